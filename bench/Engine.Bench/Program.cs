@@ -1,0 +1,6 @@
+namespace Quillfern.Engine.Bench;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}

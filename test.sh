@@ -1,0 +1,30 @@
+#!/usr/bin/env bash
+# Runs every test of the game: the engine and the game headless, and the real window under Xvfb
+# when no display is set and Xvfb is installed (the desktop tests skip, with their reason, otherwise).
+set -uo pipefail
+cd "$(dirname "$0")"
+
+if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
+  n=90
+  while [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ]; do n=$((n + 1)); done
+  Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >"/tmp/larkspan-xvfb-$n.log" 2>&1 &
+  xvfb_pid=$!
+  trap 'kill "$xvfb_pid" 2>/dev/null' EXIT
+  for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
+  export DISPLAY=":$n"
+fi
+
+log=$(mktemp)
+dotnet test Larkspan.slnx 2>&1 | tee "$log"
+status=${PIPESTATUS[0]}
+
+# One plain summary over all test assemblies.
+awk '
+  /(Passed|Failed)! +- +Failed:/ {
+    gsub(",", ""); for (i = 1; i <= NF; i++) {
+      if ($i == "Failed:") f += $(i + 1); if ($i == "Passed:") p += $(i + 1); if ($i == "Skipped:") s += $(i + 1)
+    }
+  }
+  END { printf "%d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+rm -f "$log"
+exit "$status"

@@ -1,0 +1,6 @@
+namespace Quillfern.ContentBuilder;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}
