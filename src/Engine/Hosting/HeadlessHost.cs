@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Quillfern.Engine;
+
+/// <summary>
+/// Runs the engine without a window, frame by frame with a fixed delta: the main test tool.
+/// Load a scene, script keys and the pointer, step frames or seconds, then look at objects, the
+/// log and the last frame's render list. Making a host makes a fresh engine the current one.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(int width = 1280, int height = 800, float frameDelta = 1f / 60f)
+    {
+        Backend = new HeadlessBackend(width, height);
+        Runtime = new Runtime(Backend);
+        FrameDelta = frameDelta;
+    }
+
+    public HeadlessBackend Backend { get; }
+    public Runtime Runtime { get; }
+    public float FrameDelta { get; set; }
+    public SceneCatalog Catalog => Runtime.Scenes.Catalog;
+    public SceneManager Scenes => Runtime.Scenes;
+    public RenderCommand[] LastFrame => Backend.LastFrame;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Runtime.Step(FrameDelta);
+    }
+
+    /// <summary>Steps whole frames until at least this much unscaled time has passed.</summary>
+    public void StepSeconds(double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / FrameDelta - 1e-6);
+        Step(Math.Max(frames, 1));
+    }
+
+    /// <summary>Steps until the condition holds; false when it did not within the frame budget.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Loads a scene and steps until the load completes.</summary>
+    public EngineScene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var op = Scenes.LoadAsync(name, mode);
+        if (!StepUntil(() => op.IsDone, 120)) throw new TimeoutException($"scene \"{name}\" did not load");
+        if (op.Task.IsFaulted) throw op.Task.Exception!.InnerException!;
+        return op.Scene!;
+    }
+
+    /// <summary>Finds an object by path ("Root/Child") in the loaded scenes, the active one first.</summary>
+    public SceneObject? Find(string path)
+    {
+        var active = Scenes.ActiveScene;
+        var found = active?.Find(path);
+        if (found is not null) return found;
+        foreach (var s in Scenes.LoadedScenes)
+        {
+            found = s.Find(path);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    // ---- scripted input ---------------------------------------------------------------------
+
+    public void KeyDown(Key key) => Backend.SetKey(key, true);
+    public void KeyUp(Key key) => Backend.SetKey(key, false);
+
+    /// <summary>Presses a key for one frame and releases it on the next.</summary>
+    public void TapKey(Key key)
+    {
+        KeyDown(key);
+        Step();
+        KeyUp(key);
+        Step();
+    }
+
+    public void PointerMove(Vector2 screen) => Backend.SetPointer(screen);
+    public void PointerDown(int button = 0) => Backend.SetButton(button, true);
+    public void PointerUp(int button = 0) => Backend.SetButton(button, false);
+
+    /// <summary>Moves the pointer to a screen point, presses and releases it over two frames.</summary>
+    public void Click(Vector2 screen, int button = 0)
+    {
+        PointerMove(screen);
+        Step();
+        PointerDown(button);
+        Step();
+        PointerUp(button);
+        Step();
+    }
+
+    public void Dispose() => Runtime.Shutdown();
+}

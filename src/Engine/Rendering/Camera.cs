@@ -1,0 +1,116 @@
+using System.Numerics;
+
+namespace Quillfern.Engine;
+
+public enum CameraClear
+{
+    SolidColor,
+    Nothing,
+}
+
+/// <summary>
+/// An orthographic camera: it shows a world area <see cref="OrthographicSize"/> units high (half
+/// height) around its position in its viewport (0..1 of the screen). Cameras draw in depth order.
+/// Screen points are pixels from the bottom-left; z passes through unchanged.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    public float OrthographicSize { get; set; } = 5f;
+    public float Depth { get; set; }
+    public Rect Viewport { get; set; } = new(0, 0, 1, 1);
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f);
+    public CameraClear ClearMode { get; set; } = CameraClear.SolidColor;
+
+    /// <summary>The camera game code means when it says "the camera".</summary>
+    public bool IsMain { get; set; }
+
+    public static Camera? Main
+    {
+        get
+        {
+            var all = Runtime.Current.Service<WorldRenderer>().Cameras;
+            foreach (var c in all) if (c.IsMain && c.IsActiveAndEnabled) return c;
+            foreach (var c in all) if (c.IsActiveAndEnabled) return c;
+            return null;
+        }
+    }
+
+    /// <summary>The screen (or target) size this camera draws into.</summary>
+    public Vector2 TargetSize
+    {
+        get
+        {
+            var b = Runtime.Current.Backend;
+            return new Vector2(b.ScreenWidth, b.ScreenHeight);
+        }
+    }
+
+    /// <summary>The viewport in pixels.</summary>
+    public Rect PixelRect
+    {
+        get
+        {
+            var s = TargetSize;
+            return new Rect(Viewport.X * s.X, Viewport.Y * s.Y, Viewport.Width * s.X, Viewport.Height * s.Y);
+        }
+    }
+
+    public float Aspect
+    {
+        get
+        {
+            var r = PixelRect;
+            return r.Height <= 0 ? 1f : r.Width / r.Height;
+        }
+    }
+
+    /// <summary>World units per screen pixel.</summary>
+    public float UnitsPerPixel
+    {
+        get
+        {
+            var h = PixelRect.Height;
+            return h <= 0 ? 0 : 2 * OrthographicSize / h;
+        }
+    }
+
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var p = Transform.Position;
+        var halfH = OrthographicSize;
+        var halfW = halfH * Aspect;
+        return new Vector3((world.X - p.X + halfW) / (2 * halfW), (world.Y - p.Y + halfH) / (2 * halfH), world.Z);
+    }
+
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        var p = Transform.Position;
+        var halfH = OrthographicSize;
+        var halfW = halfH * Aspect;
+        return new Vector3(p.X - halfW + viewport.X * 2 * halfW, p.Y - halfH + viewport.Y * 2 * halfH, viewport.Z);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = WorldToViewportPoint(world);
+        var r = PixelRect;
+        return new Vector3(r.X + v.X * r.Width, r.Y + v.Y * r.Height, world.Z);
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var r = PixelRect;
+        var v = new Vector3(r.Width == 0 ? 0 : (screen.X - r.X) / r.Width, r.Height == 0 ? 0 : (screen.Y - r.Y) / r.Height, screen.Z);
+        return ViewportToWorldPoint(v);
+    }
+
+    public Vector2 WorldToScreen(Vector2 world)
+    {
+        var s = WorldToScreenPoint(new Vector3(world, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    protected internal override void OnEnable() => Runtime.Current.Service<WorldRenderer>().Add(this);
+
+    protected internal override void OnDisable() => Runtime.Current.Service<WorldRenderer>().Remove(this);
+}
