@@ -17,6 +17,7 @@ public static class SoundBank
         ("click", "soft wooden tick", 0.12f, s =>
         {
             s.Tone(0, 0.01f, 1800, Wave.Sine, 0.6f, Tick, 900);
+            s.Tone(0, 0.02f, 620, Wave.Sine, 0.3f, Short, 480);
             s.Noise(0, 0.005f, 0.25f, Tick, lowpass: 5000, highpass: 1500);
         }),
         ("button_click", "rounder button press with a tiny pitch rise", 0.16f, s =>
@@ -27,7 +28,7 @@ public static class SoundBank
         ("tab_click", "light paper tab flick", 0.12f, s =>
         {
             s.Noise(0, 0.015f, 0.5f, Tick, lowpass: 7000, highpass: 2500);
-            s.Tone(0, 0.01f, 1320, Wave.Sine, 0.35f, Tick);
+            s.Tone(0, 0.02f, 1320, Wave.Sine, 0.35f, Short);
         }),
         ("item_found", "bright rising bell arpeggio", 0.9f, s =>
         {

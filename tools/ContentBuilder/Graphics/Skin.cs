@@ -20,20 +20,21 @@ public static class Skin
     public static IEnumerable<Sprite> All()
     {
         yield return new("UI/Dialogs/dialog_frame", 256, 256, DialogFrame, [84, 84, 84, 84]);
-        yield return new("UI/Dialogs/dialog_title", 384, 112, DialogTitle, [100, 40, 100, 40]);
+        // Title plaques and ribbons have swallow-tail ends: they stretch along x only (one centre row).
+        yield return new("UI/Dialogs/dialog_title", 384, 112, DialogTitle, [100, 55, 100, 56]);
         yield return new("UI/Dialogs/blur_overlay", 16, 16, c => c.Clear(new SKColor(0x2A, 0x18, 0x0C, 0x90)), [4, 4, 4, 4]);
         yield return new("UI/Panels/panel", 128, 128, c => Panel(c, Palette.Cream, Palette.Wood), [40, 40, 40, 40]);
         yield return new("UI/Panels/panel_wood", 128, 128, c => Panel(c, Palette.Wood, Palette.Outline), [40, 40, 40, 40]);
         yield return new("UI/Panels/panel_inset", 128, 128, PanelInset, [36, 36, 36, 36]);
         yield return new("UI/Panels/tooltip", 96, 96, Tooltip, [32, 32, 32, 32]);
-        yield return new("UI/Bars/top_bar", 256, 112, c => Bar(c, top: true), [64, 48, 64, 40]);
-        yield return new("UI/Bars/bottom_bar", 256, 112, c => Bar(c, top: false), [64, 40, 64, 48]);
+        yield return new("UI/Bars/top_bar", 256, 112, c => Bar(c, top: true), [64, 62, 64, 40]);
+        yield return new("UI/Bars/bottom_bar", 256, 112, c => Bar(c, top: false), [64, 40, 64, 62]);
 
         foreach (var (name, body) in ButtonColours)
             foreach (var state in ButtonStates)
             {
                 var suffix = state == "normal" ? "" : "_" + state;
-                yield return new($"UI/Buttons/button_{name}{suffix}", 256, 104, c => Button(c, body, state), [48, 52, 48, 44]);
+                yield return new($"UI/Buttons/button_{name}{suffix}", 256, 104, c => Button(c, body, state), [48, 50, 48, 51]);
                 yield return new($"UI/Buttons/button_round_{name}{suffix}", 128, 136, c => RoundButton(c, body, state));
             }
 
@@ -44,18 +45,19 @@ public static class Skin
         yield return new("UI/Toggles/radio_off", 72, 72, c => Radio(c, on: false));
         yield return new("UI/Toggles/radio_on", 72, 72, c => Radio(c, on: true));
 
-        yield return new("UI/Slider/slider_track", 128, 40, c => Track(c, 40), [20, 18, 20, 18]);
-        yield return new("UI/Slider/slider_fill", 128, 40, c => BarFill(c, 40, Palette.Green), [20, 18, 20, 18]);
+        // Pill-shaped tracks: the one centre row is their widest, so they may stretch in height too.
+        yield return new("UI/Slider/slider_track", 128, 40, c => Track(c, 40), [20, 20, 20, 19]);
+        yield return new("UI/Slider/slider_fill", 128, 40, c => BarFill(c, 40, Palette.Green), [20, 20, 20, 19]);
         yield return new("UI/Slider/slider_knob", 72, 76, Knob);
-        yield return new("UI/Progress/progress_track", 256, 48, c => Track(c, 48), [24, 22, 24, 22]);
-        yield return new("UI/Progress/progress_fill", 256, 48, c => BarFill(c, 48, Palette.Gold), [24, 22, 24, 22]);
+        yield return new("UI/Progress/progress_track", 256, 48, c => Track(c, 48), [24, 24, 24, 23]);
+        yield return new("UI/Progress/progress_fill", 256, 48, c => BarFill(c, 48, Palette.Gold), [24, 24, 24, 23]);
         yield return new("UI/Dial/dial_track", 256, 256, DialTrack);
         yield return new("UI/Dial/dial_fill", 256, 256, DialFill);
         yield return new("UI/Dial/dial_face", 256, 256, DialFace);
         yield return new("UI/Bullets/bullet_off", 40, 40, c => Bullet(c, on: false));
         yield return new("UI/Bullets/bullet_on", 40, 40, c => Bullet(c, on: true));
-        yield return new("UI/Ribbons/ribbon", 512, 136, c => Ribbon(c, Palette.Coral), [120, 56, 120, 56]);
-        yield return new("UI/Ribbons/ribbon_green", 512, 136, c => Ribbon(c, Palette.GreenDeep), [120, 56, 120, 56]);
+        yield return new("UI/Ribbons/ribbon", 512, 136, c => Ribbon(c, Palette.Coral), [120, 67, 120, 68]);
+        yield return new("UI/Ribbons/ribbon_green", 512, 136, c => Ribbon(c, Palette.GreenDeep), [120, 67, 120, 68]);
         yield return new("UI/Badges/badge_round", 160, 160, BadgeRound);
         yield return new("UI/Badges/badge_star", 160, 160, BadgeStar);
         yield return new("UI/Badges/badge_count", 56, 56, BadgeCount);
@@ -143,7 +145,7 @@ public static class Skin
         Shadow(c, r, 36, 6, 6);
         using (var p = Vertical(r, Palette.WoodDark, Palette.Wood)) c.DrawRoundRect(r, 36, 36, p);
         using (var grain = Stroke(Palette.Darken(Palette.Wood, 0.2f).WithAlpha(90), 2))
-            for (var y = 10; y < 80; y += 18) c.DrawLine(0, y, 256, y + 2, grain);
+            foreach (var y in new[] { 12, 28, 76 }) c.DrawLine(0, y, 256, y, grain); // kept out of the stretched rows
         var trim = new SKRect(2, -40, 254, 88);
         using (var g = Stroke(Palette.Gold, 4)) c.DrawRoundRect(trim, 34, 34, g);
         using (var o = Stroke(Palette.Outline, 3)) c.DrawRoundRect(new SKRect(0, -40, 256, 92), 36, 36, o);
@@ -160,19 +162,20 @@ public static class Skin
 
     private static void Button(SKCanvas c, SKColor body, string state)
     {
+        // Rows 51 to 53 are straight in every state, so the button also stretches in height.
         var pressed = state == "pressed";
         var lip = pressed ? 3f : 9f;
         var r = new SKRect(6, pressed ? 12 : 6, 250, pressed ? 94 : 88);
-        Shadow(c, new SKRect(6, 12, 250, 94), 38, 4, 4);
+        Shadow(c, new SKRect(6, 12, 250, 94), 30, 4, 4);
         if (state == "highlight")
         {
             using var glow = Fill(Palette.Gold.WithAlpha(170));
             glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
             var g = r; g.Inflate(3, 3); g.Bottom += lip;
-            c.DrawRoundRect(g, 42, 42, glow);
+            c.DrawRoundRect(g, 33, 33, glow);
         }
         var outline = state == "disabled" ? Palette.DisabledDeep : Palette.Outline;
-        Candy(c, r, 38, StateBody(body, state), outline, lip, gloss: !pressed);
+        Candy(c, r, 30, StateBody(body, state), outline, lip, gloss: !pressed);
     }
 
     private static void RoundButton(SKCanvas c, SKColor body, string state)
@@ -301,7 +304,6 @@ public static class Skin
         using (var bp = Vertical(body, Palette.Lighten(colour, 0.2f), colour)) c.DrawRoundRect(body, 12, 12, bp);
         using (var stitch = Stroke(Palette.White.WithAlpha(140), 2))
         {
-            stitch.PathEffect = SKPathEffect.CreateDash([8, 6], 0);
             c.DrawLine(84, 22, 428, 22, stitch);
             c.DrawLine(84, 96, 428, 96, stitch);
         }
