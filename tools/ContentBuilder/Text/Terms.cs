@@ -1,0 +1,17 @@
+namespace Quillfern.ContentBuilder.Text;
+
+/// <summary>The translation table: every term with its English, German, French and Spanish text.</summary>
+public static partial class Terms
+{
+    public static readonly string[] Header = ["Key", "en", "de", "fr", "es"];
+
+    public static string ToCsv()
+    {
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var t in All)
+            if (!keys.Add(t.Key)) throw new InvalidOperationException($"term {t.Key} appears twice");
+        return Csv.Write([Header, .. All.Select(t => (IReadOnlyList<string>)[t.Key, t.En, t.De, t.Fr, t.Es])]);
+    }
+
+    public readonly record struct Term(string Key, string En, string De, string Fr, string Es);
+}
