@@ -26,6 +26,12 @@ public sealed class GameTime
 
     internal bool InFixedStep { get; set; }
 
+    /// <summary>True while a frame runs; code between frames (tests, start-up) counts as before the next one.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>The frame a wait requested now belongs to: the running one, or the last one when between frames.</summary>
+    internal long RequestFrame => InFrame ? FrameCount : FrameCount - 1;
+
     /// <summary>Multiplies every scaled delta; 0 pauses scaled time. Never negative or NaN.</summary>
     public float TimeScale
     {
@@ -39,9 +45,14 @@ public sealed class GameTime
         ScaledDelta = UnscaledDeltaTime * timeScale;
         Time += ScaledDelta;
         UnscaledTime += UnscaledDeltaTime;
+        InFrame = true;
     }
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        FrameCount++;
+        InFrame = false;
+    }
 
     // Static shortcuts for game code.
     public static GameTime Current => Runtime.Current.Time;

@@ -193,6 +193,11 @@ public sealed class Runtime
             Lifecycle.FlushDestroys();
             Time.EndFrame();
         }
+        catch
+        {
+            Time.EndFrame();
+            throw;
+        }
         finally
         {
             SynchronizationContext.SetSynchronizationContext(previousContext);

@@ -14,7 +14,12 @@ public sealed class HeadlessHost : IDisposable
         Backend = new HeadlessBackend(width, height);
         Runtime = new Runtime(Backend);
         FrameDelta = frameDelta;
+        // The test's own code counts as main-thread code: its awaits resume inside frames too.
+        previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Runtime.MainThread);
     }
+
+    private readonly SynchronizationContext? previousContext;
 
     public HeadlessBackend Backend { get; }
     public Runtime Runtime { get; }
@@ -98,5 +103,9 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    public void Dispose() => Runtime.Shutdown();
+    public void Dispose()
+    {
+        Runtime.Shutdown();
+        if (SynchronizationContext.Current == Runtime.MainThread) SynchronizationContext.SetSynchronizationContext(previousContext);
+    }
 }

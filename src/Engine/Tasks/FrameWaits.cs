@@ -44,7 +44,7 @@ internal sealed class FrameWaits
         if (ct.IsCancellationRequested) return Task.FromCanceled(ct);
         var tcs = new TaskCompletionSource();
         var reg = ct.CanBeCanceled ? ct.Register(static s => ((TaskCompletionSource)s!).TrySetCanceled(), tcs) : default;
-        list.Add(new Waiter(tcs, runtime.Time.FrameCount, reg));
+        list.Add(new Waiter(tcs, runtime.Time.RequestFrame, reg));
         return tcs.Task;
     }
 
@@ -52,7 +52,7 @@ internal sealed class FrameWaits
     {
         if (ct.IsCancellationRequested) return Task.FromCanceled(ct);
         var tcs = new TaskCompletionSource();
-        var w = new TimedWaiter { Source = tcs, Remaining = seconds, Scaled = scaled, Frame = runtime.Time.FrameCount };
+        var w = new TimedWaiter { Source = tcs, Remaining = seconds, Scaled = scaled, Frame = runtime.Time.RequestFrame };
         if (ct.CanBeCanceled) w.Registration = ct.Register(static s => ((TaskCompletionSource)s!).TrySetCanceled(), tcs);
         timed.Add(w);
         return tcs.Task;

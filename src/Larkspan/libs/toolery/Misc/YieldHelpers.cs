@@ -1,0 +1,43 @@
+using System.Runtime.CompilerServices;
+using Quillfern.Engine;
+
+namespace Quillfern.Toolery.Misc;
+
+/// <summary>A reusable pause of a frame-stepped loop: awaiting it waits its time on the game clock.</summary>
+public sealed class FrameWait
+{
+    private readonly Func<Task> wait;
+
+    internal FrameWait(Func<Task> wait) => this.wait = wait;
+
+    public TaskAwaiter GetAwaiter() => wait().GetAwaiter();
+}
+
+/// <summary>Shared wait objects so loops that pause very often (timers, solver polling) make none of their own.</summary>
+public static class YieldHelpers
+{
+    private static readonly Dictionary<float, FrameWait> timeInterval = new(100, new FloatComparer());
+
+    public static readonly FrameWait EndOfFrame = new(() => Frames.EndOfFrame());
+
+    public static readonly FrameWait FixedStep = new(() => Frames.FixedStep());
+
+    /// <summary>The shared wait for <paramref name="seconds"/> of scaled game time.</summary>
+    public static FrameWait Get(float seconds)
+    {
+        lock (timeInterval)
+        {
+            if (!timeInterval.TryGetValue(seconds, out var w))
+                timeInterval[seconds] = w = new FrameWait(() => Frames.Seconds(seconds));
+            return w;
+        }
+    }
+
+    /// <summary>Durations closer than 0.01 s are equal; the hash is the float's own.</summary>
+    public sealed class FloatComparer : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) < 0.01f;
+
+        public int GetHashCode(float obj) => obj.GetHashCode();
+    }
+}

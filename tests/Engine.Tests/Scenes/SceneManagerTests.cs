@@ -1,0 +1,107 @@
+using Quillfern.Engine;
+
+namespace Quillfern.Engine.Tests.Scenes;
+
+public class SceneManagerTests
+{
+    private static HeadlessHost HostWith(List<string> journal, params string[] names)
+    {
+        var host = new HeadlessHost();
+        foreach (var name in names)
+            host.Catalog.Register(name, _ => new SceneObject(name + "Root").AddComponent(new Recorder { Journal = journal, Tag = name }));
+        return host;
+    }
+
+    [Fact]
+    public void An_additive_load_is_made_active_inside_the_loaded_event_before_its_starts()
+    {
+        var journal = new List<string>();
+        using var host = HostWith(journal, "first", "second");
+        host.Scenes.SceneLoaded += (scene, _) => { journal.Add("loaded:" + scene.Name); host.Scenes.SetActiveScene(scene); };
+        host.Scenes.ActiveSceneChanged += (prev, next) => journal.Add($"active:{prev?.Name ?? "-"}->{next?.Name}");
+
+        host.LoadScene("first");
+        journal.Clear();
+        host.LoadScene("second", LoadSceneMode.Additive);
+        host.Step();
+
+        var loaded = journal.IndexOf("loaded:second");
+        Assert.True(loaded >= 0);
+        Assert.Equal("active:first->second", journal[loaded + 1]);
+        Assert.True(journal.FindIndex(l => l.StartsWith("second.start", StringComparison.Ordinal)) > loaded + 1);
+        Assert.True(journal.IndexOf(journal.First(l => l.StartsWith("second.create", StringComparison.Ordinal))) < loaded);
+    }
+
+    [Fact]
+    public void A_single_load_replaces_scenes_but_keeps_objects_kept_across_changes()
+    {
+        var journal = new List<string>();
+        using var host = HostWith(journal, "a", "b");
+        var unloaded = new List<string>();
+        host.Scenes.SceneUnloaded += s => unloaded.Add(s.Name);
+        host.LoadScene("a");
+        var service = new SceneObject("service");
+        SceneObject.KeepAcrossSceneChanges(service);
+        var doomed = host.Find("aRoot")!;
+
+        host.LoadScene("b");
+
+        Assert.True(service.IsAlive);
+        Assert.False(doomed.IsAlive);
+        Assert.Contains("a", unloaded);
+        Assert.Equal("b", host.Scenes.ActiveScene!.Name);
+        Assert.False(host.Scenes.IsLoaded("a"));
+    }
+
+    [Fact]
+    public void Progress_is_reported_each_frame_and_reaches_one()
+    {
+        var journal = new List<string>();
+        using var host = HostWith(journal, "a");
+        var op = host.Scenes.LoadAsync("a");
+        var seen = new List<float> { op.Progress };
+        while (!op.IsDone) { host.Step(); seen.Add(op.Progress); }
+
+        Assert.Equal(0f, seen[0]);
+        Assert.Equal(1f, seen[^1]);
+        Assert.True(seen.Count >= 3, "a load takes more than one frame");
+        Assert.Equal(seen.OrderBy(p => p), seen);
+    }
+
+    [Fact]
+    public void Unloading_a_scene_that_is_not_loaded_is_a_no_op()
+    {
+        var journal = new List<string>();
+        using var host = HostWith(journal, "a");
+        var unloaded = 0;
+        host.Scenes.SceneUnloaded += _ => unloaded++;
+
+        var op = host.Scenes.UnloadAsync("a");
+
+        Assert.True(op.IsDone);
+        Assert.Equal(0, unloaded);
+    }
+
+    [Fact]
+    public void Duplicate_loads_are_allowed_and_unloading_the_active_one_picks_the_latest()
+    {
+        var journal = new List<string>();
+        using var host = HostWith(journal, "a", "b");
+        host.LoadScene("a");
+        host.LoadScene("b", LoadSceneMode.Additive);
+        var second = host.LoadScene("b", LoadSceneMode.Additive);
+        host.Scenes.SetActiveScene(second);
+        var changes = new List<string>();
+        host.Scenes.ActiveSceneChanged += (p, n) => changes.Add($"{p?.Handle}->{n?.Handle}");
+
+        Assert.Equal(3, host.Scenes.LoadedScenes.Count);
+        var op = host.Scenes.UnloadAsync(second);
+        host.StepUntil(() => op.IsDone);
+
+        Assert.Equal(2, host.Scenes.LoadedScenes.Count);
+        Assert.True(host.Scenes.IsLoaded("b"));
+        Assert.Equal("b", host.Scenes.ActiveScene!.Name);
+        Assert.Single(changes);
+        Assert.Contains("destroy", string.Join(",", journal));
+    }
+}
