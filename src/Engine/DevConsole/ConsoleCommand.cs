@@ -127,8 +127,8 @@ public sealed class ConsoleCommand
         {
             if (property is not null)
             {
-                if (args.Length == 1) property.SetValue(Static(property.GetMethod ?? property.SetMethod!), args[0]);
-                return Format(property.CanRead ? property.GetValue(Static(property.GetMethod!)) : null);
+                if (args.Length == 1) property.SetValue(TargetFor(property.SetMethod!), args[0]);
+                return Format(property.CanRead ? property.GetValue(TargetFor(property.GetMethod!)) : null);
             }
             var result = method!.Invoke(method.IsStatic ? null : Target, args);
             if (result is Task task)
@@ -146,7 +146,7 @@ public sealed class ConsoleCommand
         }
     }
 
-    private object? Static(MethodInfo accessor) => accessor.IsStatic ? null : Target;
+    private object? TargetFor(MethodInfo accessor) => accessor.IsStatic ? null : Target;
 
     /// <summary>The printed form of a result: invariant numbers, lower-case truth values, one line per item of a list.</summary>
     public static string Format(object? value) => value switch

@@ -113,4 +113,28 @@ public sealed class ContainerLifetimeTests : IDisposable
         container.Bind<Progress>().AsSingle();
         Assert.Throws<InjectionException>(() => container.Bind<Progress>().AsSingle());
     }
+
+    [Fact]
+    public void The_project_objects_are_injected_by_their_own_installers_and_outlive_every_scene()
+    {
+        var template = new Template("main", parent =>
+        {
+            var main = new SceneObject("main", parent);
+            var app = main.AddComponent<AppObject>();
+            main.AddComponent(new MainInstaller { App = app });
+            return main;
+        });
+        host.Catalog.Register("c", s => new SceneObject("user").AddComponent<NeedsApp>());
+
+        var project = ProjectContext.Create(template);
+        var app = project.Root!.GetComponent<AppObject>()!;
+        var first = host.LoadScene("c").Find("user")!.GetComponent<NeedsApp>()!;
+        var second = host.LoadScene("c").Find("user")!.GetComponent<NeedsApp>()!;
+
+        Assert.True(app.InjectedAtCreate);
+        Assert.True(app.IsAlive);
+        Assert.Same(app, first.App);
+        Assert.Same(app, second.App);
+        Assert.Throws<InvalidOperationException>(() => ProjectContext.Create());
+    }
 }

@@ -109,3 +109,29 @@ public sealed class DialogInstaller : DataInstaller
         Container.QueueForInject(Dialog);
     }
 }
+
+/// <summary>The application object of the project's kept objects, bound as an existing instance.</summary>
+public sealed class AppObject : Behaviour
+{
+    [Inject] public Progress Progress = null!;
+
+    public bool InjectedAtCreate { get; private set; }
+
+    protected internal override void OnCreate() => InjectedAtCreate = Progress is not null;
+}
+
+public sealed class MainInstaller : SceneInstaller
+{
+    public AppObject? App { get; set; }
+
+    public override void InstallBindings()
+    {
+        Container.Bind<Progress>().AsSingle();
+        Container.BindInstance(App);
+    }
+}
+
+public sealed class NeedsApp : Behaviour
+{
+    [Inject] public AppObject App = null!;
+}
