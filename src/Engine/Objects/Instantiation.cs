@@ -24,7 +24,6 @@ public static class Instantiation
         map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copies = new List<Component>();
         var root = CopyTree(original, null, map, copies);
-        root.SetActive(false);
 
         foreach (var c in copies) Remap(c, map);
 
@@ -44,7 +43,10 @@ public static class Instantiation
         var copy = new SceneObject(source.Name, source.Transform.CloneForInstantiate());
         map[source] = copy;
         map[source.Transform] = copy.Transform;
-        if (parent is not null)
+        // The root stays inactive until the whole copy is remapped (and injected), so no
+        // component of it is created while it still points into the original.
+        if (parent is null) copy.SetActive(false);
+        else
         {
             copy.SetActive(source.ActiveSelf);
             copy.SetParent(parent, false);

@@ -169,6 +169,23 @@ public class FrameOrderTests
     {
         public SceneObject? Target;
         public List<SceneObject> Others = [];
+        public bool TargetInOwnTreeAtCreate;
+
+        protected internal override void OnCreate() => TargetInOwnTreeAtCreate = Target?.Parent == Owner;
+    }
+
+    [Fact]
+    public void The_root_of_a_copy_is_created_only_once_its_references_point_into_the_copy()
+    {
+        using var host = new HeadlessHost();
+        var original = new SceneObject("card");
+        var face = new SceneObject("face", original);
+        original.AddComponent(new Linker { Target = face });
+
+        var copy = SceneObject.Instantiate(original);
+
+        Assert.True(copy.GetComponent<Linker>()!.TargetInOwnTreeAtCreate);
+        Assert.True(copy.ActiveSelf);
     }
 
     [Fact]

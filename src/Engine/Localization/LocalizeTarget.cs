@@ -1,0 +1,73 @@
+namespace Quillfern.Engine.Localization;
+
+/// <summary>
+/// Makes a label show a translation: holds a term and the label's named parameters ("VALUE",
+/// "TOTAL", "COUNT", "PERCENT", "X", "Y" ...) and writes the finished text through the
+/// <see cref="ITextTarget"/> on its object.
+///
+/// Lifecycle: while enabled it is live — it writes its text when enabled, when its term or a
+/// parameter changes, and whenever the language or the translations change. An empty term writes
+/// nothing, so the label keeps its own text.
+/// </summary>
+public sealed class LocalizeTarget : Behaviour, IParameterSource
+{
+    private Dictionary<string, string> parameters = new(StringComparer.Ordinal);
+    private string term = "";
+    private string? lastTerm;
+    private int lastRevision = -1;
+
+    public string Term
+    {
+        get => term;
+        set
+        {
+            term = value ?? "";
+            Localize(force: true);
+        }
+    }
+
+    /// <summary>The text last written.</summary>
+    public string Text { get; private set; } = "";
+
+    public IReadOnlyDictionary<string, string> Parameters => parameters;
+
+    /// <summary>Sets a named parameter and, unless asked not to, writes the text again.</summary>
+    public void SetParameter(string name, string value, bool localize = true)
+    {
+        parameters[name] = value;
+        if (localize) Localize(force: true);
+    }
+
+    public string? GetParameterValue(string name) => parameters.GetValueOrDefault(name);
+
+    /// <summary>Writes the translation of the term with its parameters filled (when live); without
+    /// force, only when the term, the translations or the language changed since the last write.</summary>
+    public void Localize(bool force = false)
+    {
+        if (!IsActiveAndEnabled || term.Length == 0) return;
+        var manager = LocalizationManager.Current;
+        var revision = manager.Revision;
+        if (!force && revision == lastRevision && term == lastTerm) return;
+        lastRevision = revision;
+        lastTerm = term;
+        Text = manager.ApplyParameters(manager.Translate(term), this);
+        var target = Owner.GetComponent<ITextTarget>();
+        if (target is not null) target.Text = Text;
+    }
+
+    protected internal override void OnEnable()
+    {
+        LocalizationManager.Current.Track(this);
+        Localize(force: true);
+    }
+
+    protected internal override void OnDisable() => LocalizationManager.Current.Untrack(this);
+
+    protected override void ResetCloneState()
+    {
+        base.ResetCloneState();
+        parameters = new Dictionary<string, string>(parameters, StringComparer.Ordinal);
+        lastTerm = null;
+        lastRevision = -1;
+    }
+}
