@@ -1,10 +1,10 @@
-using Quillfern.Engine.DevConsole;
+using Quillfern.Engine.Developer;
 
 namespace Quillfern.Engine.Tests.DeveloperConsole;
 
 // Inside Quillfern.Engine the simple name DevConsole means the namespace; the game's own
 // namespaces see the class directly.
-using DevConsole = Quillfern.Engine.DevConsole.DevConsole;
+using DevConsole = Quillfern.Engine.Developer.DevConsole;
 
 public sealed class DevConsoleTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Quillfern.Engine.DevConsole;
+namespace Quillfern.Engine.Developer;
 
 /// <summary>
 /// The developer console of the running game, for the code that declares commands and for tests

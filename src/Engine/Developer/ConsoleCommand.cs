@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 
-namespace Quillfern.Engine.DevConsole;
+namespace Quillfern.Engine.Developer;
 
 /// <summary>
 /// One command as registered for one live object: its full name (prefix included), its help, and

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillfern.Engine.DevConsole;
+namespace Quillfern.Engine.Developer;
 
 /// <summary>Turns typed words into command arguments, in the invariant culture: text, whole
 /// numbers, decimals ("0.5"), truth values (true/false, 1/0, yes/no, on/off) and enum names.</summary>

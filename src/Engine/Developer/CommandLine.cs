@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Quillfern.Engine.DevConsole;
+namespace Quillfern.Engine.Developer;
 
 /// <summary>
 /// Splits a typed line into the command name and its arguments: blanks separate words, double

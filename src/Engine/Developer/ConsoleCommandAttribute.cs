@@ -1,4 +1,4 @@
-namespace Quillfern.Engine.DevConsole;
+namespace Quillfern.Engine.Developer;
 
 /// <summary>
 /// Declares a developer console command on a method or a property. Repeat the attribute for

@@ -1,4 +1,4 @@
-namespace Quillfern.Engine.DevConsole;
+namespace Quillfern.Engine.Developer;
 
 /// <summary>Puts every command of a class under a prefix typed before each name ("map." makes
 /// "map.set-level").</summary>

@@ -1,4 +1,4 @@
-namespace Quillfern.Engine.DevConsole;
+namespace Quillfern.Engine.Developer;
 
 /// <summary>
 /// The developer console of one run: the commands of every registered live object, what was
