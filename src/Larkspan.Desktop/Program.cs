@@ -1,6 +1,25 @@
+using Quillfern.Engine;
+using Quillfern.Engine.Raylib;
+using Quillfern.Larkspan.Core;
+
 namespace Quillfern.Larkspan.Desktop;
 
+/// <summary>The game's executable: opens the window and plays from the first scene of the catalog.</summary>
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        var options = DesktopOptions.Parse(args);
+        try
+        {
+            using var host = new DesktopHost(options);
+            FirstScene.Register(host.Catalog);
+            return host.Run();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return 1;
+        }
+    }
 }

@@ -1,2 +1,2 @@
-// One engine runtime is current at a time, so tests in this assembly run one after another.
+// Each desktop test owns the display while its game window is open.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -8,6 +8,7 @@ namespace Quillfern.Engine;
 /// </summary>
 public sealed class HeadlessBackend : IPlatformBackend
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly HashSet<Key> keys = [];
     private readonly bool[] buttons = new bool[3];
     private readonly List<char> typed = [];
@@ -58,7 +59,7 @@ public sealed class HeadlessBackend : IPlatformBackend
     public WindowEvents Poll(InputState input)
     {
         input.BeginPoll();
-        foreach (Key k in Enum.GetValues<Key>()) input.SetKey(k, keys.Contains(k));
+        foreach (var k in AllKeys) input.SetKey(k, keys.Contains(k));
         input.SetPointer(pointer);
         for (var i = 0; i < buttons.Length; i++) input.SetButton(i, buttons[i]);
         if (wheel != Vector2.Zero) input.AddWheel(wheel);

@@ -110,6 +110,25 @@ public sealed class Camera : Behaviour
         return new Vector2(s.X, s.Y);
     }
 
+    /// <summary>The world-to-screen mapping of the render pass in progress (set by the world renderer).</summary>
+    internal ScreenMapping DrawMapping { get; private set; }
+
+    /// <summary>Fixes the mapping for one render pass, so drawables do not recompute it for every corner.</summary>
+    internal void BeginDraw()
+    {
+        var r = PixelRect;
+        var half = new Vector2(OrthographicSize * Aspect, OrthographicSize);
+        var scale = new Vector2(r.Width, r.Height) / (2 * half);
+        var p = Transform.Position;
+        DrawMapping = new ScreenMapping(r, scale, new Vector2(r.X, r.Y) + (half - new Vector2(p.X, p.Y)) * scale, UnitsPerPixel);
+    }
+
+    /// <summary>World to screen pixels for one frame's drawing: a scale and an offset, and the viewport.</summary>
+    internal readonly record struct ScreenMapping(Rect PixelRect, Vector2 Scale, Vector2 Offset, float UnitsPerPixel)
+    {
+        public Vector2 ToScreen(Vector2 world) => world * Scale + Offset;
+    }
+
     protected internal override void OnEnable() => Runtime.Current.Service<WorldRenderer>().Add(this);
 
     protected internal override void OnDisable() => Runtime.Current.Service<WorldRenderer>().Remove(this);

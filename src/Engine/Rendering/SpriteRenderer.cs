@@ -6,17 +6,35 @@ namespace Quillfern.Engine;
 public abstract class WorldDrawable : Behaviour
 {
     private string sortingLayerName = "Default";
+    private int sortingOrder;
     internal int rank;
     internal long sequence;
+
+    /// <summary>The renderer drawing this while it is enabled; told when the draw order changes.</summary>
+    internal WorldRenderer? renderer;
 
     public string SortingLayerName
     {
         get => sortingLayerName;
-        set { sortingLayerName = value; rank = SortingLayers.Rank(value); }
+        set
+        {
+            sortingLayerName = value;
+            rank = SortingLayers.Rank(value);
+            renderer?.OrderChanged();
+        }
     }
 
     /// <summary>Order inside the layer; higher draws in front.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value) return;
+            sortingOrder = value;
+            renderer?.OrderChanged();
+        }
+    }
 
     public Color Color { get; set; } = Color.White;
 
@@ -65,16 +83,17 @@ public sealed class SpriteRenderer : WorldDrawable
         var (bl, br, tr, tl) = WorldCorners;
         if (FlipX) { (bl, br) = (br, bl); (tl, tr) = (tr, tl); }
         if (FlipY) { (bl, tl) = (tl, bl); (br, tr) = (tr, br); }
+        var view = camera.DrawMapping;
         ref var c = ref list.Add();
         c.Kind = RenderCommandKind.Quad;
         c.Texture = Sprite.Texture;
         c.Source = Sprite.TopLeftRect;
-        c.BottomLeft = camera.WorldToScreen(bl);
-        c.BottomRight = camera.WorldToScreen(br);
-        c.TopRight = camera.WorldToScreen(tr);
-        c.TopLeft = camera.WorldToScreen(tl);
+        c.BottomLeft = view.ToScreen(bl);
+        c.BottomRight = view.ToScreen(br);
+        c.TopRight = view.ToScreen(tr);
+        c.TopLeft = view.ToScreen(tl);
         c.Color = Color;
-        c.Clip = camera.PixelRect;
+        c.Clip = view.PixelRect;
         c.HasClip = true;
         c.Source0 = this;
     }
@@ -90,16 +109,17 @@ public sealed class WorldText : WorldDrawable
     internal override void Emit(Camera camera, RenderList list)
     {
         if (string.IsNullOrEmpty(Text) || Color.A <= 0) return;
+        var view = camera.DrawMapping;
         ref var c = ref list.Add();
         c.Kind = RenderCommandKind.Text;
         c.Text = Text;
         c.Font = Font;
-        c.FontSize = Size / camera.UnitsPerPixel * Transform.LossyScale.Y;
+        c.FontSize = Size / view.UnitsPerPixel * Transform.LossyScale.Y;
         var p = Transform.Position;
-        c.Anchor = camera.WorldToScreen(new Vector2(p.X, p.Y));
+        c.Anchor = view.ToScreen(new Vector2(p.X, p.Y));
         c.TextPivot = new Vector2(0.5f, 0.5f);
         c.Color = Color;
-        c.Clip = camera.PixelRect;
+        c.Clip = view.PixelRect;
         c.HasClip = true;
         c.Source0 = this;
     }

@@ -2,7 +2,8 @@ namespace Quillfern.Engine;
 
 /// <summary>
 /// Draws the world: for each enabled camera in depth order, its clear and then every enabled
-/// drawable sorted by layer, order and creation. Sorting reuses its buffer (no per-frame garbage).
+/// drawable sorted by layer, order and creation. The sorted order is kept from frame to frame and
+/// only rebuilt when a drawable joins, leaves or changes its layer or order (no per-frame garbage).
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -10,6 +11,8 @@ public sealed class WorldRenderer
     private readonly List<WorldDrawable> drawables = [];
     private WorldDrawable[] sorted = new WorldDrawable[64];
     private Camera[] cameraOrder = new Camera[4];
+    private int sortedCount;
+    private bool orderChanged;
     private long nextSequence;
 
     public WorldRenderer() => Runtime.Current.AddSystem(FramePhase.Render, Render);
@@ -29,18 +32,26 @@ public sealed class WorldRenderer
     {
         if (d.sequence == 0) d.sequence = ++nextSequence;
         d.rank = SortingLayers.Rank(d.SortingLayerName);
+        d.renderer = this;
         drawables.Add(d);
+        orderChanged = true;
     }
 
-    internal void Remove(WorldDrawable d) => drawables.Remove(d);
+    internal void Remove(WorldDrawable d)
+    {
+        if (!drawables.Remove(d)) return;
+        d.renderer = null;
+        orderChanged = true;
+    }
 
-    private static readonly IComparer<Camera> ByDepth = Comparer<Camera>.Create(static (a, b) => a.Depth.CompareTo(b.Depth));
+    /// <summary>A drawable's layer or order changed: sort again before the next draw.</summary>
+    internal void OrderChanged() => orderChanged = true;
 
-    private static int CompareDrawables(WorldDrawable? a, WorldDrawable? b)
+    private static int CompareDepth(Camera a, Camera b) => a.Depth.CompareTo(b.Depth);
+
+    private static int CompareDrawables(WorldDrawable a, WorldDrawable b)
     {
         if (ReferenceEquals(a, b)) return 0;
-        if (a is null) return 1;
-        if (b is null) return -1;
         var c = a.rank.CompareTo(b.rank);
         if (c != 0) return c;
         c = a.SortingOrder.CompareTo(b.SortingOrder);
@@ -54,31 +65,35 @@ public sealed class WorldRenderer
         if (camCount == 0) return;
         if (cameraOrder.Length < camCount) cameraOrder = new Camera[camCount * 2];
         cameras.CopyTo(cameraOrder);
-        Array.Sort(cameraOrder, 0, camCount, ByDepth);
+        // Span sorts with a static comparison allocate nothing (an IComparer overload wraps a new delegate each call).
+        cameraOrder.AsSpan(0, camCount).Sort(CompareDepth);
 
-        var n = drawables.Count;
-        if (sorted.Length < n) sorted = new WorldDrawable[Math.Max(n, sorted.Length * 2)];
-        drawables.CopyTo(sorted);
-        Array.Sort(sorted, 0, n, DrawComparer.Instance);
+        if (orderChanged) SortDrawables();
+        var n = sortedCount;
 
         for (var ci = 0; ci < camCount; ci++)
         {
             var cam = cameraOrder[ci];
             if (!cam.IsActiveAndEnabled) continue;
-            if (cam.ClearMode == CameraClear.SolidColor) list.AddClear(cam.PixelRect, cam.BackgroundColor);
+            cam.BeginDraw();
+            if (cam.ClearMode == CameraClear.SolidColor) list.AddClear(cam.DrawMapping.PixelRect, cam.BackgroundColor);
             for (var i = 0; i < n; i++)
             {
                 var d = sorted[i];
                 if (d.IsActiveAndEnabled) d.Emit(cam, list);
             }
         }
-        Array.Clear(sorted, 0, n);
         Array.Clear(cameraOrder, 0, camCount);
     }
 
-    private sealed class DrawComparer : IComparer<WorldDrawable>
+    private void SortDrawables()
     {
-        public static readonly DrawComparer Instance = new();
-        public int Compare(WorldDrawable? x, WorldDrawable? y) => CompareDrawables(x, y);
+        Array.Clear(sorted, 0, sortedCount);
+        var n = drawables.Count;
+        if (sorted.Length < n) sorted = new WorldDrawable[Math.Max(n, sorted.Length * 2)];
+        drawables.CopyTo(sorted);
+        sorted.AsSpan(0, n).Sort(CompareDrawables);
+        sortedCount = n;
+        orderChanged = false;
     }
 }

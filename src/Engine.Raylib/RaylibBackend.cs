@@ -1,0 +1,229 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Quillfern.Engine.Raylib;
+
+/// <summary>
+/// The desktop window through raylib: a resizable window titled "Larkspan" that Escape never
+/// closes, its notices (the close button, minimising, focus), keyboard and mouse, drawing of the
+/// render list, and the audio device when the machine has one.
+///
+/// Lifecycle: the constructor opens the window (sized from the command line, kept inside the
+/// monitor) and the audio device; each frame the runtime calls <see cref="Poll"/> then
+/// <see cref="Render"/>, which presents the frame and waits out the 60 fps cap; <see cref="Dispose"/>
+/// frees the GPU resources and closes the device and the window.
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend, IDisposable
+{
+    public const string WindowTitle = "Larkspan";
+    public const int TargetFramesPerSecond = 60;
+
+    private static readonly (int Width, int Height)[] CommonModes =
+    [
+        (800, 600), (1024, 768), (1280, 720), (1280, 800), (1366, 768), (1440, 900), (1600, 900),
+        (1680, 1050), (1920, 1080), (1920, 1200), (2560, 1440), (2560, 1600), (3840, 2160),
+    ];
+
+    private readonly RenderListDrawer drawer = new();
+    private bool focused = true;
+    private bool minimised;
+    private bool closeReported;
+    private (int Width, int Height, bool FullScreen)? pendingResolution;
+    private string? capturePath;
+    private DisplayMode modesFor;
+    private DisplayMode[] modes = [];
+    private bool disposed;
+
+    public RaylibBackend(DesktopOptions options)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var (width, height) = options.ChooseWindowSize(default);
+        Raylib_cs.Raylib.InitWindow(width, height, WindowTitle);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+            throw new InvalidOperationException("the game window could not be opened (no display, or no OpenGL on it)");
+
+        // The monitor is only known once the window exists: fit the window to it now.
+        var monitor = MonitorSize;
+        var (fitWidth, fitHeight) = options.ChooseWindowSize(monitor);
+        if (fitWidth != width || fitHeight != height) Raylib_cs.Raylib.SetWindowSize(fitWidth, fitHeight);
+        var origin = Raylib_cs.Raylib.GetMonitorPosition(Raylib_cs.Raylib.GetCurrentMonitor());
+        Raylib_cs.Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (monitor.Width - fitWidth) / 2),
+            (int)origin.Y + Math.Max(0, (monitor.Height - fitHeight) / 2));
+        if (options.FullScreen == true) Raylib_cs.Raylib.ToggleFullscreen();
+        Raylib_cs.Raylib.SetWindowMinSize(DesktopOptions.MinimumSize, DesktopOptions.MinimumSize * 5 / 8);
+
+        // Escape belongs to the game (back key, dialogs); only the close button ends a run.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetTargetFPS(TargetFramesPerSecond);
+        // Flipped sprites wind their corners the other way round; both faces must draw.
+        Rlgl.DisableBackfaceCulling();
+
+        Raylib_cs.Raylib.InitAudioDevice();
+        AudioAvailable = Raylib_cs.Raylib.IsAudioDeviceReady();
+        if (!AudioAvailable) Log.Warning("no audio device: the game runs silent");
+    }
+
+    public string Name => "raylib";
+
+    /// <summary>Whether the audio device opened; false on machines without one (the game runs silent).</summary>
+    public bool AudioAvailable { get; }
+
+    public int ScreenWidth => Raylib_cs.Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib_cs.Raylib.GetScreenHeight();
+    public bool IsFullScreen => Raylib_cs.Raylib.IsWindowFullscreen();
+
+    public DisplayMode MonitorSize
+    {
+        get
+        {
+            var m = Raylib_cs.Raylib.GetCurrentMonitor();
+            return new DisplayMode(Raylib_cs.Raylib.GetMonitorWidth(m), Raylib_cs.Raylib.GetMonitorHeight(m),
+                Math.Max(1, Raylib_cs.Raylib.GetMonitorRefreshRate(m)));
+        }
+    }
+
+    /// <summary>The usual sizes that fit the monitor, and the monitor's own (raylib lists no real modes).</summary>
+    public IReadOnlyList<DisplayMode> MonitorModes
+    {
+        get
+        {
+            var monitor = MonitorSize;
+            if (monitor == modesFor && modes.Length > 0) return modes;
+            var list = new List<DisplayMode>();
+            foreach (var (w, h) in CommonModes)
+                if (w <= monitor.Width && h <= monitor.Height && (w, h) != (monitor.Width, monitor.Height))
+                    list.Add(new DisplayMode(w, h, monitor.RefreshRate));
+            list.Add(monitor);
+            list.Sort(static (a, b) => a.Width != b.Width ? a.Width.CompareTo(b.Width) : a.Height.CompareTo(b.Height));
+            modesFor = monitor;
+            modes = list.ToArray();
+            return modes;
+        }
+    }
+
+    /// <summary>True when the last requested capture was written.</summary>
+    public bool? LastCaptureSaved { get; private set; }
+
+    /// <summary>Saves the next frame drawn, as it will be shown, to a PNG file.</summary>
+    public void CaptureNextFrame(string path)
+    {
+        capturePath = path;
+        LastCaptureSaved = null;
+    }
+
+    public void SetResolution(int width, int height, bool fullScreen) =>
+        pendingResolution = (Math.Max(1, width), Math.Max(1, height), fullScreen);
+
+    public WindowEvents Poll(InputState input)
+    {
+        ApplyPendingResolution();
+        input.BeginPoll();
+        foreach (var (key, raylibKey) in KeyMap.Pairs) input.SetKey(key, Raylib_cs.Raylib.IsKeyDown(raylibKey));
+        var mouse = Raylib_cs.Raylib.GetMousePosition();
+        input.SetPointer(new Vector2(mouse.X, ScreenHeight - mouse.Y));
+        input.SetButton(0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetButton(1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetButton(2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
+        var wheel = Raylib_cs.Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) input.AddWheel(wheel);
+        ReadTypedCharacters(input);
+        return ReadWindowNotices();
+    }
+
+    private static void ReadTypedCharacters(InputState input)
+    {
+        Span<char> utf16 = stackalloc char[2];
+        for (var codepoint = Raylib_cs.Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib_cs.Raylib.GetCharPressed())
+        {
+            if (!Rune.TryCreate(codepoint, out var rune)) continue;
+            var n = rune.EncodeToUtf16(utf16);
+            for (var i = 0; i < n; i++) input.AddTypedChar(utf16[i]);
+        }
+    }
+
+    private WindowEvents ReadWindowNotices()
+    {
+        // After the close the game is on its way out: no further notices to undo the last ones.
+        if (closeReported) return default;
+        bool? focusChanged = null, pauseChanged = null;
+        var nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+        if (nowFocused != focused) focusChanged = focused = nowFocused;
+        var nowMinimised = Raylib_cs.Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised) pauseChanged = minimised = nowMinimised;
+        if (Raylib_cs.Raylib.WindowShouldClose())
+        {
+            // Closing the window is the last chance to save: the game hears focus lost and
+            // pause before the quit, as it would when the player switches away.
+            closeReported = true;
+            return new WindowEvents(false, true, true);
+        }
+        return new WindowEvents(focusChanged, pauseChanged);
+    }
+
+    private void ApplyPendingResolution()
+    {
+        if (pendingResolution is not { } r) return;
+        pendingResolution = null;
+        if (r.FullScreen == IsFullScreen)
+        {
+            Raylib_cs.Raylib.SetWindowSize(r.Width, r.Height);
+            return;
+        }
+        if (r.FullScreen)
+        {
+            // raylib takes the window's size as the full-screen mode.
+            Raylib_cs.Raylib.SetWindowSize(r.Width, r.Height);
+            Raylib_cs.Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib_cs.Raylib.ToggleFullscreen();
+            Raylib_cs.Raylib.SetWindowSize(r.Width, r.Height);
+        }
+    }
+
+    public void Render(RenderList list)
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        drawer.Draw(list, ScreenWidth, ScreenHeight);
+        if (capturePath is { } path)
+        {
+            capturePath = null;
+            LastCaptureSaved = Capture(path);
+        }
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>Reads the frame back before it is presented (after the swap its contents are undefined).</summary>
+    private static bool Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"screenshot \"{path}\" could not be saved: {e.Message}");
+            return false;
+        }
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        var saved = Raylib_cs.Raylib.ExportImage(image, path);
+        Raylib_cs.Raylib.UnloadImage(image);
+        if (!saved) Log.Error($"screenshot \"{path}\" could not be saved");
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        drawer.Dispose();
+        if (AudioAvailable) Raylib_cs.Raylib.CloseAudioDevice();
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,130 @@
+using System.Text.RegularExpressions;
+using Quillfern.Engine;
+using Quillfern.Larkspan.Core;
+using StbImageSharp;
+
+namespace Quillfern.Larkspan.Desktop.Tests;
+
+/// <summary>
+/// The real game in a real window (under Xvfb in CI): what it shows after a second, and how it
+/// leaves when the window is closed. Where to look comes from the same scene run headless, so
+/// these tests check that the window draws what the engine asked for, where it asked.
+/// </summary>
+public sealed partial class FirstSceneWindowTests
+{
+    private const int Width = 1280;
+    private const int Height = 800;
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
+
+    [SkippableFact]
+    public void The_first_scene_shows_the_badge_and_the_title_on_the_background()
+    {
+        RequireDisplay();
+        var shot = Path.Combine(Path.GetTempPath(), $"larkspan-first-{Guid.NewGuid():N}.png");
+        try
+        {
+            using (var game = GameProcess.Start("-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "60", "--screenshot", shot))
+            {
+                Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after 60 frames:\n" + game.Output);
+                Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
+            }
+            var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+            Assert.Equal((Width, Height), (image.Width, image.Height));
+
+            var (badge, title) = ExpectedDraws();
+            var centre = (badge.BottomLeft + badge.TopRight) / 2;
+            AssertColor(FirstScene.BadgeColor, image, centre.X, centre.Y, "the badge's middle");
+            AssertColor(FirstScene.BadgeColor, image, centre.X, badge.TopRight.Y - 8, "just inside the badge's top edge");
+            AssertColor(FirstScene.Background, image, centre.X, badge.TopRight.Y + 8, "just above the badge");
+            AssertColor(FirstScene.Background, image, 2, 2, "the bottom-left corner");
+            AssertColor(FirstScene.Background, image, Width - 3, Height - 3, "the top-right corner");
+
+            // The title: light pixels around its anchor, and none anywhere else.
+            var box = new Rect(title.Anchor.X - title.FontSize * 4, title.Anchor.Y - title.FontSize, title.FontSize * 8, title.FontSize * 2);
+            var (inside, total) = CountLightPixels(image, box);
+            Assert.True(inside > 300, $"only {inside} text pixels around the title's place {title.Anchor}");
+            Assert.True(inside == total, $"{total - inside} light pixels outside the title's place");
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
+    [SkippableFact]
+    public void Closing_the_window_quits_the_game_cleanly()
+    {
+        using var display = RequireDisplay();
+        // The frame limit only ends a run whose close never arrives (about a minute).
+        using var game = GameProcess.Start("-screen-width", "800", "-screen-height", "600", "--frames", "3600");
+        var window = 0UL;
+        var deadline = DateTime.UtcNow + ExitTimeout;
+        while (window == 0 && !game.HasExited && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(100);
+            window = display.FindWindow(game.Id, "Larkspan");
+        }
+        Assert.True(window != 0, "the game's window never appeared:\n" + game.Output);
+
+        display.RequestClose(window);
+
+        Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after its window was closed:\n" + game.Output);
+        Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
+        var quit = QuitLine().Match(game.Output);
+        Assert.True(quit.Success, "the game did not finish its frame loop:\n" + game.Output);
+        Assert.True(int.Parse(quit.Groups[1].Value) < 3600, "the game ran to its frame limit instead of closing");
+    }
+
+    [GeneratedRegex(@"Larkspan: quit after (\d+) frames")]
+    private static partial Regex QuitLine();
+
+    private static X11Display RequireDisplay()
+    {
+        var display = X11Display.TryOpen(out var reason);
+        Skip.If(display is null, reason);
+        return display!;
+    }
+
+    /// <summary>The badge quad and the title text of the first scene, as the engine lays them out at this size.</summary>
+    private static (RenderCommand Badge, RenderCommand Title) ExpectedDraws()
+    {
+        using var host = new HeadlessHost(Width, Height);
+        FirstScene.Register(host.Catalog);
+        host.LoadScene(FirstScene.SceneName);
+        host.Step();
+        return (host.LastFrame.Single(c => c.Kind == RenderCommandKind.Quad), host.LastFrame.Single(c => c.Kind == RenderCommandKind.Text));
+    }
+
+    /// <summary>The pixel at a screen point counted from the bottom-left, as the engine counts.</summary>
+    private static (byte R, byte G, byte B) PixelAt(ImageResult image, float x, float yFromBottom)
+    {
+        var column = (int)x;
+        var row = image.Height - 1 - (int)yFromBottom;
+        var i = (row * image.Width + column) * 4;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
+    private static void AssertColor(Color expected, ImageResult image, float x, float y, string where)
+    {
+        var (r, g, b, _) = expected.ToBytes();
+        var actual = PixelAt(image, x, y);
+        var close = Math.Abs(actual.R - r) <= 6 && Math.Abs(actual.G - g) <= 6 && Math.Abs(actual.B - b) <= 6;
+        Assert.True(close, $"{where} ({x}, {y}) is #{actual.R:X2}{actual.G:X2}{actual.B:X2}, expected {expected.ToHex()}");
+    }
+
+    private static (int Inside, int Total) CountLightPixels(ImageResult image, Rect box)
+    {
+        int inside = 0, total = 0;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = PixelAt(image, x, y);
+                if (r < 200 || g < 200 || b < 200) continue;
+                total++;
+                if (box.Contains(new System.Numerics.Vector2(x, y))) inside++;
+            }
+        }
+        return (inside, total);
+    }
+}
