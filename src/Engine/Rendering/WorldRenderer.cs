@@ -2,7 +2,9 @@ namespace Quillfern.Engine;
 
 /// <summary>
 /// Draws the world: for each enabled camera in depth order, its clear and then every enabled
-/// drawable sorted by layer, order and creation. Sorting reuses its buffer (no per-frame garbage).
+/// drawable sorted by layer, order and creation. Cameras with a target texture are drawn first,
+/// each between a begin-target and an end-target command, then the cameras of the screen.
+/// Sorting reuses its buffer (no per-frame garbage).
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -61,19 +63,32 @@ public sealed class WorldRenderer
         drawables.CopyTo(sorted);
         Array.Sort(sorted, 0, n, DrawComparer.Instance);
 
+        // Cameras into textures first, so what shows those textures on screen sees this frame's picture.
         for (var ci = 0; ci < camCount; ci++)
         {
             var cam = cameraOrder[ci];
-            if (!cam.IsActiveAndEnabled) continue;
-            if (cam.ClearMode == CameraClear.SolidColor) list.AddClear(cam.PixelRect, cam.BackgroundColor);
-            for (var i = 0; i < n; i++)
-            {
-                var d = sorted[i];
-                if (d.IsActiveAndEnabled) d.Emit(cam, list);
-            }
+            if (!cam.IsActiveAndEnabled || cam.TargetTexture is not { } target) continue;
+            list.AddBeginTarget(target);
+            DrawCamera(cam, list, n);
+            list.AddEndTarget();
+        }
+        for (var ci = 0; ci < camCount; ci++)
+        {
+            var cam = cameraOrder[ci];
+            if (cam.IsActiveAndEnabled && cam.TargetTexture is null) DrawCamera(cam, list, n);
         }
         Array.Clear(sorted, 0, n);
         Array.Clear(cameraOrder, 0, camCount);
+    }
+
+    private void DrawCamera(Camera cam, RenderList list, int n)
+    {
+        if (cam.ClearMode == CameraClear.SolidColor) list.AddClear(cam.PixelRect, cam.BackgroundColor);
+        for (var i = 0; i < n; i++)
+        {
+            var d = sorted[i];
+            if (d.IsActiveAndEnabled) d.Emit(cam, list);
+        }
     }
 
     private sealed class DrawComparer : IComparer<WorldDrawable>
