@@ -276,7 +276,8 @@ public sealed class ParticleSystem : WorldDrawable
     private void CollectChildren()
     {
         children.Clear();
-        foreach (var child in Owner.Children) child.GetComponentsInChildren(children);
+        var owner = Owner;
+        for (var i = 0; i < owner.ChildCount; i++) owner.GetChild(i).GetComponentsInChildren(children);
     }
 
     private void ForChildren(Action<ParticleSystem> action)
