@@ -11,7 +11,8 @@ public enum CameraClear
 /// <summary>
 /// An orthographic camera: it shows a world area <see cref="OrthographicSize"/> units high (half
 /// height) around its position in its viewport (0..1 of the screen). Cameras draw in depth order.
-/// Screen points are pixels from the bottom-left; z passes through unchanged.
+/// Screen points are pixels from the bottom-left of what it draws into (the screen, or its target
+/// texture when it has one); z passes through unchanged.
 /// </summary>
 public sealed class Camera : Behaviour
 {
@@ -35,11 +36,15 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>When set, the camera draws into this texture instead of the screen (a lens, a side view).</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
     /// <summary>The screen (or target) size this camera draws into.</summary>
     public Vector2 TargetSize
     {
         get
         {
+            if (TargetTexture is { } t) return new Vector2(t.Width, t.Height);
             var b = Runtime.Current.Backend;
             return new Vector2(b.ScreenWidth, b.ScreenHeight);
         }

@@ -10,6 +10,15 @@ public enum RenderCommandKind
     Quad,
     /// <summary>A run of text placed at an anchor point with a pivot.</summary>
     Text,
+    /// <summary>
+    /// The commands up to the matching <see cref="EndTarget"/> draw into <see cref="RenderCommand.Texture"/>
+    /// (a <see cref="RenderTexture"/>) instead of the screen; their coordinates and clips are that
+    /// texture's pixels from its bottom-left. Targets do not nest, and every target is drawn before
+    /// the first command that draws to the screen, so sprites and UI images showing it see this frame.
+    /// </summary>
+    BeginTarget,
+    /// <summary>Back to drawing on the screen.</summary>
+    EndTarget,
 }
 
 /// <summary>
@@ -65,6 +74,16 @@ public sealed class RenderList
         c.Clip = area;
         c.Color = color;
     }
+
+    public void AddBeginTarget(RenderTexture target)
+    {
+        ref var c = ref Add();
+        c.Kind = RenderCommandKind.BeginTarget;
+        c.Texture = target;
+        c.Clip = new Rect(0, 0, target.Width, target.Height);
+    }
+
+    public void AddEndTarget() => Add().Kind = RenderCommandKind.EndTarget;
 
     public RenderCommand[] ToArray() => Items.ToArray();
 }

@@ -2,8 +2,10 @@ namespace Quillfern.Engine;
 
 /// <summary>
 /// Draws the world: for each enabled camera in depth order, its clear and then every enabled
-/// drawable sorted by layer, order and creation. The sorted order is kept from frame to frame and
-/// only rebuilt when a drawable joins, leaves or changes its layer or order (no per-frame garbage).
+/// drawable sorted by layer, order and creation. Cameras with a target texture are drawn first,
+/// each between a begin-target and an end-target command, then the cameras of the screen. The
+/// sorted order is kept from frame to frame and only rebuilt when a drawable joins, leaves or
+/// changes its layer or order (no per-frame garbage).
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -71,19 +73,32 @@ public sealed class WorldRenderer
         if (orderChanged) SortDrawables();
         var n = sortedCount;
 
+        // Cameras into textures first, so what shows those textures on screen sees this frame's picture.
         for (var ci = 0; ci < camCount; ci++)
         {
             var cam = cameraOrder[ci];
-            if (!cam.IsActiveAndEnabled) continue;
-            cam.BeginDraw();
-            if (cam.ClearMode == CameraClear.SolidColor) list.AddClear(cam.DrawMapping.PixelRect, cam.BackgroundColor);
-            for (var i = 0; i < n; i++)
-            {
-                var d = sorted[i];
-                if (d.IsActiveAndEnabled) d.Emit(cam, list);
-            }
+            if (!cam.IsActiveAndEnabled || cam.TargetTexture is not { } target) continue;
+            list.AddBeginTarget(target);
+            DrawCamera(cam, list, n);
+            list.AddEndTarget();
+        }
+        for (var ci = 0; ci < camCount; ci++)
+        {
+            var cam = cameraOrder[ci];
+            if (cam.IsActiveAndEnabled && cam.TargetTexture is null) DrawCamera(cam, list, n);
         }
         Array.Clear(cameraOrder, 0, camCount);
+    }
+
+    private void DrawCamera(Camera cam, RenderList list, int n)
+    {
+        cam.BeginDraw();
+        if (cam.ClearMode == CameraClear.SolidColor) list.AddClear(cam.DrawMapping.PixelRect, cam.BackgroundColor);
+        for (var i = 0; i < n; i++)
+        {
+            var d = sorted[i];
+            if (d.IsActiveAndEnabled) d.Emit(cam, list);
+        }
     }
 
     private void SortDrawables()
