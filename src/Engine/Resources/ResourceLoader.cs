@@ -73,7 +73,8 @@ public sealed class ResourceLoader
     public Task<T?> LoadAsync<T>(string path) where T : class
     {
         var kind = KindOf(typeof(T));
-        if (kind == Kind.Unsupported || !Check(path, out var relative)) return Task.FromResult(Load<T>(path));
+        if (kind == Kind.Unsupported) return Task.FromResult(Load<T>(path));
+        if (!Check(path, out var relative)) return Task.FromResult<T?>(null);
         var mainThread = Runtime.Current.MainThread;
         var done = new TaskCompletionSource<T?>();
         Task.Run(() =>
