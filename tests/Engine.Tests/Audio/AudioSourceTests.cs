@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Quillfern.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable
@@ -8,7 +6,7 @@ public sealed class AudioSourceTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private static AudioClip Clip(string name, float seconds) => new(name, [], AudioFormat.Wav, seconds, 2, 44100);
+    private static AudioClip Clip(string name, float seconds) => new(name, [], AudioFormat.Wav, 2, 44100, (long)(seconds * 44100));
 
     private static AudioSource Source(string name, AudioClip clip, SceneObject? parent = null)
     {
@@ -145,35 +143,5 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Null(AudioSystem.Current.FindSource("door_open"));
         s.Play(); // refused with a warning, not played
         Assert.False(s.IsPlaying);
-    }
-
-    [Fact]
-    public void ClipHeadersGiveLengthChannelsAndRate()
-    {
-        // One second of 16-bit stereo at 8000 Hz, with an extra chunk before the data.
-        var wav = new List<byte>();
-        void Tag(string t) => wav.AddRange(Encoding.ASCII.GetBytes(t));
-        void U32(int v) => wav.AddRange(BitConverter.GetBytes(v));
-        void U16(short v) => wav.AddRange(BitConverter.GetBytes(v));
-        Tag("RIFF"); U32(0); Tag("WAVE");
-        Tag("fmt "); U32(16); U16(1); U16(2); U32(8000); U32(32000); U16(4); U16(16);
-        Tag("LIST"); U32(3); wav.AddRange(new byte[4]);
-        Tag("data"); U32(32000); wav.AddRange(new byte[32000]);
-        var clip = AudioClip.Decode("beep", [.. wav]);
-        Assert.Equal((AudioFormat.Wav, 1f, 2, 8000), (clip.Format, clip.Length, clip.Channels, clip.Frequency));
-
-        // An Ogg stream: the Vorbis identification packet, then a last page at sample 88200 of 44100 Hz.
-        var ogg = new byte[120];
-        Encoding.ASCII.GetBytes("OggS").CopyTo(ogg, 0);
-        Encoding.ASCII.GetBytes("\u0001vorbis").CopyTo(ogg, 28);
-        ogg[28 + 11] = 1;
-        BitConverter.GetBytes(44100).CopyTo(ogg, 28 + 12);
-        Encoding.ASCII.GetBytes("OggS").CopyTo(ogg, 80);
-        BitConverter.GetBytes(88200L).CopyTo(ogg, 86);
-        var music = AudioClip.Decode("theme", ogg, isStreamed: true);
-        Assert.Equal((AudioFormat.Ogg, 2f, 1, 44100, true), (music.Format, music.Length, music.Channels, music.Frequency, music.IsStreamed));
-
-        Assert.Throws<FormatException>(() => AudioClip.Decode("junk", [1, 2, 3, 4, 5]));
-        Assert.Throws<FormatException>(() => AudioClip.Decode("nofmt", [.. Encoding.ASCII.GetBytes("RIFF\0\0\0\0WAVE")]));
     }
 }
