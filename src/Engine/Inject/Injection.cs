@@ -26,8 +26,8 @@ public sealed class Injection
     public static Injection Current => Runtime.Current.Service<Injection>();
 
     /// <summary>Loads a NEW copy of a data asset by resource path and type (null when missing);
-    /// set at start-up to the engine's resources.</summary>
-    public Func<string, Type, object?>? ResourceLoader { get; set; }
+    /// the engine's resources unless a test sets another.</summary>
+    public Func<string, Type, object?>? ResourceLoader { get; set; } = static (path, type) => Resources.Load(type, path);
 
     internal bool HasProject => project is not null;
 
