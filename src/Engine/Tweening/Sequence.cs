@@ -17,6 +17,9 @@ namespace Quillfern.Engine.Tweening;
 /// </summary>
 public sealed class Sequence : Tween
 {
+    // Times are sums of float frame deltas compared with float insert times: allow for their rounding.
+    private const double TimeTolerance = 1e-5;
+
     private readonly List<Entry> entries;
     private double lastPlaced;
     private double lastTime;
@@ -167,14 +170,14 @@ public sealed class Sequence : Tween
                 var entry = entries[i];
                 if (entry.Tween is not { } child)
                 {
-                    if (entry.Fired || entry.Time > to) continue;
+                    if (entry.Fired || entry.Time > to + TimeTolerance) continue;
                     CollectionsMarshal.AsSpan(entries)[i].Fired = true;
                     entry.Callback!();
                 }
                 else
                 {
-                    if (child.killed || (to < entry.Time && !child.started)) continue;
-                    if (child.complete && to >= entry.Time + child.Span) continue;
+                    if (child.killed || (to < entry.Time - TimeTolerance && !child.started)) continue;
+                    if (child.complete && to >= entry.Time + child.Span - TimeTolerance) continue;
                     child.SeekInParent(Math.Clamp(to - entry.Time, 0, child.Span));
                 }
                 if (killed) return;

@@ -25,7 +25,8 @@ namespace Quillfern.Engine.Tweening;
 /// </summary>
 public abstract class Tween
 {
-    private const double Epsilon = 1e-6;
+    // Times are sums of float frame deltas compared with float durations: allow for their rounding.
+    private const double Epsilon = 1e-5;
 
     internal readonly TweenManager manager;
     internal Sequence? parent;
