@@ -133,6 +133,28 @@ public sealed class SequenceTests : TweenFixture
     }
 
     [Fact]
+    public void A_kept_sequence_restarts_from_its_rewound_children_and_a_delayed_call_runs_once()
+    {
+        var calls = 0;
+        Tweens.DelayedCall(0.2f, () => calls++);
+        var sequence = Tweens.Sequence().Append(TweenValue(1f, 0.2f)).Append(TweenA(1f, 0.1f)).SetAutoKill(false);
+        Step(4);
+        Assert.True(sequence.IsComplete);
+        Assert.Equal(1, calls);
+
+        sequence.Restart();
+
+        Assert.Equal(0f, Value);
+        Assert.Equal(0f, a);
+        Step();
+        Assert.Equal(0.5f, Value, 4);
+        Step(3);
+        Assert.True(sequence.IsComplete);
+        Assert.Equal(1f, a);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void A_sequence_cannot_be_changed_once_started_nor_take_a_tween_twice()
     {
         var child = TweenValue(1f, 1f);
