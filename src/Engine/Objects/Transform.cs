@@ -19,6 +19,9 @@ public class Transform
 
     public SceneObject Owner => owner ?? throw new InvalidOperationException("transform is not attached");
 
+    /// <summary>The owner, or none for a transform not attached to an object (tweens test liveness with it).</summary>
+    internal SceneObject? OwnerOrNull => owner;
+
     internal void Attach(SceneObject obj) => owner = obj;
 
     public Transform? Parent => owner?.Parent?.Transform;

@@ -1,0 +1,5 @@
+namespace Quillfern.Engine.Tweening;
+
+/// <summary>One point of an <see cref="AnimationCurve"/>: a value at a time, with the slopes the curve
+/// leaves and enters it by (an infinite tangent holds the value until the next key).</summary>
+public readonly record struct Keyframe(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
