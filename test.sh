@@ -15,7 +15,7 @@ if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
 fi
 
 log=$(mktemp)
-dotnet test Larkspan.slnx 2>&1 | tee "$log"
+dotnet test Larkspan.slnx --blame-hang-timeout 5m 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 
 # One plain summary over all test assemblies.

@@ -51,6 +51,23 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Steps frames until the task is done, letting worker threads (file reads) run between frames;
+    /// rethrows its failure. Use it instead of awaiting game tasks in a test: their continuations
+    /// run inside frames, so awaiting without stepping would wait for ever.
+    /// </summary>
+    public void StepUntilDone(Task task, double timeoutSeconds = 10)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (!task.IsCompleted)
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("the task did not finish in time");
+            Step();
+            if (!task.IsCompleted) Thread.Sleep(1);
+        }
+        task.GetAwaiter().GetResult();
+    }
+
     /// <summary>Loads a scene and steps until the load completes.</summary>
     public EngineScene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {

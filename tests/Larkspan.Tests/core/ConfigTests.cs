@@ -1,0 +1,130 @@
+using Quillfern.Engine;
+using Quillfern.Engine.Localization;
+using Quillfern.Larkspan.Core;
+
+namespace Quillfern.Larkspan.Tests.Core;
+
+public sealed class ConfigTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly RecordingLogSink log = new();
+    private readonly string folder = Directory.CreateTempSubdirectory("larkspan-config-").FullName;
+
+    public ConfigTests() => Log.SetSinks(log);
+
+    public void Dispose()
+    {
+        Log.SetSinks(new ConsoleLogSink());
+        Config.UsesDeviceLanguage = static () => false;
+        host.Dispose();
+        Directory.Delete(folder, true);
+    }
+
+    private static Config Asset() => new()
+    {
+        languageCode = "en",
+        supportedLanguages = ["en", "de", "fr", "es"],
+        splashScreens = [new Config.SplashInfo { imagePath = "Splash/splash", duration = 2 }],
+        numberGroupSeparator = "",
+        safeAreaMode = Config.SafeArea.OnlyVertical,
+        debugCheats = true,
+    };
+
+    private Config Overlaid(string json)
+    {
+        var config = Asset();
+        var file = Path.Combine(folder, "config.json");
+        File.WriteAllText(file, json);
+        host.StepUntilDone(config.LoadFromJsonAsync(file, CancellationToken.None));
+        return config;
+    }
+
+    public static TheoryData<string, string, string, int, bool, string> Overlays => new()
+    {
+        // json, language, supported, safe-area mode, cheats, separator
+        { """{"supportedLanguageCodes":["de"]}""", "en", "de", 2, true, "" },
+        { """{"debugCheats":false,"safeAreaMode":0,"defaultLanguageCode":null}""", "en", "", 2, true, "" },
+        { """{"defaultLanguageCode":"fr","safeAreaMode":3,"numberGroupSeparator":"'","unknown":1}""", "fr", "", 3, true, "'" },
+        { """{"defaultLanguageCode":"","safeAreaMode":9}""", "", "", 3, true, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overlays))]
+    public void The_overlay_file_sets_what_it_names(string json, string language, string supported, int mode, bool cheats, string separator)
+    {
+        var config = Overlaid(json);
+        Assert.Equal(language, config.LanguageCode);
+        Assert.Equal(supported, string.Join(",", config.SupportedLanguages));
+        Assert.Equal((Config.SafeArea)mode, config.SafeAreaMode);
+        Assert.Equal(cheats, config.DebugCheats);
+        Assert.Equal(separator, config.NumberGroupSeparator);
+        Assert.Empty(config.SplashInfos);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("""{"supportedLanguageCodes":["de"],"safeAreaMode":"wide"}""")]
+    [InlineData("""{"supportedLanguageCodes":"de"}""")]
+    public void A_malformed_file_is_a_warning_and_changes_nothing(string json)
+    {
+        var config = Overlaid(json);
+        Assert.Equal("en,de,fr,es", string.Join(",", config.SupportedLanguages));
+        Assert.Equal(Config.SafeArea.OnlyVertical, config.SafeAreaMode);
+        Assert.Single(config.SplashInfos);
+        Assert.Contains(log.Lines, l => l.Type == LogType.Warning);
+    }
+
+    [Fact]
+    public void Splash_colours_need_a_hash_and_anything_else_is_black()
+    {
+        var config = Overlaid("""{"splashScreens":[{"backgroundColor":"#ff8800","duration":1.5},{"backgroundColor":"ff8800"}]}""");
+        Assert.Equal(Color.FromBytes(255, 136, 0), config.SplashInfos[0].backgroundColor);
+        Assert.Equal(1.5f, config.SplashInfos[0].duration);
+        Assert.Equal(Color.Black, config.SplashInfos[1].backgroundColor);
+    }
+
+    [Fact]
+    public void The_group_separator_builds_the_number_format_from_the_configured_language()
+    {
+        var config = Overlaid("""{"defaultLanguageCode":"de","numberGroupSeparator":" "}""");
+        Assert.Equal(" ", config.NumberFormatInfo.NumberGroupSeparator);
+        Assert.Equal(",", config.NumberFormatInfo.NumberDecimalSeparator);
+        Assert.Equal("1 234 567", 1234567.ToString("N0", config.NumberFormatInfo));
+    }
+
+    [Fact]
+    public void No_file_keeps_the_asset_values()
+    {
+        var config = Asset();
+        host.StepUntilDone(config.LoadFromJsonAsync(Path.Combine(folder, "missing.json"), CancellationToken.None));
+        Assert.Equal(4, config.SupportedLanguages.Count);
+        Assert.Contains(log.Lines, l => l.Message.EndsWith("exists False", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("pt_BR", "pt", "en,pt-BR", "pt-BR")]
+    [InlineData("de_AT", "de", "en,de", "de")]
+    [InlineData("ja_JP", "ja", "en,de", "en")]
+    public void The_device_language_wins_where_the_platform_asks_for_it(string id, string bare, string supported, string expected)
+    {
+        Config.UsesDeviceLanguage = static () => true;
+        Config.DeviceLocale = () => (id, bare);
+        var config = new Config { languageCode = "en", supportedLanguages = [.. supported.Split(',')] };
+
+        config.SetDefaultLanguage();
+
+        Assert.Equal(expected, config.LanguageCode);
+        Assert.Equal(expected, LocalizationManager.Current.CurrentLanguageCode);
+    }
+
+    [Fact]
+    public void On_the_desktop_the_configured_language_is_used()
+    {
+        Config.UsesDeviceLanguage = static () => false;
+        var config = new Config { languageCode = "fr", supportedLanguages = ["en", "fr"] };
+        config.SetDefaultLanguage();
+        Assert.Equal("fr", LocalizationManager.Current.CurrentLanguageCode);
+        config.SetLanguage("");
+        Assert.Equal("fr", LocalizationManager.Current.CurrentLanguageCode);
+    }
+}
