@@ -25,6 +25,7 @@ public sealed class UiSystem
         var runtime = Runtime.Current;
         runtime.Service<WorldRenderer>();
         runtime.Service<LayoutRebuilder>();
+        runtime.Service<EventSystem>();
         runtime.AddSystem(FramePhase.Input, FitCanvases);
         runtime.AddSystem(FramePhase.Render, Render);
     }
