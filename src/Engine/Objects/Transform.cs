@@ -19,8 +19,8 @@ public class Transform
 
     public SceneObject Owner => owner ?? throw new InvalidOperationException("transform is not attached");
 
-    /// <summary>The owner, or none for a transform not attached to an object (tweens test liveness with it).</summary>
-    internal SceneObject? OwnerOrNull => owner;
+    /// <summary>The owner, or null while the transform is not yet attached (tweens test liveness with it).</summary>
+    protected internal SceneObject? OwnerOrNull => owner;
 
     internal void Attach(SceneObject obj) => owner = obj;
 
@@ -112,8 +112,9 @@ public class Transform
     /// <summary>Called after the local values or the parent changed.</summary>
     protected virtual void OnTransformChanged() { }
 
-    /// <summary>Called when the object's parent changed (UI uses it to re-anchor).</summary>
-    protected internal virtual void OnParentChanged() { }
+    /// <summary>Called when the object's parent changed (UI uses it to re-anchor); the flag tells
+    /// whether the world position was kept or the local values.</summary>
+    protected internal virtual void OnParentChanged(bool worldPositionStays) { }
 
     internal void Changed()
     {
