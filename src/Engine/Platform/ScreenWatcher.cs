@@ -1,0 +1,44 @@
+namespace Quillfern.Engine;
+
+/// <summary>
+/// The per-run state behind <see cref="Screen"/>: notices, at the start of each frame, when the
+/// window's size or full-screen state changed (by the game or by the player dragging the window)
+/// and raises <see cref="Changed"/> once per change; remembers the last windowed size so leaving
+/// full screen can go back to it.
+/// </summary>
+public sealed class ScreenWatcher
+{
+    private readonly IPlatformBackend backend;
+    private int width;
+    private int height;
+    private bool fullScreen;
+
+    public ScreenWatcher()
+    {
+        var runtime = Runtime.Current;
+        backend = runtime.Backend;
+        width = backend.ScreenWidth;
+        height = backend.ScreenHeight;
+        fullScreen = backend.IsFullScreen;
+        LastWindowedSize = fullScreen ? new DisplayMode(1280, 720) : new DisplayMode(width, height);
+        runtime.AddSystem(FramePhase.Input, Check);
+    }
+
+    /// <summary>New width, height and full-screen state.</summary>
+    public event Action<int, int, bool>? Changed;
+
+    public DisplayMode LastWindowedSize { get; private set; }
+
+    private void Check()
+    {
+        var w = backend.ScreenWidth;
+        var h = backend.ScreenHeight;
+        var full = backend.IsFullScreen;
+        if (w == width && h == height && full == fullScreen) return;
+        width = w;
+        height = h;
+        fullScreen = full;
+        if (!full) LastWindowedSize = new DisplayMode(w, h);
+        Changed?.Invoke(w, h, full);
+    }
+}
