@@ -1,5 +1,6 @@
 using System.Globalization;
 using Newtonsoft.Json;
+using Quillfern.Engine;
 
 namespace Quillfern.Larkspan.Player;
 
@@ -49,6 +50,23 @@ internal static class PlayerJson
             throw new JsonSerializationException("the file does not hold a JSON object");
         serializer.Populate(reader, target);
         if (reader.Read()) throw new JsonSerializationException("unexpected content after the JSON object");
+    }
+
+    /// <summary>
+    /// Fills the target from a save file. The text is first tried on a scratch object, so a damaged
+    /// file never leaves the target half-filled; the file store moves a damaged file aside and falls
+    /// back to its backup. False when nothing could be read (the target is untouched).
+    /// </summary>
+    public static bool PopulateFromFile(JsonSerializer serializer, string fileName, object target, Func<object> scratch)
+    {
+        var json = SafeFile.ReadWithRecovery(fileName, text =>
+        {
+            Populate(serializer, text, scratch());
+            return text;
+        });
+        if (json is null) return false;
+        Populate(serializer, json, target);
+        return true;
     }
 
     public static T? Read<T>(JsonSerializer serializer, string json)

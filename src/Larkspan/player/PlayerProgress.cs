@@ -121,24 +121,24 @@ public sealed partial class PlayerProgress
         CurrentModeSelectMode = "";
     }
 
-    /// <summary>Fills this object from the profile's file when there is one.</summary>
-    public void Load(string profilePath)
-    {
-        var fileName = GetFileName(profilePath);
-        if (File.Exists(fileName)) LoadFromJson(fileName);
-    }
+    /// <summary>Fills this object from the profile's file when there is one (or its backup).</summary>
+    public void Load(string profilePath) => LoadFromJson(GetFileName(profilePath));
 
     /// <summary>
-    /// Fills this object from the file. An unreadable file is moved aside and the backup is tried;
-    /// when neither can be read the progress is cleared, so a damaged file never stops the game.
+    /// Fills this object from the file. An unreadable file is moved aside and its backup is read
+    /// instead; when neither can be read the object keeps its values (cleared, when a profile is
+    /// selected), so a damaged file never stops the game.
     /// </summary>
-    public void LoadFromJson(string fileName) =>
-        PlayerFileStore.Load(fileName, log, json => PlayerJson.Populate(serializer, json, this), Clear);
+    public void LoadFromJson(string fileName)
+    {
+        if (!PlayerJson.PopulateFromFile(serializer, fileName, this, static () => new PlayerProgress()))
+            log.LogMethod("nothing read from " + fileName, nameof(LoadFromJson));
+    }
 
     public void Save(string profilePath) => SaveToJson(GetFileName(profilePath));
 
     /// <summary>Writes the file atomically; a failure (full disk, missing folder) reaches the caller.</summary>
-    public void SaveToJson(string fileName) => PlayerFileStore.Write(fileName, ToJson());
+    public void SaveToJson(string fileName) => SafeFile.WriteAllTextAtomic(fileName, ToJson());
 
     public string ToJson() => PlayerJson.Write(serializer, this);
 

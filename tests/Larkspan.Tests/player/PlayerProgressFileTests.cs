@@ -229,7 +229,7 @@ public sealed class PlayerProgressFileTests : IDisposable
 
         Assert.Equal(700, progress.TotalScore);
         Assert.False(File.Exists(file));
-        var aside = Assert.Single(Directory.GetFiles(folder.Path, "player_progress.json.unreadable-*"));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "player_progress.json.corrupt-*"));
         Assert.Equal(damaged, File.ReadAllText(aside));
         Assert.True(logLines.Contains(LogType.Warning, "could not be read"));
     }
@@ -244,7 +244,7 @@ public sealed class PlayerProgressFileTests : IDisposable
 
         Assert.Empty(progress.Scenes);
         Assert.Equal(0, progress.TotalScore);
-        Assert.Single(Directory.GetFiles(folder.Path, "player_progress.json.unreadable-*"));
+        Assert.Single(Directory.GetFiles(folder.Path, "player_progress.json.corrupt-*"));
         Assert.True(progress.BonusMapSeed >= 1);
     }
 
