@@ -11,9 +11,10 @@ public static class Screen
     /// <summary>How many frames <see cref="SetResolutionAsync"/> waits for the window to take a size before giving up.</summary>
     public const int ResolutionChangeFrameLimit = 30;
 
-    private static IPlatformBackend Backend => Runtime.Current.Backend;
-
+    // Every call goes through the watcher so it exists (and knows the windowed size) from the first use.
     private static ScreenWatcher Watcher => Runtime.Current.Service<ScreenWatcher>();
+
+    private static IPlatformBackend Backend => Watcher.Backend;
 
     public static int Width => Backend.ScreenWidth;
 
@@ -75,11 +76,7 @@ public static class Screen
     }
 
     /// <summary>Asks for a size; it applies by the next frame.</summary>
-    public static void SetResolution(int width, int height, bool fullScreen)
-    {
-        _ = Watcher;
-        Backend.SetResolution(width, height, fullScreen);
-    }
+    public static void SetResolution(int width, int height, bool fullScreen) => Backend.SetResolution(width, height, fullScreen);
 
     /// <summary>
     /// Asks for a size and waits the frames it takes to apply (at least one). True when the window

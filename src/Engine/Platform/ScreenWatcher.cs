@@ -8,7 +8,6 @@ namespace Quillfern.Engine;
 /// </summary>
 public sealed class ScreenWatcher
 {
-    private readonly IPlatformBackend backend;
     private int width;
     private int height;
     private bool fullScreen;
@@ -16,10 +15,10 @@ public sealed class ScreenWatcher
     public ScreenWatcher()
     {
         var runtime = Runtime.Current;
-        backend = runtime.Backend;
-        width = backend.ScreenWidth;
-        height = backend.ScreenHeight;
-        fullScreen = backend.IsFullScreen;
+        Backend = runtime.Backend;
+        width = Backend.ScreenWidth;
+        height = Backend.ScreenHeight;
+        fullScreen = Backend.IsFullScreen;
         LastWindowedSize = fullScreen ? new DisplayMode(1280, 720) : new DisplayMode(width, height);
         runtime.AddSystem(FramePhase.Input, Check);
     }
@@ -27,13 +26,15 @@ public sealed class ScreenWatcher
     /// <summary>New width, height and full-screen state.</summary>
     public event Action<int, int, bool>? Changed;
 
+    public IPlatformBackend Backend { get; }
+
     public DisplayMode LastWindowedSize { get; private set; }
 
     private void Check()
     {
-        var w = backend.ScreenWidth;
-        var h = backend.ScreenHeight;
-        var full = backend.IsFullScreen;
+        var w = Backend.ScreenWidth;
+        var h = Backend.ScreenHeight;
+        var full = Backend.IsFullScreen;
         if (w == width && h == height && full == fullScreen) return;
         width = w;
         height = h;
