@@ -1,0 +1,367 @@
+using System.Globalization;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Quillfern.Engine;
+
+/// <summary>
+/// The engine's per-run resource service behind <see cref="Resources"/>: finds a resource's file
+/// under the root by its extension-less path, reads it as the asked type and keeps what may be
+/// shared. Textures, sprites, fonts and sounds are cached per file and shared (sprites of one
+/// picture share its texture); data assets are parsed once and handed out as a new object on
+/// every load; text assets are read fresh.
+///
+/// Every path is checked (<see cref="ResourcePath"/>) and confined to the root before any file is
+/// touched. Missing resources and resources of another type answer null quietly; refused paths
+/// and broken content answer null with a warning. Safe to call from any thread.
+/// </summary>
+public sealed class ResourceLoader
+{
+    private enum Kind { Unsupported, DataAsset, Text, Texture, Sprite, Font, Audio }
+
+    private static readonly string[] JsonExtension = [".json"];
+    private static readonly string[] TextExtensions = [".txt", ".csv", ".json"];
+    private static readonly string[] ImageExtensions = [".png"];
+    private static readonly string[] FontExtensions = [".ttf", ".otf"];
+    private static readonly string[] AudioExtensions = [".wav", ".ogg"];
+
+    // The data assets being read on this thread, innermost last: names the asset in warnings and
+    // stops assets that refer back to themselves from recursing forever.
+    [ThreadStatic] private static List<string>? reading;
+
+    private readonly Lock gate = new();
+    private readonly Dictionary<(Type, string), object> shared = [];
+    private readonly JsonSerializer serializer;
+
+    public ResourceLoader()
+    {
+        serializer = new JsonSerializer
+        {
+            Culture = CultureInfo.InvariantCulture,
+            ObjectCreationHandling = ObjectCreationHandling.Replace,
+            MissingMemberHandling = MissingMemberHandling.Ignore,
+            MetadataPropertyHandling = MetadataPropertyHandling.Ignore,
+            TypeNameHandling = TypeNameHandling.None,
+            DateParseHandling = DateParseHandling.None,
+            FloatParseHandling = FloatParseHandling.Double,
+            MaxDepth = 64,
+        };
+        serializer.Converters.Add(new AssetObjectConverter(this));
+        serializer.Converters.Add(new ResourceReferenceConverter(this));
+        serializer.Converters.Add(new ColorJsonConverter());
+        serializer.Converters.Add(new VectorJsonConverter());
+    }
+
+    public T? Load<T>(string path) where T : class => Load(typeof(T), path) as T;
+
+    /// <summary>Loads a resource as <paramref name="type"/>; null when missing, refused or of another type.</summary>
+    public object? Load(Type type, string path)
+    {
+        var kind = KindOf(type);
+        if (kind == Kind.Unsupported)
+        {
+            Log.Warning($"Resources: a {type.Name} cannot be loaded from resources (\"{path}\")");
+            return null;
+        }
+        return Check(path, out var relative) ? LoadChecked(kind, type, relative) : null;
+    }
+
+    /// <summary>
+    /// Loads on a worker thread and completes on the main thread, in a later frame. Data assets
+    /// are parsed on the worker but made on the main thread, since their constructors are game code.
+    /// </summary>
+    public Task<T?> LoadAsync<T>(string path) where T : class
+    {
+        var kind = KindOf(typeof(T));
+        if (kind == Kind.Unsupported || !Check(path, out var relative)) return Task.FromResult(Load<T>(path));
+        var mainThread = Runtime.Current.MainThread;
+        var done = new TaskCompletionSource<T?>();
+        Task.Run(() =>
+        {
+            object? ready = null;
+            try
+            {
+                if (kind == Kind.DataAsset) ReadDocument(relative);
+                else ready = LoadChecked(kind, typeof(T), relative);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+            mainThread.Post(_ =>
+            {
+                try
+                {
+                    done.SetResult((kind == Kind.DataAsset ? LoadChecked(kind, typeof(T), relative) : ready) as T);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                    done.TrySetResult(null);
+                }
+            }, null);
+        });
+        return done.Task;
+    }
+
+    /// <summary>Every resource of the type in a folder and its subfolders, in ordinal order of their paths.</summary>
+    public T[] LoadAll<T>(string folder) where T : class
+    {
+        var kind = KindOf(typeof(T));
+        if (kind == Kind.Unsupported)
+        {
+            Log.Warning($"Resources: a {typeof(T).Name} cannot be loaded from resources (\"{folder}\")");
+            return [];
+        }
+        if (!ResourcePath.TryNormalize(folder, isFolder: true, out var relative, out var reason))
+        {
+            Log.Warning($"Resources: refused the folder \"{folder}\" ({reason})");
+            return [];
+        }
+        var root = RootFullPath;
+        var directory = ResourcePath.Confine(root, relative);
+        if (directory is null || !Directory.Exists(directory)) return [];
+
+        var extensions = ExtensionsOf(kind);
+        var paths = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories))
+        {
+            if (file.EndsWith(SpriteSidecar.Suffix, StringComparison.Ordinal)) continue;
+            var extension = Path.GetExtension(file);
+            if (Array.IndexOf(extensions, extension) < 0) continue;
+            var path = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/')[..^extension.Length];
+            if (ResourcePath.TryNormalize(path, isFolder: false, out var checkedPath, out _)) paths.Add(checkedPath);
+        }
+
+        var found = new List<T>(paths.Count);
+        foreach (var path in paths)
+            if (LoadChecked(kind, typeof(T), path) is T item) found.Add(item);
+        return [.. found];
+    }
+
+    /// <summary>A data asset's member that names another data asset by path: a fresh copy of it.</summary>
+    internal object? LoadReferencedAsset(string path, Type declared)
+    {
+        var asset = Check(path, out var relative) ? ReadDataAsset(relative, declared) : null;
+        if (asset is null) Log.Warning($"Resources: \"{CurrentAsset}\" refers to \"{path}\", which is not a {declared.Name} that can be loaded");
+        return asset;
+    }
+
+    /// <summary>A data asset's member that names a sprite, sound, font or text by path.</summary>
+    internal object? LoadReferencedResource(string path, Type type)
+    {
+        var resource = Check(path, out var relative) ? LoadChecked(KindOf(type), type, relative) : null;
+        if (resource is null) Log.Warning($"Resources: \"{CurrentAsset}\" refers to the missing {type.Name} \"{path}\"");
+        return resource;
+    }
+
+    private static string CurrentAsset => reading is { Count: > 0 } r ? r[^1] : "?";
+
+    private static string RootFullPath => Path.TrimEndingDirectorySeparator(Path.GetFullPath(Resources.Root));
+
+    private static Kind KindOf(Type type)
+    {
+        if (type == typeof(TextAsset)) return Kind.Text;
+        if (type == typeof(Sprite)) return Kind.Sprite;
+        if (type == typeof(Texture)) return Kind.Texture;
+        if (type == typeof(FontAsset)) return Kind.Font;
+        if (type == typeof(AudioClip)) return Kind.Audio;
+        if (typeof(DataAsset).IsAssignableFrom(type) || type.IsInterface) return Kind.DataAsset;
+        return Kind.Unsupported;
+    }
+
+    private static string[] ExtensionsOf(Kind kind) => kind switch
+    {
+        Kind.DataAsset => JsonExtension,
+        Kind.Text => TextExtensions,
+        Kind.Texture or Kind.Sprite => ImageExtensions,
+        Kind.Font => FontExtensions,
+        Kind.Audio => AudioExtensions,
+        _ => [],
+    };
+
+    private static bool Check(string path, out string relative)
+    {
+        if (ResourcePath.TryNormalize(path, isFolder: false, out relative, out var reason)) return true;
+        Log.Warning($"Resources: refused the path \"{path}\" ({reason})");
+        return false;
+    }
+
+    private object? LoadChecked(Kind kind, Type type, string relative) => kind switch
+    {
+        Kind.DataAsset => ReadDataAsset(relative, type),
+        Kind.Text => ReadText(relative),
+        Kind.Texture => ReadTexture(relative),
+        Kind.Sprite => ReadSprite(relative),
+        Kind.Font => Shared(relative, FontExtensions, static (name, _, bytes) => new FontAsset(name, bytes)),
+        Kind.Audio => Shared(relative, AudioExtensions, static (name, file, bytes) =>
+            AudioClip.Decode(name, bytes, file.EndsWith(".ogg", StringComparison.Ordinal) ? AudioFormat.Ogg : AudioFormat.Wav)),
+        _ => null,
+    };
+
+    private static string? FindFile(string relative, string[] extensions)
+    {
+        var root = RootFullPath;
+        foreach (var extension in extensions)
+        {
+            var full = ResourcePath.Confine(root, relative + extension);
+            if (full is null)
+            {
+                Log.Warning($"Resources: refused the path \"{relative}\" (it leaves the resource root)");
+                return null;
+            }
+            if (File.Exists(full)) return full;
+        }
+        return null;
+    }
+
+    private static string NameOf(string relative) => relative[(relative.LastIndexOf('/') + 1)..];
+
+    private static byte[]? ReadBytes(string file, string relative)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Resources: could not read \"{relative}\" ({e.Message})");
+            return null;
+        }
+    }
+
+    private TextAsset? ReadText(string relative)
+    {
+        var file = FindFile(relative, TextExtensions);
+        if (file is null) return null;
+        var bytes = ReadBytes(file, relative);
+        return bytes is null ? null : new TextAsset(NameOf(relative), bytes);
+    }
+
+    /// <summary>Reads a resource once per file and shares it; a file that does not decode is warned about each time it is asked for.</summary>
+    private T? Shared<T>(string relative, string[] extensions, Func<string, string, byte[], T> decode) where T : class
+    {
+        var file = FindFile(relative, extensions);
+        if (file is null) return null;
+        var key = (typeof(T), file);
+        lock (gate)
+        {
+            if (shared.TryGetValue(key, out var cached)) return (T)cached;
+        }
+        var bytes = ReadBytes(file, relative);
+        if (bytes is null) return null;
+        T made;
+        try
+        {
+            made = decode(NameOf(relative), file, bytes);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Resources: \"{relative}{Path.GetExtension(file)}\" could not be read as a {typeof(T).Name} ({e.Message})");
+            return null;
+        }
+        lock (gate)
+        {
+            if (shared.TryGetValue(key, out var raced)) return (T)raced;
+            shared[key] = made;
+        }
+        return made;
+    }
+
+    private Texture? ReadTexture(string relative) =>
+        Shared(relative, ImageExtensions, static (name, _, bytes) => Texture.Decode(name, bytes));
+
+    private Sprite? ReadSprite(string relative)
+    {
+        var texture = ReadTexture(relative);
+        if (texture is null) return null;
+        return Shared(relative, ImageExtensions, (name, _, _) =>
+        {
+            var sidecar = ResourcePath.Confine(RootFullPath, relative + SpriteSidecar.Suffix);
+            string? settings = null;
+            if (sidecar is not null && File.Exists(sidecar))
+            {
+                try { settings = File.ReadAllText(sidecar); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Warning($"Resources: could not read \"{relative}{SpriteSidecar.Suffix}\" ({e.Message})");
+                }
+            }
+            return SpriteSidecar.Apply(name, texture, settings, relative);
+        });
+    }
+
+    /// <summary>The parsed JSON of a data asset file, cached per file (never handed out, only read).</summary>
+    private JObject? ReadDocument(string relative)
+    {
+        var file = FindFile(relative, JsonExtension);
+        if (file is null) return null;
+        var key = (typeof(JObject), file);
+        lock (gate)
+        {
+            if (shared.TryGetValue(key, out var cached)) return (JObject)cached;
+        }
+        var bytes = ReadBytes(file, relative);
+        if (bytes is null) return null;
+        JToken token;
+        try
+        {
+            using var text = new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true);
+            using var reader = new JsonTextReader(text)
+            {
+                DateParseHandling = DateParseHandling.None,
+                FloatParseHandling = FloatParseHandling.Double,
+                Culture = CultureInfo.InvariantCulture,
+                MaxDepth = 64,
+            };
+            token = JToken.ReadFrom(reader);
+            if (reader.Read()) throw new JsonReaderException("unexpected content after the end of the JSON");
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"Resources: \"{relative}.json\" is not valid JSON ({e.Message})");
+            return null;
+        }
+        if (token is not JObject document) return null;
+        lock (gate) shared[key] = document;
+        return document;
+    }
+
+    private DataAsset? ReadDataAsset(string relative, Type wanted)
+    {
+        var document = ReadDocument(relative);
+        if (document?[AssetObjectConverter.ClassMember] is not JValue { Type: JTokenType.String } named) return null;
+        var className = (string)named!;
+        var type = DataAssetRegistry.Find(className);
+        if (type is null)
+        {
+            Log.Warning($"Resources: \"{relative}\" names the data asset class \"{className}\", which is not registered; not loaded");
+            return null;
+        }
+        if (!typeof(DataAsset).IsAssignableFrom(type) || !wanted.IsAssignableFrom(type)) return null;
+
+        reading ??= [];
+        if (reading.Contains(relative))
+        {
+            Log.Warning($"Resources: \"{relative}\" refers back to itself through \"{CurrentAsset}\"; that reference is left empty");
+            return null;
+        }
+        reading.Add(relative);
+        try
+        {
+            var asset = (DataAsset)AssetObjectConverter.Materialize(document, type, serializer);
+            asset.Name = NameOf(relative);
+            asset.ResourcePath = relative;
+            return asset;
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"Resources: the data asset \"{relative}\" could not be read ({e.Message})");
+            return null;
+        }
+        finally
+        {
+            reading.RemoveAt(reading.Count - 1);
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Quillfern.Engine;
+
+/// <summary>
+/// The game's way to its content: <c>Resources.Load&lt;Sprite&gt;("Items/apple")</c> by an
+/// extension-less path under the resource root. Null when the resource is missing or of another
+/// type; data assets come back as a fresh copy on every load. See <see cref="ResourceLoader"/>.
+/// </summary>
+public static class Resources
+{
+    private static volatile string? root;
+
+    /// <summary>"Resources" beside the program, where the build copies content/Resources.</summary>
+    public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>The folder every resource path is relative to; set null to return to <see cref="DefaultRoot"/>.</summary>
+    [AllowNull]
+    public static string Root
+    {
+        get => root ?? DefaultRoot;
+        set => root = value;
+    }
+
+    private static ResourceLoader Loader => Runtime.Current.Service<ResourceLoader>();
+
+    public static T? Load<T>(string path) where T : class => Loader.Load<T>(path);
+
+    /// <summary>Loads off the main thread; the task completes on the main thread in a later frame.</summary>
+    public static Task<T?> LoadAsync<T>(string path) where T : class => Loader.LoadAsync<T>(path);
+
+    /// <summary>Every resource of the type under a folder ("" for all), in ordinal order of their paths.</summary>
+    public static T[] LoadAll<T>(string folder) where T : class => Loader.LoadAll<T>(folder);
+}

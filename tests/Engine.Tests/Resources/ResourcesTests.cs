@@ -1,0 +1,221 @@
+using System.Numerics;
+
+namespace Quillfern.Engine.Tests.ResourceLoading;
+
+public sealed class ResourcesTests : ResourcesFixture
+{
+    private const string Level = """
+        {
+          "$asset": "LevelData",
+          "title": "Orchard",
+          "scores": [5, 6],
+          "main": { "$asset": "FindGoal", "item": "apple", "count": 2 },
+          "goals": [
+            { "$asset": "FindGoal", "item": "pear", "count": 1 },
+            { "$asset": "TimeGoal", "seconds": 90.5, "count": 3 }
+          ],
+          "reward": { "$asset": "CoinReward", "points": 40 },
+          "icon": "Items/apple",
+          "next": "Levels/second",
+          "tint": "#FF000080",
+          "offset": [1.5, -2]
+        }
+        """;
+
+    [Fact]
+    public void Missing_or_of_another_type_gives_null_without_complaint()
+    {
+        Write("Levels/first.json", Level);
+        Write("Items/apple.png", MediaFiles.Png(4, 4, (_, _) => 0xFF0000FF));
+        Write("notes.txt", "hello");
+
+        Assert.Null(Engine.Resources.Load<Sprite>("Levels/first"));
+        Assert.Null(Engine.Resources.Load<OtherAsset>("Levels/first"));
+        Assert.Null(Engine.Resources.Load<BonusLevelData>("Levels/first"));
+        Assert.Null(Engine.Resources.Load<LevelData>("Items/apple"));
+        Assert.Null(Engine.Resources.Load<LevelData>("notes"));
+        Assert.Null(Engine.Resources.Load<LevelData>("Levels/none"));
+        Assert.Null(Engine.Resources.Load<AudioClip>("Items/apple"));
+        Assert.Equal("hello", Engine.Resources.Load<TextAsset>("notes")!.Text);
+        Assert.Empty(Warnings);
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("/etc/passwd")]
+    [InlineData("C:/outside")]
+    [InlineData("a\\b")]
+    [InlineData("a//b")]
+    [InlineData("./notes")]
+    [InlineData("Levels/../../outside")]
+    [InlineData("")]
+    public void Paths_that_could_leave_the_root_are_refused_with_a_warning(string path)
+    {
+        Temp.Write("outside.txt", "secret");
+        Write("notes.txt", "hello");
+        Write("a/b.txt", "inside");
+
+        Assert.Null(Engine.Resources.Load<TextAsset>(path));
+        Assert.Contains(Warnings, w => w.Contains("refused the path", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Each_load_of_a_data_asset_is_a_fresh_copy()
+    {
+        Write("Levels/first.json", Level);
+
+        var first = Engine.Resources.Load<LevelData>("Levels/first")!;
+        first.Title = "changed";
+        first.Scores.Add(99);
+        ((FindGoal)first.Main!).Item = "changed";
+        var second = Engine.Resources.Load<LevelData>("Levels/first")!;
+
+        Assert.NotSame(first, second);
+        Assert.Equal("Orchard", second.Title);
+        Assert.Equal([5, 6], second.Scores);
+        Assert.Equal("apple", ((FindGoal)second.Main!).Item);
+    }
+
+    [Fact]
+    public void Polymorphic_members_references_and_values_are_read()
+    {
+        Write("Levels/first.json", Level);
+        Write("Levels/second.json", """{ "$asset": "BonusLevelData", "title": "Meadow", "bonus": 7 }""");
+        Write("Items/apple.png", MediaFiles.Png(4, 4, (_, _) => 0xFF0000FF));
+
+        var level = Engine.Resources.Load<LevelData>("Levels/first")!;
+
+        Assert.Equal("first", level.Name);
+        Assert.Equal("Levels/first", level.ResourcePath);
+        Assert.Equal([5, 6], level.Scores);
+        var main = Assert.IsType<FindGoal>(level.Main);
+        Assert.Equal(("apple", 2), (main.Item, main.Count));
+        Assert.Collection(level.Goals,
+            g => Assert.Equal("pear", Assert.IsType<FindGoal>(g).Item),
+            g => Assert.Equal((90.5f, 3), (Assert.IsType<TimeGoal>(g).Seconds, g.Count)));
+        Assert.Equal(40, Assert.IsType<CoinReward>(level.Reward).Points);
+        Assert.Same(Engine.Resources.Load<Sprite>("Items/apple"), level.Icon);
+        var next = Assert.IsType<BonusLevelData>(level.Next);
+        Assert.Equal(("Meadow", 7, "second"), (next.Title, next.Bonus, next.Name));
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), level.Tint);
+        Assert.Equal(new Vector2(1.5f, -2), level.Offset);
+        Assert.Empty(Warnings);
+    }
+
+    [Theory]
+    [InlineData("""{ "$asset": "Nope" }""", "\"Nope\", which is not registered")]
+    [InlineData("""{ "$asset": "LevelData", "main": { "$asset": "Nope" } }""", "the data asset class \"Nope\" is not registered")]
+    [InlineData("""{ "$asset": "LevelData", "main": { "$asset": "CoinReward" } }""", "\"CoinReward\" is not a Goal")]
+    [InlineData("""{ "$asset": "LevelData", "main": { "item": "apple" } }""", "a Goal needs \"$asset\"")]
+    [InlineData("""{ "$asset": "LevelData", "title": """, "is not valid JSON")]
+    public void Content_naming_classes_it_may_not_create_is_refused_with_a_clear_warning(string json, string warning)
+    {
+        Write("Levels/bad.json", json);
+
+        Assert.Null(Engine.Resources.Load<LevelData>("Levels/bad"));
+        Assert.Contains(Warnings, w => w.Contains("Levels/bad", StringComparison.Ordinal) && w.Contains(warning, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_asset_that_refers_back_to_itself_loads_with_that_reference_empty()
+    {
+        Write("Levels/loop.json", """{ "$asset": "LevelData", "title": "Loop", "next": "Levels/loop" }""");
+
+        var level = Engine.Resources.Load<LevelData>("Levels/loop")!;
+
+        Assert.Equal("Loop", level.Title);
+        Assert.Null(level.Next);
+        Assert.Contains(Warnings, w => w.Contains("refers back to itself", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_sprite_takes_its_sidecar_settings_with_the_rect_turned_to_a_bottom_left_origin()
+    {
+        Write("Items/sheet.png", MediaFiles.Png(8, 4, (x, y) => x == 2 && y == 1 ? 0x00FF00FFu : 0x00000000u));
+        Write("Items/sheet.sprite.json", """{ "pivot": [0.25, 0], "pixelsPerUnit": 50, "border": [1, 1, 2, 0], "rect": [2, 1, 4, 2] }""");
+        Write("Items/plain.png", MediaFiles.Png(4, 2, (_, _) => 0xFFFFFFFF));
+
+        var sheet = Engine.Resources.Load<Sprite>("Items/sheet")!;
+        var plain = Engine.Resources.Load<Sprite>("Items/plain")!;
+
+        Assert.Equal(new Rect(2, 1, 4, 2), sheet.Rect);
+        Assert.Equal(new Vector2(0.25f, 0), sheet.Pivot);
+        Assert.Equal(50f, sheet.PixelsPerUnit);
+        Assert.Equal(new Vector4(1, 1, 2, 0), sheet.Border);
+        Assert.Equal(1f, sheet.AlphaAtNormalized(new Vector2(0.1f, 0.9f)));
+        Assert.Same(Engine.Resources.Load<Texture>("Items/sheet"), sheet.Texture);
+        Assert.Equal((new Rect(0, 0, 4, 2), new Vector2(0.5f, 0.5f), 100f), (plain.Rect, plain.Pivot, plain.PixelsPerUnit));
+    }
+
+    [Fact]
+    public void A_sidecar_rect_outside_the_picture_is_warned_about_and_the_whole_picture_used()
+    {
+        Write("Items/icon.png", MediaFiles.Png(4, 4, (_, _) => 0xFFFFFFFF));
+        Write("Items/icon.sprite.json", """{ "rect": [2, 2, 4, 4], "pixelsPerUnit": 25 }""");
+
+        var sprite = Engine.Resources.Load<Sprite>("Items/icon")!;
+
+        Assert.Equal((new Rect(0, 0, 4, 4), 25f), (sprite.Rect, sprite.PixelsPerUnit));
+        Assert.Contains(Warnings, w => w.Contains("Items/icon.sprite.json", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_wav_clip_knows_its_length_and_layout()
+    {
+        Write("Sounds/click.wav", MediaFiles.Wav(sampleRate: 22050, channels: 2, frames: 11025));
+
+        var clip = Engine.Resources.Load<AudioClip>("Sounds/click")!;
+
+        Assert.Equal((0.5f, 2, 22050, AudioFormat.Wav, false), (clip.Length, clip.Channels, clip.Frequency, clip.Format, clip.IsStreamed));
+        Assert.Equal("click", clip.Name);
+    }
+
+    [Fact]
+    public void A_broken_sound_is_warned_about_not_thrown()
+    {
+        Write("Sounds/bad.wav", "RIFF....WAVEjunk");
+        Write("Sounds/bad2.ogg", "not ogg at all");
+
+        Assert.Null(Engine.Resources.Load<AudioClip>("Sounds/bad"));
+        Assert.Null(Engine.Resources.Load<AudioClip>("Sounds/bad2"));
+        Assert.Equal(2, Warnings.Count(w => w.Contains("could not be read as a AudioClip", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Load_all_lists_a_folder_in_ordinal_path_order_keeping_only_the_type()
+    {
+        Write("Levels/b.json", """{ "$asset": "LevelData", "title": "b" }""");
+        Write("Levels/a.json", """{ "$asset": "BonusLevelData", "title": "a" }""");
+        Write("Levels/Z/c.json", """{ "$asset": "LevelData", "title": "c" }""");
+        Write("Levels/other.json", """{ "$asset": "OtherAsset" }""");
+        Write("Levels/list.json", """[1, 2]""");
+        Write("Levels/a.sprite.json", """{ "pivot": [0, 0] }""");
+
+        var titles = Engine.Resources.LoadAll<LevelData>("Levels/").Select(l => l.Title);
+
+        Assert.Equal(["c", "a", "b"], titles);
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
+    public async Task Async_loads_complete_on_the_main_thread_in_a_later_frame()
+    {
+        Write("Levels/first.json", Level);
+        Write("Items/apple.png", MediaFiles.Png(4, 4, (_, _) => 0xFF0000FF));
+        var mainThread = Environment.CurrentManagedThreadId;
+        var finishedOn = new List<int>();
+
+        var level = Engine.Resources.LoadAsync<LevelData>("Levels/first");
+        var sprite = Engine.Resources.LoadAsync<Sprite>("Items/apple");
+        var missing = Engine.Resources.LoadAsync<Sprite>("Items/none");
+        foreach (var task in new Task[] { level, sprite, missing })
+            _ = task.ContinueWith(_ => { lock (finishedOn) finishedOn.Add(Environment.CurrentManagedThreadId); }, TaskContinuationOptions.ExecuteSynchronously);
+
+        Assert.True(Host.StepUntil(() => level.IsCompleted && sprite.IsCompleted && missing.IsCompleted));
+        Assert.Equal("Orchard", (await level)!.Title);
+        Assert.Equal(4, (await sprite)!.Texture.Width);
+        Assert.Null(await missing);
+        Assert.All(finishedOn, id => Assert.Equal(mainThread, id));
+        Assert.Equal(3, finishedOn.Count);
+    }
+}
