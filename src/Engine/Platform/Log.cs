@@ -54,6 +54,9 @@ public static class Log
     public static void Exception(Exception exception, object? context = null) =>
         Write(LogType.Exception, exception.ToString(), exception, context);
 
+    /// <summary>A line as the console and the log file show it: plain for <see cref="LogType.Log"/>, else "[Type] message".</summary>
+    public static string FormatLine(LogType type, string message) => type == LogType.Log ? message : $"[{type}] {message}";
+
     private static void Write(LogType type, string message, Exception? exception, object? context)
     {
         var current = sinks;
@@ -76,7 +79,7 @@ public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogType type, string message, Exception? exception, object? context)
     {
-        var line = type == LogType.Log ? message : $"[{type}] {message}";
+        var line = Log.FormatLine(type, message);
         if (type is LogType.Error or LogType.Exception or LogType.Assert) Console.Error.WriteLine(line);
         else Console.Out.WriteLine(line);
     }

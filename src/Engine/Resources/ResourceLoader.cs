@@ -73,7 +73,8 @@ public sealed class ResourceLoader
     public Task<T?> LoadAsync<T>(string path) where T : class
     {
         var kind = KindOf(typeof(T));
-        if (kind == Kind.Unsupported || !Check(path, out var relative)) return Task.FromResult(Load<T>(path));
+        if (kind == Kind.Unsupported) return Task.FromResult(Load<T>(path));
+        if (!Check(path, out var relative)) return Task.FromResult<T?>(null);
         var mainThread = Runtime.Current.MainThread;
         var done = new TaskCompletionSource<T?>();
         Task.Run(() =>
@@ -193,8 +194,8 @@ public sealed class ResourceLoader
         Kind.Text => ReadText(relative),
         Kind.Texture => ReadTexture(relative),
         Kind.Sprite => ReadSprite(relative),
-        Kind.Font => Shared(relative, FontExtensions, static (name, _, bytes) => new FontAsset(name, bytes)),
-        Kind.Audio => Shared(relative, AudioExtensions, static (name, file, bytes) =>
+        Kind.Font => SharedFromBytes(relative, FontExtensions, static (name, _, bytes) => new FontAsset(name, bytes)),
+        Kind.Audio => SharedFromBytes(relative, AudioExtensions, static (name, file, bytes) =>
             AudioClip.Decode(name, bytes, file.EndsWith(".ogg", StringComparison.Ordinal) ? AudioFormat.Ogg : AudioFormat.Wav)),
         _ => null,
     };
@@ -238,8 +239,8 @@ public sealed class ResourceLoader
         return bytes is null ? null : new TextAsset(NameOf(relative), bytes);
     }
 
-    /// <summary>Reads a resource once per file and shares it; a file that does not decode is warned about each time it is asked for.</summary>
-    private T? Shared<T>(string relative, string[] extensions, Func<string, string, byte[], T> decode) where T : class
+    /// <summary>Makes a resource once per file and shares it; a file that does not decode is warned about each time it is asked for.</summary>
+    private T? Shared<T>(string relative, string[] extensions, Func<string, string, T?> make) where T : class
     {
         var file = FindFile(relative, extensions);
         if (file is null) return null;
@@ -248,18 +249,17 @@ public sealed class ResourceLoader
         {
             if (shared.TryGetValue(key, out var cached)) return (T)cached;
         }
-        var bytes = ReadBytes(file, relative);
-        if (bytes is null) return null;
-        T made;
+        T? made;
         try
         {
-            made = decode(NameOf(relative), file, bytes);
+            made = make(NameOf(relative), file);
         }
         catch (Exception e)
         {
             Log.Warning($"Resources: \"{relative}{Path.GetExtension(file)}\" could not be read as a {typeof(T).Name} ({e.Message})");
             return null;
         }
+        if (made is null) return null;
         lock (gate)
         {
             if (shared.TryGetValue(key, out var raced)) return (T)raced;
@@ -268,14 +268,18 @@ public sealed class ResourceLoader
         return made;
     }
 
+    /// <summary>Reads a file's bytes and decodes them into a shared resource.</summary>
+    private T? SharedFromBytes<T>(string relative, string[] extensions, Func<string, string, byte[], T> decode) where T : class =>
+        Shared(relative, extensions, (name, file) => ReadBytes(file, relative) is { } bytes ? decode(name, file, bytes) : null);
+
     private Texture? ReadTexture(string relative) =>
-        Shared(relative, ImageExtensions, static (name, _, bytes) => Texture.Decode(name, bytes));
+        SharedFromBytes(relative, ImageExtensions, static (name, _, bytes) => Texture.Decode(name, bytes));
 
     private Sprite? ReadSprite(string relative)
     {
         var texture = ReadTexture(relative);
         if (texture is null) return null;
-        return Shared(relative, ImageExtensions, (name, _, _) =>
+        return Shared(relative, ImageExtensions, (name, _) =>
         {
             var sidecar = ResourcePath.Confine(RootFullPath, relative + SpriteSidecar.Suffix);
             string? settings = null;

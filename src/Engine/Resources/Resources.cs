@@ -26,6 +26,9 @@ public static class Resources
 
     public static T? Load<T>(string path) where T : class => Loader.Load<T>(path);
 
+    /// <summary>The untyped load, for code that knows the type only at run time (bindings from resources).</summary>
+    public static object? Load(Type type, string path) => Loader.Load(type, path);
+
     /// <summary>Loads off the main thread; the task completes on the main thread in a later frame.</summary>
     public static Task<T?> LoadAsync<T>(string path) where T : class => Loader.LoadAsync<T>(path);
 
