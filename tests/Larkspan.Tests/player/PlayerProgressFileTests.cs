@@ -1,0 +1,278 @@
+using System.Globalization;
+using Quillfern.Engine;
+using Quillfern.Larkspan.Player;
+
+namespace Quillfern.Larkspan.Tests.Player;
+
+public sealed class PlayerProgressFileTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly RecordingLogSink logLines = new();
+
+    public PlayerProgressFileTests() => Log.SetSinks(logLines);
+
+    public void Dispose()
+    {
+        Log.SetSinks(new ConsoleLogSink());
+        folder.Dispose();
+    }
+
+    private static PlayerProgress Cleared()
+    {
+        var progress = new PlayerProgress();
+        progress.Clear();
+        return progress;
+    }
+
+    [Fact]
+    public void A_new_profiles_progress_file_holds_the_seed_and_empty_collections_only()
+    {
+        EngineRandom.Seed(7);
+        var progress = Cleared();
+        progress.Save(folder.Path);
+
+        var text = File.ReadAllText(PlayerProgress.GetFileName(folder.Path));
+        Assert.Equal(
+            "{\n" +
+            "  \"scenes\": {},\n" +
+            $"  \"bonusMapSeed\": {progress.BonusMapSeed},\n" +
+            "  \"bonusMiniGamesPlayed\": [],\n" +
+            "  \"gameModeLevel\": {},\n" +
+            "  \"openedDialogs\": {},\n" +
+            "  \"openedHelp\": {},\n" +
+            "  \"tooltips\": {},\n" +
+            "  \"firstTimeFound\": {},\n" +
+            "  \"achievements\": {}\n" +
+            "}", text);
+        Assert.InRange(progress.BonusMapSeed, 1, int.MaxValue - 1);
+    }
+
+    private static PlayerProgress Full()
+    {
+        var progress = Cleared();
+        progress.CurrentSceneName = "alabama";
+        progress.CurrentModeSelectMode = "5050";
+        progress.TotalScore = 1200;
+        progress.TotalTime = 3.0;
+        progress.MapGroup = 2;
+        progress.IsFinaleUnlocked = true;
+        progress.SetLevelIndex("alabama", 3, false);
+        progress.GetPlayerItemCount("alabama", PlayerProgress.Items).OnFound("apple");
+        progress.GetSpecialItemOrder("alabama", 3, new Random(1));
+        progress.SetPlayerLevelProgress("alabama", 0, "word", 12.5f, 900, 2, 0, false);
+        progress.SetPlayerLevelProgress("alabama", 1, "riddle", 0f, 0, 0, 0, true);
+        progress.GetPlayerItemCount("alaska", PlayerProgress.HiddenItems);
+        progress.SetHasBonusMiniGameBeenPlayed("BonusMap/match3_01");
+        progress.SetHasBonusMiniGameBeenPlayed("BonusMap/memory_01");
+        progress.SetHasBonusMiniGameBeenPlayed("BonusMap/jigsaw_01");
+        progress.ClearHasBonusMiniGameBeenPlayed("BonusMap/match3_01");
+        progress.SetHasBonusMiniGameBeenPlayed("BonusMap/mahjong_01");
+        progress.SetLevelForGameMode("word", 1);
+        progress.GetDialogOpenedCount("dialog_help");
+        progress.SetTooltipCount("hint", 4);
+        progress.GetIsFirstTimeFound("tobble_1");
+        progress.SetIsAchievementUnlocked("under_2_minutes", false);
+        progress.SetIsAchievementUnlocked("found_500_items", true);
+        return progress;
+    }
+
+    [Fact]
+    public void A_full_progress_keeps_its_exact_form_and_reads_back_to_the_same_text()
+    {
+        EngineRandom.Seed(3);
+        var progress = Full();
+        var text = progress.ToJson();
+
+        Assert.Equal(
+            "{\n" +
+            "  \"scenes\": {\n" +
+            "    \"alabama\": {\n" +
+            "      \"levelIndex\": 3,\n" +
+            "      \"itemCounts\": {\n" +
+            "        \"items\": {\n" +
+            "          \"apple\": 1\n" +
+            "        }\n" +
+            "      },\n" +
+            "      \"specialItemOrder\": [\n" +
+            $"        {progress.Scenes["alabama"].SpecialItemOrder![0]},\n" +
+            $"        {progress.Scenes["alabama"].SpecialItemOrder![1]},\n" +
+            $"        {progress.Scenes["alabama"].SpecialItemOrder![2]}\n" +
+            "      ],\n" +
+            "      \"levelProgress\": [\n" +
+            "        {\n" +
+            "          \"time\": 12.5,\n" +
+            "          \"score\": 900,\n" +
+            "          \"gameMode\": \"word\",\n" +
+            "          \"hintCount\": 2\n" +
+            "        },\n" +
+            "        {\n" +
+            "          \"gameMode\": \"riddle\",\n" +
+            "          \"isSkipped\": true\n" +
+            "        }\n" +
+            "      ]\n" +
+            "    },\n" +
+            "    \"alaska\": {\n" +
+            "      \"itemCounts\": {\n" +
+            "        \"hiddenItems\": {}\n" +
+            "      }\n" +
+            "    }\n" +
+            "  },\n" +
+            "  \"currentSceneName\": \"alabama\",\n" +
+            "  \"currentModeSelectMode\": \"5050\",\n" +
+            "  \"totalScore\": 1200,\n" +
+            "  \"totalTime\": 3.0,\n" +
+            $"  \"bonusMapSeed\": {progress.BonusMapSeed},\n" +
+            "  \"mapGroup\": 2,\n" +
+            "  \"isFinaleUnlocked\": true,\n" +
+            "  \"bonusMiniGamesPlayed\": [\n" +
+            "    \"BonusMap/memory_01\",\n" +
+            "    \"BonusMap/jigsaw_01\",\n" +
+            "    \"BonusMap/mahjong_01\"\n" +
+            "  ],\n" +
+            "  \"gameModeLevel\": {\n" +
+            "    \"word\": 1\n" +
+            "  },\n" +
+            "  \"openedDialogs\": {\n" +
+            "    \"dialog_help\": 0\n" +
+            "  },\n" +
+            "  \"openedHelp\": {},\n" +
+            "  \"tooltips\": {\n" +
+            "    \"hint\": 4\n" +
+            "  },\n" +
+            "  \"firstTimeFound\": {\n" +
+            "    \"tobble_1\": false\n" +
+            "  },\n" +
+            "  \"achievements\": {\n" +
+            "    \"under_2_minutes\": false,\n" +
+            "    \"found_500_items\": true\n" +
+            "  }\n" +
+            "}", text);
+
+        progress.Save(folder.Path);
+        var read = Cleared();
+        read.Load(folder.Path);
+        Assert.Equal(text, read.ToJson());
+        Assert.True(read.GetIsAchievementUnlocked("under_2_minutes", out var shown));
+        Assert.False(shown);
+        Assert.Equal(PlayerProgress.Items, read.GetPlayerItemCount("alabama", PlayerProgress.Items).ItemType);
+    }
+
+    [Fact]
+    public void The_file_is_the_same_under_a_comma_decimal_culture()
+    {
+        EngineRandom.Seed(3);
+        var expected = Full().ToJson();
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            EngineRandom.Seed(3);
+            var progress = Full();
+            Assert.Equal(expected, progress.ToJson());
+            progress.Save(folder.Path);
+            var read = Cleared();
+            read.Load(folder.Path);
+            Assert.Equal(3.0, read.TotalTime);
+            Assert.Equal(12.5f, read.GetPlayerLevelProgress("alabama", 0)!.Time);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
+    public void Nulls_defaults_and_missing_keys_leave_the_cleared_values()
+    {
+        File.WriteAllText(PlayerProgress.GetFileName(folder.Path),
+            "{\"isFinaleUnlocked\": null, \"bonusMapSeed\": 0, \"currentSceneName\": \"\", \"unknown\": [1, 2], " +
+            "\"$type\": \"System.Object\", \"totalTime\": 1e10, \"scenes\": {\"a\": {}}}");
+        var progress = Cleared();
+        var seed = progress.BonusMapSeed;
+
+        progress.Load(folder.Path);
+
+        Assert.False(progress.IsFinaleUnlocked);
+        Assert.Equal(seed, progress.BonusMapSeed);
+        Assert.Equal("", progress.CurrentSceneName);
+        Assert.Equal(1e10, progress.TotalTime);
+        Assert.Null(progress.Scenes["a"].LevelProgress);
+        Assert.DoesNotContain(logLines.Lines, l => l.Type == LogType.Warning);
+    }
+
+    [Fact]
+    public void Total_play_time_keeps_counting_single_frames_after_long_play()
+    {
+        var progress = Cleared();
+        progress.TotalTime = 5_000_000;
+        for (var i = 0; i < 60; i++) progress.TotalTime += 1f / 60f;
+        Assert.Equal(5_000_001, progress.TotalTime, 3);
+    }
+
+    [Theory]
+    [InlineData("{\"scenes\": {\"a\": {\"levelIndex\": 2}}, \"totalScore\": 5")]   // truncated
+    [InlineData("{\"totalScore\": \"many\"}")]                                      // wrong type
+    [InlineData("\0\0\0\0")]                                                        // a torn write
+    public void An_unreadable_file_is_moved_aside_and_the_backup_is_used(string damaged)
+    {
+        var file = PlayerProgress.GetFileName(folder.Path);
+        var good = Cleared();
+        good.TotalScore = 700;
+        good.Save(folder.Path);
+        good.TotalScore = 800;
+        good.Save(folder.Path);                  // the 700 file is now the backup
+        File.WriteAllText(file, damaged);
+
+        var progress = Cleared();
+        progress.TotalScore = 1;
+        progress.Load(folder.Path);
+
+        Assert.Equal(700, progress.TotalScore);
+        Assert.False(File.Exists(file));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "player_progress.json.corrupt-*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.True(logLines.Contains(LogType.Warning, "could not be read"));
+    }
+
+    [Fact]
+    public void An_unreadable_file_without_a_backup_gives_a_cleared_progress()
+    {
+        File.WriteAllText(PlayerProgress.GetFileName(folder.Path), "{\"scenes\": {\"a\": {\"levelIndex\": 2}}, \"totalScore\": 5");
+        var progress = Cleared();
+
+        progress.Load(folder.Path);
+
+        Assert.Empty(progress.Scenes);
+        Assert.Equal(0, progress.TotalScore);
+        Assert.Single(Directory.GetFiles(folder.Path, "player_progress.json.corrupt-*"));
+        Assert.True(progress.BonusMapSeed >= 1);
+    }
+
+    [Fact]
+    public void Saving_replaces_the_file_and_keeps_the_previous_one_as_backup()
+    {
+        var progress = Cleared();
+        progress.TotalScore = 1;
+        progress.Save(folder.Path);
+        progress.TotalScore = 2;
+        progress.Save(folder.Path);
+
+        Assert.Contains("\"totalScore\": 2", File.ReadAllText(PlayerProgress.GetFileName(folder.Path)));
+        Assert.Contains("\"totalScore\": 1", File.ReadAllText(PlayerProgress.GetFileName(folder.Path) + ".bak"));
+        Assert.Equal(2, Directory.GetFiles(folder.Path).Length);
+    }
+
+    [Fact]
+    public void Null_records_in_a_file_become_empty_ones()
+    {
+        File.WriteAllText(PlayerProgress.GetFileName(folder.Path),
+            "{\"scenes\": {\"a\": null, \"b\": {\"itemCounts\": {\"items\": null}, \"levelProgress\": [null]}}}");
+        var progress = Cleared();
+        progress.Load(folder.Path);
+
+        Assert.Equal(0, progress.GetLevelIndex("a", false));
+        Assert.Equal(0, progress.GetTotalItemCount());
+        Assert.False(progress.GetAnyLevelsSkipped());
+        Assert.Equal(PlayerProgress.Items, progress.GetPlayerItemCount("b", PlayerProgress.Items).ItemType);
+    }
+}
