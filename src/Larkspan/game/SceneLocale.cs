@@ -28,7 +28,8 @@ public sealed class SceneLocale
             return;
         }
         var path = LevelResources.Locale(languageId, sceneName);
-        var text = path is null ? null : Resources.Load<TextAsset>(path);
+        if (path is null) return;
+        var text = Resources.Load<TextAsset>(path);
         if (text is null)
         {
             log.Log(LogType.Error, $"the item texts \"{path}\" are missing");
