@@ -5,7 +5,7 @@ namespace Quillfern.Larkspan.Game;
 
 /// <summary>
 /// Where the level data lives under the resources: one folder per level set ("Levels." + id), the
-/// per-location item texts and the location templates. The level-set id comes from a text resource
+/// per-location item texts. The level-set id comes from a text resource
 /// and the language and location names from saved or configured text, so each must be one plain
 /// name before it becomes part of a path; anything else is logged and answers none.
 /// </summary>
@@ -27,9 +27,6 @@ public static class LevelResources
     /// <summary>The item texts of a location in one language.</summary>
     public static string? Locale(string languageId, string sceneName) =>
         IsPlainName(languageId, "language") && IsPlainName(sceneName, "location") ? "Locale/" + languageId + "." + sceneName : null;
-
-    /// <summary>The hidden-object template of a location.</summary>
-    public static string? ScenePrefab(string sceneName) => IsPlainName(sceneName, "location") ? "Scenes/" + sceneName : null;
 
     /// <summary>
     /// True for text that can only name something inside its folder: not empty, no separators or

@@ -34,15 +34,6 @@ public class SceneInfos : DataAsset
         return found;
     }
 
-    /// <summary>Whether the name is one of the locations of the game; saved or configured names are checked with it before they become resource paths.</summary>
-    public bool GetIsKnownLocation(string? sceneName)
-    {
-        if (string.IsNullOrEmpty(sceneName)) return false;
-        foreach (var info in sceneInfos)
-            if (string.Equals(info.Name, sceneName, StringComparison.Ordinal)) return true;
-        return false;
-    }
-
     public int Count(bool isCollectorsEdition)
     {
         var count = 0;

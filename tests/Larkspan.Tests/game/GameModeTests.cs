@@ -31,7 +31,7 @@ public sealed class GameModeTests : IDisposable
     [Fact]
     public void Level_paths_wrap_over_the_files_and_are_resources_relative()
     {
-        var levels = fixture.Load<GameModeLevels>("Levels.TEST/Main/jigsaw_levels");
+        var levels = fixture.Load<GameModeLevels>(LevelResources.GameModeLevels(GameStateFixture.LevelSet, "jigsaw")!);
 
         Assert.Equal(3, levels.Count);
         var paths = Enumerable.Range(0, 5).Select(levels.GetPathForLevel);
@@ -51,7 +51,7 @@ public sealed class GameModeTests : IDisposable
     [Fact]
     public void The_bonus_map_entries_name_their_mode_and_files()
     {
-        var bonus = fixture.Load<BonusLevels>("Levels.TEST/Bonus/bonus_levels");
+        var bonus = fixture.Load<BonusLevels>(LevelResources.BonusLevels(GameStateFixture.LevelSet)!);
 
         var entry = Assert.Single(bonus.Levels);
         Assert.Equal("jigsaw", entry.GameMode!.Name);

@@ -8,7 +8,7 @@ public sealed class SceneInfosTests : IDisposable
     private readonly GameStateFixture fixture = new();
     private readonly SceneInfos infos;
 
-    public SceneInfosTests() => infos = fixture.Load<SceneInfos>("Levels.TEST/Scenes/scene_infos");
+    public SceneInfosTests() => infos = fixture.Load<SceneInfos>(LevelResources.SceneInfos(GameStateFixture.LevelSet)!);
 
     public void Dispose() => fixture.Dispose();
 

@@ -7,7 +7,7 @@ public sealed class SceneLevelsCacheTests : IDisposable
     private readonly GameStateFixture fixture = new();
     private readonly SceneLevelsCache cache;
 
-    public SceneLevelsCacheTests() => cache = fixture.Load<SceneLevelsCache>("Levels.TEST/Scenes/scene_levels_cache");
+    public SceneLevelsCacheTests() => cache = fixture.Load<SceneLevelsCache>(LevelResources.SceneLevelsCache(GameStateFixture.LevelSet)!);
 
     public void Dispose() => fixture.Dispose();
 
