@@ -10,5 +10,6 @@ internal static class PlayerDataAssets
     internal static void Register()
     {
         DataAssetRegistry.Register<PlayerSettings>();
+        DataAssetRegistry.Register<PlayerHighScoresTable>();
     }
 }
