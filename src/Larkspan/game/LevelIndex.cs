@@ -1,0 +1,16 @@
+namespace Quillfern.Larkspan.Game;
+
+/// <summary>
+/// The wrap-around of level numbers over a finite list: a player who has gone past the last
+/// level starts over at the first. A negative number is a programming error; an empty list has no
+/// level at all, which callers answer with none rather than a division by zero.
+/// </summary>
+internal static class LevelIndex
+{
+    /// <summary>The wrapped position, or -1 when the list is empty.</summary>
+    public static int Wrap(int level, int count, string paramName)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(level, paramName);
+        return count == 0 ? -1 : level % count;
+    }
+}

@@ -1,0 +1,58 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Quillfern.Engine;
+using Quillfern.Tracewise;
+
+namespace Quillfern.Larkspan.Game;
+
+/// <summary>
+/// The item texts of one location in one language, built whenever an item list is set up and
+/// dropped with it. The language comes from the player's settings and the location from the
+/// progress file, so both are checked against what the game knows before they pick a resource:
+/// a language that is not supported, an unknown location or a missing text file leaves the table
+/// empty (logged as an error), and the item list shows its ids.
+/// </summary>
+public sealed class SceneLocale
+{
+    private static readonly ILog log = LogManager.GetLogger(nameof(SceneLocale));
+
+    private readonly Dictionary<string, string> localeDict = new(StringComparer.Ordinal);
+
+    /// <exception cref="JsonReaderException">The text resource is not one JSON object whose every member is text.</exception>
+    public SceneLocale(string languageId, string sceneName, IReadOnlyCollection<string> supportedLanguages, IReadOnlyCollection<string> knownLocations)
+    {
+        log.Log("loading locale <b>" + languageId + "." + sceneName + ".json</b>");
+        if (!supportedLanguages.Contains(languageId, StringComparer.Ordinal) || !knownLocations.Contains(sceneName, StringComparer.Ordinal))
+        {
+            log.Log(LogType.Error, $"no item texts for the language \"{languageId}\" and the location \"{sceneName}\": not a supported language and a known location");
+            return;
+        }
+        var path = LevelResources.Locale(languageId, sceneName);
+        if (path is null) return;
+        var text = Resources.Load<TextAsset>(path);
+        if (text is null)
+        {
+            log.Log(LogType.Error, $"the item texts \"{path}\" are missing");
+            return;
+        }
+        Parse(text.Text, localeDict);
+    }
+
+    public bool ContainsKey(string key) => localeDict.ContainsKey(key);
+
+    /// <summary>The display text of an id, or none when the location has no text for it.</summary>
+    public string? GetText(string key) => localeDict.GetValueOrDefault(key);
+
+    private static void Parse(string json, Dictionary<string, string> into)
+    {
+        using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
+        var document = JObject.Load(reader);
+        if (reader.Read()) throw new JsonReaderException("unexpected content after the item texts");
+        foreach (var member in document.Properties())
+        {
+            if (member.Value.Type != JTokenType.String)
+                throw new JsonReaderException($"the item text \"{member.Name}\" is {member.Value.Type}, not text");
+            into[member.Name] = (string)member.Value!;
+        }
+    }
+}
