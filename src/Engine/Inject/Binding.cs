@@ -10,6 +10,8 @@ internal enum BindingKind
     Instance,
     /// <summary>One component on its own kept object, made on first request, shared by every interface.</summary>
     InterfacesOfComponent,
+    /// <summary>Whatever the container answers for another type (one object under a second contract).</summary>
+    Alias,
 }
 
 /// <summary>How a container answers a request for a type, and what it has made for it so far.
@@ -25,6 +27,7 @@ internal sealed class Binding
     public BindingKind Kind { get; set; }
     public Type Implementation { get; set; }
     public string? ResourcePath { get; set; }
+    public Type? AliasOf { get; set; }
     public object? Value { get; set; }
     public Action<DiContainer, object>? Instantiated { get; set; }
 

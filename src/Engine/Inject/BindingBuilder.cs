@@ -55,6 +55,16 @@ public sealed class BindingBuilder<T>
         return this;
     }
 
+    /// <summary>Answers requests of <typeparamref name="T"/> with the object bound to <typeparamref name="TConcrete"/>,
+    /// so one object serves two contracts (a settings copy from a resource and its interface).</summary>
+    public BindingBuilder<T> FromResolve<TConcrete>() where TConcrete : T
+    {
+        binding.Kind = BindingKind.Alias;
+        binding.AliasOf = typeof(TConcrete);
+        binding.Implementation = typeof(TConcrete);
+        return this;
+    }
+
     /// <summary>Runs once the container has made (and injected) the object of this binding.</summary>
     public BindingBuilder<T> OnInstantiated(Action<DiContainer, T> callback)
     {

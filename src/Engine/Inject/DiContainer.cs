@@ -86,6 +86,7 @@ public sealed class DiContainer
 
     private object ValueOf(Binding binding)
     {
+        if (binding.Kind == BindingKind.Alias) return Resolve(binding.AliasOf!);
         // A kept service component that someone destroyed is made again rather than handed out dead.
         if (binding.Value is not null && binding.Value is not Component { IsAlive: false }) return binding.Value;
         if (binding.Constructing)

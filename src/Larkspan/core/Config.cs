@@ -15,7 +15,7 @@ namespace Quillfern.Larkspan.Core;
 /// a file that is not valid JSON, or holds a value of the wrong type, is reported as a warning and
 /// leaves the configuration as it was.
 /// </summary>
-public sealed class Config : DataAsset
+public sealed class Config : DataAsset, IConfig
 {
     /// <summary>How UI canvases fit the device safe area; the numbers are the file's "safeAreaMode".</summary>
     public enum SafeArea

@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Engine.Inject;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.MiniGames;
 using Quillfern.Larkspan.Monetization;
@@ -49,11 +50,11 @@ public sealed partial class GameManager : Behaviour
     private StateInfo currentStateInfo = new();
     private SceneConfig? sceneConfig;
     private readonly HashSet<string> knownLocations = new(StringComparer.Ordinal);
-    private IAppScreens? app;
-    private PlayerProgress? playerProgress;
-    private PlayerProfiles? playerProfiles;
-    private IMonetizationEvents? monetizationEvents;
-    private BackKeyHandler? backKeyHandler;
+    [Inject] private IAppScreens? app;
+    [Inject] private PlayerProgress? playerProgress;
+    [Inject] private PlayerProfiles? playerProfiles;
+    [Inject] private IMonetizationEvents? monetizationEvents;
+    [Inject(Optional = true)] private BackKeyHandler? backKeyHandler;
 
     /// <summary>Level index within the location.</summary>
     public int CurrentLevelIndex { get; set; }
@@ -102,7 +103,7 @@ public sealed partial class GameManager : Behaviour
     private PlayerProfiles Profiles => playerProfiles ?? throw NotConstructed();
     private IMonetizationEvents Events => monetizationEvents ?? throw NotConstructed();
 
-    /// <summary>Hands the manager its collaborators; the back key is optional (restored when a screen change fails).</summary>
+    /// <summary>Hands the manager its collaborators where no container does (tests); the back key is optional (restored when a screen change fails).</summary>
     public void Construct(IAppScreens app, PlayerProgress playerProgress, PlayerProfiles playerProfiles, IMonetizationEvents monetizationEvents,
         BackKeyHandler? backKeyHandler = null)
     {

@@ -1,4 +1,6 @@
 using Quillfern.Engine;
+using Quillfern.Engine.Inject;
+using Quillfern.Engine.Localization;
 using Quillfern.Larkspan.Core;
 using Quillfern.Tracewise;
 
@@ -25,15 +27,15 @@ public sealed class PlayerProfiles : Behaviour
     private static readonly ILog log = LogManager.GetLogger(nameof(PlayerProfiles));
     private readonly List<PlayerProfile> profiles = [];
 
-    public IApp? App { get; set; }
-    public IConfig? Config { get; set; }
+    [Inject(Optional = true)] public IApp? App { get; set; }
+    [Inject(Optional = true)] public IConfig? Config { get; set; }
     public IVolumeControl? MusicPlayer { get; set; }
     public IVolumeControl? SfxPlayer { get; set; }
-    public PlayerSettings? PlayerSettings { get; set; }
-    public PlayerProgress? PlayerProgress { get; set; }
+    [Inject(Optional = true)] public PlayerSettings? PlayerSettings { get; set; }
+    [Inject(Optional = true)] public PlayerProgress? PlayerProgress { get; set; }
 
     /// <summary>The localization package's lookup of a term in the current language (empty when missing).</summary>
-    public Func<string, string> Translate { get; set; } = static _ => "";
+    public Func<string, string> Translate { get; set; } = static term => LocalizationManager.Current.Translate(term);
 
     /// <summary>The program's command line (a full-screen option there wins over the stored choice).</summary>
     public IReadOnlyList<string> CommandLine { get; set; } = System.Environment.GetCommandLineArgs();

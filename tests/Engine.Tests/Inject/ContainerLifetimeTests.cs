@@ -44,6 +44,26 @@ public sealed class ContainerLifetimeTests : IDisposable
         Assert.Equal(1, loads);
     }
 
+    private interface IVolumeSource
+    {
+        float Volume { get; }
+    }
+
+    private sealed class VolumeSettings : IVolumeSource
+    {
+        public float Volume { get; set; }
+    }
+
+    [Fact]
+    public void An_alias_hands_out_the_one_object_of_another_binding()
+    {
+        var c = new DiContainer();
+        c.Bind<VolumeSettings>().AsSingle();
+        c.Bind<IVolumeSource>().FromResolve<VolumeSettings>();
+
+        Assert.Same(c.Resolve<VolumeSettings>(), c.Resolve<IVolumeSource>());
+    }
+
     [Fact]
     public void Each_scene_gets_its_own_context_under_the_project_and_the_container_injects_itself()
     {

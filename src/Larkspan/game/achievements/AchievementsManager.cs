@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Engine.Inject;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Player;
 using Quillfern.Tracewise;
@@ -27,9 +28,9 @@ public sealed class AchievementsManager : Behaviour
     private readonly Queue<Achievement> badges = new();
     private bool registryBuilt;
 
-    public IApp? App { get; set; }
+    [Inject(Optional = true)] public IApp? App { get; set; }
 
-    public PlayerProgress? PlayerProgress { get; set; }
+    [Inject(Optional = true)] public PlayerProgress? PlayerProgress { get; set; }
 
     /// <summary>The declarations the registry is built from; the game's own table unless a test supplies one.</summary>
     public AchievementTable Table { get; set; } = AchievementDeclarations.Game;

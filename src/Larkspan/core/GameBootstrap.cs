@@ -1,0 +1,42 @@
+using Quillfern.Engine;
+using Quillfern.Engine.Inject;
+using Quillfern.Larkspan.Achievements;
+using Quillfern.Larkspan.Game;
+using Quillfern.Larkspan.Installers;
+using Quillfern.Larkspan.Player;
+
+namespace Quillfern.Larkspan.Core;
+
+/// <summary>
+/// Sets the game up in a fresh engine run: registers its screens (the first one is where it starts)
+/// and makes the project context with the run's long-lived services, before any screen loads.
+/// </summary>
+public static class GameBootstrap
+{
+    public static ProjectContext Install(SceneCatalog catalog)
+    {
+        StartUpScreens.Register(catalog);
+        return ProjectContext.Create(Services, new MonetizationInstaller());
+    }
+
+    /// <summary>The objects of the project context: the services that live for the whole run and the installers that bind them.</summary>
+    private static readonly Template Services = new("ProjectContext", parent =>
+    {
+        var root = new SceneObject("ProjectContext", parent);
+        T Service<T>(string name) where T : Component, new() => new SceneObject(name, root).AddComponent<T>();
+
+        var main = root.AddComponent<MainInstaller>();
+        main.app = Service<App>("App");
+        main.resolutionManager = Service<ResolutionManager>("ResolutionManager");
+        main.backKeyHandler = Service<BackKeyHandler>("BackKeyHandler");
+        main.playerProfiles = Service<PlayerProfiles>("PlayerProfiles");
+
+        var game = root.AddComponent<GameInstaller>();
+        game.achievementsManager = Service<AchievementsManager>("AchievementsManager");
+        game.transitionManager = Service<TransitionManager>("TransitionManager");
+        game.gameManager = Service<GameManager>("GameManager");
+
+        AudioServices.Build(root);
+        return root;
+    });
+}

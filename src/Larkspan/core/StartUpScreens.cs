@@ -1,0 +1,63 @@
+using System.Numerics;
+using Quillfern.Engine;
+using Quillfern.Larkspan.Controllers;
+using Quillfern.Larkspan.UI;
+
+namespace Quillfern.Larkspan.Core;
+
+/// <summary>
+/// The screens of the start-up chain, built in code: "first" (the start-up step), "splash" (logo
+/// and sound), "main" (music; stays loaded for the whole run) and "title". "first" is registered
+/// first, so the game starts there.
+/// </summary>
+public static class StartUpScreens
+{
+    public const string First = "first";
+
+    public static readonly Color Background = Color.FromBytes(0xFD, 0xF1, 0xDC);
+
+    public static void Register(SceneCatalog catalog)
+    {
+        catalog.Register(First, BuildFirst);
+        catalog.Register(StartUp.SplashScene, BuildSplash);
+        catalog.Register(Splash.MainScene, BuildMain);
+        catalog.Register(Main.TitleScene, BuildTitle);
+    }
+
+    private static void BuildFirst(EngineScene scene)
+    {
+        ScreenBuilder.Camera("Main Camera", Background).Owner.AddComponent<AspectRatioUtility>();
+        new SceneObject("StartUp").AddComponent<StartUp>();
+    }
+
+    private static void BuildSplash(EngineScene scene)
+    {
+        ScreenBuilder.Camera("Splash Camera", Background, depth: 1);
+        var canvas = ScreenBuilder.Canvas("Canvas");
+        var background = ScreenBuilder.Stretched(canvas.Owner, "Background");
+        ScreenBuilder.Image(background, "Splash/splash", preserveAspect: false);
+        var devGroupRect = ScreenBuilder.Stretched(canvas.Owner, "DevGroup");
+        var devGroup = ScreenBuilder.Group(devGroupRect);
+        ScreenBuilder.Image(ScreenBuilder.Placed(devGroupRect.Owner, "Logo", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400, 700)), "Logo/logo");
+
+        var splash = new SceneObject("Splash").AddComponent<Splash>();
+        splash.devGroup = devGroup;
+        var sound = new SceneObject("splash", splash.Owner).AddComponent<AudioSource>();
+        sound.Clip = Resources.Load<AudioClip>("Sounds/splash");
+        splash.audioSource = sound.Clip is null ? null : sound;
+    }
+
+    private static void BuildMain(EngineScene scene) => new SceneObject("Main").AddComponent<Main>();
+
+    private static void BuildTitle(EngineScene scene)
+    {
+        ScreenBuilder.Camera("Title Camera", Background, depth: 2);
+        var canvas = ScreenBuilder.Canvas("Canvas", sortingOrder: 1);
+        var background = ScreenBuilder.Stretched(canvas.Owner, "Background");
+        ScreenBuilder.Image(background, "Splash/splash", preserveAspect: false);
+        var logoRect = ScreenBuilder.Placed(canvas.Owner, "Logo", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1400, 700));
+        var logoGroup = ScreenBuilder.Group(logoRect, alpha: 0);
+        ScreenBuilder.Image(logoRect, "Logo/logo");
+        new SceneObject("Title").AddComponent<Title>().logoGroup = logoGroup;
+    }
+}

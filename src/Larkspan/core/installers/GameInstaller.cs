@@ -1,0 +1,25 @@
+using Quillfern.Engine.Inject;
+using Quillfern.Larkspan.Achievements;
+using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.Game;
+using Quillfern.Tracewise;
+
+namespace Quillfern.Larkspan.Installers;
+
+/// <summary>Binds the game state's services: achievements, the screen transition and the game manager.</summary>
+public sealed class GameInstaller : SceneInstaller
+{
+    private static readonly ILog log = LogManager.GetLogger(typeof(GameInstaller));
+
+    public AchievementsManager? achievementsManager;
+    public TransitionManager? transitionManager;
+    public GameManager? gameManager;
+
+    public override void InstallBindings()
+    {
+        log.LogMethod(nameof(InstallBindings));
+        Container.BindInstance(achievementsManager);
+        Container.BindInstance(transitionManager);
+        Container.BindInstance(gameManager);
+    }
+}
