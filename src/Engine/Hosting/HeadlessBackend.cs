@@ -51,6 +51,13 @@ public sealed class HeadlessBackend : IPlatformBackend
     public void Scroll(Vector2 delta) => wheel += delta;
     public void Type(string text) => typed.AddRange(text);
 
+    /// <summary>Puts a finger down (or moves it); it stays down until <see cref="ReleaseTouch"/>.</summary>
+    public void SetTouch(int fingerId, Vector2 position) => touchesDown[fingerId] = position;
+
+    public void ReleaseTouch(int fingerId) => touchesDown.Remove(fingerId);
+
+    private readonly SortedDictionary<int, Vector2> touchesDown = [];
+
     // scripted window notices, delivered at the next poll
     public void SetFocus(bool focus) => pending = pending with { FocusChanged = focus };
     public void SetPaused(bool paused) => pending = pending with { PauseChanged = paused };
@@ -65,6 +72,7 @@ public sealed class HeadlessBackend : IPlatformBackend
         if (wheel != Vector2.Zero) input.AddWheel(wheel);
         wheel = Vector2.Zero;
         foreach (var c in typed) input.AddTypedChar(c);
+        foreach (var (id, position) in touchesDown) input.SetTouch(id, position);
         typed.Clear();
         var e = pending;
         pending = default;

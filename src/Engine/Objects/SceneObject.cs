@@ -124,7 +124,7 @@ public sealed class SceneObject
             }
             else Transform.LocalScale = lossy;
         }
-        Transform.OnParentChanged();
+        Transform.OnParentChanged(worldPositionStays);
         Runtime.Current.Lifecycle.RefreshActive(this);
     }
 

@@ -24,6 +24,9 @@ public class Transform
 
     internal void Attach(SceneObject obj) => owner = obj;
 
+    /// <summary>The owner, or null while the transform is not yet attached.</summary>
+    protected SceneObject? OwnerOrNull => owner;
+
     public Transform? Parent => owner?.Parent?.Transform;
 
     public Vector3 LocalPosition
@@ -112,8 +115,9 @@ public class Transform
     /// <summary>Called after the local values or the parent changed.</summary>
     protected virtual void OnTransformChanged() { }
 
-    /// <summary>Called when the object's parent changed (UI uses it to re-anchor).</summary>
-    protected internal virtual void OnParentChanged() { }
+    /// <summary>Called when the object's parent changed (UI uses it to re-anchor); the flag tells
+    /// whether the world position was kept or the local values.</summary>
+    protected internal virtual void OnParentChanged(bool worldPositionStays) { }
 
     internal void Changed()
     {

@@ -19,6 +19,30 @@ public enum RenderCommandKind
     BeginTarget,
     /// <summary>Back to drawing on the screen.</summary>
     EndTarget,
+    /// <summary>
+    /// Triangles: <see cref="RenderCommand.IndexCount"/> indices from <see cref="RenderCommand.IndexStart"/>
+    /// of <see cref="RenderCommand.Indices"/>, each counting from <see cref="RenderCommand.VertexStart"/> of
+    /// <see cref="RenderCommand.Vertices"/>; drawn with <see cref="RenderCommand.Texture"/> (plain vertex
+    /// colours when null). Vertex colours are final (the command's colour is not applied).
+    /// </summary>
+    Mesh,
+    /// <summary>
+    /// Starts a rect clip: until the matching <see cref="PopClip"/>, draw only inside
+    /// <see cref="RenderCommand.Clip"/> (screen pixels). The rect is already intersected with any
+    /// enclosing clip, so the backend simply sets its scissor to it.
+    /// </summary>
+    PushClip,
+    /// <summary>Ends the innermost rect clip: set the scissor to <see cref="RenderCommand.Clip"/> when
+    /// <see cref="RenderCommand.HasClip"/> (the enclosing clip), else switch it off.</summary>
+    PopClip,
+    /// <summary>
+    /// Starts a sprite mask: until the matching <see cref="PopMask"/>, draw only where the mask quad
+    /// (texture, source and corners as for <see cref="Quad"/>) has alpha above zero. Masks nest: inner
+    /// draws are limited to the intersection of all open masks.
+    /// </summary>
+    PushMask,
+    /// <summary>Ends the innermost sprite mask; the quad fields repeat the mask that is closed.</summary>
+    PopMask,
 }
 
 /// <summary>
@@ -42,6 +66,14 @@ public struct RenderCommand
     public Vector2 Anchor, TextPivot;
     /// <summary>The component that asked for it (tests find draws by it).</summary>
     public object? Source0;
+    /// <summary>Mesh data (see <see cref="RenderCommandKind.Mesh"/>); the arrays are shared buffers
+    /// valid until the next frame starts.</summary>
+    public MeshVertex[]? Vertices;
+    public int VertexStart, VertexCount;
+    public int[]? Indices;
+    public int IndexStart, IndexCount;
+    /// <summary>The material to draw with (a shader name and its parameters); null draws plainly.</summary>
+    public Material? Material;
 }
 
 /// <summary>What one frame draws, in order. Reused frame to frame (no allocation in steady state).</summary>

@@ -1,0 +1,90 @@
+using StbTrueTypeSharp;
+
+namespace Quillfern.Engine.UI;
+
+/// <summary>
+/// A TrueType font read for layout and drawing: metrics in font units, and one glyph atlas per pixel
+/// size, rasterised on demand so text is drawn at exactly its on-screen size. A font size here is
+/// the distance from the lowest descender to the highest ascender.
+/// </summary>
+public sealed unsafe class FontFace
+{
+    private readonly StbTrueType.stbtt_fontinfo info;
+    private readonly Dictionary<int, GlyphAtlas> atlases = [];
+    private readonly Dictionary<int, (float Advance, float Bearing)> metrics = [];
+
+    public FontFace(FontAsset asset)
+    {
+        Asset = asset;
+        info = StbTrueType.CreateFont(asset.Data, 0)
+            ?? throw new InvalidDataException($"font \"{asset.Name}\" is not a TrueType font");
+        int ascent, descent, lineGap;
+        StbTrueType.stbtt_GetFontVMetrics(info, &ascent, &descent, &lineGap);
+        Ascent = ascent;
+        Descent = descent;
+        LineGap = lineGap;
+        if (Ascent - Descent <= 0) throw new InvalidDataException($"font \"{asset.Name}\" has no height");
+    }
+
+    public FontAsset Asset { get; }
+
+    /// <summary>Font units above the baseline (positive).</summary>
+    public float Ascent { get; }
+
+    /// <summary>Font units below the baseline (negative).</summary>
+    public float Descent { get; }
+
+    public float LineGap { get; }
+
+    /// <summary>Font units to units of a font of this size.</summary>
+    public float ScaleFor(float size) => size / (Ascent - Descent);
+
+    /// <summary>The line height of a font of size 1.</summary>
+    public float LineHeightFactor => (Ascent - Descent + LineGap) / (Ascent - Descent);
+
+    /// <summary>The ascent of a font of size 1.</summary>
+    public float AscentFactor => Ascent / (Ascent - Descent);
+
+    /// <summary>The advance of a character in font units.</summary>
+    public float Advance(int codepoint)
+    {
+        if (metrics.TryGetValue(codepoint, out var m)) return m.Advance;
+        int advance, bearing;
+        StbTrueType.stbtt_GetCodepointHMetrics(info, codepoint, &advance, &bearing);
+        metrics[codepoint] = (advance, bearing);
+        return advance;
+    }
+
+    /// <summary>The kerning between two characters in font units.</summary>
+    public float Kerning(int first, int second) => StbTrueType.stbtt_GetCodepointKernAdvance(info, first, second);
+
+    /// <summary>The atlas for glyphs drawn this many pixels high (cached per size).</summary>
+    public GlyphAtlas AtlasFor(int pixelSize)
+    {
+        pixelSize = Math.Clamp(pixelSize, 1, GlyphAtlas.MaxPixelSize);
+        if (!atlases.TryGetValue(pixelSize, out var atlas))
+        {
+            atlas = new GlyphAtlas(this, pixelSize);
+            atlases[pixelSize] = atlas;
+        }
+        return atlas;
+    }
+
+    internal void Rasterise(int codepoint, float scale, out int x0, out int y0, out int width, out int height, out byte[]? coverage)
+    {
+        int ix0, iy0, ix1, iy1;
+        StbTrueType.stbtt_GetCodepointBitmapBox(info, codepoint, scale, scale, &ix0, &iy0, &ix1, &iy1);
+        x0 = ix0;
+        y0 = iy0;
+        width = ix1 - ix0;
+        height = iy1 - iy0;
+        if (width <= 0 || height <= 0)
+        {
+            coverage = null;
+            return;
+        }
+        coverage = new byte[width * height];
+        fixed (byte* p = coverage)
+            StbTrueType.stbtt_MakeCodepointBitmap(info, p, width, height, width, scale, scale, codepoint);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Quillfern.Engine.UI;
+
+namespace Quillfern.Engine.Tests.UI;
+
+public class LabelTests
+{
+    private static FontAsset Font() =>
+        new("DejaVuSans", File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fixtures", "DejaVuSans.ttf")));
+
+    private static string Plain(List<RichChar> chars) => string.Concat(chars.Select(c => char.ConvertFromUtf32(c.Codepoint)));
+
+    [Fact]
+    public void Nested_tags_style_their_characters_and_unknown_or_broken_tags_stay_text()
+    {
+        var chars = new List<RichChar>();
+        var links = new List<TextLink>();
+        RichText.Parse("<color=red>a<b>b<color=#00FF00>c</color>d</b></color><wave>e</wave><size=50%>f</size><color=nope>g<br>h", true, 40, chars, links);
+        Assert.Equal("abcd<wave>e</wave>f<color=nope>g\nh", Plain(chars));
+        Assert.Equal(Color.Red, chars[0].Color);
+        Assert.False(chars[0].Bold);
+        Assert.True(chars[1].Bold);
+        Assert.Equal(Color.Green, chars[2].Color);
+        Assert.True(chars[3].Bold);
+        Assert.Equal(Color.Red, chars[3].Color);
+        Assert.False(chars[4].HasColor);
+        var f = chars[Plain(chars).IndexOf('f')];
+        Assert.Equal(20, f.Size, 3);
+
+        RichText.Parse("<u><link=\"https://x.y\">site</link></u>!", true, 40, chars, links);
+        Assert.Equal("site!", Plain(chars));
+        Assert.Equal(new TextLink("https://x.y", 0, 3), Assert.Single(links));
+        Assert.True(chars[2].Underline);
+        Assert.Equal(-1, chars[4].Link);
+    }
+
+    [Fact]
+    public void With_markup_off_every_character_is_text()
+    {
+        var chars = new List<RichChar>();
+        RichText.Parse("<b>hi</b>", false, 40, chars, []);
+        Assert.Equal("<b>hi</b>", Plain(chars));
+        Assert.All(chars, c => Assert.False(c.Bold));
+    }
+
+    [Fact]
+    public void Mspace_gives_every_character_the_same_advance_and_wrapping_breaks_at_spaces()
+    {
+        var (host, canvas) = UiFixture.Screen();
+        using var _ = host;
+        var rt = UiFixture.Rect(canvas.Owner, "Label", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(1000, 400));
+        var label = rt.Owner.AddComponent<Label>();
+        label.Font = Font();
+        label.FontSize = 40;
+        label.Text = "<mspace=30>1111</mspace>";
+        Assert.Equal(30, label.GetCharacterPosition(1).X - label.GetCharacterPosition(0).X, 3);
+        label.Text = "<mspace=30>1W.1</mspace>";
+        Assert.Equal(90, label.GetCharacterPosition(3).X - label.GetCharacterPosition(0).X, 3);
+        Assert.Equal(120, label.PreferredWidth, 3);
+
+        label.Text = "one two three four five six seven";
+        rt.SizeDelta = new Vector2(200, 400);
+        Assert.True(label.LineCount > 1);
+        var w = label.PreferredWidth;
+        Assert.True(w > 200);
+        Assert.True(label.PreferredHeight > 40 * label.LineCount * 0.9f);
+    }
+
+    [Fact]
+    public void Glyphs_draw_at_the_on_screen_pixel_size_with_per_character_alpha()
+    {
+        var (host, canvas) = UiFixture.Screen(1280, 800);
+        using var _ = host;
+        var rt = UiFixture.Rect(canvas.Owner, "Label", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(1000, 400));
+        var label = rt.Owner.AddComponent<Label>();
+        label.Font = Font();
+        label.FontSize = 40;
+        label.Text = "Hi <color=red>there</color>";
+        label.SetCharacterAlpha(0, 0.5f);
+        host.Step();
+        var quads = host.LastFrame.Where(c => c.Source0 == label && c.Kind == RenderCommandKind.Quad).ToList();
+        Assert.Equal(7, quads.Count);
+        Assert.Equal(0.5f, quads[0].Color.A, 3);
+        Assert.Equal(Color.Red, quads[2].Color);
+        // the canvas is at half scale, so 40-unit text is rasterised at 20 pixels
+        var atlas = FontLibrary.Current.Face(label.Font!).AtlasFor(20);
+        Assert.Same(atlas.Pages[0], quads[0].Texture);
+        var glyphHeight = quads[0].TopLeft.Y - quads[0].BottomLeft.Y;
+        Assert.InRange(glyphHeight, 10, 20);
+    }
+
+    [Fact]
+    public void Auto_size_picks_the_largest_size_that_fits_between_the_limits()
+    {
+        var (host, canvas) = UiFixture.Screen();
+        using var _ = host;
+        var rt = UiFixture.Rect(canvas.Owner, "Label", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(300, 60));
+        var label = rt.Owner.AddComponent<Label>();
+        label.Font = Font();
+        label.WordWrap = false;
+        label.AutoSize = true;
+        label.FontSizeMin = 10;
+        label.FontSizeMax = 200;
+        label.Text = "Hello";
+        var size = label.UsedFontSize;
+        Assert.InRange(size, 10, 60);
+        Assert.True(label.PreferredWidth > 0);
+        label.FontSize = size;
+        label.AutoSize = false;
+        Assert.True(label.PreferredWidth <= 300.5f);
+    }
+}
