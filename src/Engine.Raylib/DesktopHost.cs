@@ -4,9 +4,10 @@ namespace Quillfern.Engine.Raylib;
 /// Runs the game in the desktop window: opens it, makes the engine runtime on the raylib
 /// backend, loads the first scene of the catalog and steps frames until the game quits.
 ///
-/// Lifecycle: construct (the window opens and the runtime becomes current), register the game's
+/// Lifecycle: construct (the log file opens, the window opens, the runtime becomes current with the
+/// raylib sound device as its audio backend, before any sound can play), register the game's
 /// scenes in <see cref="Catalog"/>, <see cref="Run"/> (returns the process exit code), then
-/// dispose (the window closes). A quit — the close button, <see cref="Runtime.Quit"/> or the end
+/// dispose (the window closes, then the log file). A quit — the close button, <see cref="Runtime.Quit"/> or the end
 /// of "--frames" — broadcasts OnQuit; one more frame runs after it so whatever the game started
 /// there (saving, last log lines) completes inside the frame loop.
 /// </summary>
@@ -15,12 +16,29 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The frame a "--screenshot" without "--frames" is taken at (the first scene is up by then).</summary>
     public const int DefaultScreenshotFrame = 60;
 
+    private readonly FileLogSink? logFile;
+
     public DesktopHost(DesktopOptions options)
     {
         Options = options;
-        Backend = new RaylibBackend(options);
+        // First, so whatever goes wrong opening the window is in the player's log file too.
+        logFile = FileLogSink.TryOpen(AppFolders.PersistentDataPath);
+        if (logFile is not null) Log.AddSink(logFile);
+        try
+        {
+            Backend = new RaylibBackend(options);
+        }
+        catch
+        {
+            CloseLogFile();
+            throw;
+        }
         Runtime = new Runtime(Backend);
+        AudioSystem.Current.Backend = Backend.Audio;
     }
+
+    /// <summary>The run's "Player.log", or null when the data folder could not be written.</summary>
+    public string? LogFilePath => logFile?.FilePath;
 
     public DesktopOptions Options { get; }
     public RaylibBackend Backend { get; }
@@ -64,5 +82,13 @@ public sealed class DesktopHost : IDisposable
     {
         Runtime.Shutdown();
         Backend.Dispose();
+        CloseLogFile();
+    }
+
+    private void CloseLogFile()
+    {
+        if (logFile is null) return;
+        Log.RemoveSink(logFile);
+        logFile.Dispose();
     }
 }

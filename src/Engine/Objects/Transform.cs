@@ -19,13 +19,10 @@ public class Transform
 
     public SceneObject Owner => owner ?? throw new InvalidOperationException("transform is not attached");
 
-    /// <summary>The owner, or none for a transform not attached to an object (tweens test liveness with it).</summary>
+    /// <summary>The owner, or none for a transform not attached to an object (tweens test liveness with it, rect transforms notify their object's groups).</summary>
     internal SceneObject? OwnerOrNull => owner;
 
     internal void Attach(SceneObject obj) => owner = obj;
-
-    /// <summary>The owner, or null while the transform is not yet attached.</summary>
-    protected SceneObject? OwnerOrNull => owner;
 
     public Transform? Parent => owner?.Parent?.Transform;
 
