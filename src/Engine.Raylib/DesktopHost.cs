@@ -48,7 +48,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames stepped so far.</summary>
     public long FrameCount { get; private set; }
 
-    /// <summary>Loads the catalog's first scene and runs until the game quits; 0 when all went well.</summary>
+    /// <summary>Loads the first scene (the catalog's, or the one "--scene" names) and runs until the game quits; 0 when all went well.</summary>
     public int Run()
     {
         if (Catalog.Names.Count == 0)
@@ -56,9 +56,15 @@ public sealed class DesktopHost : IDisposable
             Log.Error("the scene catalog is empty: there is no scene to start the game with");
             return 1;
         }
+        var first = Options.Scene ?? Catalog.Names[0];
+        if (!Catalog.Contains(first))
+        {
+            Log.Error($"there is no scene \"{first}\" to start the game with");
+            return 1;
+        }
         Log.Info($"{RaylibBackend.WindowTitle}: window {Backend.ScreenWidth}x{Backend.ScreenHeight}, "
             + $"monitor {Backend.MonitorSize.Width}x{Backend.MonitorSize.Height}, audio {(Backend.AudioAvailable ? "on" : "off")}");
-        Runtime.Scenes.LoadAsync(Catalog.Names[0]);
+        Runtime.Scenes.LoadAsync(first);
 
         var lastFrame = Options.Frames ?? (Options.ScreenshotPath is null ? (int?)null : DefaultScreenshotFrame);
         var exitCode = 0;
