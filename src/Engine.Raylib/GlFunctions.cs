@@ -21,7 +21,7 @@ internal static unsafe class GlFunctions
     public const uint DrawFramebuffer = 0x8CA9;
     private const uint Framebuffer = 0x8D40;
     private const uint StencilAttachment = 0x1802;
-    private const uint StencilSizeAttribute = 0x2217;
+    private const uint StencilSizeAttribute = 0x8217;
 
     private static delegate* unmanaged<uint, void> enable;
     private static delegate* unmanaged<uint, void> disable;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillfern.Engine;
+using Quillfern.Engine.UI;
 
 namespace Quillfern.Larkspan.Desktop;
 
@@ -9,6 +10,8 @@ namespace Quillfern.Larkspan.Desktop;
 /// stripes with a blur over their upper half; in the middle, a disc drawn as a blue silhouette above
 /// a plain copy of it; at the right, the view of a second camera (a green square under a yellow bar
 /// on magenta, far off to the side of the world) drawn into a render texture and shown by a sprite.
+/// At the bottom left, on a UI canvas in screen pixels: a square clipped by a rect mask, and a
+/// square seen through the disc-shaped sprite mask.
 /// </summary>
 public static class BackendTestScene
 {
@@ -24,6 +27,14 @@ public static class BackendTestScene
     public static readonly Color SideBackground = Color.FromBytes(0xE0, 0x20, 0xE0);
     public static readonly Color SquareColor = Color.FromBytes(0x20, 0xD0, 0x30);
     public static readonly Color BarColor = Color.FromBytes(0xF0, 0xE0, 0x20);
+    public static readonly Color ClippedColor = Color.FromBytes(0xE0, 0x30, 0x30);
+    public static readonly Color MaskedColor = Color.FromBytes(0x30, 0xC0, 0xE0);
+
+    /// <summary>The rect mask's area, in screen pixels; its square reaches 20 pixels past it on every side.</summary>
+    public static readonly Rect ClipArea = new(40, 40, 100, 100);
+
+    /// <summary>The sprite mask's area, in screen pixels (a disc of 0.4 of its size across it); its square is 10 pixels larger each way.</summary>
+    public static readonly Rect MaskArea = new(160, 40, 120, 120);
 
     /// <summary>Where the side camera looks, out of the main camera's sight.</summary>
     public static readonly Vector3 SideWorld = new(100, 0, 0);
@@ -60,6 +71,27 @@ public static class BackendTestScene
         Place("Square", SideWorld, Texture.Solid("square", 60, 60, SquareColor));
         Place("Bar", SideWorld + new Vector3(0, 0.9f, 0), Texture.Solid("bar", 160, 20, BarColor));
         Place("Lens", new Vector3(2.5f, 0, 0), view);
+
+        var canvas = new SceneObject("Canvas", new RectTransform()).AddComponent<Canvas>();
+        canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        var clip = AddImage(canvas.Owner, "Clip Window", ClipArea, Color.Clear);
+        clip.Owner.AddComponent<RectMask>();
+        AddImage(clip.Owner, "Clipped", new Rect(-20, -20, ClipArea.Width + 40, ClipArea.Height + 40), ClippedColor);
+        var shape = AddImage(canvas.Owner, "Mask Shape", MaskArea, Color.White);
+        shape.Sprite = Sprite.Create(MakeDisc((int)MaskArea.Width, Color.White));
+        shape.Owner.AddComponent<Mask>().ShowMaskGraphic = false;
+        AddImage(shape.Owner, "Masked", new Rect(-10, -10, MaskArea.Width + 20, MaskArea.Height + 20), MaskedColor);
+    }
+
+    /// <summary>An image at a rect from its parent's bottom-left corner.</summary>
+    private static Image AddImage(SceneObject parent, string name, Rect area, Color color)
+    {
+        var rt = new RectTransform();
+        _ = new SceneObject(name, parent, rt);
+        rt.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, area.Min, area.Size);
+        var image = rt.Owner.AddComponent<Image>();
+        image.Color = color;
+        return image;
     }
 
     private static SpriteRenderer Place(string name, Vector3 position, Texture texture)

@@ -4,8 +4,8 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 
 /// <summary>
 /// The window's drawing effects in the real game window (under Xvfb in CI), on the backend test
-/// scene: the blur, the silhouette and a camera's render texture shown by a sprite. Where to look
-/// comes from the same scene run headless.
+/// scene: the blur, the silhouette, a camera's render texture shown by a sprite, and the UI's rect
+/// and sprite masks. Where to look comes from the same scene run headless.
 /// </summary>
 public sealed class BackendEffectsWindowTests
 {
@@ -14,13 +14,13 @@ public sealed class BackendEffectsWindowTests
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
 
     [SkippableFact]
-    public void Blur_silhouette_and_render_target_change_the_pixels_they_should()
+    public void Blur_silhouette_render_target_and_masks_change_the_pixels_they_should()
     {
         RequireDisplay();
         var shot = Path.Combine(Path.GetTempPath(), $"larkspan-effects-{Guid.NewGuid():N}.png");
         try
         {
-            string log;
+            string log, output;
             using (var game = GameProcess.Start("-screen-width", $"{Width}", "-screen-height", $"{Height}", "--scene", BackendTestScene.SceneName,
                        "--frames", "20", "--screenshot", shot))
             {
@@ -28,6 +28,7 @@ public sealed class BackendEffectsWindowTests
                 Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
                 Assert.DoesNotContain("does not compile", game.Output);
                 log = File.Exists(game.LogFile) ? File.ReadAllText(game.LogFile) : "";
+                output = game.Output;
             }
             var image = Screenshot.Load(shot);
             var draws = ExpectedDraws();
@@ -53,6 +54,19 @@ public sealed class BackendEffectsWindowTests
             image.AssertColor(BackendTestScene.SquareColor, lens.Center.X, lens.Center.Y, "the lens's middle");
             image.AssertColor(BackendTestScene.BarColor, lens.Center.X, lens.Y + lens.Height * (0.5f + 0.9f / 2.4f), "the lens near its top");
             image.AssertColor(BackendTestScene.SideBackground, lens.Center.X, lens.Y + lens.Height * 0.1f, "the lens near its bottom");
+
+            // The rect mask cuts its square to its rect; the sprite mask to its disc.
+            var clip = BackendTestScene.ClipArea;
+            image.AssertColor(BackendTestScene.ClippedColor, clip.Center.X, clip.Center.Y, "the clipped square's middle");
+            image.AssertColor(BackendTestScene.ClippedColor, clip.X + 2, clip.YMax - 2, "just inside the clip's top-left corner");
+            image.AssertColor(BackendTestScene.Background, clip.X - 8, clip.Center.Y, "the clipped square left of the clip");
+            image.AssertColor(BackendTestScene.Background, clip.Center.X, clip.YMax + 8, "the clipped square above the clip");
+            var mask = BackendTestScene.MaskArea;
+            image.AssertColor(BackendTestScene.MaskedColor, mask.Center.X, mask.Center.Y, "the masked square's middle");
+            image.AssertColor(BackendTestScene.MaskedColor, mask.Center.X + mask.Width * 0.35f, mask.Center.Y, "just inside the disc's right edge");
+            image.AssertColor(BackendTestScene.Background, mask.X + 6, mask.Y + 6, "the mask's transparent corner");
+            image.AssertColor(BackendTestScene.Background, mask.X - 5, mask.Center.Y, "the masked square left of the mask");
+            Assert.DoesNotContain("masks do not clip", output);
 
             // The run wrote its log file, start-up to quit.
             Assert.Contains("Larkspan: window 800x600", log);
