@@ -8,7 +8,7 @@ namespace Quillfern.Larkspan.Desktop;
 /// A picture that shows the window's drawing effects at work, for the desktop tests ("--scene
 /// backend-test"; the program registers it only when asked for). At the top left, high-contrast
 /// stripes with a blur over their upper half; in the middle, a disc drawn as a blue silhouette above
-/// a plain copy of it; at the right, the view of a second camera (a green square under a yellow bar
+/// a plain copy of it, with a tinted and a glowing copy to the right; at the right, the view of a second camera (a green square under a yellow bar
 /// on magenta, far off to the side of the world) drawn into a render texture and shown by a sprite.
 /// At the bottom left, on a UI canvas in screen pixels: a square clipped by a rect mask, and a
 /// square seen through the disc-shaped sprite mask.
@@ -24,6 +24,7 @@ public static class BackendTestScene
     public static readonly Color Background = Color.FromBytes(0x30, 0x30, 0x30);
     public static readonly Color DiscColor = Color.FromBytes(0xF2, 0x8C, 0x28);
     public static readonly Color SilhouetteColor = Color.FromBytes(0x10, 0x20, 0xF0);
+    public static readonly Color TintColor = Color.FromBytes(0x20, 0xF0, 0x80);
     public static readonly Color SideBackground = Color.FromBytes(0xE0, 0x20, 0xE0);
     public static readonly Color SquareColor = Color.FromBytes(0x20, 0xD0, 0x30);
     public static readonly Color BarColor = Color.FromBytes(0xF0, 0xE0, 0x20);
@@ -61,6 +62,14 @@ public static class BackendTestScene
         silhouette.Material.SetFloat("_EffectAmount", 1f);
         silhouette.Material.SetFloat("_Alpha", 1f);
         Place("Disc", new Vector3(0, -1.5f, 0), MakeDisc(120, DiscColor));
+        var tinted = Place("Tinted", new Vector3(1.5f, -1.5f, 0), MakeDisc(120, DiscColor));
+        tinted.Material = new Material("Tint");
+        tinted.Material.SetColor("_Color", TintColor);
+        tinted.Material.SetFloat("_Amount", 1f);
+        var glowing = Place("Glowing", new Vector3(3f, -1.5f, 0), MakeDisc(120, DiscColor));
+        glowing.Material = new Material("Glow");
+        glowing.Material.SetFloat("_Intensity", 1f);
+        glowing.Material.SetFloat("_Size", 8f);
 
         var view = new RenderTexture("side view", 160, 120);
         var side = new SceneObject("Side Camera").AddComponent<Camera>();

@@ -48,6 +48,14 @@ public sealed class BackendEffectsWindowTests
             image.AssertColor(BackendTestScene.SilhouetteColor, silhouette.Center.X, silhouette.Center.Y, "the silhouette's middle");
             image.AssertColor(BackendTestScene.Background, silhouette.X + 3, silhouette.Y + 3, "the silhouette's transparent corner");
             image.AssertColor(BackendTestScene.DiscColor, disc.Center.X, disc.Center.Y, "the plain disc's middle");
+            var tinted = Bounds(draws["Tinted"]);
+            image.AssertColor(BackendTestScene.TintColor, tinted.Center.X, tinted.Center.Y, "the tinted disc's middle");
+            var glowing = Bounds(draws["Glowing"]);
+            var (gr, gg, gb) = image.PixelAt(glowing.Center.X, glowing.Center.Y);
+            var (dr, dg, db) = image.PixelAt(disc.Center.X, disc.Center.Y);
+            Assert.True(gg > dg + 30 && gb > db + 30 && gr >= dr, $"the glowing disc is not brighter than the plain one (#{gr:X2}{gg:X2}{gb:X2})");
+            var (hr, hg, hb) = image.PixelAt(glowing.Center.X + glowing.Width * 0.43f, glowing.Center.Y);
+            Assert.True(hr > 0x60 && hg > 0x50, $"no halo just outside the glowing disc (#{hr:X2}{hg:X2}{hb:X2})");
 
             // The lens shows the side camera's view the right way up: the bar at the top, the square in the middle.
             var lens = Bounds(draws["Lens"]);
