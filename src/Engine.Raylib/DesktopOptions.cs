@@ -5,7 +5,8 @@ namespace Quillfern.Engine.Raylib;
 /// <summary>
 /// What the command line asks of the desktop window: the player's "-screen-width",
 /// "-screen-height" and "-screen-fullscreen" options, and the test options "--frames N" (quit
-/// after N frames) and "--screenshot PATH" (capture the last of those frames). A value that is
+/// after N frames), "--screenshot PATH" (capture the last of those frames) and "--scene NAME"
+/// (start in that scene rather than the catalog's first). A value that is
 /// missing or not a sensible number is ignored with a warning, so a typo never stops the game.
 /// Other arguments belong to the game and are left alone.
 /// </summary>
@@ -27,13 +28,16 @@ public sealed record DesktopOptions
     /// <summary>Where to save a picture of the last frame before quitting (needs <see cref="Frames"/>, else after the first).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The scene to start in (tests); null starts in the catalog's first.</summary>
+    public string? Scene { get; init; }
+
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            if (name is not ("-screen-width" or "-screen-height" or "-screen-fullscreen" or "--frames" or "--screenshot")) continue;
+            if (name is not ("-screen-width" or "-screen-height" or "-screen-fullscreen" or "--frames" or "--screenshot" or "--scene")) continue;
             string? value = i + 1 < args.Count ? args[i + 1] : null;
             if (value is null || value.StartsWith('-') && !IsNumber(value))
             {
@@ -47,6 +51,7 @@ public sealed record DesktopOptions
                 "-screen-height" => PositiveSize(name, value) is { } h ? options with { Height = h } : options,
                 "-screen-fullscreen" => Flag(name, value) is { } f ? options with { FullScreen = f } : options,
                 "--frames" => PositiveCount(name, value) is { } n ? options with { Frames = n } : options,
+                "--scene" => options with { Scene = value },
                 _ => options with { ScreenshotPath = value },
             };
         }

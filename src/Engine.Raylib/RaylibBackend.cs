@@ -12,7 +12,7 @@ namespace Quillfern.Engine.Raylib;
 /// Lifecycle: the constructor opens the window (sized from the command line, kept inside the
 /// monitor) and the audio device; each frame the runtime calls <see cref="Poll"/> then
 /// <see cref="Render"/>, which presents the frame and waits out the 60 fps cap; <see cref="Dispose"/>
-/// frees the GPU resources and closes the device and the window.
+/// frees the GPU resources, unloads the sounds and closes the device and the window.
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend, IDisposable
 {
@@ -63,12 +63,16 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         Raylib_cs.Raylib.InitAudioDevice();
         AudioAvailable = Raylib_cs.Raylib.IsAudioDeviceReady();
         if (!AudioAvailable) Log.Warning("no audio device: the game runs silent");
+        Audio = new RaylibAudioBackend(AudioAvailable);
     }
 
     public string Name => "raylib";
 
     /// <summary>Whether the audio device opened; false on machines without one (the game runs silent).</summary>
     public bool AudioAvailable { get; }
+
+    /// <summary>The sound device for the engine's audio system (silent without a device).</summary>
+    public RaylibAudioBackend Audio { get; }
 
     public int ScreenWidth => Raylib_cs.Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib_cs.Raylib.GetScreenHeight();
@@ -223,6 +227,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         if (disposed) return;
         disposed = true;
         drawer.Dispose();
+        Audio.Dispose();
         if (AudioAvailable) Raylib_cs.Raylib.CloseAudioDevice();
         Raylib_cs.Raylib.CloseWindow();
     }

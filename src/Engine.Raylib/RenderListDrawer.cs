@@ -7,24 +7,52 @@ namespace Quillfern.Engine.Raylib;
 
 /// <summary>
 /// Draws a frame's render list through raylib. The list speaks in pixels from the bottom-left;
-/// raylib draws from the top-left, so y is flipped here and nowhere else. Quads go straight into
-/// rlgl's batch, which merges consecutive quads of one texture into one draw call; the scissor
-/// only changes (and so only breaks the batch) when the clip rect does.
+/// raylib draws from the top-left, so y is flipped here and nowhere else. Quads and meshes go
+/// straight into rlgl's batch, which merges consecutive draws of one texture into one draw call;
+/// the scissor, the shader and the stencil only change (and so only break the batch) when the
+/// commands ask for something different.
+///
+/// What is drawn into: the window, or between begin-target and end-target a render texture (its
+/// own pixel size, its own clips). Clips: a command's own clip (a camera's viewport) meets the
+/// innermost push-clip rect. Materials pick an effect shader; the blur draws the backdrop behind
+/// it, blurred (see <see cref="BackgroundBlur"/>). Masks clip through the stencil.
 /// </summary>
 internal sealed class RenderListDrawer : IDisposable
 {
     private readonly GpuTextures textures = new();
+    private readonly GpuRenderTargets targets = new();
     private readonly GpuFonts fonts = new();
+    private readonly EffectShaders shaders = new();
+    private readonly BackgroundBlur blur = new();
+    private readonly StencilMasks masks = new();
     private byte[] utf8 = new byte[256];
-    private bool clipping;
-    private Rect clip;
-    private int screenHeight;
-    private int screenWidth;
+    private long frame;
+
+    private int screenWidth, screenHeight;
+    private int surfaceWidth, surfaceHeight;
+    private RenderTexture2D? target;
+
+    private bool scissorOn;
+    private Rect scissor;
+    private bool stackClipOn;
+    private Rect stackClip;
+
+    private EffectShader? effect;
+    private Material? effectMaterial;
+    private int effectVersion;
+    private uint effectTexture;
+
+    /// <summary>The pixels of a texture for one draw, and how its v runs.</summary>
+    private readonly record struct TextureView(uint Id, int Width, int Height, bool FlipV);
 
     public void Draw(RenderList list, int width, int height)
     {
-        screenWidth = width;
-        screenHeight = height;
+        frame++;
+        screenWidth = surfaceWidth = width;
+        screenHeight = surfaceHeight = height;
+        target = null;
+        stackClipOn = false;
+        masks.BeginFrame();
         var items = list.Items;
         for (var i = 0; i < items.Length; i++)
         {
@@ -32,40 +60,174 @@ internal sealed class RenderListDrawer : IDisposable
             switch (c.Kind)
             {
                 case RenderCommandKind.Clear:
-                    SetClip(true, c.Clip);
+                    UsePlain();
+                    SetScissor(true, c.Clip);
                     Raylib_cs.Raylib.ClearBackground(ToRaylib(c.Color));
                     break;
                 case RenderCommandKind.Quad:
-                    SetClip(c.HasClip, c.Clip);
-                    DrawQuad(in c);
+                case RenderCommandKind.Mesh:
+                    if (ClipFor(in c)) DrawShape(in c);
                     break;
                 case RenderCommandKind.Text:
-                    SetClip(c.HasClip, c.Clip);
-                    DrawText(in c);
+                    UsePlain();
+                    if (ClipFor(in c)) DrawText(in c);
+                    break;
+                case RenderCommandKind.BeginTarget:
+                    BeginTarget(in c);
+                    break;
+                case RenderCommandKind.EndTarget:
+                    EndTarget();
+                    break;
+                case RenderCommandKind.PushClip:
+                    stackClipOn = true;
+                    stackClip = c.Clip;
+                    break;
+                case RenderCommandKind.PopClip:
+                    stackClipOn = c.HasClip;
+                    stackClip = c.Clip;
+                    break;
+                case RenderCommandKind.PushMask:
+                case RenderCommandKind.PopMask:
+                    DrawMask(in c, c.Kind == RenderCommandKind.PushMask);
                     break;
             }
         }
-        SetClip(false, default);
+        UsePlain();
+        masks.EndFrame();
+        if (target is not null) EndTarget();
+        SetScissor(false, default);
     }
 
-    private void DrawQuad(in RenderCommand c)
+    private void BeginTarget(in RenderCommand c)
+    {
+        if (target is not null) EndTarget();
+        if (c.Texture is not RenderTexture texture) return;
+        UsePlain();
+        SetScissor(false, default);
+        var rt = targets.Begin(texture);
+        Raylib_cs.Raylib.BeginTextureMode(rt);
+        target = rt;
+        surfaceWidth = rt.Texture.Width;
+        surfaceHeight = rt.Texture.Height;
+    }
+
+    private void EndTarget()
+    {
+        if (target is null) return;
+        UsePlain();
+        SetScissor(false, default);
+        Raylib_cs.Raylib.EndTextureMode();
+        target = null;
+        surfaceWidth = screenWidth;
+        surfaceHeight = screenHeight;
+    }
+
+    /// <summary>Sets the scissor for a command; false when its clip leaves nothing to draw.</summary>
+    private bool ClipFor(in RenderCommand c)
+    {
+        if (!c.HasClip && !stackClipOn)
+        {
+            SetScissor(false, default);
+            return true;
+        }
+        var area = c.HasClip && stackClipOn ? Intersect(c.Clip, stackClip) : c.HasClip ? c.Clip : stackClip;
+        if (area.Width <= 0 || area.Height <= 0) return false;
+        SetScissor(true, area);
+        return true;
+    }
+
+    private bool TryView(Texture? texture, out TextureView view)
+    {
+        if (texture is null)
+        {
+            view = new TextureView(Rlgl.GetTextureIdDefault(), 1, 1, false);
+            return true;
+        }
+        if (texture is RenderTexture rt)
+        {
+            var ok = targets.TryGet(rt, out var picture);
+            view = new TextureView(picture.Id, picture.Width, picture.Height, true);
+            return ok;
+        }
+        if (textures.TryGet(texture, out var gpu))
+        {
+            view = new TextureView(gpu.Id, gpu.Width, gpu.Height, false);
+            return true;
+        }
+        view = default;
+        return false;
+    }
+
+    private void DrawShape(in RenderCommand c)
+    {
+        var (kind, shader) = shaders.For(c.Material);
+        if (kind == EffectKind.Blur)
+        {
+            DrawBlur(in c, shader);
+            return;
+        }
+        if (!TryView(c.Texture, out var view)) return;
+        if (shader is null) UsePlain();
+        else UseEffect(shader, c.Material, in view);
+        if (c.Kind == RenderCommandKind.Quad) EmitQuad(in c, in view);
+        else EmitMesh(in c, in view);
+    }
+
+    /// <summary>The backdrop behind the shape, blurred, tinted by the command's colour.</summary>
+    private void DrawBlur(in RenderCommand c, EffectShader? pass)
+    {
+        if (!GlFunctions.Load()) return;
+        UsePlain();
+        Rlgl.DrawRenderBatchActive();
+        var keep = (scissorOn, scissor);
+        SetScissor(false, default);
+        var framebuffer = target is { } t ? t.Id : 0u;
+        var picture = blur.Prepare(c.Material!, frame, framebuffer, surfaceWidth, surfaceHeight, pass);
+        if (target is { } again) Raylib_cs.Raylib.BeginTextureMode(again);
+        SetScissor(keep.scissorOn, keep.scissor);
+        // The small copy is bottom-up like the framebuffer it came from: (x, y) of the surface reads at (x / w, y / h).
+        var view = new TextureView(picture.Id, surfaceWidth, surfaceHeight, false);
+        if (c.Kind == RenderCommandKind.Quad)
+        {
+            var (r, g, b, a) = c.Color.ToBytes();
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(view.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(r, g, b, a);
+            ScreenVertex(c.TopLeft);
+            ScreenVertex(c.BottomLeft);
+            ScreenVertex(c.BottomRight);
+            ScreenVertex(c.TopRight);
+            Rlgl.End();
+            return;
+        }
+        EmitTriangles(in c, view.Id, screenUv: true, flipV: false);
+    }
+
+    private void ScreenVertex(Vector2 p)
+    {
+        Rlgl.TexCoord2f(p.X / surfaceWidth, p.Y / surfaceHeight);
+        Vertex(p);
+    }
+
+    private void EmitQuad(in RenderCommand c, in TextureView view)
     {
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
-        uint textureId;
-        if (c.Texture is null) textureId = Rlgl.GetTextureIdDefault();
-        else if (textures.TryGet(c.Texture, out var gpu))
+        if (c.Texture is not null)
         {
-            textureId = gpu.Id;
-            u0 = c.Source.X / gpu.Width;
-            v0 = c.Source.Y / gpu.Height;
-            u1 = (c.Source.X + c.Source.Width) / gpu.Width;
-            v1 = (c.Source.Y + c.Source.Height) / gpu.Height;
+            u0 = c.Source.X / view.Width;
+            v0 = c.Source.Y / view.Height;
+            u1 = (c.Source.X + c.Source.Width) / view.Width;
+            v1 = (c.Source.Y + c.Source.Height) / view.Height;
         }
-        else return;
-
+        if (view.FlipV)
+        {
+            v0 = 1 - v0;
+            v1 = 1 - v1;
+        }
         var (r, g, b, a) = c.Color.ToBytes();
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(textureId);
+        Rlgl.SetTexture(view.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
         Rlgl.TexCoord2f(u0, v0);
@@ -79,7 +241,77 @@ internal sealed class RenderListDrawer : IDisposable
         Rlgl.End();
     }
 
-    private void Vertex(Vector2 p) => Rlgl.Vertex2f(p.X, screenHeight - p.Y);
+    private void EmitMesh(in RenderCommand c, in TextureView view) => EmitTriangles(in c, view.Id, screenUv: false, view.FlipV);
+
+    /// <summary>A mesh's triangles, in runs that fit rlgl's batch (it takes no index lists).</summary>
+    private void EmitTriangles(in RenderCommand c, uint textureId, bool screenUv, bool flipV)
+    {
+        if (c.Vertices is not { } vertices || c.Indices is not { } indices) return;
+        const int RunVertices = 3 * 1024;
+        var end = c.IndexStart + c.IndexCount - c.IndexCount % 3;
+        for (var start = c.IndexStart; start < end; start += RunVertices)
+        {
+            var runEnd = Math.Min(end, start + RunVertices);
+            Rlgl.CheckRenderBatchLimit(runEnd - start);
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (var i = start; i < runEnd; i++)
+            {
+                var index = indices[i];
+                if ((uint)index >= (uint)c.VertexCount) index = 0;
+                ref readonly var v = ref vertices[c.VertexStart + index];
+                var (r, g, b, a) = v.Color.ToBytes();
+                Rlgl.Color4ub(r, g, b, a);
+                if (screenUv) Rlgl.TexCoord2f(v.Position.X / surfaceWidth, v.Position.Y / surfaceHeight);
+                else Rlgl.TexCoord2f(v.Uv.X, flipV ? 1 - v.Uv.Y : v.Uv.Y);
+                Vertex(v.Position);
+            }
+            Rlgl.End();
+        }
+    }
+
+    private void DrawMask(in RenderCommand c, bool opening)
+    {
+        UsePlain();
+        if (target is not null || !masks.Available(shaders) || masks.Shader is not { } shader) return;
+        if (masks.NeedsClear)
+        {
+            SetScissor(false, default);
+            masks.Clear();
+        }
+        if (!TryView(c.Texture, out var view)) view = new TextureView(Rlgl.GetTextureIdDefault(), 1, 1, false);
+        ClipFor(in c);
+        masks.BeginWrite(opening);
+        UseEffect(shader, null, in view);
+        EmitQuad(in c, in view);
+        UsePlain();
+        masks.EndWrite(opening);
+    }
+
+    private void UseEffect(EffectShader shader, Material? material, in TextureView view)
+    {
+        var version = material?.Version ?? 0;
+        var texture = shader.UsesTexelSize ? view.Id : 0;
+        if (shader == effect && material == effectMaterial && version == effectVersion && texture == effectTexture) return;
+        // Uniforms apply to everything still in the batch: draw what is there with the old values first.
+        Rlgl.DrawRenderBatchActive();
+        shader.Apply(material, view.Width, view.Height);
+        if (shader != effect) Raylib_cs.Raylib.BeginShaderMode(shader.Shader);
+        effect = shader;
+        effectMaterial = material;
+        effectVersion = version;
+        effectTexture = texture;
+    }
+
+    private void UsePlain()
+    {
+        if (effect is null) return;
+        Raylib_cs.Raylib.EndShaderMode();
+        effect = null;
+        effectMaterial = null;
+    }
+
+    private void Vertex(Vector2 p) => Rlgl.Vertex2f(p.X, surfaceHeight - p.Y);
 
     private unsafe void DrawText(in RenderCommand c)
     {
@@ -110,25 +342,32 @@ internal sealed class RenderListDrawer : IDisposable
             // The pivot is a point of the text box from its bottom-left; raylib wants the top-left corner.
             var left = c.Anchor.X - c.TextPivot.X * box.X;
             var top = c.Anchor.Y + (1 - c.TextPivot.Y) * box.Y;
-            var position = new Vector2(MathF.Round(left), MathF.Round(screenHeight - top));
+            var position = new Vector2(MathF.Round(left), MathF.Round(surfaceHeight - top));
             Raylib_cs.Raylib.DrawTextEx(font, text, position, size, spacing, ToRaylib(c.Color));
         }
     }
 
-    /// <summary>Scissors to a rect (bottom-left pixels); a rect covering the whole screen needs none.</summary>
-    private void SetClip(bool wanted, Rect area)
+    /// <summary>Scissors to a rect (bottom-left pixels of the surface); a rect covering all of it needs none.</summary>
+    private void SetScissor(bool wanted, Rect area)
     {
-        if (wanted && area.X <= 0 && area.Y <= 0 && area.XMax >= screenWidth && area.YMax >= screenHeight) wanted = false;
-        if (wanted == clipping && (!wanted || area == clip)) return;
-        if (clipping) Raylib_cs.Raylib.EndScissorMode();
-        clipping = wanted;
-        clip = area;
+        if (wanted && area.X <= 0 && area.Y <= 0 && area.XMax >= surfaceWidth && area.YMax >= surfaceHeight) wanted = false;
+        if (wanted == scissorOn && (!wanted || area == scissor)) return;
+        if (scissorOn) Raylib_cs.Raylib.EndScissorMode();
+        scissorOn = wanted;
+        scissor = area;
         if (!wanted) return;
-        var x0 = Math.Clamp((int)MathF.Floor(area.X), 0, screenWidth);
-        var y0 = Math.Clamp((int)MathF.Floor(area.Y), 0, screenHeight);
-        var x1 = Math.Clamp((int)MathF.Ceiling(area.XMax), x0, screenWidth);
-        var y1 = Math.Clamp((int)MathF.Ceiling(area.YMax), y0, screenHeight);
-        Raylib_cs.Raylib.BeginScissorMode(x0, screenHeight - y1, x1 - x0, y1 - y0);
+        var x0 = Math.Clamp((int)MathF.Floor(area.X), 0, surfaceWidth);
+        var y0 = Math.Clamp((int)MathF.Floor(area.Y), 0, surfaceHeight);
+        var x1 = Math.Clamp((int)MathF.Ceiling(area.XMax), x0, surfaceWidth);
+        var y1 = Math.Clamp((int)MathF.Ceiling(area.YMax), y0, surfaceHeight);
+        Raylib_cs.Raylib.BeginScissorMode(x0, surfaceHeight - y1, x1 - x0, y1 - y0);
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var min = Vector2.Max(a.Min, b.Min);
+        var max = Vector2.Max(Vector2.Min(a.Max, b.Max), min);
+        return Rect.FromMinMax(min, max);
     }
 
     private static RaylibColor ToRaylib(Color color)
@@ -140,6 +379,9 @@ internal sealed class RenderListDrawer : IDisposable
     public void Dispose()
     {
         textures.Dispose();
+        targets.Dispose();
         fonts.Dispose();
+        blur.Dispose();
+        shaders.Dispose();
     }
 }

@@ -14,6 +14,8 @@ internal static class Program
         {
             using var host = new DesktopHost(options);
             FirstScene.Register(host.Catalog);
+            // The tests' picture of the drawing effects is no part of the game: only there when asked for.
+            if (options.Scene == BackendTestScene.SceneName) BackendTestScene.Register(host.Catalog);
             return host.Run();
         }
         catch (Exception e)

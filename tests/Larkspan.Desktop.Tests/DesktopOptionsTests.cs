@@ -10,9 +10,9 @@ public sealed class DesktopOptionsTests
     public void The_screen_options_and_the_test_options_are_read_among_the_games_own()
     {
         var o = DesktopOptions.Parse(["-logFile", "x.log", "-screen-width", "1280", "-screen-height", "720", "-screen-fullscreen", "1",
-            "--frames", "60", "--screenshot", "out.png"]);
+            "--frames", "60", "--screenshot", "out.png", "--scene", "backend-test"]);
 
-        Assert.Equal(new DesktopOptions { Width = 1280, Height = 720, FullScreen = true, Frames = 60, ScreenshotPath = "out.png" }, o);
+        Assert.Equal(new DesktopOptions { Width = 1280, Height = 720, FullScreen = true, Frames = 60, ScreenshotPath = "out.png", Scene = "backend-test" }, o);
         Assert.Equal(false, DesktopOptions.Parse(["-screen-fullscreen", "0"]).FullScreen);
         Assert.Equal(new DesktopOptions(), DesktopOptions.Parse([]));
     }

@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using Quillfern.Engine;
 using Quillfern.Larkspan.Core;
-using StbImageSharp;
 
 namespace Quillfern.Larkspan.Desktop.Tests;
 
@@ -28,16 +27,16 @@ public sealed partial class FirstSceneWindowTests
                 Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after 60 frames:\n" + game.Output);
                 Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
             }
-            var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+            var image = Screenshot.Load(shot);
             Assert.Equal((Width, Height), (image.Width, image.Height));
 
             var (badge, title) = ExpectedDraws();
             var centre = (badge.BottomLeft + badge.TopRight) / 2;
-            AssertColor(FirstScene.BadgeColor, image, centre.X, centre.Y, "the badge's middle");
-            AssertColor(FirstScene.BadgeColor, image, centre.X, badge.TopRight.Y - 8, "just inside the badge's top edge");
-            AssertColor(FirstScene.Background, image, centre.X, badge.TopRight.Y + 8, "just above the badge");
-            AssertColor(FirstScene.Background, image, 2, 2, "the bottom-left corner");
-            AssertColor(FirstScene.Background, image, Width - 3, Height - 3, "the top-right corner");
+            image.AssertColor(FirstScene.BadgeColor, centre.X, centre.Y, "the badge's middle");
+            image.AssertColor(FirstScene.BadgeColor, centre.X, badge.TopRight.Y - 8, "just inside the badge's top edge");
+            image.AssertColor(FirstScene.Background, centre.X, badge.TopRight.Y + 8, "just above the badge");
+            image.AssertColor(FirstScene.Background, 2, 2, "the bottom-left corner");
+            image.AssertColor(FirstScene.Background, Width - 3, Height - 3, "the top-right corner");
 
             // The title: light pixels around its anchor, and none anywhere else.
             var box = new Rect(title.Anchor.X - title.FontSize * 4, title.Anchor.Y - title.FontSize, title.FontSize * 8, title.FontSize * 2);
@@ -95,31 +94,14 @@ public sealed partial class FirstSceneWindowTests
         return (host.LastFrame.Single(c => c.Kind == RenderCommandKind.Quad), host.LastFrame.Single(c => c.Kind == RenderCommandKind.Text));
     }
 
-    /// <summary>The pixel at a screen point counted from the bottom-left, as the engine counts.</summary>
-    private static (byte R, byte G, byte B) PixelAt(ImageResult image, float x, float yFromBottom)
-    {
-        var column = (int)x;
-        var row = image.Height - 1 - (int)yFromBottom;
-        var i = (row * image.Width + column) * 4;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-    }
-
-    private static void AssertColor(Color expected, ImageResult image, float x, float y, string where)
-    {
-        var (r, g, b, _) = expected.ToBytes();
-        var actual = PixelAt(image, x, y);
-        var close = Math.Abs(actual.R - r) <= 6 && Math.Abs(actual.G - g) <= 6 && Math.Abs(actual.B - b) <= 6;
-        Assert.True(close, $"{where} ({x}, {y}) is #{actual.R:X2}{actual.G:X2}{actual.B:X2}, expected {expected.ToHex()}");
-    }
-
-    private static (int Inside, int Total) CountLightPixels(ImageResult image, Rect box)
+    private static (int Inside, int Total) CountLightPixels(Screenshot image, Rect box)
     {
         int inside = 0, total = 0;
         for (var y = 0; y < image.Height; y++)
         {
             for (var x = 0; x < image.Width; x++)
             {
-                var (r, g, b) = PixelAt(image, x, y);
+                var (r, g, b) = image.PixelAt(x, y);
                 if (r < 200 || g < 200 || b < 200) continue;
                 total++;
                 if (box.Contains(new System.Numerics.Vector2(x, y))) inside++;

@@ -5,17 +5,20 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 
 /// <summary>
 /// The real game started as its own process (the Desktop project's Larkspan.dll beside the
-/// tests), its output collected. Disposing kills it if it is still running, so a failed test
-/// never leaves a window behind.
+/// tests), its output collected, its data folder (profiles, the log file) in a temp folder of its
+/// own rather than the user's. Disposing kills it if it is still running, so a failed test never
+/// leaves a window behind, and removes that folder.
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
     private readonly Process process;
     private readonly StringBuilder output = new();
+    private readonly string dataHome;
 
-    private GameProcess(Process process)
+    private GameProcess(Process process, string dataHome)
     {
         this.process = process;
+        this.dataHome = dataHome;
         process.OutputDataReceived += (_, e) => Append(e.Data);
         process.ErrorDataReceived += (_, e) => Append(e.Data);
         process.BeginOutputReadLine();
@@ -33,9 +36,12 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        var dataHome = Path.Combine(Path.GetTempPath(), $"larkspan-data-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dataHome);
+        info.Environment["XDG_DATA_HOME"] = dataHome;
         info.ArgumentList.Add(game);
         foreach (var a in args) info.ArgumentList.Add(a);
-        return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("the game did not start"));
+        return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("the game did not start"), dataHome);
     }
 
     /// <summary>The dotnet executable running these tests, so the game runs on the same runtime.</summary>
@@ -48,6 +54,9 @@ internal sealed class GameProcess : IDisposable
     }
 
     public int Id => process.Id;
+
+    /// <summary>Where this run's "Player.log" is written.</summary>
+    public string LogFile => Path.Combine(dataHome, "Quillfern", "Larkspan", "Player.log");
 
     public bool HasExited => process.HasExited;
 
@@ -87,5 +96,10 @@ internal sealed class GameProcess : IDisposable
             // It ended between the check and the kill.
         }
         process.Dispose();
+        try { Directory.Delete(dataHome, recursive: true); }
+        catch (IOException)
+        {
+            // A temp folder left behind is harmless.
+        }
     }
 }

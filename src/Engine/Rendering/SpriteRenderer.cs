@@ -53,6 +53,9 @@ public sealed class SpriteRenderer : WorldDrawable
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
+    /// <summary>The material to draw with (a tint, a silhouette, a glow); none draws the sprite plainly.</summary>
+    public Material? Material { get; set; }
+
     /// <summary>The sprite's corners in world space (bottom-left, bottom-right, top-right, top-left).</summary>
     public (Vector2 BL, Vector2 BR, Vector2 TR, Vector2 TL) WorldCorners
     {
@@ -93,6 +96,7 @@ public sealed class SpriteRenderer : WorldDrawable
         c.TopRight = view.ToScreen(tr);
         c.TopLeft = view.ToScreen(tl);
         c.Color = Color;
+        c.Material = Material;
         c.Clip = view.PixelRect;
         c.HasClip = true;
         c.Source0 = this;

@@ -1,0 +1,380 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Quillfern.Engine.Raylib;
+
+/// <summary>
+/// The sound device through raylib. WAV clips are effects, decoded once into a raylib sound; a
+/// second voice of a clip that is still sounding plays through an alias of it (the samples are
+/// shared), so a click may overlap itself. Ogg clips are music, streamed from the clip's bytes,
+/// which stay pinned while any stream of them lives; <see cref="Update"/> refills the streams every
+/// frame. Effects cannot seek in raylib: a voice's position is counted from its start, an effect
+/// started past its beginning plays from the beginning, and moving it to 0 restarts it. A looping
+/// effect restarts when it ends (up to a frame of gap; music loops seamlessly).
+///
+/// Without an audio device (or for a clip raylib cannot read) the same calls work silently: the
+/// voice's state and position are tracked and it ends after the clip's length, as
+/// <see cref="SilentAudioBackend"/> does.
+///
+/// Lifecycle: made once the audio device was tried; voices come and go through <see cref="Play"/>,
+/// <see cref="Stop"/> and their natural end (found in <see cref="Update"/>); <see cref="Dispose"/>
+/// stops every voice and unloads every sound and stream, before the device closes.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly SilentAudioBackend? silent;
+    private readonly Dictionary<int, Voice> voices = [];
+    private readonly List<Voice> active = [];
+    private readonly Stack<Voice> spareVoices = new();
+    private readonly List<ClipAudio> clips = [];
+    private int nextVoice;
+    private bool disposed;
+
+    private enum VoiceKind
+    {
+        Effect,
+        Music,
+        Unreadable,
+    }
+
+    /// <summary>What raylib holds of one clip: the effect and its aliases, or the music streams.</summary>
+    private sealed class ClipAudio(RaylibAudioBackend owner, AudioClip clip, VoiceKind kind)
+    {
+        public readonly RaylibAudioBackend Owner = owner;
+        public readonly AudioClip Clip = clip;
+        public readonly VoiceKind Kind = kind;
+        public Sound Effect;
+        public bool EffectInUse;
+        public readonly List<Sound> Aliases = [];
+        public readonly Stack<Sound> SpareAliases = new();
+        public GCHandle Pin;
+        public readonly List<Music> Streams = [];
+        public readonly Stack<Music> SpareStreams = new();
+    }
+
+    private sealed class Voice
+    {
+        public int Id;
+        public ClipAudio Audio = null!;
+        public VoiceKind Kind;
+        public Sound Sound;
+        public bool IsAlias;
+        public Music Music;
+        public float Position;
+        public bool Loop;
+        public bool Paused;
+    }
+
+    /// <param name="deviceReady">Whether raylib's audio device opened; false makes every voice silent.</param>
+    public RaylibAudioBackend(bool deviceReady)
+    {
+        if (!deviceReady) silent = new SilentAudioBackend();
+    }
+
+    /// <summary>True when there is no device and nothing is heard.</summary>
+    public bool IsSilent => silent is not null;
+
+    /// <summary>Voices sounding or paused.</summary>
+    public int VoiceCount => silent?.VoiceCount ?? voices.Count;
+
+    public int Play(AudioClip clip, float gain, bool loop, float startTime)
+    {
+        if (silent is not null) return silent.Play(clip, gain, loop, startTime);
+        if (disposed) return 0;
+        var audio = Prepare(clip);
+        var v = spareVoices.Count > 0 ? spareVoices.Pop() : new Voice();
+        v.Id = ++nextVoice;
+        v.Audio = audio;
+        v.Loop = loop;
+        v.Paused = false;
+        v.Position = 0;
+        v.Kind = audio.Kind;
+        gain = ClampGain(gain);
+        if (v.Kind == VoiceKind.Music)
+        {
+            if (TakeStream(audio) is { } stream) v.Music = stream;
+            else v.Kind = VoiceKind.Unreadable;
+        }
+        switch (v.Kind)
+        {
+            case VoiceKind.Effect:
+                TakeSound(audio, v);
+                Raylib_cs.Raylib.SetSoundVolume(v.Sound, gain);
+                Raylib_cs.Raylib.PlaySound(v.Sound);
+                break;
+            case VoiceKind.Music:
+                v.Music.Looping = loop;
+                Raylib_cs.Raylib.SetMusicVolume(v.Music, gain);
+                Raylib_cs.Raylib.PlayMusicStream(v.Music);
+                if (startTime > 0 && float.IsFinite(startTime)) Raylib_cs.Raylib.SeekMusicStream(v.Music, Math.Min(startTime, clip.Length));
+                break;
+            default:
+                v.Position = float.IsFinite(startTime) ? Math.Clamp(startTime, 0, clip.Length) : 0f;
+                break;
+        }
+        voices[v.Id] = v;
+        active.Add(v);
+        return v.Id;
+    }
+
+    public void Stop(int voice)
+    {
+        if (silent is not null) silent.Stop(voice);
+        else if (voices.TryGetValue(voice, out var v)) Release(v);
+    }
+
+    public void Pause(int voice)
+    {
+        if (silent is not null)
+        {
+            silent.Pause(voice);
+            return;
+        }
+        if (!voices.TryGetValue(voice, out var v) || v.Paused) return;
+        v.Paused = true;
+        if (v.Kind == VoiceKind.Effect) Raylib_cs.Raylib.PauseSound(v.Sound);
+        else if (v.Kind == VoiceKind.Music) Raylib_cs.Raylib.PauseMusicStream(v.Music);
+    }
+
+    public void Resume(int voice)
+    {
+        if (silent is not null)
+        {
+            silent.Resume(voice);
+            return;
+        }
+        if (!voices.TryGetValue(voice, out var v) || !v.Paused) return;
+        v.Paused = false;
+        if (v.Kind == VoiceKind.Effect) Raylib_cs.Raylib.ResumeSound(v.Sound);
+        else if (v.Kind == VoiceKind.Music) Raylib_cs.Raylib.ResumeMusicStream(v.Music);
+    }
+
+    public void SetGain(int voice, float gain)
+    {
+        if (silent is not null)
+        {
+            silent.SetGain(voice, gain);
+            return;
+        }
+        if (!voices.TryGetValue(voice, out var v)) return;
+        if (v.Kind == VoiceKind.Effect) Raylib_cs.Raylib.SetSoundVolume(v.Sound, ClampGain(gain));
+        else if (v.Kind == VoiceKind.Music) Raylib_cs.Raylib.SetMusicVolume(v.Music, ClampGain(gain));
+    }
+
+    public void SetLoop(int voice, bool loop)
+    {
+        if (silent is not null)
+        {
+            silent.SetLoop(voice, loop);
+            return;
+        }
+        if (!voices.TryGetValue(voice, out var v)) return;
+        v.Loop = loop;
+        v.Music.Looping = loop;
+    }
+
+    public bool IsPlaying(int voice) =>
+        silent?.IsPlaying(voice) ?? (voices.TryGetValue(voice, out var v) && !v.Paused);
+
+    public float GetPosition(int voice)
+    {
+        if (silent is not null) return silent.GetPosition(voice);
+        if (!voices.TryGetValue(voice, out var v)) return 0f;
+        var length = v.Audio.Clip.Length;
+        if (v.Kind == VoiceKind.Music) return Math.Clamp(Raylib_cs.Raylib.GetMusicTimePlayed(v.Music), 0, length);
+        return Math.Clamp(v.Position, 0, length);
+    }
+
+    public void SetPosition(int voice, float seconds)
+    {
+        if (silent is not null)
+        {
+            silent.SetPosition(voice, seconds);
+            return;
+        }
+        if (!voices.TryGetValue(voice, out var v)) return;
+        var length = v.Audio.Clip.Length;
+        var target = float.IsFinite(seconds) ? Math.Clamp(seconds, 0, length) : 0f;
+        switch (v.Kind)
+        {
+            case VoiceKind.Music:
+                Raylib_cs.Raylib.SeekMusicStream(v.Music, target);
+                break;
+            case VoiceKind.Effect:
+                if (target > 0) return;
+                Raylib_cs.Raylib.StopSound(v.Sound);
+                Raylib_cs.Raylib.PlaySound(v.Sound);
+                if (v.Paused) Raylib_cs.Raylib.PauseSound(v.Sound);
+                v.Position = 0;
+                break;
+            default:
+                v.Position = target;
+                break;
+        }
+    }
+
+    public void Update(float unscaledDelta, float scaledDelta)
+    {
+        if (silent is not null)
+        {
+            silent.Update(unscaledDelta, scaledDelta);
+            return;
+        }
+        for (var i = active.Count - 1; i >= 0; i--)
+        {
+            var v = active[i];
+            if (v.Paused) continue;
+            var length = v.Audio.Clip.Length;
+            bool ended;
+            switch (v.Kind)
+            {
+                case VoiceKind.Music:
+                    Raylib_cs.Raylib.UpdateMusicStream(v.Music);
+                    ended = !Raylib_cs.Raylib.IsMusicStreamPlaying(v.Music);
+                    break;
+                case VoiceKind.Effect:
+                    v.Position += unscaledDelta;
+                    ended = !Raylib_cs.Raylib.IsSoundPlaying(v.Sound);
+                    if (ended && v.Loop)
+                    {
+                        Raylib_cs.Raylib.PlaySound(v.Sound);
+                        v.Position = 0;
+                        ended = false;
+                    }
+                    break;
+                default:
+                    v.Position += unscaledDelta;
+                    ended = v.Position >= length;
+                    if (ended && v.Loop && length > 0)
+                    {
+                        v.Position %= length;
+                        ended = false;
+                    }
+                    break;
+            }
+            if (ended) Release(v);
+        }
+    }
+
+    private static float ClampGain(float gain) => float.IsNaN(gain) ? 0f : Math.Clamp(gain, 0f, 10f);
+
+    private ClipAudio Prepare(AudioClip clip)
+    {
+        if (clip.BackendHandle is ClipAudio known && known.Owner == this) return known;
+        var audio = clip.Format == AudioFormat.Wav ? LoadEffect(clip) : LoadMusic(clip);
+        clips.Add(audio);
+        clip.BackendHandle = audio;
+        return audio;
+    }
+
+    private ClipAudio LoadEffect(AudioClip clip)
+    {
+        var wave = Raylib_cs.Raylib.LoadWaveFromMemory(".wav", clip.Data);
+        if (!Raylib_cs.Raylib.IsWaveValid(wave))
+        {
+            Log.Warning($"sound \"{clip.Name}\" could not be decoded; it plays silent");
+            return new ClipAudio(this, clip, VoiceKind.Unreadable);
+        }
+        var sound = Raylib_cs.Raylib.LoadSoundFromWave(wave);
+        Raylib_cs.Raylib.UnloadWave(wave);
+        if (!Raylib_cs.Raylib.IsSoundValid(sound))
+        {
+            Log.Warning($"sound \"{clip.Name}\" could not be loaded; it plays silent");
+            return new ClipAudio(this, clip, VoiceKind.Unreadable);
+        }
+        return new ClipAudio(this, clip, VoiceKind.Effect) { Effect = sound };
+    }
+
+    private unsafe ClipAudio LoadMusic(AudioClip clip)
+    {
+        // raylib reads the stream from these bytes for as long as it plays: they must not move.
+        var audio = new ClipAudio(this, clip, VoiceKind.Music) { Pin = GCHandle.Alloc(clip.Data, GCHandleType.Pinned) };
+        var first = OpenStream(audio);
+        if (first is not { } music)
+        {
+            audio.Pin.Free();
+            Log.Warning($"music \"{clip.Name}\" could not be opened; it plays silent");
+            return new ClipAudio(this, clip, VoiceKind.Unreadable);
+        }
+        audio.SpareStreams.Push(music);
+        return audio;
+    }
+
+    private static unsafe Music? OpenStream(ClipAudio audio)
+    {
+        Music music;
+        fixed (byte* type = ".ogg\0"u8)
+        {
+            music = Raylib_cs.Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)audio.Pin.AddrOfPinnedObject(), audio.Clip.Data.Length);
+        }
+        if (!Raylib_cs.Raylib.IsMusicValid(music)) return null;
+        audio.Streams.Add(music);
+        return music;
+    }
+
+    private static void TakeSound(ClipAudio audio, Voice v)
+    {
+        if (!audio.EffectInUse)
+        {
+            audio.EffectInUse = true;
+            v.Sound = audio.Effect;
+            v.IsAlias = false;
+            return;
+        }
+        if (audio.SpareAliases.Count == 0)
+        {
+            var alias = Raylib_cs.Raylib.LoadSoundAlias(audio.Effect);
+            audio.Aliases.Add(alias);
+            audio.SpareAliases.Push(alias);
+        }
+        v.Sound = audio.SpareAliases.Pop();
+        v.IsAlias = true;
+    }
+
+    /// <summary>A stream of the music no other voice plays; each overlapping voice needs its own.</summary>
+    private static Music? TakeStream(ClipAudio audio) => audio.SpareStreams.Count > 0 ? audio.SpareStreams.Pop() : OpenStream(audio);
+
+    private void Release(Voice v)
+    {
+        var audio = v.Audio;
+        switch (v.Kind)
+        {
+            case VoiceKind.Effect:
+                Raylib_cs.Raylib.StopSound(v.Sound);
+                if (v.IsAlias) audio.SpareAliases.Push(v.Sound);
+                else audio.EffectInUse = false;
+                break;
+            case VoiceKind.Music:
+                Raylib_cs.Raylib.StopMusicStream(v.Music);
+                audio.SpareStreams.Push(v.Music);
+                break;
+        }
+        voices.Remove(v.Id);
+        var i = active.IndexOf(v);
+        if (i >= 0)
+        {
+            active[i] = active[^1];
+            active.RemoveAt(active.Count - 1);
+        }
+        v.Audio = null!;
+        v.Sound = default;
+        v.Music = default;
+        spareVoices.Push(v);
+    }
+
+    public void Dispose()
+    {
+        if (disposed || silent is not null) return;
+        disposed = true;
+        for (var i = active.Count - 1; i >= 0; i--) Release(active[i]);
+        foreach (var audio in clips)
+        {
+            foreach (var alias in audio.Aliases) Raylib_cs.Raylib.UnloadSoundAlias(alias);
+            if (audio.Kind == VoiceKind.Effect) Raylib_cs.Raylib.UnloadSound(audio.Effect);
+            foreach (var music in audio.Streams) Raylib_cs.Raylib.UnloadMusicStream(music);
+            if (audio.Pin.IsAllocated) audio.Pin.Free();
+            if (audio.Clip.BackendHandle == audio) audio.Clip.BackendHandle = null;
+        }
+        clips.Clear();
+    }
+}
