@@ -4,6 +4,7 @@ using Newtonsoft.Json.Linq;
 using Quillfern.Engine;
 using Quillfern.Engine.Localization;
 using Quillfern.Tracewise;
+using Quillfern.Viewcraft;
 
 namespace Quillfern.Larkspan.Core;
 
@@ -17,15 +18,6 @@ namespace Quillfern.Larkspan.Core;
 /// </summary>
 public sealed class Config : DataAsset, IConfig
 {
-    /// <summary>How UI canvases fit the device safe area; the numbers are the file's "safeAreaMode".</summary>
-    public enum SafeArea
-    {
-        None = 0,
-        BothVerticalAndHorizontal = 1,
-        OnlyVertical = 2,
-        OnlyHorizontal = 3,
-    }
-
     public sealed class SplashInfo
     {
         public Color backgroundColor = Color.Black;
@@ -40,7 +32,8 @@ public sealed class Config : DataAsset, IConfig
     public List<string> supportedLanguages = [];
     public List<SplashInfo> splashScreens = [];
     public string numberGroupSeparator = "";
-    public SafeArea safeAreaMode;
+    /// <summary>How UI canvases fit the device safe area; the numbers are the file's "safeAreaMode".</summary>
+    public CanvasSafeAreaBase.Mode safeAreaMode;
     public bool debugCheats;
 
     /// <summary>The language's number format with the configured group separator; built once, on first use.</summary>
@@ -52,7 +45,7 @@ public sealed class Config : DataAsset, IConfig
     [JsonIgnore] public IReadOnlyList<SplashInfo> SplashInfos => splashScreens;
     [JsonIgnore] public IReadOnlyList<string> SupportedLanguages => supportedLanguages;
     [JsonIgnore] public bool DebugCheats { get => debugCheats; set => debugCheats = value; }
-    [JsonIgnore] public SafeArea SafeAreaMode { get => safeAreaMode; set => safeAreaMode = value; }
+    [JsonIgnore] public CanvasSafeAreaBase.Mode SafeAreaMode { get => safeAreaMode; set => safeAreaMode = value; }
 
     /// <summary>Where the device's language comes from (the language and region joined by "_", and the bare code); tests replace it.</summary>
     internal static Func<(string LanguageId, string LanguageCode)> DeviceLocale { get; set; } = static () =>
@@ -105,9 +98,9 @@ public sealed class Config : DataAsset, IConfig
         if (overlay.DebugCheats) debugCheats = true;
         if (overlay.SafeAreaMode is { } mode and not 0)
         {
-            var clamped = Math.Clamp(mode, (int)SafeArea.None, (int)SafeArea.OnlyHorizontal);
-            if (clamped != mode) log.Log(LogType.Warning, $"safeAreaMode {mode} is not a safe-area mode; using {(SafeArea)clamped}");
-            safeAreaMode = (SafeArea)clamped;
+            var clamped = Math.Clamp(mode, (int)CanvasSafeAreaBase.Mode.None, (int)CanvasSafeAreaBase.Mode.OnlyHorizontal);
+            if (clamped != mode) log.Log(LogType.Warning, $"safeAreaMode {mode} is not a safe-area mode; using {(CanvasSafeAreaBase.Mode)clamped}");
+            safeAreaMode = (CanvasSafeAreaBase.Mode)clamped;
         }
     }
 

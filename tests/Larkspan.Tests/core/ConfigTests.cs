@@ -1,6 +1,7 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Localization;
 using Quillfern.Larkspan.Core;
+using Quillfern.Viewcraft;
 
 namespace Quillfern.Larkspan.Tests.Core;
 
@@ -26,7 +27,7 @@ public sealed class ConfigTests : IDisposable
         supportedLanguages = ["en", "de", "fr", "es"],
         splashScreens = [new Config.SplashInfo { imagePath = "Splash/splash", duration = 2 }],
         numberGroupSeparator = "",
-        safeAreaMode = Config.SafeArea.OnlyVertical,
+        safeAreaMode = CanvasSafeAreaBase.Mode.OnlyVertical,
         debugCheats = true,
     };
 
@@ -55,7 +56,7 @@ public sealed class ConfigTests : IDisposable
         var config = Overlaid(json);
         Assert.Equal(language, config.LanguageCode);
         Assert.Equal(supported, string.Join(",", config.SupportedLanguages));
-        Assert.Equal((Config.SafeArea)mode, config.SafeAreaMode);
+        Assert.Equal((CanvasSafeAreaBase.Mode)mode, config.SafeAreaMode);
         Assert.Equal(cheats, config.DebugCheats);
         Assert.Equal(separator, config.NumberGroupSeparator);
         Assert.Empty(config.SplashInfos);
@@ -69,7 +70,7 @@ public sealed class ConfigTests : IDisposable
     {
         var config = Overlaid(json);
         Assert.Equal("en,de,fr,es", string.Join(",", config.SupportedLanguages));
-        Assert.Equal(Config.SafeArea.OnlyVertical, config.SafeAreaMode);
+        Assert.Equal(CanvasSafeAreaBase.Mode.OnlyVertical, config.SafeAreaMode);
         Assert.Single(config.SplashInfos);
         Assert.Contains(log.Lines, l => l.Type == LogType.Warning);
     }
