@@ -36,7 +36,9 @@ public static class GameBootstrap
         game.transitionManager = Service<TransitionManager>("TransitionManager");
         game.gameManager = Service<GameManager>("GameManager");
 
-        AudioServices.Build(root);
+        var audio = AudioServices.Build(root);
+        main.playerProfiles.MusicPlayer = audio.musicPlayer;
+        main.playerProfiles.SfxPlayer = audio.sfxPlayer;
         return root;
     });
 }
