@@ -4,7 +4,7 @@ using Quillfern.Larkspan.Core;
 
 namespace Quillfern.Larkspan.Desktop;
 
-/// <summary>The game's executable: opens the window and plays from the first scene of the catalog.</summary>
+/// <summary>The game's executable: opens the window and plays from the start-up screen.</summary>
 internal static class Program
 {
     private static int Main(string[] args)
@@ -13,9 +13,10 @@ internal static class Program
         try
         {
             using var host = new DesktopHost(options);
-            FirstScene.Register(host.Catalog);
-            // The tests' picture of the drawing effects is no part of the game: only there when asked for.
+            GameBootstrap.Install(host.Catalog);
+            // The tests' pictures are no part of the game: only there when asked for.
             if (options.Scene == BackendTestScene.SceneName) BackendTestScene.Register(host.Catalog);
+            if (options.Scene == WindowTestScene.SceneName) WindowTestScene.Register(host.Catalog);
             return host.Run();
         }
         catch (Exception e)

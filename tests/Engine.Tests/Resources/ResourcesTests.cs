@@ -211,7 +211,7 @@ public sealed class ResourcesTests : ResourcesFixture
         foreach (var task in new Task[] { level, sprite, missing })
             _ = task.ContinueWith(_ => { lock (finishedOn) finishedOn.Add(Environment.CurrentManagedThreadId); }, TaskContinuationOptions.ExecuteSynchronously);
 
-        Assert.True(Host.StepUntil(() => level.IsCompleted && sprite.IsCompleted && missing.IsCompleted));
+        Host.StepUntilDone(Task.WhenAll(level, sprite, missing));
         Assert.Equal("Orchard", (await level)!.Title);
         Assert.Equal(4, (await sprite)!.Texture.Width);
         Assert.Null(await missing);

@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Engine.Inject;
 using Quillfern.Larkspan.Core;
 
 namespace Quillfern.Larkspan.Tests.Core;
@@ -40,7 +41,7 @@ public sealed class StartUpChainTests : IDisposable
         }
     }
 
-    private App App => host.Find("ProjectContext/App")!.GetComponent<App>()!;
+    private static App App => ProjectContext.Current.Root!.FindChild("App")!.GetComponent<App>()!;
 
     [Fact]
     public void The_chain_runs_first_splash_main_title_and_the_title_unloads_the_splash()
@@ -53,7 +54,7 @@ public sealed class StartUpChainTests : IDisposable
         Assert.True(host.Scenes.IsLoaded("main"));
         Assert.Equal("title", host.Scenes.ActiveScene!.Name);
         Assert.Equal("main", App.PreviousActiveScene);
-        Assert.True(File.Exists(Path.Combine(folder, "profiles.json")), "a first profile is made and saved");
+        Assert.Single(Directory.GetDirectories(AppFolders.PersistentDataPath), d => File.Exists(Path.Combine(d, "player_settings.json")));
 
         var appLines = log.Lines.Where(l => l.Message.StartsWith(AppTag, StringComparison.Ordinal))
             .Select(l => l.Message[AppTag.Length..]).ToList();
@@ -71,7 +72,7 @@ public sealed class StartUpChainTests : IDisposable
     public void A_second_init_only_logs_its_entry_line_and_screens_load_once_by_name()
     {
         host.Scenes.LoadAsync(StartUpScreens.First);
-        RunUntil(() => host.Scenes.IsLoaded("title"));
+        RunUntil(() => host.Scenes.IsLoaded("title") && !host.Scenes.IsLoaded("splash"));
         var inits = log.Lines.Count(l => l.Message == AppTag + "Init");
         var setups = log.Lines.Count(l => l.Message == AppTag + "Setup");
 

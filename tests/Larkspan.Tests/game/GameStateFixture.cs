@@ -71,11 +71,7 @@ public sealed class GameStateFixture : IDisposable
         return task.Result;
     }
 
-    public void Await(Task task)
-    {
-        Assert.True(Host.StepUntil(() => task.IsCompleted), "the task did not finish");
-        task.GetAwaiter().GetResult();
-    }
+    public void Await(Task task) => Host.StepUntilDone(task);
 
     public T Load<T>(string path) where T : class =>
         Resources.Load<T>(path) ?? throw new InvalidOperationException($"the test level set has no {typeof(T).Name} at \"{path}\"");

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Quillfern.Engine;
-using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.Desktop;
 
 namespace Quillfern.Larkspan.Desktop.Tests;
 
@@ -9,20 +9,20 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 /// leaves when the window is closed. Where to look comes from the same scene run headless, so
 /// these tests check that the window draws what the engine asked for, where it asked.
 /// </summary>
-public sealed partial class FirstSceneWindowTests
+public sealed partial class WindowTests
 {
     private const int Width = 1280;
     private const int Height = 800;
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
 
     [SkippableFact]
-    public void The_first_scene_shows_the_badge_and_the_title_on_the_background()
+    public void The_window_shows_sprites_and_text_where_the_engine_draws_them()
     {
         RequireDisplay();
         var shot = Path.Combine(Path.GetTempPath(), $"larkspan-first-{Guid.NewGuid():N}.png");
         try
         {
-            using (var game = GameProcess.Start("-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "60", "--screenshot", shot))
+            using (var game = GameProcess.Start("--scene", WindowTestScene.SceneName, "-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "60", "--screenshot", shot))
             {
                 Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after 60 frames:\n" + game.Output);
                 Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
@@ -32,11 +32,11 @@ public sealed partial class FirstSceneWindowTests
 
             var (badge, title) = ExpectedDraws();
             var centre = (badge.BottomLeft + badge.TopRight) / 2;
-            image.AssertColor(FirstScene.BadgeColor, centre.X, centre.Y, "the badge's middle");
-            image.AssertColor(FirstScene.BadgeColor, centre.X, badge.TopRight.Y - 8, "just inside the badge's top edge");
-            image.AssertColor(FirstScene.Background, centre.X, badge.TopRight.Y + 8, "just above the badge");
-            image.AssertColor(FirstScene.Background, 2, 2, "the bottom-left corner");
-            image.AssertColor(FirstScene.Background, Width - 3, Height - 3, "the top-right corner");
+            image.AssertColor(WindowTestScene.BadgeColor, centre.X, centre.Y, "the badge's middle");
+            image.AssertColor(WindowTestScene.BadgeColor, centre.X, badge.TopRight.Y - 8, "just inside the badge's top edge");
+            image.AssertColor(WindowTestScene.Background, centre.X, badge.TopRight.Y + 8, "just above the badge");
+            image.AssertColor(WindowTestScene.Background, 2, 2, "the bottom-left corner");
+            image.AssertColor(WindowTestScene.Background, Width - 3, Height - 3, "the top-right corner");
 
             // The title: light pixels around its anchor, and none anywhere else.
             var box = new Rect(title.Anchor.X - title.FontSize * 4, title.Anchor.Y - title.FontSize, title.FontSize * 8, title.FontSize * 2);
@@ -88,8 +88,8 @@ public sealed partial class FirstSceneWindowTests
     private static (RenderCommand Badge, RenderCommand Title) ExpectedDraws()
     {
         using var host = new HeadlessHost(Width, Height);
-        FirstScene.Register(host.Catalog);
-        host.LoadScene(FirstScene.SceneName);
+        WindowTestScene.Register(host.Catalog);
+        host.LoadScene(WindowTestScene.SceneName);
         host.Step();
         return (host.LastFrame.Single(c => c.Kind == RenderCommandKind.Quad), host.LastFrame.Single(c => c.Kind == RenderCommandKind.Text));
     }

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Quillfern.Engine;
 
-namespace Quillfern.Larkspan.Core;
+namespace Quillfern.Larkspan.Desktop;
 
 /// <summary>
-/// The screen the game opens with for now: the Larkspan badge and the game's name in front of
-/// the main camera. It holds the first place in the catalog until the start-up chain takes it.
+/// A plain picture for the window tests: the Larkspan badge and the game's name in front of the
+/// main camera, so the tests can tell the window draws sprites and text where the engine asked.
+/// Only there when asked for with "--scene window-test".
 /// </summary>
-public static class FirstScene
+public static class WindowTestScene
 {
-    public const string SceneName = "first";
+    public const string SceneName = "window-test";
     public const string Title = "Larkspan";
     public const int BadgeSize = 240;
 
