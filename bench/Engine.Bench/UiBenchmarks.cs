@@ -41,7 +41,6 @@ public class UiBenchmarks
         if (glyphs != Cells * GlyphsPerLabel) throw new InvalidOperationException($"expected {Cells * GlyphsPerLabel} glyph draws, got {glyphs}");
     }
 
-    /// <summary>The game's font, found from the benchmark's folder up to the repository's content.</summary>
     private void Start()
     {
         Log.SetSinks();
@@ -51,6 +50,7 @@ public class UiBenchmarks
         sprite = Sprite.Create(Texture.Solid("frame", 64, 64, Color.White));
     }
 
+    /// <summary>The game's font, found from the benchmark's folder up to the repository's content.</summary>
     private static string FindFont()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
