@@ -49,9 +49,11 @@ public sealed class ConsoleSession
         }
     }
 
+    /// <summary>Opens the overlay (built on first use) with the typing line focused.</summary>
     public void Open()
     {
         if (IsOpen) return;
+        _ = Runtime.Current.Service<DevConsoleOverlay>();
         IsOpen = true;
         Activated?.Invoke();
     }

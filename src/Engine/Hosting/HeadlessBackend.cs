@@ -72,7 +72,9 @@ public sealed class HeadlessBackend : IPlatformBackend
         if (wheel != Vector2.Zero) input.AddWheel(wheel);
         wheel = Vector2.Zero;
         foreach (var c in typed) input.AddTypedChar(c);
-        foreach (var (id, position) in touchesDown) input.SetTouch(id, position);
+        // walking a sorted dictionary allocates its enumerator's stack: skip it when no finger is down
+        if (touchesDown.Count > 0)
+            foreach (var (id, position) in touchesDown) input.SetTouch(id, position);
         typed.Clear();
         var e = pending;
         pending = default;

@@ -19,6 +19,10 @@ public abstract class Graphic : Behaviour
     /// <summary>Tint and opacity; multiplied by the enclosing canvas groups' alpha when drawn.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>A multiplier over <see cref="Color"/> that controls set for their state (pressed,
+    /// disabled), so a state's look never overwrites the colour the game gave the graphic.</summary>
+    public Color TintColor { get; set; } = Color.White;
+
     /// <summary>Whether pointer hits stop at this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 

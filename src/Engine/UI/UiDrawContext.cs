@@ -18,6 +18,7 @@ public sealed class UiDrawContext
     private Texture? meshTexture;
     private RenderList list = null!;
     private Graphic graphic = null!;
+    private Color tint = Color.White;
 
     internal void BeginFrame(RenderList renderList)
     {
@@ -29,6 +30,7 @@ public sealed class UiDrawContext
     internal void Begin(Graphic g, Matrix3x2 worldToScreen, float alpha)
     {
         graphic = g;
+        tint = g.TintColor;
         LocalToScreen = g.Transform.LocalToWorldMatrix * worldToScreen;
         Alpha = alpha;
     }
@@ -53,8 +55,12 @@ public sealed class UiDrawContext
 
     public Vector2 ToScreen(Vector2 local) => Vector2.Transform(local, LocalToScreen);
 
-    /// <summary>A colour with the group alpha applied.</summary>
-    public Color Tint(Color c) => c with { A = c.A * Alpha };
+    /// <summary>A colour with the graphic's state tint and the group alpha applied.</summary>
+    public Color Tint(Color c)
+    {
+        var t = c * tint;
+        return t with { A = t.A * Alpha };
+    }
 
     /// <summary>A quad from local corners; <paramref name="source"/> in texture pixels from the top-left.</summary>
     public void Quad(Texture? texture, Rect source, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color)

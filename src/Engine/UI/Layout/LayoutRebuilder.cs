@@ -58,6 +58,14 @@ public sealed class LayoutRebuilder
         SetLayouts(rect.Owner, 1);
     }
 
+    /// <summary>Runs the rebuilds marked so far now instead of in the layout phase (a scroll view
+    /// measuring content that was filled in the same frame).</summary>
+    public static void RebuildPendingNow()
+    {
+        var instance = Instance;
+        if (instance is not null && instance.rebuilding.Count == 0) instance.RebuildDirty();
+    }
+
     private void RebuildDirty()
     {
         for (var i = 0; i < groups.Count; i++)

@@ -154,6 +154,39 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
         return new Vector2(p.X, p.Baseline);
     }
 
+    /// <summary>
+    /// Where a text caret before character <paramref name="index"/> stands (left, on the baseline) in
+    /// local units; an index at or past the end gives the end of the text, and empty text the start
+    /// of a line placed by the alignment.
+    /// </summary>
+    public Vector2 GetCaretPosition(int index)
+    {
+        EnsureLayout();
+        if (places.Count == chars.Count && chars.Count > 0)
+        {
+            if (index < chars.Count) { var p = places[Math.Max(index, 0)]; return new Vector2(p.X, p.Baseline); }
+            var last = places[^1];
+            return new Vector2(last.X + last.Advance, last.Baseline);
+        }
+        var rect = IsAlive && Transform is RectTransform rt ? rt.Rect : default;
+        var face = Face();
+        var ascent = face?.AscentFactor ?? 0.8f;
+        var height = usedSize * (face?.LineHeightFactor ?? 1.2f) * lineSpacing;
+        var x = alignment switch
+        {
+            HorizontalTextAlignment.Center => rect.Center.X,
+            HorizontalTextAlignment.Right => rect.XMax,
+            _ => rect.XMin,
+        };
+        var top = verticalAlignment switch
+        {
+            VerticalTextAlignment.Middle => rect.Center.Y + height / 2,
+            VerticalTextAlignment.Bottom => rect.YMin + height,
+            _ => rect.YMax,
+        };
+        return new Vector2(x, top - usedSize * ascent);
+    }
+
     // ---- layout -----------------------------------------------------------------------------
 
     public float MinWidth => 0;

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Quillfern.Engine.Tweening;
+using Quillfern.Engine.UI;
+
+namespace Quillfern.Engine.Tests.UI;
+
+public class UiTweenTests
+{
+    [Fact]
+    public void A_canvas_group_fades_on_scaled_time_and_the_tween_dies_with_the_group()
+    {
+        var (host, canvas) = UiFixture.Screen();
+        using var _ = host;
+        host.FrameDelta = 0.1f;
+        var group = canvas.Owner.AddComponent<CanvasGroup>();
+        var image = UiFixture.Image(canvas.Owner, "Panel", new Rect(0, 0, 100, 100));
+        var tween = group.FadeTo(0, 1f).SetEase(Ease.Linear);
+        host.Step(5);
+        Assert.Equal(0.5f, group.Alpha, 2);
+        // the draw sees the faded alpha
+        var quad = Assert.Single(host.LastFrame, c => c.Source0 == image);
+        Assert.Equal(0.5f, quad.Color.A, 2);
+
+        var move = image.RectTransform.AnchorPosTo(new Vector2(300, 0), 1f).SetEase(Ease.Linear);
+        host.Step(5);
+        Assert.Equal(0f, group.Alpha, 3);
+        Assert.True(tween.IsComplete);
+        Assert.Equal(150, image.RectTransform.AnchoredPosition.X, 2);
+
+        SceneObject.Destroy(image.Owner);
+        host.Step(2);
+        Assert.False(move.IsActive);
+    }
+
+    [Fact]
+    public void Material_floats_and_fills_tween_to_their_end_values()
+    {
+        var (host, canvas) = UiFixture.Screen();
+        using var _ = host;
+        var image = UiFixture.Image(canvas.Owner, "Dial", new Rect(0, 0, 100, 100));
+        image.Type = ImageType.Filled;
+        image.FillAmount = 0;
+        var material = image.GetOwnMaterial();
+        image.FillTo(0.75f, 0.5f);
+        material.FloatTo("_EffectAmount", 2f, 0.5f);
+        host.StepSeconds(0.6);
+        Assert.Equal(0.75f, image.FillAmount, 4);
+        Assert.Equal(2f, material.GetFloat("_EffectAmount"), 4);
+    }
+}
