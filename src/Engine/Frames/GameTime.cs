@@ -54,6 +54,9 @@ public sealed class GameTime
         InFrame = false;
     }
 
+    /// <summary>Marks the frame over even when it ended in a failure.</summary>
+    internal void LeaveFrame() => InFrame = false;
+
     // Static shortcuts for game code.
     public static GameTime Current => Runtime.Current.Time;
     public static float Delta => Current.DeltaTime;

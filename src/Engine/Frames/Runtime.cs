@@ -193,13 +193,9 @@ public sealed class Runtime
             Lifecycle.FlushDestroys();
             Time.EndFrame();
         }
-        catch
-        {
-            Time.EndFrame();
-            throw;
-        }
         finally
         {
+            Time.LeaveFrame();
             SynchronizationContext.SetSynchronizationContext(previousContext);
         }
     }
