@@ -1,5 +1,6 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Inject;
+using Quillfern.Engine.Tweening;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.MiniGames;
 using Quillfern.Larkspan.Monetization;
@@ -238,7 +239,12 @@ public sealed partial class GameManager : Behaviour
     /// returns at once; the postcard unloads the finished level. If the postcard cannot be loaded,
     /// the level screen stays: the busy sign its caller showed is hidden and the back key given back.
     /// </summary>
-    public void LoadPostcard(IBusyIndicator? busyIndicator = null) => LoadWithoutWaiting(PostcardSceneName, busyIndicator);
+    public void LoadPostcard(IBusyIndicator? busyIndicator = null)
+    {
+        // The finished level's objects may be gone already: drop their tweens before the next screen comes.
+        Tweens.Validate();
+        LoadWithoutWaiting(PostcardSceneName, busyIndicator);
+    }
 
     /// <summary>The current mini-game level's layout, or none when there is none of that type at <see cref="ResourcePath"/>.</summary>
     public T? GetLayoutForMiniGame<T>() where T : MiniGameLayoutBase
