@@ -33,6 +33,28 @@ public class UiTweenTests
     }
 
     [Fact]
+    public void Character_tweens_animate_a_label_one_character_at_a_time()
+    {
+        var (host, canvas) = UiFixture.Screen();
+        using var _ = host;
+        host.FrameDelta = 0.1f;
+        var rect = UiFixture.Rect(canvas.Owner, "Score", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(400, 100));
+        var label = rect.Owner.AddComponent<Label>();
+        label.Font = new FontAsset("DejaVuSans", File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fixtures", "DejaVuSans.ttf")));
+        label.Text = "1 2";
+
+        Tweens.CharacterFade(label, 0, 0f, 0.5f).SetEase(Ease.Linear);
+        Tweens.CharacterScale(label, 2, new Vector3(2, 2, 1), 0.5f).SetEase(Ease.Linear);
+        host.Step(6);
+
+        Assert.Equal(0f, label.GetCharacterAlpha(0), 3);
+        Assert.Equal(1f, label.GetCharacterAlpha(2), 3);
+        Assert.Equal(new Vector3(2, 2, 1), label.GetCharacterScale(2));
+        Assert.False(label.IsCharacterVisible(1));
+        Assert.True(label.IsCharacterVisible(0));
+    }
+
+    [Fact]
     public void Material_floats_and_fills_tween_to_their_end_values()
     {
         var (host, canvas) = UiFixture.Screen();

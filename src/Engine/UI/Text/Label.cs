@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfern.Engine.Tweening;
 
 namespace Quillfern.Engine.UI;
 
@@ -54,7 +55,8 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
 
     private struct CharEffect
     {
-        public float Alpha, Scale;
+        public float Alpha;
+        public Vector2 Scale;
         public Vector2 Offset;
     }
 
@@ -134,11 +136,22 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
 
     public void SetCharacterAlpha(int index, float alpha) { if (Effect(index)) effects[index].Alpha = Math.Clamp(alpha, 0f, 1f); }
 
-    public void SetCharacterScale(int index, float scale) { if (Effect(index)) effects[index].Scale = scale; }
+    public void SetCharacterScale(int index, float scale) => SetCharacterScale(index, new Vector3(scale, scale, 1));
+
+    public void SetCharacterScale(int index, Vector3 scale) { if (Effect(index)) effects[index].Scale = new Vector2(scale.X, scale.Y); }
 
     public void SetCharacterOffset(int index, Vector2 offset) { if (Effect(index)) effects[index].Offset = offset; }
 
+    public void SetCharacterOffset(int index, Vector3 offset) => SetCharacterOffset(index, new Vector2(offset.X, offset.Y));
+
     public float GetCharacterAlpha(int index) => Effect(index) ? effects[index].Alpha : 1f;
+
+    public Vector3 GetCharacterScale(int index) => Effect(index) ? new Vector3(effects[index].Scale, 1) : Vector3.One;
+
+    public Vector3 GetCharacterOffset(int index) => Effect(index) ? new Vector3(effects[index].Offset, 0) : Vector3.Zero;
+
+    /// <summary>Spaces and line breaks keep their index but show nothing to animate.</summary>
+    public bool IsCharacterVisible(int index) => Effect(index) && !char.IsWhiteSpace((char)chars[index].Codepoint) && chars[index].Codepoint > 0;
 
     private bool Effect(int index)
     {
@@ -270,7 +283,7 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
         if (ReferenceEquals(effectsText, text) && effects.Length >= chars.Count) return;
         effectsText = text;
         if (effects.Length < chars.Count) effects = new CharEffect[Math.Max(chars.Count, effects.Length * 2)];
-        for (var i = 0; i < chars.Count; i++) effects[i] = new CharEffect { Alpha = 1, Scale = 1 };
+        for (var i = 0; i < chars.Count; i++) effects[i] = new CharEffect { Alpha = 1, Scale = Vector2.One };
     }
 
     /// <summary>Breaks the parsed characters into lines at a width; returns the widest line.</summary>
