@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfern.Engine.UI;
 
 namespace Quillfern.Engine;
 
@@ -17,7 +18,7 @@ public sealed class WorldPointerRaycaster : IWorldRaycaster
     private static readonly IComparer<Camera> FrontFirst =
         Comparer<Camera>.Create(static (a, b) => b.Depth.CompareTo(a.Depth));
 
-    public SceneObject? RaycastScreen(Vector2 screenPoint) => RaycastScreenCollider(screenPoint)?.Owner;
+    public SceneObject? Raycast(Vector2 screenPoint) => RaycastScreenCollider(screenPoint)?.Owner;
 
     /// <summary>The front-most collider under a screen point, or none.</summary>
     public Collider2D? RaycastScreenCollider(Vector2 screenPoint)

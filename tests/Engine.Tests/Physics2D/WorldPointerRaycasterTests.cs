@@ -27,6 +27,24 @@ public sealed class WorldPointerRaycasterTests : IDisposable
         return o.AddComponent<BoxCollider2D>();
     }
 
+    private sealed class ClickCounter : Behaviour, Engine.UI.IPointerClickHandler
+    {
+        public int Clicks;
+        public void OnPointerClick(Engine.UI.PointerEventData eventData) => Clicks++;
+    }
+
+    [Fact]
+    public void The_event_system_clicks_world_colliders_front_most_first()
+    {
+        _ = Engine.UI.EventSystem.Current;
+        var back = Card("back", 0, 1).Owner.AddComponent<ClickCounter>();
+        var front = Card("front", 0, 2).Owner.AddComponent<ClickCounter>();
+
+        host.Click(new Vector2(400, 300));
+
+        Assert.Equal((0, 1), (back.Clicks, front.Clicks));
+    }
+
     [Fact]
     public void FrontMostSortingWinsAmongOverlappingColliders()
     {
@@ -34,16 +52,16 @@ public sealed class WorldPointerRaycasterTests : IDisposable
         var top = Card("top", 0.3f, 90000);
         Card("middle", 0.1f, 10);
 
-        Assert.Same(top.Owner, raycaster.RaycastScreen(new Vector2(420, 300)));
-        Assert.Equal("middle", raycaster.RaycastScreen(new Vector2(365, 300))?.Name); // left of "top"
-        Assert.Equal("bottom", raycaster.RaycastScreen(new Vector2(352, 300))?.Name);
-        Assert.Null(raycaster.RaycastScreen(new Vector2(100, 300)));
+        Assert.Same(top.Owner, raycaster.Raycast(new Vector2(420, 300)));
+        Assert.Equal("middle", raycaster.Raycast(new Vector2(365, 300))?.Name); // left of "top"
+        Assert.Equal("bottom", raycaster.Raycast(new Vector2(352, 300))?.Name);
+        Assert.Null(raycaster.Raycast(new Vector2(100, 300)));
 
         // A later layer beats any order; a disabled collider is passed over.
         var front = Card("front", 0, -100, "Front");
-        Assert.Same(front.Owner, raycaster.RaycastScreen(new Vector2(420, 300)));
+        Assert.Same(front.Owner, raycaster.Raycast(new Vector2(420, 300)));
         front.Enabled = false;
-        Assert.Same(top.Owner, raycaster.RaycastScreen(new Vector2(420, 300)));
+        Assert.Same(top.Owner, raycaster.Raycast(new Vector2(420, 300)));
     }
 
     [Fact]
@@ -51,9 +69,9 @@ public sealed class WorldPointerRaycasterTests : IDisposable
     {
         var bare = Box("bare", 0, 0);
         var drawn = Card("drawn", 0, -5);
-        Assert.Same(drawn.Owner, raycaster.RaycastScreen(new Vector2(400, 300)));
+        Assert.Same(drawn.Owner, raycaster.Raycast(new Vector2(400, 300)));
         drawn.Enabled = false;
-        Assert.Same(bare.Owner, raycaster.RaycastScreen(new Vector2(400, 300)));
+        Assert.Same(bare.Owner, raycaster.Raycast(new Vector2(400, 300)));
     }
 
     [Fact]
@@ -66,10 +84,10 @@ public sealed class WorldPointerRaycasterTests : IDisposable
         side.Depth = 1;
         var far = Card("far", 100, 0);
         Card("near", 0, 0);
-        Assert.Same(far.Owner, raycaster.RaycastScreen(new Vector2(600, 300)));
-        Assert.Equal("near", raycaster.RaycastScreen(new Vector2(400, 300))?.Name);
+        Assert.Same(far.Owner, raycaster.Raycast(new Vector2(600, 300)));
+        Assert.Equal("near", raycaster.Raycast(new Vector2(400, 300))?.Name);
         // Drawing into a texture, it no longer takes screen hits.
         side.TargetTexture = new RenderTexture("lens", 256, 256);
-        Assert.Null(raycaster.RaycastScreen(new Vector2(600, 300)));
+        Assert.Null(raycaster.Raycast(new Vector2(600, 300)));
     }
 }

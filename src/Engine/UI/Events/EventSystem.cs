@@ -24,7 +24,7 @@ public sealed class EventSystem
     public static EventSystem Current => Runtime.Current.Service<EventSystem>();
 
     /// <summary>Hits world objects when no UI took the pointer; null leaves the world without events.</summary>
-    public IWorldRaycaster? WorldRaycaster { get; set; }
+    public IWorldRaycaster? WorldRaycaster { get; set; } = Runtime.Current.Service<WorldPointerRaycaster>();
 
     /// <summary>How far (pixels) a pressed pointer moves before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
