@@ -29,10 +29,10 @@ public static class UiTestScene
     public const int RowCount = 8;
     public const float RowHeight = 150;
 
-    /// <summary>The console command run before the screenshot, so the panel has output to show: more
-    /// runs of it than the panel has room for, as after a while of use.</summary>
-    public const string ConsoleCommand = "help";
-    public const int ConsoleRuns = 12;
+    /// <summary>The console command run before the screenshot, so the panel has output to show: a
+    /// listing of a line per row, run until there are more lines than the panel has room for.</summary>
+    public const string ConsoleCommand = "ui-test.rows";
+    public const int ConsoleRuns = 4;
 
     public static readonly Color Background = Color.FromBytes(0x1C, 0x24, 0x30);
     public static readonly Color PanelColor = Color.FromBytes(0x2A, 0x6F, 0x7F);
@@ -108,8 +108,9 @@ public static class UiTestScene
 
     /// <summary>
     /// What needs the canvas up (its objects are built inactive): the scroll list's position, which
-    /// depends on the laid-out content, and the console over it all.
+    /// depends on the laid-out content, and the console over it all with a command of its own.
     /// </summary>
+    [ConsolePrefix("ui-test.")]
     private sealed class Starter : Behaviour
     {
         public ScrollRect Scroll { get; set; } = null!;
@@ -120,8 +121,17 @@ public static class UiTestScene
         {
             Scroll.VerticalNormalizedPosition = ScrollPosition;
             if (!OpenConsole) return;
+            DevConsole.Register(this);
             DevConsole.Current.Open();
             for (var i = 0; i < ConsoleRuns; i++) DevConsole.Execute(ConsoleCommand).Forget("console test command");
+        }
+
+        [ConsoleCommand("rows", "lists the scroll list's rows")]
+        private static string Rows()
+        {
+            var rows = new string[RowCount];
+            for (var i = 0; i < RowCount; i++) rows[i] = $"row {i}: {RowColors[i].ToHex()}";
+            return string.Join("\n", rows);
         }
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quillfern.Engine;
+using Quillfern.Engine.Developer;
 using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Core;
 
 namespace Quillfern.Larkspan.Desktop.Tests;
 
@@ -64,6 +66,21 @@ public sealed class UiWindowTests
         image.AssertColor(UiTestScene.Background, view.Center.X, view.Y - 3, "just below the viewport");
     }
 
+    [SkippableFact]
+    public void The_developer_console_shows_its_newest_lines_readable_inside_its_panel()
+    {
+        RequireDisplay();
+        var (panel, output, text) = ExpectedConsole();
+        // The newest lines fit the output area (a long listing does not run out over the panel's top).
+        Assert.True(text.Y >= output.Y - 1 && text.YMax <= output.YMax + 1, $"the console's text {text} runs out of its area {output}");
+
+        // Light pixels in the panel: the text, drawn in the console's font, and nothing else (the canvas under the panel is dimmed).
+        var image = Shoot(UiTestScene.ConsoleSceneName);
+        var (onText, inPanel) = Count(image, text, static (r, g, b) => r > 130 && g > 130 && b > 130, panel);
+        Assert.True(onText > 800, $"only {onText} light text pixels on the console's lines at {text}");
+        Assert.True(onText == inPanel, $"{inPanel - onText} light pixels in the console's panel away from its text at {text}");
+    }
+
     private static void RequireDisplay()
     {
         var display = X11Display.TryOpen(out var reason);
@@ -113,17 +130,21 @@ public sealed class UiWindowTests
         return middle;
     }
 
-    private static (int Inside, int Total) Count(Screenshot image, Rect box, Func<byte, byte, byte, bool> matches)
+    /// <summary>Pixels that match inside a box, and in all of an area (the whole picture when none is given).</summary>
+    private static (int Inside, int Total) Count(Screenshot image, Rect box, Func<byte, byte, byte, bool> matches, Rect? area = null)
     {
+        var within = area ?? new Rect(0, 0, image.Width, image.Height);
         int inside = 0, total = 0;
         for (var y = 0; y < image.Height; y++)
         {
             for (var x = 0; x < image.Width; x++)
             {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                if (!within.Contains(p)) continue;
                 var (r, g, b) = image.PixelAt(x, y);
                 if (!matches(r, g, b)) continue;
                 total++;
-                if (box.Contains(new Vector2(x + 0.5f, y + 0.5f))) inside++;
+                if (box.Contains(p)) inside++;
             }
         }
         return (inside, total);
@@ -151,6 +172,21 @@ public sealed class UiWindowTests
         Assert.Equal("redandbold".Length, glyphs.Length);
         return new Places(Screen("Canvas/Panel"), Screen("Canvas/Panel/Frame"), frame.ActiveSprite!.Texture, Screen("Canvas/Dial Back"),
             Around(glyphs.AsSpan(0, 3)), Around(glyphs.AsSpan(glyphs.Length - 4)), Screen("Canvas/Scroll/Viewport"), rows);
+    }
+
+    /// <summary>The console's panel, its output area and the box around the output's glyphs, headless at the window's size.</summary>
+    private static (Rect Panel, Rect Output, Rect Text) ExpectedConsole()
+    {
+        using var host = new HeadlessHost(Width, Height);
+        FontLibrary.Current.DefaultFont = Resources.Load<FontAsset>(GameBootstrap.DefaultFontPath);
+        UiTestScene.Register(host.Catalog);
+        host.LoadScene(UiTestScene.ConsoleSceneName);
+        host.Step(3);
+        var output = host.Runtime.Service<DevConsoleOverlay>().View!.Output;
+        var glyphs = host.LastFrame.Where(c => c.Kind == RenderCommandKind.Quad && ReferenceEquals(c.Source0, output)).ToArray();
+        Assert.True(glyphs.Length > 100, $"the console shows only {glyphs.Length} glyphs");
+        return (RectTransformUtility.ScreenBounds(output.RectTransform.ParentRectTransform!, null),
+            RectTransformUtility.ScreenBounds(output.RectTransform, null), Around(glyphs));
     }
 
     /// <summary>The box around some glyph quads, with a few pixels to spare for smoothing.</summary>
