@@ -17,6 +17,7 @@ internal static class Program
             // The tests' pictures are no part of the game: only there when asked for.
             if (options.Scene == BackendTestScene.SceneName) BackendTestScene.Register(host.Catalog);
             if (options.Scene == WindowTestScene.SceneName) WindowTestScene.Register(host.Catalog);
+            if (options.Scene is UiTestScene.SceneName or UiTestScene.ConsoleSceneName) UiTestScene.Register(host.Catalog);
             return host.Run();
         }
         catch (Exception e)

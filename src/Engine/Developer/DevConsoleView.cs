@@ -14,7 +14,7 @@ namespace Quillfern.Engine.Developer;
 /// </summary>
 public sealed class DevConsoleView : Behaviour
 {
-    /// <summary>How many of the console's lines the panel shows.</summary>
+    /// <summary>How many of the lines the console printed the panel shows (the newest).</summary>
     public const int VisibleLines = 16;
 
     private const int SortingOrder = 32000;
@@ -184,13 +184,27 @@ public sealed class DevConsoleView : Behaviour
         if (lines.Count == shownCount && ReferenceEquals(last, shownLast)) return;
         shownCount = lines.Count;
         shownLast = last;
-        var first = Math.Max(0, lines.Count - VisibleLines);
+        // One printed entry may hold several lines (a command's listing): count lines, not entries,
+        // or a long listing runs out over the panel's top edge.
+        var first = lines.Count;
+        var shown = 0;
+        while (first > 0 && shown < VisibleLines) shown += LineCount(lines[--first]);
         var sb = new System.Text.StringBuilder();
         for (var i = first; i < lines.Count; i++)
         {
             if (sb.Length > 0) sb.Append('\n');
             sb.Append(lines[i]);
         }
-        Output.Text = sb.ToString();
+        var text = sb.ToString();
+        var start = 0;
+        for (var extra = shown - VisibleLines; extra > 0; extra--) start = text.IndexOf('\n', start) + 1;
+        Output.Text = text[start..];
+    }
+
+    private static int LineCount(string text)
+    {
+        var n = 1;
+        foreach (var c in text) if (c == '\n') n++;
+        return n;
     }
 }

@@ -1,5 +1,6 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Inject;
+using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Achievements;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.Installers;
@@ -10,11 +11,16 @@ namespace Quillfern.Larkspan.Core;
 /// <summary>
 /// Sets the game up in a fresh engine run: registers its screens (the first one is where it starts)
 /// and makes the project context with the run's long-lived services, before any screen loads.
+/// It also gives the run its default font, the one of every label that names none (the developer
+/// console's text among them, which would otherwise not show at all).
 /// </summary>
 public static class GameBootstrap
 {
+    public const string DefaultFontPath = "Fonts/Nunito-Regular";
+
     public static ProjectContext Install(SceneCatalog catalog)
     {
+        FontLibrary.Current.DefaultFont ??= Resources.Load<FontAsset>(DefaultFontPath);
         StartUpScreens.Register(catalog);
         return ProjectContext.Create(Services, new MonetizationInstaller());
     }

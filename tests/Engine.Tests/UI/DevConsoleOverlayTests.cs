@@ -15,6 +15,9 @@ public class DevConsoleOverlayTests
 
         [ConsoleCommand("set-scene")]
         private string SetScene(string scene) => $"scene {scene}";
+
+        [ConsoleCommand("list")]
+        private string List(int count) => string.Join("\n", Enumerable.Range(1, count).Select(i => $"scene {i}"));
     }
 
     [Fact]
@@ -59,5 +62,21 @@ public class DevConsoleOverlayTests
         Assert.False(view.Owner.ActiveInHierarchy);
         Assert.False(view.Input.IsFocused);
         Assert.Null(EventSystem.Current.CurrentSelected);
+    }
+
+    [Fact]
+    public void The_panel_shows_the_newest_lines_even_when_one_command_prints_many()
+    {
+        using var host = new HeadlessHost();
+        DevConsole.Register(new MapCommands());
+        DevConsole.Current.Open();
+        host.StepUntilDone(DevConsole.Execute("map.set-scene Ohio"));
+        host.StepUntilDone(DevConsole.Execute("map.list 30"));
+        host.Step();
+
+        var shown = host.Runtime.Service<DevConsoleOverlay>().View!.Output.Text.Split('\n');
+        Assert.Equal(DevConsoleView.VisibleLines, shown.Length);
+        Assert.Equal("scene 30", shown[^1]);
+        Assert.Equal($"scene {31 - DevConsoleView.VisibleLines}", shown[0]);
     }
 }
