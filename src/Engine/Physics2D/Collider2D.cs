@@ -80,7 +80,12 @@ public abstract class Collider2D : Behaviour
         id = 0;
     }
 
-    protected internal override void OnEnable() => Runtime.Current.Service<Physics2DWorld>().Add(this);
+    protected internal override void OnEnable()
+    {
+        Runtime.Current.Service<Physics2DWorld>().Add(this);
+        // Pointer events reach colliders through the event system, also on screens with no canvas.
+        _ = UI.EventSystem.Current;
+    }
 
     protected internal override void OnDisable() => Runtime.Current.Service<Physics2DWorld>().Remove(this);
 }

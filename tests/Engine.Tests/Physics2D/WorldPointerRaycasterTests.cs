@@ -34,9 +34,8 @@ public sealed class WorldPointerRaycasterTests : IDisposable
     }
 
     [Fact]
-    public void The_event_system_clicks_world_colliders_front_most_first()
+    public void The_event_system_clicks_world_colliders_front_most_first_without_any_canvas()
     {
-        _ = Engine.UI.EventSystem.Current;
         var back = Card("back", 0, 1).Owner.AddComponent<ClickCounter>();
         var front = Card("front", 0, 2).Owner.AddComponent<ClickCounter>();
 
