@@ -90,6 +90,26 @@ public sealed class StartUpChainTests : IDisposable
     }
 
     [Fact]
+    public void Init_fails_while_the_data_folder_cannot_be_written_and_succeeds_when_called_again()
+    {
+        host.Scenes.LoadAsync("main");
+        RunUntil(() => host.Scenes.IsLoaded("main"));
+        var data = AppFolders.PersistentDataPath;
+        Directory.Delete(data, true);
+        File.WriteAllText(data, "not a folder");
+
+        var first = App.Init();
+        Assert.Same(first, App.Init());
+        Assert.ThrowsAny<Exception>(() => host.StepUntilDone(first));
+        Assert.False(App.IsInitialized);
+
+        File.Delete(data);
+        Directory.CreateDirectory(data);
+        host.StepUntilDone(App.Init());
+        Assert.True(App.IsInitialized);
+    }
+
+    [Fact]
     public void The_progress_form_reports_each_frame_up_to_one()
     {
         host.Scenes.LoadAsync(StartUpScreens.First);
