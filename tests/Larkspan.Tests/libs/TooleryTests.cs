@@ -58,6 +58,35 @@ public class TooleryTests
         Assert.Equal(expected, PathUtility.GetResourcesRelativePath(full));
 
     [Fact]
+    public void World_points_map_to_canvas_positions_and_rects_to_each_others_space()
+    {
+        using var host = new HeadlessHost(1600, 1000);
+        var camera = new SceneObject("cam").AddComponent<Camera>();
+        camera.OrthographicSize = 5;
+        var canvasRect = new Engine.UI.RectTransform();
+        _ = new SceneObject("Canvas", null, canvasRect);
+        canvasRect.Owner.AddComponent<Engine.UI.Canvas>();
+
+        var pos = Toolery.RectTransformUtility.WorldToCanvasPosition(canvasRect, camera, new System.Numerics.Vector3(4, 2.5f, 0));
+        var size = canvasRect.SizeDelta;
+        Assert.Equal(0.25f * size.X, pos.X, 2);
+        Assert.Equal(0.25f * size.Y, pos.Y, 2);
+
+        Engine.UI.RectTransform Child(string name, float x, float y)
+        {
+            var rt = new Engine.UI.RectTransform();
+            _ = new SceneObject(name, canvasRect.Owner, rt);
+            rt.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(x, y), new(100, 100));
+            return rt;
+        }
+        var from = Child("item", 300, 200);
+        var to = Child("slot", -120, 40);
+        var switched = Toolery.RectTransformUtility.SwitchToRectTransform(from, to);
+        Assert.Equal(300, switched.X, 1);
+        Assert.Equal(200, switched.Y, 1);
+    }
+
+    [Fact]
     public void Text_elements_keep_combining_marks_with_their_letter()
     {
         var word = "Cafe\u0301s";
