@@ -41,6 +41,7 @@ public static class GameBootstrap
         game.achievementsManager = Service<AchievementsManager>("AchievementsManager");
         game.transitionManager = Service<TransitionManager>("TransitionManager");
         game.gameManager = Service<GameManager>("GameManager");
+        game.debugCheats = Service<DebugCheats>("DebugCheats");
 
         var audio = AudioServices.Build(root);
         main.playerProfiles.MusicPlayer = audio.musicPlayer;

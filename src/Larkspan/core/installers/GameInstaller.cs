@@ -2,6 +2,7 @@ using Quillfern.Engine.Inject;
 using Quillfern.Larkspan.Achievements;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Game;
+using Quillfern.Larkspan.Player;
 using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Installers;
@@ -14,6 +15,9 @@ public sealed class GameInstaller : SceneInstaller
     public AchievementsManager? achievementsManager;
     public TransitionManager? transitionManager;
     public GameManager? gameManager;
+
+    /// <summary>The developer shortcuts sit beside the game services; they are not bound.</summary>
+    public DebugCheats? debugCheats;
 
     public override void InstallBindings()
     {
