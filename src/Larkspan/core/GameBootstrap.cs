@@ -5,6 +5,7 @@ using Quillfern.Larkspan.Achievements;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.Installers;
 using Quillfern.Larkspan.Player;
+using Quillfern.Larkspan.Screens;
 
 namespace Quillfern.Larkspan.Core;
 
@@ -22,6 +23,7 @@ public static class GameBootstrap
     {
         FontLibrary.Current.DefaultFont ??= Resources.Load<FontAsset>(DefaultFontPath);
         StartUpScreens.Register(catalog);
+        MapBackScreen.Register(catalog);
         return ProjectContext.Create(Services, new MonetizationInstaller());
     }
 
