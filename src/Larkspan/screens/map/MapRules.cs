@@ -232,8 +232,7 @@ public static class MapRules
     /// </summary>
     private static MapDecision OnLevelOfLaterPass(in MapProgressSnapshot s)
     {
-        var unlocksUnlimited = s.IsSpecialItemFoundInLastLevel && s.HasAllSpecialItems && s.IsUnlimitedModeUnlockDue;
-        var unlocksBonus = s.IsBonusItemFoundInLastLevel && s.HasAllBonusItems && s.IsBonusMiniGamesUnlockDue;
+        var (unlocksUnlimited, unlocksBonus) = GetUnlocksOfLevel(s);
         if (unlocksUnlimited && unlocksBonus)
             return new(MapAction.ShowUnlimitedModeAndBonusMiniGamesUnlocked, MarkComplete: true, ShowAchievementsFirst: true);
         if (unlocksUnlimited) return new(MapAction.ShowUnlimitedModeUnlocked, MarkComplete: s.IsBonusMiniGamesUnlocked);
@@ -244,6 +243,14 @@ public static class MapRules
             : s.HasAllBonusItems ? null : FindBonusItemsTerm;
         return term is null ? new(MapAction.None) : new(MapAction.ShowReminder, Term: term);
     }
+
+    /// <summary>
+    /// Whether the level just played found the last special item of the game (and unlimited mode
+    /// is due) and whether it found the last bonus item (and the bonus mini-games are due).
+    /// </summary>
+    public static (bool UnlocksUnlimitedMode, bool UnlocksBonusMiniGames) GetUnlocksOfLevel(in MapProgressSnapshot s) =>
+        (s.IsSpecialItemFoundInLastLevel && s.HasAllSpecialItems && s.IsUnlimitedModeUnlockDue,
+         s.IsBonusItemFoundInLastLevel && s.HasAllBonusItems && s.IsBonusMiniGamesUnlockDue);
 
     /// <summary>
     /// Whether a notice follows the levels-completed dialog, so that its blur stays up: the finale
