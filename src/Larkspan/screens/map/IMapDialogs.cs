@@ -84,4 +84,7 @@ public interface IMapDialogs
     bool HasOptions { get; }
 
     void ShowOptions(Action onClosed);
+
+    /// <summary>Lets the background blur fall that a skipped scene entry left up for the next dialog, when none follows.</summary>
+    void ReleaseBlur();
 }

@@ -83,6 +83,9 @@ public sealed class MapDialogFlow
     private readonly bool isAchievementsSupported;
     private readonly Func<string, string> translate;
 
+    /// <summary>A skipped scene entry closed under its blur, for the dialog of the next level; no dialog has taken it over yet.</summary>
+    private bool isBlurLeftBySkip;
+
     public MapDialogFlow(IMapScreen screen, IMapDialogs dialogs, PlayerProgress progress, PlayerProfiles profiles, GameManager gameManager,
         AchievementsManager achievementsManager, TransitionManager transitionManager, BackKeyHandler backKeyHandler,
         bool isAchievementsSupported, Func<string, string> translate)
@@ -133,13 +136,13 @@ public sealed class MapDialogFlow
                     break;
                 default:
                     log.Log(LogType.Warning, $"the location \"{sceneName}\" has no level list; nothing to open");
-                    screen.Unlock();
+                    GiveBack();
                     break;
             }
         }
         catch
         {
-            screen.Unlock();
+            GiveBack();
             throw;
         }
     }
@@ -169,7 +172,7 @@ public sealed class MapDialogFlow
         if (levels is null || decision.Action != MapAction.OpenSceneEntry)
         {
             log.Log(LogType.Warning, $"the location \"{sceneName}\" has no level list; no scene entry");
-            screen.Unlock();
+            GiveBack();
             return;
         }
 
@@ -179,7 +182,7 @@ public sealed class MapDialogFlow
         if (level?.GameMode is not { } gameMode)
         {
             log.Log(LogType.Error, $"level {levelIndex} of \"{sceneName}\" names no game mode; no scene entry");
-            screen.Unlock();
+            GiveBack();
             return;
         }
 
@@ -206,6 +209,7 @@ public sealed class MapDialogFlow
             Thumbnail = sceneInfo.ThumbSprite,
             CanSkip = !IsUnlimitedMode && GameManager.GetCanSkipLevel(gameMode, tuning),
         };
+        isBlurLeftBySkip = false;
         dialogs.ShowSceneEntry(setup,
             onClosed: screen.Unlock,
             onSkip: () => OnSkipButton(sceneInfo, sceneName, localizedName, level, progress.GetLevelIndex(sceneName, IsUnlimitedMode))
@@ -238,10 +242,19 @@ public sealed class MapDialogFlow
     /// <summary>Records the level as skipped (score, time and hints 0), which moves the location on and saves, and opens the next level.</summary>
     public async Task OnSkipButton(SceneInfo sceneInfo, string sceneName, string localizedName, SceneLevelInfo sceneLevelInfo, int levelIndex)
     {
+        isBlurLeftBySkip = true;
         screen.PlaySfx(ClickSfx);
-        progress.OnGameModeComplete(sceneName, sceneLevelInfo.GameMode?.Name ?? "", levelIndex, profiles.GetPlayerProfileDataPath(),
-            0f, 0, 0, IsUnlimitedMode, isSkipped: true);
-        await OnSceneCardButtonClicked(sceneInfo, sceneName, localizedName);
+        try
+        {
+            progress.OnGameModeComplete(sceneName, sceneLevelInfo.GameMode?.Name ?? "", levelIndex, profiles.GetPlayerProfileDataPath(),
+                0f, 0, 0, IsUnlimitedMode, isSkipped: true);
+            await OnSceneCardButtonClicked(sceneInfo, sceneName, localizedName);
+        }
+        catch
+        {
+            GiveBack();
+            throw;
+        }
     }
 
     private void OnPlay(string sceneName, int sceneIndex, SceneLevels levels, SceneLevelInfo level, GameMode chosen)
@@ -372,7 +385,7 @@ public sealed class MapDialogFlow
                 ShowReminder(sceneName, decision.Term!);
                 break;
             default:
-                screen.Unlock();
+                GiveBack();
                 break;
         }
     }
@@ -390,6 +403,7 @@ public sealed class MapDialogFlow
     {
         screen.Lock();
         ResetSceneLevelCount(sceneName);
+        isBlurLeftBySkip = false;
         dialogs.ShowSceneNotice(notice, localizedSceneName, () =>
         {
             var closed = notice switch
@@ -428,6 +442,7 @@ public sealed class MapDialogFlow
     private void ShowMainMenuNotice(string bodyTerm, float openDelay, bool canOpenBlurPanel, Action? onClosed)
     {
         screen.Lock();
+        isBlurLeftBySkip = false;
         dialogs.ShowNotification(translate(CongratulationsTerm), translate(bodyTerm), openDelay, canOpenBlurPanel, () =>
         {
             onClosed?.Invoke();
@@ -438,6 +453,7 @@ public sealed class MapDialogFlow
     private void ShowReminder(string sceneName, string term)
     {
         screen.Lock();
+        isBlurLeftBySkip = false;
         dialogs.ShowNotification(screen.GetLocalizedSceneName(sceneName), translate(term), ReminderDelay, canOpenBlurPanel: true, Refresh);
     }
 
@@ -450,6 +466,7 @@ public sealed class MapDialogFlow
     {
         screen.Lock();
         var unlimitedModeScenesCompleted = progress.GetSceneLevelsCompleteCount(true);
+        isBlurLeftBySkip = false;
         dialogs.ShowSceneLevelsCompleted(localizedSceneName, IsUnlimitedMode, unlimitedModeScenesCompleted, screen.TotalScenes, isReplayEnabled,
             keepBlur: isReplaySelected =>
                 MapRules.Decide(MapMoment.LevelsCompletedClosing, Read("", null) with { IsReplaySelected = isReplaySelected }).Action == MapAction.KeepBlur,
@@ -494,7 +511,7 @@ public sealed class MapDialogFlow
         }
         catch
         {
-            screen.Unlock();
+            GiveBack();
             throw;
         }
     }
@@ -514,6 +531,7 @@ public sealed class MapDialogFlow
         foreach (var achievement in achievements)
         {
             var text = translate(achievement.Unlocked ?? "");
+            isBlurLeftBySkip = false;
             await dialogs.ShowAchievementUnlocked(text, achievement.IconResource, achievement.Id == firstId, achievement.Id == lastId);
             progress.SetIsAchievementUnlocked(achievement.Id, isRewarded: true);
         }
@@ -527,6 +545,17 @@ public sealed class MapDialogFlow
 
     private MapProgressSnapshot Read(string sceneName, SceneLevels? levels) =>
         MapProgressSnapshot.Read(progress, gameManager, sceneName, IsUnlimitedMode, levels, screen.TotalScenes);
+
+    /// <summary>Gives the map back to the player when a route ends without a dialog, letting fall a blur a skip left up.</summary>
+    private void GiveBack()
+    {
+        if (isBlurLeftBySkip)
+        {
+            isBlurLeftBySkip = false;
+            dialogs.ReleaseBlur();
+        }
+        screen.Unlock();
+    }
 
     private void Refresh()
     {

@@ -116,10 +116,27 @@ public sealed class MapDialogFlowTests : IDisposable
         Assert.Equal("notice RestartSceneLevels T:SCENE_ALPHA", dialogs.Top.Describe());
         Assert.Equal((1, 0), (Saved().GetPasses("alpha", false), Saved().GetLevelIndex("alpha", false)));
         Assert.True(screen.IsLocked);
+        Assert.Equal(0, dialogs.BlurReleases);
 
         dialogs.Top.Close();
         Assert.False(screen.IsLocked);
         Assert.Equal(1, screen.Redraws);
+    }
+
+    [Fact]
+    public void A_skip_that_leaves_nothing_to_show_lets_its_blur_fall()
+    {
+        FindAll("alpha");
+        Progress.SetSceneLevelsCompleted("alpha", false);
+        Progress.SetPasses("alpha", 1, false);
+        Progress.SetLevelIndex("alpha", 2, false);
+        Tap(alpha);
+
+        dialogs.Top.Skip();
+        Assert.Empty(dialogs.Open);
+        Assert.Equal(1, dialogs.BlurReleases);
+        Assert.False(screen.IsLocked);
+        Assert.Equal(3, Saved().GetLevelIndex("alpha", false));
     }
 
     [Fact]
@@ -522,5 +539,9 @@ public sealed class MapDialogFlowTests : IDisposable
         public bool HasOptions => true;
 
         public void ShowOptions(Action onClosed) => Add(new Dialog(this, "options") { OnClosed = onClosed });
+
+        public int BlurReleases { get; private set; }
+
+        public void ReleaseBlur() => BlurReleases++;
     }
 }
