@@ -17,7 +17,8 @@ public sealed class BackendEffectsWindowTests
     public void Blur_silhouette_render_target_and_masks_change_the_pixels_they_should()
     {
         RequireDisplay();
-        var shot = Path.Combine(Path.GetTempPath(), $"larkspan-effects-{Guid.NewGuid():N}.png");
+        var shots = new TempFolder("effects");
+        var shot = shots.File("screen.png");
         try
         {
             string log, output;
@@ -82,7 +83,7 @@ public sealed class BackendEffectsWindowTests
         }
         finally
         {
-            File.Delete(shot);
+            shots.Dispose();
         }
     }
 

@@ -13,9 +13,9 @@ internal sealed class GameProcess : IDisposable
 {
     private readonly Process process;
     private readonly StringBuilder output = new();
-    private readonly string dataHome;
+    private readonly TempFolder dataHome;
 
-    private GameProcess(Process process, string dataHome)
+    private GameProcess(Process process, TempFolder dataHome)
     {
         this.process = process;
         this.dataHome = dataHome;
@@ -36,9 +36,8 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        var dataHome = Path.Combine(Path.GetTempPath(), $"larkspan-data-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(dataHome);
-        info.Environment["XDG_DATA_HOME"] = dataHome;
+        var dataHome = new TempFolder("data");
+        info.Environment["XDG_DATA_HOME"] = dataHome.Path;
         info.ArgumentList.Add(game);
         foreach (var a in args) info.ArgumentList.Add(a);
         return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("the game did not start"), dataHome);
@@ -56,7 +55,7 @@ internal sealed class GameProcess : IDisposable
     public int Id => process.Id;
 
     /// <summary>Where this run's "Player.log" is written.</summary>
-    public string LogFile => Path.Combine(dataHome, "Quillfern", "Larkspan", "Player.log");
+    public string LogFile => dataHome.File("Quillfern", "Larkspan", "Player.log");
 
     public bool HasExited => process.HasExited;
 
@@ -96,10 +95,6 @@ internal sealed class GameProcess : IDisposable
             // It ended between the check and the kill.
         }
         process.Dispose();
-        try { Directory.Delete(dataHome, recursive: true); }
-        catch (IOException)
-        {
-            // A temp folder left behind is harmless.
-        }
+        dataHome.Dispose();
     }
 }

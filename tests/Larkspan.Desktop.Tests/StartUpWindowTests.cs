@@ -15,7 +15,8 @@ public sealed class StartUpWindowTests
     public void The_game_shows_the_splash_and_then_the_title_logo()
     {
         using (var display = X11Display.TryOpen(out var reason)) Skip.If(display is null, reason);
-        var shot = Path.Combine(Path.GetTempPath(), $"larkspan-title-{Guid.NewGuid():N}.png");
+        var shots = new TempFolder("title");
+        var shot = shots.File("screen.png");
         try
         {
             using (var game = GameProcess.Start("-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "400", "--screenshot", shot))
@@ -53,15 +54,15 @@ public sealed class StartUpWindowTests
         }
         finally
         {
-            File.Delete(shot);
+            shots.Dispose();
         }
     }
 
     /// <summary>Where the title screen draws its logo at this window size, found by running the start-up headless.</summary>
     private static (RenderCommand Quad, Texture Logo) TitleLogo()
     {
-        var folder = Directory.CreateTempSubdirectory("larkspan-title-layout-").FullName;
-        AppFolders.UseRoot(folder);
+        var folder = new TempFolder("title-layout");
+        AppFolders.UseRoot(folder.Path);
         var previousSinks = Log.Sinks.ToArray();
         Log.SetSinks();
         try
@@ -87,7 +88,7 @@ public sealed class StartUpWindowTests
         {
             Log.SetSinks(previousSinks);
             AppFolders.UseDefaults();
-            Directory.Delete(folder, true);
+            folder.Dispose();
         }
     }
 }

@@ -91,7 +91,8 @@ public sealed class UiWindowTests
     /// <summary>Runs the game in a scene for 60 frames and reads the last one.</summary>
     private static Screenshot Shoot(string scene)
     {
-        var shot = Path.Combine(Path.GetTempPath(), $"larkspan-{scene}-{Guid.NewGuid():N}.png");
+        var shots = new TempFolder(scene);
+        var shot = shots.File("screen.png");
         try
         {
             using (var game = GameProcess.Start("--scene", scene, "-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "60", "--screenshot", shot))
@@ -105,7 +106,7 @@ public sealed class UiWindowTests
         }
         finally
         {
-            File.Delete(shot);
+            shots.Dispose();
         }
     }
 

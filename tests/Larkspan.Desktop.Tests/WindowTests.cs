@@ -19,7 +19,8 @@ public sealed partial class WindowTests
     public void The_window_shows_sprites_and_text_where_the_engine_draws_them()
     {
         RequireDisplay();
-        var shot = Path.Combine(Path.GetTempPath(), $"larkspan-first-{Guid.NewGuid():N}.png");
+        var shots = new TempFolder("first");
+        var shot = shots.File("screen.png");
         try
         {
             using (var game = GameProcess.Start("--scene", WindowTestScene.SceneName, "-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "60", "--screenshot", shot))
@@ -46,7 +47,7 @@ public sealed partial class WindowTests
         }
         finally
         {
-            File.Delete(shot);
+            shots.Dispose();
         }
     }
 

@@ -13,8 +13,8 @@ public sealed class FileLogSinkTests
             Parallel.For(0, 200, i => second.Write(i % 2 == 0 ? LogType.Warning : LogType.Log, $"line {i}", null, null));
         }
 
-        Assert.Equal(["first run"], File.ReadAllLines(temp[FileLogSink.PreviousFileName]));
-        var lines = File.ReadAllLines(temp[FileLogSink.FileName]);
+        Assert.Equal(["first run"], File.ReadAllLines(temp.File(FileLogSink.PreviousFileName)));
+        var lines = File.ReadAllLines(temp.File(FileLogSink.FileName));
         Assert.Equal(200, lines.Length);
         Assert.Contains("[Warning] line 0", lines);
         Assert.Contains("line 1", lines);

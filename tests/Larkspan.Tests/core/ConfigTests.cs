@@ -9,7 +9,7 @@ public sealed class ConfigTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly RecordingLogSink log = new();
-    private readonly string folder = Directory.CreateTempSubdirectory("larkspan-config-").FullName;
+    private readonly TempFolder folder = new("config");
 
     public ConfigTests() => Log.SetSinks(log);
 
@@ -18,7 +18,7 @@ public sealed class ConfigTests : IDisposable
         Log.SetSinks(new ConsoleLogSink());
         Config.UsesDeviceLanguage = static () => false;
         host.Dispose();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     private static Config Asset() => new()
@@ -34,7 +34,7 @@ public sealed class ConfigTests : IDisposable
     private Config Overlaid(string json)
     {
         var config = Asset();
-        var file = Path.Combine(folder, "config.json");
+        var file = folder.File("config.json");
         File.WriteAllText(file, json);
         host.StepUntilDone(config.LoadFromJsonAsync(file, CancellationToken.None));
         return config;
@@ -97,7 +97,7 @@ public sealed class ConfigTests : IDisposable
     public void No_file_keeps_the_asset_values()
     {
         var config = Asset();
-        host.StepUntilDone(config.LoadFromJsonAsync(Path.Combine(folder, "missing.json"), CancellationToken.None));
+        host.StepUntilDone(config.LoadFromJsonAsync(folder.File("missing.json"), CancellationToken.None));
         Assert.Equal(4, config.SupportedLanguages.Count);
         Assert.Contains(log.Lines, l => l.Message.EndsWith("exists False", StringComparison.Ordinal));
     }

@@ -10,12 +10,12 @@ public sealed class StartUpChainTests : IDisposable
     private const string AppTag = "<color=#0099bc><b>App \u25BA </b></color> ";
     private readonly HeadlessHost host = new(1600, 1000);
     private readonly RecordingLogSink log = new();
-    private readonly string folder = Directory.CreateTempSubdirectory("larkspan-startup-").FullName;
+    private readonly TempFolder folder = new("startup");
     private readonly List<string> loaded = [];
 
     public StartUpChainTests()
     {
-        AppFolders.UseRoot(folder);
+        AppFolders.UseRoot(folder.Path);
         Log.SetSinks(log);
         GameBootstrap.Install(host.Catalog);
         host.Scenes.SceneLoaded += (scene, _) => loaded.Add(scene.Name);
@@ -26,7 +26,7 @@ public sealed class StartUpChainTests : IDisposable
         Log.SetSinks(new ConsoleLogSink());
         AppFolders.UseDefaults();
         host.Dispose();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     /// <summary>Steps frames, letting file reads finish between them, until the condition holds.</summary>
