@@ -162,5 +162,5 @@ public sealed class MusicPlayer : AudioPlayer
     }
 
     private static Tween<float> FadeVolume(AudioSource source, float volume, float duration) =>
-        Tweens.To(() => source.Volume, v => source.Volume = v, volume, duration).SetEase(Ease.Linear).SetTarget(source);
+        source.VolumeTo(volume, duration).SetEase(Ease.Linear);
 }

@@ -34,7 +34,7 @@ public sealed class Splash : Behaviour
         audioSource?.PlayDelayed(maxDelay);
         var sequence = Tweens.Sequence().AppendInterval(devGroupDelay);
         if (devGroup is { } group)
-            _ = sequence.Append(Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, fadeIn).SetTarget(group));
+            _ = sequence.Append(group.FadeTo(0f, fadeIn));
         await sequence;
         log.Log("done");
         _ = Runtime.Current.Scenes.LoadAsync(MainScene, LoadSceneMode.Additive);

@@ -1,6 +1,5 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Inject;
-using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Core;
 using Quillfern.Tracewise;
@@ -34,7 +33,7 @@ public sealed class Title : Behaviour
         if (logoGroup is { } group)
         {
             group.Alpha = 0;
-            await Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, fadeIn).SetTarget(group);
+            await group.FadeTo(1f, fadeIn);
         }
         await app.UnloadSceneByNameAsync(SplashScene);
     }

@@ -1,11 +1,12 @@
 using System.Numerics;
-using Quillfern.Engine.UI;
+using Quillfern.Engine.Tweening;
 
-namespace Quillfern.Engine.Tweening;
+namespace Quillfern.Engine.UI;
 
 /// <summary>
-/// Tweens of what the game animates on its screens: canvas-group fades, image and label colours and
-/// fades, fill amounts, anchored positions and sizes, and material parameters. As with
+/// Tweens of the UI, kept beside the UI they extend so the tween library knows nothing of the UI:
+/// canvas-group fades, image and label colours and fades, fill amounts, anchored positions and
+/// sizes, slider values and material parameters. As with
 /// <see cref="TweenShortcuts"/>, each tween's target is the object it animates, so it dies with it
 /// and <see cref="Tweens.KillAll(object, bool)"/> finds it. Counters tween an int through
 /// <see cref="Tweens.To(Func{int}, Action{int}, int, float)"/>:
