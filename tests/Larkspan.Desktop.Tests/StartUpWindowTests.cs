@@ -69,7 +69,7 @@ public sealed class StartUpWindowTests
         {
             using var host = new HeadlessHost(Width, Height);
             GameBootstrap.Install(host.Catalog);
-            host.Scenes.LoadAsync(StartUpScreens.First);
+            host.Scenes.LoadAsync(SceneNames.First);
             var deadline = DateTime.UtcNow.AddSeconds(30);
             Image? logo = null;
             while (logo is null || logo.Color.A < 1 || host.Scenes.IsLoaded("splash"))

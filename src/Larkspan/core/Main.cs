@@ -13,10 +13,8 @@ namespace Quillfern.Larkspan.Core;
 /// </summary>
 public sealed class Main : Behaviour
 {
-    public const string TitleScene = "title";
-
     /// <summary>Screens that mean the game is past its title.</summary>
-    public static readonly string[] ScreensPastTitle = ["mainMenu", "map", "bonusMap", "mapBack", "finale"];
+    public static readonly string[] ScreensPastTitle = [SceneNames.MainMenu, SceneNames.Map, SceneNames.BonusMap, SceneNames.MapBack, SceneNames.Finale];
 
     private static readonly ILog log = LogManager.GetLogger(typeof(Main));
 
@@ -37,6 +35,6 @@ public sealed class Main : Behaviour
         playerProfiles.MuteAudio(playerSettings.IsMusicMuted, playerSettings.IsSfxMuted);
         foreach (var screen in ScreensPastTitle)
             if (app.GetIsSceneWithNameLoaded(screen)) return;
-        app.LoadSceneByNameAsync(TitleScene).Forget(TitleScene);
+        app.LoadSceneByNameAsync(SceneNames.Title).Forget(SceneNames.Title);
     }
 }

@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Engine.Inject;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
 using Quillfern.Tracewise;
@@ -8,9 +9,9 @@ namespace Quillfern.Larkspan.Core;
 /// <summary>The splash step of the start-up chain: plays its sound, fades its logo group out and adds "main".</summary>
 public sealed class Splash : Behaviour
 {
-    public const string MainScene = "main";
-
     private static readonly ILog log = LogManager.GetLogger(typeof(Splash));
+
+    [Inject] private App app = null!;
 
     /// <summary>Seconds (0..1) before the sound plays.</summary>
     public float maxDelay = 0.2f;
@@ -37,6 +38,6 @@ public sealed class Splash : Behaviour
             _ = sequence.Append(group.FadeTo(0f, fadeIn));
         await sequence;
         log.Log("done");
-        _ = Runtime.Current.Scenes.LoadAsync(MainScene, LoadSceneMode.Additive);
+        app.LoadSceneAsync(SceneNames.Main, LoadSceneMode.Additive).Forget(SceneNames.Main);
     }
 }

@@ -11,12 +11,11 @@ namespace Quillfern.Larkspan.Core;
 /// <summary>
 /// The first scene's step of the start-up chain: checks the desktop screen, writes the device
 /// report to the log, sizes the tween pool, awaits the one-time initialisation and replaces the
-/// first scene with "splash". A failure ends the routine (it is logged) before "splash" loads.
+/// first scene with "splash" through the app's screen service (a Single load, which unloads the first
+/// scene). A failure ends the routine (it is logged) before "splash" loads.
 /// </summary>
 public sealed class StartUp : Behaviour
 {
-    public const string SplashScene = "splash";
-
     private static readonly ILog log = LogManager.GetLogger(typeof(StartUp));
 
     [Inject] private App app = null!;
@@ -43,7 +42,7 @@ public sealed class StartUp : Behaviour
         foreach (var line in DeviceReport()) log.Log(line);
         Tweens.SetCapacity(500, 125);
         await app.Init();
-        await Runtime.Current.Scenes.LoadAsync(SplashScene, LoadSceneMode.Single);
+        await app.LoadSceneAsync(SceneNames.Splash, LoadSceneMode.Single);
     }
 
     /// <summary>The device report, a log line per row.</summary>

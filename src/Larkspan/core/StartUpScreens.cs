@@ -12,16 +12,14 @@ namespace Quillfern.Larkspan.Core;
 /// </summary>
 public static class StartUpScreens
 {
-    public const string First = "first";
-
     public static readonly Color Background = Color.FromBytes(0xFD, 0xF1, 0xDC);
 
     public static void Register(SceneCatalog catalog)
     {
-        catalog.Register(First, BuildFirst);
-        catalog.Register(StartUp.SplashScene, BuildSplash);
-        catalog.Register(Splash.MainScene, BuildMain);
-        catalog.Register(Main.TitleScene, BuildTitle);
+        catalog.Register(SceneNames.First, BuildFirst);
+        catalog.Register(SceneNames.Splash, BuildSplash);
+        catalog.Register(SceneNames.Main, BuildMain);
+        catalog.Register(SceneNames.Title, BuildTitle);
     }
 
     private static void BuildFirst(EngineScene scene)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillfern.Engine;
+using Quillfern.Larkspan.Core;
 
 namespace Quillfern.Larkspan.Game;
 
@@ -11,7 +12,7 @@ public sealed partial class GameManager
     /// </summary>
     public bool GetCanSkipLevel()
     {
-        if (IsBonusMap || App.GetIsSceneWithNameLoaded(FinaleSceneName)) return false;
+        if (IsBonusMap || App.GetIsSceneWithNameLoaded(SceneNames.Finale)) return false;
         if (currentSceneLevelInfo is null) return true;
         return GetCanSkipLevel(currentSceneLevelInfo.GameMode, currentSceneLevelInfo.ModeInfo);
     }

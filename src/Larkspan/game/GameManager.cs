@@ -31,12 +31,6 @@ public sealed partial class GameManager : Behaviour
         UnlimitedMode = 1,
     }
 
-    public const string MapSceneName = "map";
-    public const string BonusMapSceneName = "bonusMap";
-    public const string GreetingsSceneName = "greetings";
-    public const string PostcardSceneName = "postcard";
-    public const string FinaleSceneName = "finale";
-
     /// <summary>The preference holding the played-levels counter (device-wide, not per profile).</summary>
     public const string PlayedLevelsKey = "currentLevel";
 
@@ -93,7 +87,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The engine scene of the mini-game last loaded.</summary>
     public string CurrentPuzzle => currentPuzzle;
 
-    public bool IsBonusMap => !string.IsNullOrEmpty(Map) && Map == BonusMapSceneName;
+    public bool IsBonusMap => !string.IsNullOrEmpty(Map) && Map == SceneNames.BonusMap;
     public bool IsUnlimitedMode => Mode == MapMode.UnlimitedMode;
 
     /// <summary>The location names of the level set, known once <see cref="Init"/> found them; saved names are checked against them.</summary>
@@ -196,7 +190,7 @@ public sealed partial class GameManager : Behaviour
         currentGameMode = gameMode;
         Events.LevelStarted(GetLevelStartedParams(gameMode.GameModeType != GameModeType.Scene, gameMode.Name, sceneName,
             CurrentSceneIndex + 1, CurrentLevelIndex + 1));
-        LoadWithoutWaiting(GreetingsSceneName, busyIndicator);
+        LoadWithoutWaiting(SceneNames.Greetings, busyIndicator);
     }
 
     /// <summary>Starts a bonus mini-game level: no location, the mode and state card kept, the start reported, then the greetings screen.</summary>
@@ -206,7 +200,7 @@ public sealed partial class GameManager : Behaviour
         currentStateInfo = stateInfo;
         currentGameMode = gameMode;
         Events.LevelStarted(GetBonusLevelStartedParams(gameMode.Name, levelIndex + 1));
-        await App.LoadSceneAsync(GreetingsSceneName, LoadSceneMode.Additive);
+        await App.LoadSceneAsync(SceneNames.Greetings, LoadSceneMode.Additive);
     }
 
     /// <summary>Loads the current level's screen: the location's hidden-object scene, or the mini-game's engine scene.</summary>
@@ -243,7 +237,7 @@ public sealed partial class GameManager : Behaviour
     {
         // The finished level's objects may be gone already: drop their tweens before the next screen comes.
         Tweens.Validate();
-        LoadWithoutWaiting(PostcardSceneName, busyIndicator);
+        LoadWithoutWaiting(SceneNames.Postcard, busyIndicator);
     }
 
     /// <summary>The current mini-game level's layout, or none when there is none of that type at <see cref="ResourcePath"/>.</summary>

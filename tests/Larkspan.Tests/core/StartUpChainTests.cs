@@ -46,7 +46,7 @@ public sealed class StartUpChainTests : IDisposable
     [Fact]
     public void The_chain_runs_first_splash_main_title_and_the_title_unloads_the_splash()
     {
-        host.Scenes.LoadAsync(StartUpScreens.First);
+        host.Scenes.LoadAsync(SceneNames.First);
         RunUntil(() => host.Scenes.IsLoaded("title") && !host.Scenes.IsLoaded("splash"));
 
         Assert.Equal(["first", "splash", "main", "title"], loaded);
@@ -69,9 +69,20 @@ public sealed class StartUpChainTests : IDisposable
     }
 
     [Fact]
+    public void Every_step_of_the_chain_loads_its_next_screen_through_the_app()
+    {
+        host.Scenes.LoadAsync(SceneNames.First);
+        RunUntil(() => host.Scenes.IsLoaded(SceneNames.Title));
+
+        var loads = log.Lines.Select(l => l.Message).Where(m => m.StartsWith(AppTag + "loading... ", StringComparison.Ordinal))
+            .Select(m => m[(AppTag.Length + "loading... ".Length)..]).ToList();
+        Assert.Equal(["splash mode Single", "main mode Additive", "title mode Additive"], loads);
+    }
+
+    [Fact]
     public void A_second_init_only_logs_its_entry_line_and_screens_load_once_by_name()
     {
-        host.Scenes.LoadAsync(StartUpScreens.First);
+        host.Scenes.LoadAsync(SceneNames.First);
         RunUntil(() => host.Scenes.IsLoaded("title") && !host.Scenes.IsLoaded("splash"));
         var inits = log.Lines.Count(l => l.Message == AppTag + "Init");
         var setups = log.Lines.Count(l => l.Message == AppTag + "Setup");
@@ -112,7 +123,7 @@ public sealed class StartUpChainTests : IDisposable
     [Fact]
     public void The_progress_form_reports_each_frame_up_to_one()
     {
-        host.Scenes.LoadAsync(StartUpScreens.First);
+        host.Scenes.LoadAsync(SceneNames.First);
         RunUntil(() => host.Scenes.IsLoaded("title"));
         var reports = new List<float>();
 

@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.Player;
 
@@ -100,14 +101,14 @@ public sealed class GameManagerTests : IDisposable
     {
         Assert.True(Manager.GetCanSkipLevel());
 
-        Manager.Map = GameManager.BonusMapSceneName;
+        Manager.Map = SceneNames.BonusMap;
         Assert.True(Manager.IsBonusMap);
         Assert.False(Manager.GetCanSkipLevel());
 
         Manager.Map = "";
         Assert.False(Manager.IsBonusMap);
-        fixture.Host.Catalog.Register(GameManager.FinaleSceneName, _ => { });
-        fixture.Host.LoadScene(GameManager.FinaleSceneName, LoadSceneMode.Additive);
+        fixture.Host.Catalog.Register(SceneNames.Finale, _ => { });
+        fixture.Host.LoadScene(SceneNames.Finale, LoadSceneMode.Additive);
         Assert.False(Manager.GetCanSkipLevel());
     }
 

@@ -12,8 +12,6 @@ namespace Quillfern.Larkspan.Controllers;
 /// </summary>
 public sealed class Title : Behaviour
 {
-    public const string SplashScene = "splash";
-
     private static readonly ILog log = LogManager.GetLogger(typeof(Title));
 
     [Inject] private App app = null!;
@@ -35,6 +33,6 @@ public sealed class Title : Behaviour
             group.Alpha = 0;
             await group.FadeTo(1f, fadeIn);
         }
-        await app.UnloadSceneByNameAsync(SplashScene);
+        await app.UnloadSceneByNameAsync(SceneNames.Splash);
     }
 }
