@@ -99,7 +99,7 @@ public sealed partial class GameManager
             GetPlayedLevelsCount(), levelScore, totalScore, levelTime, timeLimit, accuracy, hintCount, isSpecialItemNotFound,
             isHiddenItemNotFound, isBonusItemNotFound, totalSpecialItemsFound, totalHiddenItemsFound, totalBonusItemsFound,
             alreadyPlayed, isCompleted);
-        Events.LevelPlayed(locationIndex + 1, locationLevel + 1, isCompleted, map);
+        monetizationEvents.LevelPlayed(locationIndex + 1, locationLevel + 1, isCompleted, map);
     }
 
     /// <summary>A travel-map mini-game level ended (0-based location and level).</summary>
@@ -109,7 +109,7 @@ public sealed partial class GameManager
         if (isCompleted) IncrementPlayedLevelsCount();
         var map = GetMiniGameLevelPlayedParams(levelType, locationName, locationIndex + 1, locationLevel + 1, GetPlayedLevelsCount(),
             levelScore, totalScore, levelTime, hintCount, alreadyPlayed, isCompleted);
-        Events.LevelPlayed(locationIndex + 1, locationLevel + 1, isCompleted, map);
+        monetizationEvents.LevelPlayed(locationIndex + 1, locationLevel + 1, isCompleted, map);
     }
 
     /// <summary>A bonus mini-game level ended; bonus levels never count towards the played levels.</summary>
@@ -117,6 +117,6 @@ public sealed partial class GameManager
         float levelTime, int hintCount, bool alreadyPlayed, bool isCompleted)
     {
         var map = GetBonusLevelPlayedParams(levelType, bonusLevel + 1, levelScore, totalScore, levelTime, hintCount, alreadyPlayed, isCompleted);
-        Events.LevelPlayed(sceneIndex + 1, bonusLevel + 1, isCompleted, map);
+        monetizationEvents.LevelPlayed(sceneIndex + 1, bonusLevel + 1, isCompleted, map);
     }
 }

@@ -16,11 +16,11 @@ public sealed partial class GameManager
     public void ResetPlayerData(bool isBonusReset)
     {
         log.LogFormat(LogType.Log, "reset player data, isBonusReset = {0}...", isBonusReset);
-        var progress = Progress;
+        var progress = playerProgress;
         var isBonusMiniGamesUnlocked = progress.IsBonusMiniGamesUnlocked;
         var isUnlimitedModeUnlocked = progress.IsUnlimitedModeUnlocked;
         var isFinaleUnlocked = progress.IsFinaleUnlocked;
-        var profileFolder = Profiles.GetPlayerProfileDataPath();
+        var profileFolder = playerProfiles.GetPlayerProfileDataPath();
 
         DeletePlayerDataFiles(profileFolder);
         progress.Clear();

@@ -12,7 +12,7 @@ public sealed partial class GameManager
     /// </summary>
     public bool GetCanSkipLevel()
     {
-        if (IsBonusMap || App.GetIsSceneWithNameLoaded(SceneNames.Finale)) return false;
+        if (IsBonusMap || app.GetIsSceneWithNameLoaded(SceneNames.Finale)) return false;
         if (currentSceneLevelInfo is null) return true;
         return GetCanSkipLevel(currentSceneLevelInfo.GameMode, currentSceneLevelInfo.ModeInfo);
     }

@@ -18,7 +18,8 @@ namespace Quillfern.Larkspan.Game;
 /// counter, sends the level analytics and adds every frame's time to the player's play time.
 ///
 /// Lifecycle: one instance on a long-lived engine scene, connected to its collaborators once
-/// (<see cref="Construct"/>) before its first frame; <see cref="Init"/> is awaited by every screen
+/// by injection before its first frame (the back key is optional: it is given back when a screen
+/// change fails); <see cref="Init"/> is awaited by every screen
 /// that needs the totals and loads the configuration on the first call that finds it; the
 /// per-frame update counts play time from then on. State is in memory only, except the counter in
 /// the preferences and what it writes into the progress file.
@@ -45,10 +46,10 @@ public sealed partial class GameManager : Behaviour
     private StateInfo currentStateInfo = new();
     private SceneConfig? sceneConfig;
     private readonly HashSet<string> knownLocations = new(StringComparer.Ordinal);
-    [Inject] private IAppScreens? app;
-    [Inject] private PlayerProgress? playerProgress;
-    [Inject] private PlayerProfiles? playerProfiles;
-    [Inject] private IMonetizationEvents? monetizationEvents;
+    [Inject] private IAppScreens app = null!;
+    [Inject] private PlayerProgress playerProgress = null!;
+    [Inject] private PlayerProfiles playerProfiles = null!;
+    [Inject] private IMonetizationEvents monetizationEvents = null!;
     [Inject(Optional = true)] private BackKeyHandler? backKeyHandler;
 
     /// <summary>Level index within the location.</summary>
@@ -93,26 +94,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The location names of the level set, known once <see cref="Init"/> found them; saved names are checked against them.</summary>
     public IReadOnlyCollection<string> KnownLocations => knownLocations;
 
-    private IAppScreens App => app ?? throw NotConstructed();
-    private PlayerProgress Progress => playerProgress ?? throw NotConstructed();
-    private PlayerProfiles Profiles => playerProfiles ?? throw NotConstructed();
-    private IMonetizationEvents Events => monetizationEvents ?? throw NotConstructed();
-
-    /// <summary>Hands the manager its collaborators where no container does (tests); the back key is optional (restored when a screen change fails).</summary>
-    public void Construct(IAppScreens app, PlayerProgress playerProgress, PlayerProfiles playerProfiles, IMonetizationEvents monetizationEvents,
-        BackKeyHandler? backKeyHandler = null)
-    {
-        this.app = app;
-        this.playerProgress = playerProgress;
-        this.playerProfiles = playerProfiles;
-        this.monetizationEvents = monetizationEvents;
-        this.backKeyHandler = backKeyHandler;
-    }
-
-    protected override void OnUpdate()
-    {
-        if (playerProgress is not null) playerProgress.TotalTime += GameTime.Delta;
-    }
+    protected override void OnUpdate() => playerProgress.TotalTime += GameTime.Delta;
 
     /// <summary>
     /// Loads the scene configuration and the location names of the level set, once. Without a
@@ -122,7 +104,7 @@ public sealed partial class GameManager : Behaviour
     public async Task Init()
     {
         if (sceneConfig is not null) return;
-        var levelSet = App.Levels;
+        var levelSet = app.Levels;
         var configPath = LevelResources.SceneConfig(levelSet);
         var config = configPath is null ? null : await Resources.LoadAsync<SceneConfig>(configPath);
         if (config is null)
@@ -154,15 +136,15 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Every bonus item of the game found, and the bonus mini-games not yet unlocked.</summary>
     public bool GetIsBonusGamesModeUnlocked()
     {
-        if (Progress.IsBonusMiniGamesUnlocked) return false;
-        return maxTotalBonusItems > 0 && Progress.GetBonusItemCount() >= maxTotalBonusItems;
+        if (playerProgress.IsBonusMiniGamesUnlocked) return false;
+        return maxTotalBonusItems > 0 && playerProgress.GetBonusItemCount() >= maxTotalBonusItems;
     }
 
     /// <summary>Every special item of the game found, and unlimited mode not yet unlocked.</summary>
     public bool GetIsUnlimitedModeUnlocked()
     {
-        if (Progress.IsUnlimitedModeUnlocked) return false;
-        return maxTotalSpecialItems > 0 && Progress.GetSpecialItemCount() >= maxTotalSpecialItems;
+        if (playerProgress.IsUnlimitedModeUnlocked) return false;
+        return maxTotalSpecialItems > 0 && playerProgress.GetSpecialItemCount() >= maxTotalSpecialItems;
     }
 
     /// <summary>
@@ -171,8 +153,8 @@ public sealed partial class GameManager : Behaviour
     /// </summary>
     public bool GetIsFinaleUnlocked(int totalScenes, bool checkIfAlreadyUnlocked)
     {
-        if (checkIfAlreadyUnlocked && Progress.IsFinaleUnlocked) return false;
-        return totalScenes > 0 && Progress.GetSceneLevelsCompleteCount(true) >= totalScenes;
+        if (checkIfAlreadyUnlocked && playerProgress.IsFinaleUnlocked) return false;
+        return totalScenes > 0 && playerProgress.GetSceneLevelsCompleteCount(true) >= totalScenes;
     }
 
     /// <summary>
@@ -183,12 +165,12 @@ public sealed partial class GameManager : Behaviour
     public void LoadGreetings(string sceneName, SceneLevelInfo sceneLevelInfo, StateInfo stateInfo, IBusyIndicator? busyIndicator = null)
     {
         var gameMode = sceneLevelInfo.GameMode ?? throw new ArgumentException("the level names no game mode", nameof(sceneLevelInfo));
-        Progress.CurrentSceneName = sceneName;
-        Progress.Save(Profiles.GetPlayerProfileDataPath());
+        playerProgress.CurrentSceneName = sceneName;
+        playerProgress.Save(playerProfiles.GetPlayerProfileDataPath());
         currentStateInfo = stateInfo;
         currentSceneLevelInfo = sceneLevelInfo;
         currentGameMode = gameMode;
-        Events.LevelStarted(GetLevelStartedParams(gameMode.GameModeType != GameModeType.Scene, gameMode.Name, sceneName,
+        monetizationEvents.LevelStarted(GetLevelStartedParams(gameMode.GameModeType != GameModeType.Scene, gameMode.Name, sceneName,
             CurrentSceneIndex + 1, CurrentLevelIndex + 1));
         LoadWithoutWaiting(SceneNames.Greetings, busyIndicator);
     }
@@ -196,11 +178,11 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Starts a bonus mini-game level: no location, the mode and state card kept, the start reported, then the greetings screen.</summary>
     public async Task LoadGreetings(GameMode gameMode, StateInfo stateInfo, int levelIndex)
     {
-        Progress.CurrentSceneName = null;
+        playerProgress.CurrentSceneName = null;
         currentStateInfo = stateInfo;
         currentGameMode = gameMode;
-        Events.LevelStarted(GetBonusLevelStartedParams(gameMode.Name, levelIndex + 1));
-        await App.LoadSceneAsync(SceneNames.Greetings, LoadSceneMode.Additive);
+        monetizationEvents.LevelStarted(GetBonusLevelStartedParams(gameMode.Name, levelIndex + 1));
+        await app.LoadSceneAsync(SceneNames.Greetings, LoadSceneMode.Additive);
     }
 
     /// <summary>Loads the current level's screen: the location's hidden-object scene, or the mini-game's engine scene.</summary>
@@ -212,7 +194,7 @@ public sealed partial class GameManager : Behaviour
             await LoadPuzzleGame(gameMode, onLoadingAction);
             return;
         }
-        var sceneName = Progress.CurrentSceneName;
+        var sceneName = playerProgress.CurrentSceneName;
         if (!GetIsKnownLocation(sceneName))
             throw new InvalidOperationException($"the saved location \"{sceneName}\" is not a location of this game");
         await LoadScene(sceneName!, onLoadingAction);
@@ -220,12 +202,12 @@ public sealed partial class GameManager : Behaviour
 
     /// <summary>Loads a location's hidden-object screen (each location is an engine scene of its own name).</summary>
     public Task LoadScene(string sceneName, Action<float>? onLoadingAction) =>
-        App.LoadSceneAsync(sceneName, onLoadingAction, LoadSceneMode.Additive);
+        app.LoadSceneAsync(sceneName, onLoadingAction, LoadSceneMode.Additive);
 
     public Task LoadPuzzleGame(GameMode gameMode, Action<float>? onLoadingAction)
     {
         currentPuzzle = gameMode.EngineScene;
-        return App.LoadSceneAsync(currentPuzzle, onLoadingAction, LoadSceneMode.Additive);
+        return app.LoadSceneAsync(currentPuzzle, onLoadingAction, LoadSceneMode.Additive);
     }
 
     /// <summary>
@@ -254,7 +236,7 @@ public sealed partial class GameManager : Behaviour
     {
         try
         {
-            await App.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
+            await app.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
         }
         catch (Exception e)
         {
@@ -264,6 +246,4 @@ public sealed partial class GameManager : Behaviour
             if (backKeyHandler is not null) backKeyHandler.Enabled = true;
         }
     }
-
-    private static InvalidOperationException NotConstructed() => new("the game manager has not been given its collaborators");
 }

@@ -17,7 +17,7 @@ namespace Quillfern.Larkspan.Player;
 /// profile is always current. Losing focus, being paused and quitting each write the current
 /// profile's two files (regaining focus or resuming writes nothing).
 /// </summary>
-public sealed class PlayerProfiles : Behaviour
+public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
 {
     public const string ProfilesFileName = "profiles.json";
     public const string PlayerIdKey = "playerId";
@@ -27,15 +27,22 @@ public sealed class PlayerProfiles : Behaviour
     private static readonly ILog log = LogManager.GetLogger(nameof(PlayerProfiles));
     private readonly List<PlayerProfile> profiles = [];
 
-    [Inject(Optional = true)] public IApp? App { get; set; }
-    [Inject(Optional = true)] public IConfig? Config { get; set; }
-    public IVolumeControl? MusicPlayer { get; set; }
-    public IVolumeControl? SfxPlayer { get; set; }
-    [Inject(Optional = true)] public PlayerSettings? PlayerSettings { get; set; }
-    [Inject(Optional = true)] public PlayerProgress? PlayerProgress { get; set; }
+    [Inject(Optional = true)] private IApp? app;
+    [Inject(Optional = true)] private IConfig? config;
+    [Inject(Optional = true)] private IMusicVolume? musicPlayer;
+    [Inject(Optional = true)] private ISfxVolume? sfxPlayer;
+    [Inject(Optional = true)] private PlayerSettings? playerSettings;
+    [Inject(Optional = true)] private PlayerProgress? playerProgress;
+    [Inject(Optional = true)] private LocalizationManager? localization;
 
-    /// <summary>The localization package's lookup of a term in the current language (empty when missing).</summary>
-    public Func<string, string> Translate { get; set; } = static term => LocalizationManager.Current.Translate(term);
+    /// <summary>The program's single settings object, refilled from the current profile's folder.</summary>
+    public PlayerSettings? PlayerSettings => playerSettings;
+
+    /// <summary>The program's single progress object, refilled from the current profile's folder.</summary>
+    public PlayerProgress? PlayerProgress => playerProgress;
+
+    /// <summary>Looks a term up in the current language (empty when missing): the run's translations unless replaced (the first profile's name is made from it).</summary>
+    public Func<string, string>? Translate { get; set; }
 
     /// <summary>The program's command line (a full-screen option there wins over the stored choice).</summary>
     public IReadOnlyList<string> CommandLine { get; set; } = System.Environment.GetCommandLineArgs();
@@ -91,7 +98,7 @@ public sealed class PlayerProfiles : Behaviour
 
     public void CreateFirstPlayerProfile()
     {
-        var translation = Translate("PLAYER_PLAYER");
+        var translation = Translate?.Invoke("PLAYER_PLAYER") ?? localization?.Translate("PLAYER_PLAYER") ?? "";
         log.Log("CreateFirstPlayerProfile playerName " + translation);
         var name = SafeTextFormat.Format(translation, "Player{0}", 1);
         var profile = CreateNewPlayerProfile(name, FirstPlayerAvatar);
@@ -117,7 +124,7 @@ public sealed class PlayerProfiles : Behaviour
         var settings = PlayerSettings.CreateNew();
         settings.LoadFromDefault();
         settings.NewSettings();
-        if (Config is not null) settings.LanguageCode = Config.LanguageCode;
+        if (config is not null) settings.LanguageCode = config.LanguageCode;
         settings.Save(folder);
 
         var progress = new PlayerProgress();
@@ -221,7 +228,7 @@ public sealed class PlayerProfiles : Behaviour
                 settings.IsFullScreen = Screen.FullScreen;
                 settings.Save(folder);
             }
-            App?.ChangeScreen(settings.IsFullScreen).Forget(nameof(IApp.ChangeScreen));
+            app?.ChangeScreen(settings.IsFullScreen).Forget(nameof(IApp.ChangeScreen));
         }
         if (settings.GraphicsQuality != QualitySettings.Level && settings.GraphicsQuality < QualitySettings.Names.Count)
         {
@@ -241,20 +248,20 @@ public sealed class PlayerProfiles : Behaviour
 
     public void UpdateAudio()
     {
-        SfxPlayer?.SetVolumeFromUserSettings();
-        MusicPlayer?.SetVolumeFromUserSettings();
+        sfxPlayer?.SetVolumeFromUserSettings();
+        musicPlayer?.SetVolumeFromUserSettings();
         if (PlayerSettings is not null) MuteAudio(PlayerSettings.IsMusicMuted, PlayerSettings.IsSfxMuted);
     }
 
     public void MuteAudio(bool isMusicMuted, bool isSfxMuted)
     {
-        MusicPlayer?.Mute(isMusicMuted);
-        SfxPlayer?.Mute(isSfxMuted);
+        musicPlayer?.Mute(isMusicMuted);
+        sfxPlayer?.Mute(isSfxMuted);
     }
 
     public void UpdateLanguage()
     {
-        if (Config is not null && PlayerSettings is not null) Config.SetLanguage(PlayerSettings.LanguageCode);
+        if (config is not null && playerSettings is not null) config.SetLanguage(playerSettings.LanguageCode);
     }
 
     /// <summary>Takes the word-mode choice from the settings' default, unless one was made already and the change is not forced. Does not save.</summary>

@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Engine.Inject;
 using Quillfern.Engine.Localization;
 using Quillfern.Larkspan.Core;
 using Quillfern.Viewcraft;
@@ -30,6 +31,15 @@ public sealed class ConfigTests : IDisposable
         safeAreaMode = CanvasSafeAreaBase.Mode.OnlyVertical,
         debugCheats = true,
     };
+
+    /// <summary>The configuration as the container hands it out: with the run's translations.</summary>
+    private static Config Injected(Config config)
+    {
+        var container = new DiContainer();
+        container.BindInstance(LocalizationManager.Current);
+        container.Inject(config);
+        return config;
+    }
 
     private Config Overlaid(string json)
     {
@@ -110,7 +120,7 @@ public sealed class ConfigTests : IDisposable
     {
         Config.UsesDeviceLanguage = static () => true;
         Config.DeviceLocale = () => (id, bare);
-        var config = new Config { languageCode = "en", supportedLanguages = [.. supported.Split(',')] };
+        var config = Injected(new Config { languageCode = "en", supportedLanguages = [.. supported.Split(',')] });
 
         config.SetDefaultLanguage();
 
@@ -122,7 +132,7 @@ public sealed class ConfigTests : IDisposable
     public void On_the_desktop_the_configured_language_is_used()
     {
         Config.UsesDeviceLanguage = static () => false;
-        var config = new Config { languageCode = "fr", supportedLanguages = ["en", "fr"] };
+        var config = Injected(new Config { languageCode = "fr", supportedLanguages = ["en", "fr"] });
         config.SetDefaultLanguage();
         Assert.Equal("fr", LocalizationManager.Current.CurrentLanguageCode);
         config.SetLanguage("");

@@ -1,36 +1,32 @@
 using System.Numerics;
 using Quillfern.Engine;
-using Quillfern.Larkspan.Controllers;
 using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Core;
 
 /// <summary>
 /// The screens of the start-up chain, built in code: "first" (the start-up step), "splash" (logo
-/// and sound), "main" (music; stays loaded for the whole run) and "title". "first" is registered
-/// first, so the game starts there.
+/// and sound) and "main" (music; stays loaded for the whole run). "first" is registered first, so
+/// the game starts there.
 /// </summary>
 public static class StartUpScreens
 {
-    public static readonly Color Background = Color.FromBytes(0xFD, 0xF1, 0xDC);
-
     public static void Register(SceneCatalog catalog)
     {
         catalog.Register(SceneNames.First, BuildFirst);
         catalog.Register(SceneNames.Splash, BuildSplash);
         catalog.Register(SceneNames.Main, BuildMain);
-        catalog.Register(SceneNames.Title, BuildTitle);
     }
 
     private static void BuildFirst(EngineScene scene)
     {
-        ScreenBuilder.Camera("Main Camera", Background).Owner.AddComponent<AspectRatioUtility>();
+        ScreenBuilder.Camera("Main Camera", ScreenBuilder.Paper).Owner.AddComponent<AspectRatioUtility>();
         new SceneObject("StartUp").AddComponent<StartUp>();
     }
 
     private static void BuildSplash(EngineScene scene)
     {
-        ScreenBuilder.Camera("Splash Camera", Background, depth: 1);
+        ScreenBuilder.Camera("Splash Camera", ScreenBuilder.Paper, depth: 1);
         var canvas = ScreenBuilder.Canvas("Canvas");
         var background = ScreenBuilder.Stretched(canvas.Owner, "Background");
         ScreenBuilder.Image(background, "Splash/splash", preserveAspect: false);
@@ -46,16 +42,4 @@ public static class StartUpScreens
     }
 
     private static void BuildMain(EngineScene scene) => new SceneObject("Main").AddComponent<Main>();
-
-    private static void BuildTitle(EngineScene scene)
-    {
-        ScreenBuilder.Camera("Title Camera", Background, depth: 2);
-        var canvas = ScreenBuilder.Canvas("Canvas", sortingOrder: 1);
-        var background = ScreenBuilder.Stretched(canvas.Owner, "Background");
-        ScreenBuilder.Image(background, "Splash/splash", preserveAspect: false);
-        var logoRect = ScreenBuilder.Placed(canvas.Owner, "Logo", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1400, 700));
-        var logoGroup = ScreenBuilder.Group(logoRect, alpha: 0);
-        ScreenBuilder.Image(logoRect, "Logo/logo");
-        new SceneObject("Title").AddComponent<Title>().logoGroup = logoGroup;
-    }
 }
