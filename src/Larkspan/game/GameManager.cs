@@ -1,6 +1,5 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Inject;
-using Quillfern.Engine.Tweening;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.MiniGames;
 using Quillfern.Larkspan.Monetization;
@@ -12,19 +11,20 @@ namespace Quillfern.Larkspan.Game;
 /// <summary>
 /// The state of the game in progress, handed from the map to a level and back: the map in use and
 /// its mode, the current location, level, mode, tuning and state card, the current mini-game
-/// layout and the pending unlock notices. It knows the size of the game from the scene
-/// configuration, decides the unlock tests and the skip rule, loads the greetings, level and
-/// postcard screens, wipes a profile's progress on request, keeps the device-wide played-levels
-/// counter, sends the level analytics and adds every frame's time to the player's play time.
+/// layout and the pending unlock notices; and the one place screens ask about the game. Each job
+/// behind it is a class of its own: the size of the game (<see cref="LevelSetTotals"/>), the unlock
+/// tests (<see cref="UnlockRules"/>), the skip rule (<see cref="SkipRule"/>), the screens of a
+/// level's road (<see cref="LevelScreens"/>), the player-data reset (<see cref="PlayerDataReset"/>),
+/// the device-wide played-levels counter (<see cref="PlayedLevelsCounter"/>) and the level
+/// analytics (<see cref="LevelAnalytics"/>). It also adds every frame's time to the player's play time.
 ///
-/// Lifecycle: one instance on a long-lived engine scene, connected to its collaborators once
-/// by injection before its first frame (the back key is optional: it is given back when a screen
-/// change fails); <see cref="Init"/> is awaited by every screen
-/// that needs the totals and loads the configuration on the first call that finds it; the
+/// Lifecycle: one instance in the project context, injected before its first frame (the back key
+/// is optional: it is given back when a screen change fails); <see cref="Init"/> is awaited by every
+/// screen that needs the totals and loads the configuration on the first call that finds it; the
 /// per-frame update counts play time from then on. State is in memory only, except the counter in
 /// the preferences and what it writes into the progress file.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed class GameManager : Behaviour
 {
     public enum MapMode
     {
@@ -33,19 +33,16 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <summary>The preference holding the played-levels counter (device-wide, not per profile).</summary>
-    public const string PlayedLevelsKey = "currentLevel";
+    public const string PlayedLevelsKey = PlayedLevelsCounter.Key;
 
     private static readonly ILog log = LogManager.GetLogger(nameof(GameManager));
 
+    private readonly LevelSetTotals totals = new();
+    private LevelScreens? levelScreens;
     private string currentPuzzle = "";
     private GameMode? currentGameMode;
-    private int maxTotalSpecialItems;
-    private int maxTotalBonusItems;
-    private int maxTotalHiddenItems;
     private SceneLevelInfo? currentSceneLevelInfo;
     private StateInfo currentStateInfo = new();
-    private SceneConfig? sceneConfig;
-    private readonly HashSet<string> knownLocations = new(StringComparer.Ordinal);
     [Inject] private IAppScreens app = null!;
     [Inject] private PlayerProgress playerProgress = null!;
     [Inject] private PlayerProfiles playerProfiles = null!;
@@ -70,14 +67,14 @@ public sealed partial class GameManager : Behaviour
     public MapMode Mode { get; set; }
 
     /// <summary>Number of locations; 0 until a scene configuration was found.</summary>
-    public int TotalScenes => sceneConfig?.TotalScenes ?? 0;
+    public int TotalScenes => totals.TotalScenes;
 
-    public int MaxSpecialItemsInScene => sceneConfig?.MaxSpecialItemsInScene ?? 0;
-    public int MaxBonusItemsInScene => sceneConfig?.MaxBonusItemsInScene ?? 0;
-    public int MaxHiddenItemsInScene => sceneConfig?.MaxHiddenItemsInScene ?? 0;
-    public int MaxTotalSpecialItems => maxTotalSpecialItems;
-    public int MaxTotalBonusItems => maxTotalBonusItems;
-    public int MaxTotalHiddenItems => maxTotalHiddenItems;
+    public int MaxSpecialItemsInScene => totals.MaxSpecialItemsInScene;
+    public int MaxBonusItemsInScene => totals.MaxBonusItemsInScene;
+    public int MaxHiddenItemsInScene => totals.MaxHiddenItemsInScene;
+    public int MaxTotalSpecialItems => totals.MaxTotalSpecialItems;
+    public int MaxTotalBonusItems => totals.MaxTotalBonusItems;
+    public int MaxTotalHiddenItems => totals.MaxTotalHiddenItems;
 
     /// <summary>The level being played on the normal map; kept through bonus levels.</summary>
     public SceneLevelInfo? CurrentSceneLevelInfo => currentSceneLevelInfo;
@@ -92,70 +89,46 @@ public sealed partial class GameManager : Behaviour
     public bool IsUnlimitedMode => Mode == MapMode.UnlimitedMode;
 
     /// <summary>The location names of the level set, known once <see cref="Init"/> found them; saved names are checked against them.</summary>
-    public IReadOnlyCollection<string> KnownLocations => knownLocations;
+    public IReadOnlyCollection<string> KnownLocations => totals.KnownLocations;
+
+    private LevelScreens Screens => levelScreens ??= new LevelScreens(app, backKeyHandler);
 
     protected override void OnUpdate() => playerProgress.TotalTime += GameTime.Delta;
 
-    /// <summary>
-    /// Loads the scene configuration and the location names of the level set, once. Without a
-    /// configuration the totals stay 0 (so nothing unlocks) and the next call tries again; the
-    /// content must provide one, so its absence is logged as an error.
-    /// </summary>
-    public async Task Init()
-    {
-        if (sceneConfig is not null) return;
-        var levelSet = app.Levels;
-        var configPath = LevelResources.SceneConfig(levelSet);
-        var config = configPath is null ? null : await Resources.LoadAsync<SceneConfig>(configPath);
-        if (config is null)
-        {
-            log.Log(LogType.Error, $"no scene configuration at \"{configPath}\": the game has no locations and nothing can be unlocked");
-            return;
-        }
-        var infosPath = LevelResources.SceneInfos(levelSet);
-        var infos = infosPath is null ? null : await Resources.LoadAsync<SceneInfos>(infosPath);
-        if (infos is null) log.Log(LogType.Error, $"no location list at \"{infosPath}\": no saved location can be played");
-        else foreach (var info in infos.Scenes) knownLocations.Add(info.Name);
+    // ---- the size of the game -----------------------------------------------------------------
 
-        sceneConfig = config;
-        maxTotalSpecialItems = config.TotalScenes * config.MaxSpecialItemsInScene;
-        maxTotalBonusItems = config.TotalScenes * config.MaxBonusItemsInScene;
-        maxTotalHiddenItems = config.TotalScenes * config.MaxHiddenItemsInScene;
-    }
+    /// <summary>Loads the scene configuration and the location names of the level set, once (see <see cref="LevelSetTotals.LoadAsync"/>).</summary>
+    public Task Init() => totals.LoadAsync(app.Levels);
 
     /// <summary>Totals for a game of <paramref name="totalScenes"/> locations with the configured per-location maxima.</summary>
-    public void Setup(int totalScenes)
-    {
-        maxTotalSpecialItems = totalScenes * MaxSpecialItemsInScene;
-        maxTotalBonusItems = totalScenes * MaxBonusItemsInScene;
-        maxTotalHiddenItems = totalScenes * MaxHiddenItemsInScene;
-    }
+    public void Setup(int totalScenes) => totals.Setup(totalScenes);
 
-    public bool GetIsKnownLocation(string? sceneName) => sceneName is not null && knownLocations.Contains(sceneName);
+    public bool GetIsKnownLocation(string? sceneName) => totals.IsKnownLocation(sceneName);
+
+    // ---- unlocks and skipping -----------------------------------------------------------------
 
     /// <summary>Every bonus item of the game found, and the bonus mini-games not yet unlocked.</summary>
-    public bool GetIsBonusGamesModeUnlocked()
-    {
-        if (playerProgress.IsBonusMiniGamesUnlocked) return false;
-        return maxTotalBonusItems > 0 && playerProgress.GetBonusItemCount() >= maxTotalBonusItems;
-    }
+    public bool GetIsBonusGamesModeUnlocked() => UnlockRules.IsBonusGamesModeUnlocked(playerProgress, MaxTotalBonusItems);
 
     /// <summary>Every special item of the game found, and unlimited mode not yet unlocked.</summary>
-    public bool GetIsUnlimitedModeUnlocked()
-    {
-        if (playerProgress.IsUnlimitedModeUnlocked) return false;
-        return maxTotalSpecialItems > 0 && playerProgress.GetSpecialItemCount() >= maxTotalSpecialItems;
-    }
+    public bool GetIsUnlimitedModeUnlocked() => UnlockRules.IsUnlimitedModeUnlocked(playerProgress, MaxTotalSpecialItems);
 
     /// <summary>
     /// Every one of <paramref name="totalScenes"/> locations completed in unlimited mode; with
     /// <paramref name="checkIfAlreadyUnlocked"/>, false once the finale was unlocked before.
     /// </summary>
-    public bool GetIsFinaleUnlocked(int totalScenes, bool checkIfAlreadyUnlocked)
-    {
-        if (checkIfAlreadyUnlocked && playerProgress.IsFinaleUnlocked) return false;
-        return totalScenes > 0 && playerProgress.GetSceneLevelsCompleteCount(true) >= totalScenes;
-    }
+    public bool GetIsFinaleUnlocked(int totalScenes, bool checkIfAlreadyUnlocked) =>
+        UnlockRules.IsFinaleUnlocked(playerProgress, totalScenes, checkIfAlreadyUnlocked);
+
+    /// <summary>Whether the current level may be skipped (see <see cref="SkipRule"/>).</summary>
+    public bool GetCanSkipLevel() =>
+        SkipRule.CanSkip(IsBonusMap, app.GetIsSceneWithNameLoaded(SceneNames.Finale), currentSceneLevelInfo);
+
+    /// <summary>A word-list level that holds a special item cannot be skipped (the special item would be lost); any other level can.</summary>
+    public static bool GetCanSkipLevel(GameMode? gameMode, SceneLevelInfo.SceneModeInfo sceneModeInfo) =>
+        SkipRule.CanSkip(gameMode, sceneModeInfo);
+
+    // ---- a level's road -----------------------------------------------------------------------
 
     /// <summary>
     /// Starts a level of the travel map: remembers the location in the progress file, keeps the
@@ -172,7 +145,7 @@ public sealed partial class GameManager : Behaviour
         currentGameMode = gameMode;
         monetizationEvents.LevelStarted(GetLevelStartedParams(gameMode.GameModeType != GameModeType.Scene, gameMode.Name, sceneName,
             CurrentSceneIndex + 1, CurrentLevelIndex + 1));
-        LoadWithoutWaiting(SceneNames.Greetings, busyIndicator);
+        Screens.LoadGreetingsWithoutWaiting(busyIndicator);
     }
 
     /// <summary>Starts a bonus mini-game level: no location, the mode and state card kept, the start reported, then the greetings screen.</summary>
@@ -182,7 +155,7 @@ public sealed partial class GameManager : Behaviour
         currentStateInfo = stateInfo;
         currentGameMode = gameMode;
         monetizationEvents.LevelStarted(GetBonusLevelStartedParams(gameMode.Name, levelIndex + 1));
-        await app.LoadSceneAsync(SceneNames.Greetings, LoadSceneMode.Additive);
+        await Screens.LoadGreetings();
     }
 
     /// <summary>Loads the current level's screen: the location's hidden-object scene, or the mini-game's engine scene.</summary>
@@ -201,13 +174,12 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <summary>Loads a location's hidden-object screen (each location is an engine scene of its own name).</summary>
-    public Task LoadScene(string sceneName, Action<float>? onLoadingAction) =>
-        app.LoadSceneAsync(sceneName, onLoadingAction, LoadSceneMode.Additive);
+    public Task LoadScene(string sceneName, Action<float>? onLoadingAction) => Screens.LoadLevel(sceneName, onLoadingAction);
 
     public Task LoadPuzzleGame(GameMode gameMode, Action<float>? onLoadingAction)
     {
         currentPuzzle = gameMode.EngineScene;
-        return app.LoadSceneAsync(currentPuzzle, onLoadingAction, LoadSceneMode.Additive);
+        return Screens.LoadLevel(currentPuzzle, onLoadingAction);
     }
 
     /// <summary>
@@ -215,12 +187,7 @@ public sealed partial class GameManager : Behaviour
     /// returns at once; the postcard unloads the finished level. If the postcard cannot be loaded,
     /// the level screen stays: the busy sign its caller showed is hidden and the back key given back.
     /// </summary>
-    public void LoadPostcard(IBusyIndicator? busyIndicator = null)
-    {
-        // The finished level's objects may be gone already: drop their tweens before the next screen comes.
-        Tweens.Validate();
-        LoadWithoutWaiting(SceneNames.Postcard, busyIndicator);
-    }
+    public void LoadPostcard(IBusyIndicator? busyIndicator = null) => Screens.LoadPostcardWithoutWaiting(busyIndicator);
 
     /// <summary>The current mini-game level's layout, or none when there is none of that type at <see cref="ResourcePath"/>.</summary>
     public T? GetLayoutForMiniGame<T>() where T : MiniGameLayoutBase
@@ -229,21 +196,90 @@ public sealed partial class GameManager : Behaviour
         return string.IsNullOrEmpty(ResourcePath) ? null : Resources.Load<T>(ResourcePath);
     }
 
-    private void LoadWithoutWaiting(string sceneName, IBusyIndicator? busyIndicator) =>
-        LoadOrGiveBack(sceneName, busyIndicator).Forget(sceneName);
+    // ---- player data and the played-levels counter --------------------------------------------
 
-    private async Task LoadOrGiveBack(string sceneName, IBusyIndicator? busyIndicator)
+    /// <summary>Wipes the current profile's saved settings and progress (see <see cref="PlayerDataReset"/>).</summary>
+    public void ResetPlayerData(bool isBonusReset) =>
+        PlayerDataReset.Reset(playerProgress, playerProfiles.GetPlayerProfileDataPath(), isBonusReset);
+
+    /// <summary>Levels completed on this device, over all profiles.</summary>
+    public int GetPlayedLevelsCount() => PlayedLevelsCounter.Get();
+
+    /// <summary>Writes the counter and flushes the preferences at once, so a crash cannot lose a played level.</summary>
+    public void SetPlayedLevelsCount(int count) => PlayedLevelsCounter.Set(count);
+
+    public void IncrementPlayedLevelsCount() => PlayedLevelsCounter.Increment();
+
+    // ---- level analytics: locations, levels and bonus levels are reported counting from 1 -----
+
+    /// <summary>A level started on the travel map, with the played-levels counter as it stands.</summary>
+    public Dictionary<string, string> GetLevelStartedParams(bool isPuzzleGame, string levelType, string locationName, int locationIndex, int locationLevel) =>
+        LevelAnalytics.Params(new LevelStarted(isPuzzleGame, levelType, locationName, locationIndex, locationLevel, GetPlayedLevelsCount()));
+
+    public Dictionary<string, string> GetBonusLevelStartedParams(string levelType, int levelIndex) =>
+        LevelAnalytics.Params(new BonusLevelStarted(levelType, levelIndex));
+
+    public static Dictionary<string, string> GetSceneLevelPlayedParams(string levelType, bool isUnlimitedMode, string locationName,
+        int locationIndex, int locationLevel, int totalLevelsCompleted, int levelScore, int totalScore, float levelTime, float timeLimit,
+        float accuracy, int hintsUsed, bool isSpecialItemNotFound, bool isHiddenItemNotFound, bool isBonusItemNotFound,
+        int totalSpecialItemsFound, int totalHiddenItemsFound, int totalBonusItemsFound, bool alreadyPlayed, bool isCompleted) =>
+        LevelAnalytics.Params(new SceneLevelPlayed
+        {
+            LevelType = levelType, IsUnlimitedMode = isUnlimitedMode, LocationName = locationName, LocationIndex = locationIndex,
+            LocationLevel = locationLevel, TotalLevelsCompleted = totalLevelsCompleted, LevelScore = levelScore, TotalScore = totalScore,
+            LevelTime = levelTime, TimeLimit = timeLimit, Accuracy = accuracy, HintsUsed = hintsUsed,
+            IsSpecialItemNotFound = isSpecialItemNotFound, IsHiddenItemNotFound = isHiddenItemNotFound, IsBonusItemNotFound = isBonusItemNotFound,
+            TotalSpecialItemsFound = totalSpecialItemsFound, TotalHiddenItemsFound = totalHiddenItemsFound,
+            TotalBonusItemsFound = totalBonusItemsFound, AlreadyPlayed = alreadyPlayed, IsCompleted = isCompleted,
+        });
+
+    public static Dictionary<string, string> GetMiniGameLevelPlayedParams(string levelType, string locationName, int locationIndex,
+        int locationLevel, int totalLevelsCompleted, int levelScore, int totalScore, float levelTime, int hintsUsed, bool alreadyPlayed,
+        bool isCompleted) =>
+        LevelAnalytics.Params(new MiniGameLevelPlayed
+        {
+            LevelType = levelType, LocationName = locationName, LocationIndex = locationIndex, LocationLevel = locationLevel,
+            TotalLevelsCompleted = totalLevelsCompleted, LevelScore = levelScore, TotalScore = totalScore, LevelTime = levelTime,
+            HintsUsed = hintsUsed, AlreadyPlayed = alreadyPlayed, IsCompleted = isCompleted,
+        });
+
+    public static Dictionary<string, string> GetBonusLevelPlayedParams(string levelType, int bonusLevel, int levelScore, int totalScore,
+        float levelTime, int hintsUsed, bool alreadyPlayed, bool isCompleted) =>
+        LevelAnalytics.Params(new BonusLevelPlayed
+        {
+            LevelType = levelType, BonusLevel = bonusLevel, LevelScore = levelScore, TotalScore = totalScore, LevelTime = levelTime,
+            HintsUsed = hintsUsed, AlreadyPlayed = alreadyPlayed, IsCompleted = isCompleted,
+        });
+
+    /// <summary>A hidden-object level was left (0-based location and level); a completed one counts towards the played levels first.</summary>
+    public void OnLevelCompletedForScene(string levelType, bool isUnlimitedMode, string locationName, int locationIndex, int locationLevel,
+        int levelScore, int totalScore, float levelTime, float timeLimit, float accuracy, int hintCount, bool isSpecialItemNotFound,
+        bool isHiddenItemNotFound, bool isBonusItemNotFound, int totalSpecialItemsFound, int totalHiddenItemsFound,
+        int totalBonusItemsFound, bool alreadyPlayed, bool isCompleted)
     {
-        try
-        {
-            await app.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
-        }
-        catch (Exception e)
-        {
-            log.Log(LogType.Error, $"the screen \"{sceneName}\" could not be loaded; the game stays where it is");
-            log.LogException(e);
-            busyIndicator?.ShowBusy(false);
-            if (backKeyHandler is not null) backKeyHandler.Enabled = true;
-        }
+        if (isCompleted) IncrementPlayedLevelsCount();
+        var map = GetSceneLevelPlayedParams(levelType, isUnlimitedMode, locationName, locationIndex + 1, locationLevel + 1,
+            GetPlayedLevelsCount(), levelScore, totalScore, levelTime, timeLimit, accuracy, hintCount, isSpecialItemNotFound,
+            isHiddenItemNotFound, isBonusItemNotFound, totalSpecialItemsFound, totalHiddenItemsFound, totalBonusItemsFound,
+            alreadyPlayed, isCompleted);
+        monetizationEvents.LevelPlayed(locationIndex + 1, locationLevel + 1, isCompleted, map);
+    }
+
+    /// <summary>A travel-map mini-game level ended (0-based location and level).</summary>
+    public void OnLevelCompletedForMiniGame(string levelType, string locationName, int locationIndex, int locationLevel, int levelScore,
+        int totalScore, float levelTime, int hintCount, bool alreadyPlayed, bool isCompleted)
+    {
+        if (isCompleted) IncrementPlayedLevelsCount();
+        var map = GetMiniGameLevelPlayedParams(levelType, locationName, locationIndex + 1, locationLevel + 1, GetPlayedLevelsCount(),
+            levelScore, totalScore, levelTime, hintCount, alreadyPlayed, isCompleted);
+        monetizationEvents.LevelPlayed(locationIndex + 1, locationLevel + 1, isCompleted, map);
+    }
+
+    /// <summary>A bonus mini-game level ended; bonus levels never count towards the played levels.</summary>
+    public void OnLevelCompletedForBonusMiniGame(string levelType, int sceneIndex, int bonusLevel, int levelScore, int totalScore,
+        float levelTime, int hintCount, bool alreadyPlayed, bool isCompleted)
+    {
+        var map = GetBonusLevelPlayedParams(levelType, bonusLevel + 1, levelScore, totalScore, levelTime, hintCount, alreadyPlayed, isCompleted);
+        monetizationEvents.LevelPlayed(sceneIndex + 1, bonusLevel + 1, isCompleted, map);
     }
 }

@@ -56,7 +56,7 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
 
     public static string GetFileName() => Path.Combine(AppFolders.PersistentDataPath, ProfilesFileName);
 
-    public static string GetPlayerProfileDataPath(PlayerProfile playerProfile) => Path.Combine(AppFolders.PersistentDataPath, playerProfile.Id);
+    public static string GetPlayerProfileDataPath(PlayerProfile playerProfile) => ProfileFolders.PathOf(playerProfile);
 
     public string GetPlayerProfileDataPath() =>
         GetPlayerProfileDataPath(Current ?? throw new InvalidOperationException("no profile is current before Setup"));
@@ -158,18 +158,15 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
         if (playerProfile == Current) ChangePlayerProfile(profiles[0]);
     }
 
-    /// <summary>Deletes the profile's folder, and only when it is a folder directly inside the persistent data folder named by the profile's GUID.</summary>
+    /// <summary>Deletes the profile's folder, and only when it is a profile's own folder (see <see cref="ProfileFolders"/>).</summary>
     private static void DeleteProfileFolder(PlayerProfile playerProfile)
     {
+        var folder = GetPlayerProfileDataPath(playerProfile);
         try
         {
-            var dataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(AppFolders.PersistentDataPath));
-            var folder = Path.GetFullPath(GetPlayerProfileDataPath(playerProfile));
-            var parent = Path.GetDirectoryName(folder);
-            if (!PlayerProfile.IsValidId(playerProfile.Id) || !string.Equals(parent, dataFolder, StringComparison.Ordinal)
-                || !string.Equals(Path.GetFileName(folder), playerProfile.Id, StringComparison.Ordinal))
+            if (!ProfileFolders.IsProfileFolder(folder))
             {
-                log.Log(LogType.Warning, "not deleting " + folder + ": it is not a profile folder of " + dataFolder);
+                log.Log(LogType.Warning, "not deleting " + folder + ": it is not a profile folder of " + AppFolders.PersistentDataPath);
                 return;
             }
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);

@@ -156,6 +156,14 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_played_levels_counter_stops_at_its_largest_value_instead_of_wrapping()
+    {
+        Manager.SetPlayedLevelsCount(int.MaxValue);
+        Manager.IncrementPlayedLevelsCount();
+        Assert.Equal(int.MaxValue, Manager.GetPlayedLevelsCount());
+    }
+
+    [Fact]
     public void Every_frame_adds_its_scaled_time_to_the_play_time()
     {
         var before = Progress.TotalTime;
