@@ -9,8 +9,8 @@ namespace Quillfern.Larkspan.Player;
 /// <summary>
 /// The players of the device: the profile list ("profiles.json" in the persistent data folder),
 /// the current profile and switching between profiles. Switching refills the program's single
-/// settings and progress objects from the chosen profile's folder and applies its audio, language,
-/// word mode, full-screen choice and graphics quality.
+/// settings and progress objects from the chosen profile's folder and has them applied (audio,
+/// language, word mode, full-screen choice and graphics quality: <see cref="ProfileSettingsApplier"/>).
 ///
 /// Lifecycle: created empty with the persistent main scene; the application calls
 /// <see cref="Setup"/> once, after configuration and translations are ready, and from then on a
@@ -22,15 +22,13 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
     public const string ProfilesFileName = "profiles.json";
     public const string PlayerIdKey = "playerId";
     public const string FirstPlayerAvatar = "tobble";
-    public const string FullScreenArg = "-screen-fullscreen";
+    public const string FullScreenArg = ProfileSettingsApplier.FullScreenArg;
 
     private static readonly ILog log = LogManager.GetLogger(nameof(PlayerProfiles));
     private readonly List<PlayerProfile> profiles = [];
 
-    [Inject(Optional = true)] private IApp? app;
+    [Inject] private ProfileSettingsApplier settingsApplier = null!;
     [Inject(Optional = true)] private IConfig? config;
-    [Inject(Optional = true)] private IMusicVolume? musicPlayer;
-    [Inject(Optional = true)] private ISfxVolume? sfxPlayer;
     [Inject(Optional = true)] private PlayerSettings? playerSettings;
     [Inject(Optional = true)] private PlayerProgress? playerProgress;
     [Inject(Optional = true)] private LocalizationManager? localization;
@@ -200,38 +198,12 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
             PlayerProgress.Clear();
             PlayerProgress.Load(folder);
         }
-        UpdateAudio();
-        UpdateLanguage();
-        UpdateModeSelect(false);
-        if (settings is not null) ApplyScreenAndQuality(settings, folder);
+        settingsApplier.ApplyAll(folder, CommandLine);
 
         var previous = Preferences.GetString(PlayerIdKey);
         log.LogFormat(LogType.Log, "changing player from {0} to <b>{1}</b>", previous, playerProfile);
         Preferences.SetString(PlayerIdKey, playerProfile.Id);
         Preferences.Save();
-    }
-
-    private void ApplyScreenAndQuality(PlayerSettings settings, string folder)
-    {
-        if (settings.GraphicsQuality < 0)
-        {
-            settings.GraphicsQuality = settings.GetDefaultQualityLevel();
-            settings.Save(folder);
-        }
-        if (settings.IsFullScreen != Screen.FullScreen)
-        {
-            if (Toolery.Misc.Environment.GetHasArg(CommandLine, FullScreenArg))
-            {
-                settings.IsFullScreen = Screen.FullScreen;
-                settings.Save(folder);
-            }
-            app?.ChangeScreen(settings.IsFullScreen).Forget(nameof(IApp.ChangeScreen));
-        }
-        if (settings.GraphicsQuality != QualitySettings.Level && settings.GraphicsQuality < QualitySettings.Names.Count)
-        {
-            log.Log("new quality settings " + QualitySettings.Names[settings.GraphicsQuality]);
-            QualitySettings.SetLevel(settings.GraphicsQuality);
-        }
     }
 
     /// <summary>Writes the current profile's settings and progress files; nothing while no profile is current.</summary>
@@ -243,37 +215,16 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
         PlayerProgress?.Save(folder);
     }
 
-    public void UpdateAudio()
-    {
-        sfxPlayer?.SetVolumeFromUserSettings();
-        musicPlayer?.SetVolumeFromUserSettings();
-        if (PlayerSettings is not null) MuteAudio(PlayerSettings.IsMusicMuted, PlayerSettings.IsSfxMuted);
-    }
+    /// <summary>The current settings' volumes and mute choices reach the audio players.</summary>
+    public void UpdateAudio() => settingsApplier.UpdateAudio();
 
-    public void MuteAudio(bool isMusicMuted, bool isSfxMuted)
-    {
-        musicPlayer?.Mute(isMusicMuted);
-        sfxPlayer?.Mute(isSfxMuted);
-    }
+    public void MuteAudio(bool isMusicMuted, bool isSfxMuted) => settingsApplier.MuteAudio(isMusicMuted, isSfxMuted);
 
-    public void UpdateLanguage()
-    {
-        if (config is not null && playerSettings is not null) config.SetLanguage(playerSettings.LanguageCode);
-    }
+    /// <summary>The current settings' language becomes the current one.</summary>
+    public void UpdateLanguage() => settingsApplier.UpdateLanguage();
 
     /// <summary>Takes the word-mode choice from the settings' default, unless one was made already and the change is not forced. Does not save.</summary>
-    public void UpdateModeSelect(bool forceChanges)
-    {
-        if (PlayerProgress is null || PlayerSettings is null) return;
-        if (!forceChanges && !string.IsNullOrEmpty(PlayerProgress.CurrentModeSelectMode)) return;
-        PlayerProgress.CurrentModeSelectMode = PlayerSettings.CurrentDefaultWordMode switch
-        {
-            DefaultWordMode.Word => "word",
-            DefaultWordMode.FiftyFifty => "5050",
-            DefaultWordMode.Riddle => "riddle",
-            _ => throw new InvalidOperationException("unknown default word mode " + PlayerSettings.CurrentDefaultWordMode),
-        };
-    }
+    public void UpdateModeSelect(bool forceChanges) => settingsApplier.UpdateModeSelect(forceChanges);
 
     protected override void OnFocusChanged(bool hasFocus)
     {

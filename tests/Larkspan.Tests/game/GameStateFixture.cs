@@ -48,6 +48,7 @@ public sealed class GameStateFixture : IDisposable
         var container = new DiContainer();
         container.BindInstance(settings);
         container.BindInstance(Progress);
+        container.Bind<ProfileSettingsApplier>().AsSingle();
         Profiles = container.NewComponentOnNewObject<PlayerProfiles>("PlayerProfiles");
         Profiles.CommandLine = [];
         Profiles.Setup();

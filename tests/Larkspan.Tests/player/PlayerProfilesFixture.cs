@@ -51,6 +51,7 @@ public sealed class PlayerProfilesFixture : IDisposable
         container.BindInstance<ISfxVolume>(Sfx);
         container.BindInstance(settings);
         container.BindInstance(new PlayerProgress());
+        container.Bind<ProfileSettingsApplier>().AsSingle();
         Profiles = container.NewComponentOnNewObject<PlayerProfiles>("PlayerProfiles");
         Profiles.CommandLine = [];
         return Profiles;

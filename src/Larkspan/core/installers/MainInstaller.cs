@@ -20,6 +20,7 @@ public sealed class MainInstaller : ServiceInstaller
         Container.Bind<PlayerSettings>().FromResource("player_settings");
         Container.Bind<Config>().FromResource("config");
         Container.Bind<IConfig>().FromResolve<Config>();
+        Container.Bind<ProfileSettingsApplier>().AsSingle();
         log.LogFormat(LogType.Log, "total allocated memory {0}", GC.GetTotalMemory(false));
 
         var app = NewService<App>("App");
