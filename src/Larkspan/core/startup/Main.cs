@@ -23,9 +23,6 @@ public sealed class Main : Behaviour
     [Inject] private PlayerProfiles playerProfiles = null!;
     [Inject] private PlayerSettings playerSettings = null!;
 
-    /// <summary>Seconds of a music fade (editor data; the start-up does not fade).</summary>
-    public float musicFadeDuration = 1f;
-
     protected override void OnCreate() => log.LogMethod(nameof(OnCreate));
 
     protected override void OnStart()
