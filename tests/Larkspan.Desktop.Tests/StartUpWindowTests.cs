@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Core;

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Quillfern.Engine;
-using Quillfern.Larkspan.Desktop;
 
 namespace Quillfern.Larkspan.Desktop.Tests;
 

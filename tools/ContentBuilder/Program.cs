@@ -1,10 +1,10 @@
 using System.Diagnostics;
-using SkiaSharp;
 using Quillfern.ContentBuilder.Audio;
 using Quillfern.ContentBuilder.Data;
 using Quillfern.ContentBuilder.Graphics;
 using Quillfern.ContentBuilder.Sources;
 using Quillfern.ContentBuilder.Text;
+using SkiaSharp;
 
 namespace Quillfern.ContentBuilder;
 

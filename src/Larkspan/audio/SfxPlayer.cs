@@ -1,4 +1,3 @@
-using Quillfern.Engine;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Player;
 using Quillfern.Tracewise;

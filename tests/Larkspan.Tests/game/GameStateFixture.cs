@@ -6,7 +6,6 @@ using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.MiniGames;
 using Quillfern.Larkspan.Monetization;
 using Quillfern.Larkspan.Player;
-using Quillfern.Larkspan.Tests.Player;
 
 namespace Quillfern.Larkspan.Tests.Game;
 
