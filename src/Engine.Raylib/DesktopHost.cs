@@ -73,13 +73,13 @@ public sealed class DesktopHost : IDisposable
             FrameCount++;
             var isLast = FrameCount == lastFrame;
             if (isLast && Options.ScreenshotPath is { } path) Backend.CaptureNextFrame(path);
-            Runtime.Step(Raylib_cs.Raylib.GetFrameTime());
+            Runtime.Step(RL.GetFrameTime());
             if (!isLast) continue;
             if (Options.ScreenshotPath is not null && Backend.LastCaptureSaved != true) exitCode = 1;
             Runtime.Quit();
         }
         FrameCount++;
-        Runtime.Step(Raylib_cs.Raylib.GetFrameTime());
+        Runtime.Step(RL.GetFrameTime());
         Log.Info($"{RaylibBackend.WindowTitle}: quit after {FrameCount} frames");
         return exitCode;
     }

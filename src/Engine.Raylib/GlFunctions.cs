@@ -41,7 +41,7 @@ internal static unsafe class GlFunctions
     public static bool Load()
     {
         if (Loaded) return true;
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var library)) return false;
+        if (!NativeLibrary.TryLoad("raylib", typeof(RL).Assembly, null, out var library)) return false;
         enable = (delegate* unmanaged<uint, void>)Pointer(library, "glad_glEnable");
         disable = (delegate* unmanaged<uint, void>)Pointer(library, "glad_glDisable");
         clear = (delegate* unmanaged<uint, void>)Pointer(library, "glad_glClear");

@@ -37,31 +37,31 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
 
     public RaylibBackend(DesktopOptions options)
     {
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = options.ChooseWindowSize(default);
-        Raylib_cs.Raylib.InitWindow(width, height, WindowTitle);
-        if (!Raylib_cs.Raylib.IsWindowReady())
+        RL.InitWindow(width, height, WindowTitle);
+        if (!RL.IsWindowReady())
             throw new InvalidOperationException("the game window could not be opened (no display, or no OpenGL on it)");
 
         // The monitor is only known once the window exists: fit the window to it now.
         var monitor = MonitorSize;
         var (fitWidth, fitHeight) = options.ChooseWindowSize(monitor);
-        if (fitWidth != width || fitHeight != height) Raylib_cs.Raylib.SetWindowSize(fitWidth, fitHeight);
-        var origin = Raylib_cs.Raylib.GetMonitorPosition(Raylib_cs.Raylib.GetCurrentMonitor());
-        Raylib_cs.Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (monitor.Width - fitWidth) / 2),
+        if (fitWidth != width || fitHeight != height) RL.SetWindowSize(fitWidth, fitHeight);
+        var origin = RL.GetMonitorPosition(RL.GetCurrentMonitor());
+        RL.SetWindowPosition((int)origin.X + Math.Max(0, (monitor.Width - fitWidth) / 2),
             (int)origin.Y + Math.Max(0, (monitor.Height - fitHeight) / 2));
-        if (options.FullScreen == true) Raylib_cs.Raylib.ToggleFullscreen();
-        Raylib_cs.Raylib.SetWindowMinSize(DesktopOptions.MinimumSize, DesktopOptions.MinimumSize * 5 / 8);
+        if (options.FullScreen == true) RL.ToggleFullscreen();
+        RL.SetWindowMinSize(DesktopOptions.MinimumSize, DesktopOptions.MinimumSize * 5 / 8);
 
         // Escape belongs to the game (back key, dialogs); only the close button ends a run.
-        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib_cs.Raylib.SetTargetFPS(TargetFramesPerSecond);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(TargetFramesPerSecond);
         // Flipped sprites wind their corners the other way round; both faces must draw.
         Rlgl.DisableBackfaceCulling();
 
-        Raylib_cs.Raylib.InitAudioDevice();
-        AudioAvailable = Raylib_cs.Raylib.IsAudioDeviceReady();
+        RL.InitAudioDevice();
+        AudioAvailable = RL.IsAudioDeviceReady();
         if (!AudioAvailable) Log.Warning("no audio device: the game runs silent");
         Audio = new RaylibAudioBackend(AudioAvailable);
     }
@@ -74,17 +74,17 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     /// <summary>The sound device for the engine's audio system (silent without a device).</summary>
     public RaylibAudioBackend Audio { get; }
 
-    public int ScreenWidth => Raylib_cs.Raylib.GetScreenWidth();
-    public int ScreenHeight => Raylib_cs.Raylib.GetScreenHeight();
-    public bool IsFullScreen => Raylib_cs.Raylib.IsWindowFullscreen();
+    public int ScreenWidth => RL.GetScreenWidth();
+    public int ScreenHeight => RL.GetScreenHeight();
+    public bool IsFullScreen => RL.IsWindowFullscreen();
 
     public DisplayMode MonitorSize
     {
         get
         {
-            var m = Raylib_cs.Raylib.GetCurrentMonitor();
-            return new DisplayMode(Raylib_cs.Raylib.GetMonitorWidth(m), Raylib_cs.Raylib.GetMonitorHeight(m),
-                Math.Max(1, Raylib_cs.Raylib.GetMonitorRefreshRate(m)));
+            var m = RL.GetCurrentMonitor();
+            return new DisplayMode(RL.GetMonitorWidth(m), RL.GetMonitorHeight(m),
+                Math.Max(1, RL.GetMonitorRefreshRate(m)));
         }
     }
 
@@ -124,13 +124,13 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     {
         ApplyPendingResolution();
         input.BeginPoll();
-        foreach (var (key, raylibKey) in KeyMap.Pairs) input.SetKey(key, Raylib_cs.Raylib.IsKeyDown(raylibKey));
-        var mouse = Raylib_cs.Raylib.GetMousePosition();
+        foreach (var (key, raylibKey) in KeyMap.Pairs) input.SetKey(key, RL.IsKeyDown(raylibKey));
+        var mouse = RL.GetMousePosition();
         input.SetPointer(new Vector2(mouse.X, ScreenHeight - mouse.Y));
-        input.SetButton(0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetButton(1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetButton(2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
-        var wheel = Raylib_cs.Raylib.GetMouseWheelMoveV();
+        input.SetButton(0, RL.IsMouseButtonDown(MouseButton.Left));
+        input.SetButton(1, RL.IsMouseButtonDown(MouseButton.Right));
+        input.SetButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        var wheel = RL.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) input.AddWheel(wheel);
         ReadTypedCharacters(input);
         return ReadWindowNotices();
@@ -139,7 +139,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     private static void ReadTypedCharacters(InputState input)
     {
         Span<char> utf16 = stackalloc char[2];
-        for (var codepoint = Raylib_cs.Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib_cs.Raylib.GetCharPressed())
+        for (var codepoint = RL.GetCharPressed(); codepoint != 0; codepoint = RL.GetCharPressed())
         {
             if (!Rune.TryCreate(codepoint, out var rune)) continue;
             var n = rune.EncodeToUtf16(utf16);
@@ -152,11 +152,11 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         // After the close the game is on its way out: no further notices to undo the last ones.
         if (closeReported) return default;
         bool? focusChanged = null, pauseChanged = null;
-        var nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+        var nowFocused = RL.IsWindowFocused();
         if (nowFocused != focused) focusChanged = focused = nowFocused;
-        var nowMinimised = Raylib_cs.Raylib.IsWindowMinimized();
+        var nowMinimised = RL.IsWindowMinimized();
         if (nowMinimised != minimised) pauseChanged = minimised = nowMinimised;
-        if (Raylib_cs.Raylib.WindowShouldClose())
+        if (RL.WindowShouldClose())
         {
             // Closing the window is the last chance to save: the game hears focus lost and
             // pause before the quit, as it would when the player switches away.
@@ -172,33 +172,33 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         pendingResolution = null;
         if (r.FullScreen == IsFullScreen)
         {
-            Raylib_cs.Raylib.SetWindowSize(r.Width, r.Height);
+            RL.SetWindowSize(r.Width, r.Height);
             return;
         }
         if (r.FullScreen)
         {
             // raylib takes the window's size as the full-screen mode.
-            Raylib_cs.Raylib.SetWindowSize(r.Width, r.Height);
-            Raylib_cs.Raylib.ToggleFullscreen();
+            RL.SetWindowSize(r.Width, r.Height);
+            RL.ToggleFullscreen();
         }
         else
         {
-            Raylib_cs.Raylib.ToggleFullscreen();
-            Raylib_cs.Raylib.SetWindowSize(r.Width, r.Height);
+            RL.ToggleFullscreen();
+            RL.SetWindowSize(r.Width, r.Height);
         }
     }
 
     public void Render(RenderList list)
     {
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
         drawer.Draw(list, ScreenWidth, ScreenHeight);
         if (capturePath is { } path)
         {
             capturePath = null;
             LastCaptureSaved = Capture(path);
         }
-        Raylib_cs.Raylib.EndDrawing();
+        RL.EndDrawing();
     }
 
     /// <summary>Reads the frame back before it is presented (after the swap its contents are undefined).</summary>
@@ -215,9 +215,9 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             Log.Error($"screenshot \"{path}\" could not be saved: {e.Message}");
             return false;
         }
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
-        var saved = Raylib_cs.Raylib.ExportImage(image, path);
-        Raylib_cs.Raylib.UnloadImage(image);
+        var image = RL.LoadImageFromScreen();
+        var saved = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
         if (!saved) Log.Error($"screenshot \"{path}\" could not be saved");
         return saved;
     }
@@ -228,7 +228,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         disposed = true;
         drawer.Dispose();
         Audio.Dispose();
-        if (AudioAvailable) Raylib_cs.Raylib.CloseAudioDevice();
-        Raylib_cs.Raylib.CloseWindow();
+        if (AudioAvailable) RL.CloseAudioDevice();
+        RL.CloseWindow();
     }
 }
