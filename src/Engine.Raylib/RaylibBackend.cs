@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Quillfern.Engine.Raylib;
 
 /// <summary>
-/// The desktop window through raylib: a resizable window titled "Larkspan" that Escape never
-/// closes, its notices (the close button, minimising, focus), keyboard and mouse, drawing of the
+/// The desktop window through raylib: a resizable window, titled as the host's options say, that
+/// Escape never closes, its notices (the close button, minimising, focus), keyboard and mouse, drawing of the
 /// render list, and the audio device when the machine has one.
 ///
 /// Lifecycle: the constructor opens the window (sized from the command line, kept inside the
@@ -16,7 +16,6 @@ namespace Quillfern.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend, IDisposable
 {
-    public const string WindowTitle = "Larkspan";
     public const int TargetFramesPerSecond = 60;
 
     private static readonly (int Width, int Height)[] CommonModes =
@@ -35,24 +34,25 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     private DisplayMode[] modes = [];
     private bool disposed;
 
-    public RaylibBackend(DesktopOptions options)
+    public RaylibBackend(HostOptions options)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = options.ChooseWindowSize(default);
-        RL.InitWindow(width, height, WindowTitle);
+        var first = options.ChooseWindowSize(default);
+        RL.InitWindow(first.Width, first.Height, options.WindowTitle);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("the game window could not be opened (no display, or no OpenGL on it)");
 
         // The monitor is only known once the window exists: fit the window to it now.
         var monitor = MonitorSize;
-        var (fitWidth, fitHeight) = options.ChooseWindowSize(monitor);
-        if (fitWidth != width || fitHeight != height) RL.SetWindowSize(fitWidth, fitHeight);
+        var fit = options.ChooseWindowSize(monitor);
+        Log.Info($"window {fit.Width}x{fit.Height}: {fit.Reason}");
+        if (fit.Width != first.Width || fit.Height != first.Height) RL.SetWindowSize(fit.Width, fit.Height);
         var origin = RL.GetMonitorPosition(RL.GetCurrentMonitor());
-        RL.SetWindowPosition((int)origin.X + Math.Max(0, (monitor.Width - fitWidth) / 2),
-            (int)origin.Y + Math.Max(0, (monitor.Height - fitHeight) / 2));
-        if (options.FullScreen == true) RL.ToggleFullscreen();
-        RL.SetWindowMinSize(DesktopOptions.MinimumSize, DesktopOptions.MinimumSize * 5 / 8);
+        RL.SetWindowPosition((int)origin.X + Math.Max(0, (monitor.Width - fit.Width) / 2),
+            (int)origin.Y + Math.Max(0, (monitor.Height - fit.Height) / 2));
+        if (options.CommandLine.FullScreen == true) RL.ToggleFullscreen();
+        RL.SetWindowMinSize(WindowSize.Minimum, WindowSize.Minimum * 5 / 8);
 
         // Escape belongs to the game (back key, dialogs); only the close button ends a run.
         RL.SetExitKey(KeyboardKey.Null);

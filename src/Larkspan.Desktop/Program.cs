@@ -9,21 +9,15 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        var options = DesktopOptions.Parse(args);
-        try
+        var options = new HostOptions("Quillfern", "Larkspan") { CommandLine = CommandLineOptions.Parse(args) };
+        return DesktopHost.RunGame(options, catalog =>
         {
-            using var host = new DesktopHost(options);
-            GameBootstrap.Install(host.Catalog);
+            GameBootstrap.Install(catalog);
             // The tests' pictures are no part of the game: only there when asked for.
-            if (options.Scene == BackendTestScene.SceneName) BackendTestScene.Register(host.Catalog);
-            if (options.Scene == WindowTestScene.SceneName) WindowTestScene.Register(host.Catalog);
-            if (options.Scene is UiTestScene.SceneName or UiTestScene.ConsoleSceneName) UiTestScene.Register(host.Catalog);
-            return host.Run();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-            return 1;
-        }
+            var scene = options.CommandLine.Scene;
+            if (scene == BackendTestScene.SceneName) BackendTestScene.Register(catalog);
+            if (scene == WindowTestScene.SceneName) WindowTestScene.Register(catalog);
+            if (scene is UiTestScene.SceneName or UiTestScene.ConsoleSceneName) UiTestScene.Register(catalog);
+        });
     }
 }
