@@ -10,14 +10,6 @@ internal static class Program
     private static int Main(string[] args)
     {
         var options = new HostOptions("Quillfern", "Larkspan") { CommandLine = CommandLineOptions.Parse(args) };
-        return DesktopHost.RunGame(options, catalog =>
-        {
-            GameBootstrap.Install(catalog);
-            // The tests' pictures are no part of the game: only there when asked for.
-            var scene = options.CommandLine.Scene;
-            if (scene == BackendTestScene.SceneName) BackendTestScene.Register(catalog);
-            if (scene == WindowTestScene.SceneName) WindowTestScene.Register(catalog);
-            if (scene is UiTestScene.SceneName or UiTestScene.ConsoleSceneName) UiTestScene.Register(catalog);
-        });
+        return DesktopHost.RunGame(options, catalog => GameBootstrap.Install(catalog));
     }
 }

@@ -5,7 +5,7 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 
 /// <summary>
 /// The real game started as its own process (the Desktop project's Larkspan.dll beside the
-/// tests), its output collected, its data folder (profiles, the log file) in a temp folder of its
+/// tests, or the test host, Larkspan.TestHost.dll, which adds the test pictures), its output collected, its data folder (profiles, the log file) in a temp folder of its
 /// own rather than the user's. Disposing kills it if it is still running, so a failed test never
 /// leaves a window behind, and removes that folder.
 /// </summary>
@@ -25,9 +25,15 @@ internal sealed class GameProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
-    public static GameProcess Start(params string[] args)
+    /// <summary>Starts the game as a player would.</summary>
+    public static GameProcess Start(params string[] args) => Run("Larkspan.dll", args);
+
+    /// <summary>Starts the test host, where "--scene" can also name a test picture.</summary>
+    public static GameProcess StartTestHost(params string[] args) => Run("Larkspan.TestHost.dll", args);
+
+    private static GameProcess Run(string program, string[] args)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Larkspan.dll");
+        var game = Path.Combine(AppContext.BaseDirectory, program);
         if (!File.Exists(game)) throw new FileNotFoundException("the game is not built beside the tests", game);
         var info = new ProcessStartInfo(DotnetHost())
         {

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Quillfern.Engine;
-using Quillfern.Larkspan.Desktop;
+using Quillfern.Larkspan.Desktop.TestHost;
 
 namespace Quillfern.Larkspan.Desktop.Tests;
 
@@ -22,7 +22,7 @@ public sealed partial class WindowTests
         var shot = Path.Combine(Path.GetTempPath(), $"larkspan-first-{Guid.NewGuid():N}.png");
         try
         {
-            using (var game = GameProcess.Start("--scene", WindowTestScene.SceneName, "-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "60", "--screenshot", shot))
+            using (var game = GameProcess.StartTestHost("--scene", WindowTestScene.SceneName, "-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "60", "--screenshot", shot))
             {
                 Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after 60 frames:\n" + game.Output);
                 Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
