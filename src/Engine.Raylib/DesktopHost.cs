@@ -27,6 +27,13 @@ public sealed class DesktopHost : IDisposable
         {
             Backend = new RaylibBackend(options);
         }
+        catch (WindowUnavailableException e)
+        {
+            // One line, on standard error and in the log file, for a machine with no screen to play on.
+            Log.Error($"{options.ProductName} cannot open its window: {e.Message}");
+            CloseLogFile();
+            throw;
+        }
         catch
         {
             CloseLogFile();
@@ -39,7 +46,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>
     /// A program's whole run: prints the help when asked for, else opens the window, lets the game
     /// register its scenes and plays until it quits. Answers the process exit code: 0 when all went
-    /// well, 1 when the game could not start or failed.
+    /// well, 1 when the game could not start (no display: one line on standard error) or failed.
     /// </summary>
     public static int RunGame(HostOptions options, Action<SceneCatalog> registerScenes)
     {
@@ -53,6 +60,11 @@ public sealed class DesktopHost : IDisposable
             using var host = new DesktopHost(options);
             registerScenes(host.Catalog);
             return host.Run();
+        }
+        catch (WindowUnavailableException)
+        {
+            // Already said, in one line.
+            return 1;
         }
         catch (Exception e)
         {

@@ -36,12 +36,13 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
 
     public RaylibBackend(HostOptions options)
     {
+        // raylib cannot fail cleanly without a display: it crashes in its first GL call.
+        if (DisplayProbe.WhyNoWindow() is { } reason) throw new WindowUnavailableException(reason);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         var first = options.ChooseWindowSize(default);
         RL.InitWindow(first.Width, first.Height, options.WindowTitle);
-        if (!RL.IsWindowReady())
-            throw new InvalidOperationException("the game window could not be opened (no display, or no OpenGL on it)");
+        if (!RL.IsWindowReady()) throw new WindowUnavailableException("the window did not open (no OpenGL context on this display)");
 
         // The monitor is only known once the window exists: fit the window to it now.
         var monitor = MonitorSize;

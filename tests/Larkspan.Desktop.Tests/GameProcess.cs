@@ -13,25 +13,29 @@ internal sealed class GameProcess : IDisposable
 {
     private readonly Process process;
     private readonly StringBuilder output = new();
+    private readonly StringBuilder errorOutput = new();
     private readonly string dataHome;
 
     private GameProcess(Process process, string dataHome)
     {
         this.process = process;
         this.dataHome = dataHome;
-        process.OutputDataReceived += (_, e) => Append(e.Data);
-        process.ErrorDataReceived += (_, e) => Append(e.Data);
+        process.OutputDataReceived += (_, e) => Append(e.Data, null);
+        process.ErrorDataReceived += (_, e) => Append(e.Data, errorOutput);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
 
     /// <summary>Starts the game as a player would.</summary>
-    public static GameProcess Start(params string[] args) => Run("Larkspan.dll", args);
+    public static GameProcess Start(params string[] args) => Run("Larkspan.dll", args, null);
+
+    /// <summary>Starts the game with these environment variables changed (a null value removes one).</summary>
+    public static GameProcess Start(IReadOnlyDictionary<string, string?> environment, params string[] args) => Run("Larkspan.dll", args, environment);
 
     /// <summary>Starts the test host, where "--scene" can also name a test picture.</summary>
-    public static GameProcess StartTestHost(params string[] args) => Run("Larkspan.TestHost.dll", args);
+    public static GameProcess StartTestHost(params string[] args) => Run("Larkspan.TestHost.dll", args, null);
 
-    private static GameProcess Run(string program, string[] args)
+    private static GameProcess Run(string program, string[] args, IReadOnlyDictionary<string, string?>? environment)
     {
         var game = Path.Combine(AppContext.BaseDirectory, program);
         if (!File.Exists(game)) throw new FileNotFoundException("the game is not built beside the tests", game);
@@ -45,6 +49,11 @@ internal sealed class GameProcess : IDisposable
         var dataHome = Path.Combine(Path.GetTempPath(), $"larkspan-data-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dataHome);
         info.Environment["XDG_DATA_HOME"] = dataHome;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
         info.ArgumentList.Add(game);
         foreach (var a in args) info.ArgumentList.Add(a);
         return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("the game did not start"), dataHome);
@@ -68,9 +77,16 @@ internal sealed class GameProcess : IDisposable
 
     public int ExitCode => process.ExitCode;
 
+    /// <summary>Standard output and standard error, line by line as they came.</summary>
     public string Output
     {
         get { lock (output) return output.ToString(); }
+    }
+
+    /// <summary>Standard error alone.</summary>
+    public string ErrorOutput
+    {
+        get { lock (output) return errorOutput.ToString(); }
     }
 
     /// <summary>Waits for the process to end and its output to be read to the end.</summary>
@@ -81,10 +97,14 @@ internal sealed class GameProcess : IDisposable
         return true;
     }
 
-    private void Append(string? line)
+    private void Append(string? line, StringBuilder? stream)
     {
         if (line is null) return;
-        lock (output) output.AppendLine(line);
+        lock (output)
+        {
+            output.AppendLine(line);
+            stream?.AppendLine(line);
+        }
     }
 
     public void Dispose()
