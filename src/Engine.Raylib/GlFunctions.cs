@@ -57,6 +57,26 @@ internal static unsafe class GlFunctions
         return Loaded;
     }
 
+    /// <summary>
+    /// The driver's names for the window's GL context (vendor, renderer, version) and its largest
+    /// texture side; "unknown" and 0 for what this raylib build does not let us ask.
+    /// </summary>
+    public static GraphicsInfo ReadGraphicsInfo()
+    {
+        const uint vendor = 0x1F00, renderer = 0x1F01, version = 0x1F02, maxTextureSize = 0x0D33;
+        if (!NativeLibrary.TryLoad("raylib", typeof(RL).Assembly, null, out var library)) return new GraphicsInfo("unknown", "unknown", "unknown", 0);
+        var getString = (delegate* unmanaged<uint, byte*>)Pointer(library, "glad_glGetString");
+        var getInteger = (delegate* unmanaged<uint, int*, void>)Pointer(library, "glad_glGetIntegerv");
+        string Text(uint name)
+        {
+            var text = getString == null ? null : Marshal.PtrToStringUTF8((nint)getString(name));
+            return string.IsNullOrWhiteSpace(text) ? "unknown" : text.Trim();
+        }
+        var size = 0;
+        if (getInteger != null) getInteger(maxTextureSize, &size);
+        return new GraphicsInfo(Text(vendor), Text(renderer), Text(version), Math.Max(0, size));
+    }
+
     /// <summary>The value a glad pointer variable holds (null when the symbol is missing or the call was not loaded).</summary>
     private static void* Pointer(nint library, string name) =>
         NativeLibrary.TryGetExport(library, name, out var variable) ? *(void**)variable : null;

@@ -43,6 +43,8 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         var first = options.ChooseWindowSize(default);
         RL.InitWindow(first.Width, first.Height, options.WindowTitle);
         if (!RL.IsWindowReady()) throw new WindowUnavailableException("the window did not open (no OpenGL context on this display)");
+        Graphics = GlFunctions.ReadGraphicsInfo();
+        Log.Info($"graphics: {Graphics.Renderer} by {Graphics.Vendor}, OpenGL {Graphics.Version}, textures up to {Graphics.MaxTextureSize} pixels");
 
         // The monitor is only known once the window exists: fit the window to it now.
         var monitor = MonitorSize;
@@ -74,6 +76,8 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
 
     /// <summary>The sound device for the engine's audio system (silent without a device).</summary>
     public RaylibAudioBackend Audio { get; }
+
+    public GraphicsInfo Graphics { get; }
 
     public int ScreenWidth => RL.GetScreenWidth();
     public int ScreenHeight => RL.GetScreenHeight();

@@ -74,8 +74,24 @@ public sealed partial class WindowTests
         Assert.True(int.Parse(quit.Groups[1].Value) < 3600, "the game ran to its frame limit instead of closing");
     }
 
+    [SkippableFact]
+    public void The_log_names_the_graphics_device_the_window_draws_with()
+    {
+        RequireDisplay();
+        using var game = GameProcess.StartTestHost("--scene", WindowTestScene.SceneName, "-screen-width", "640", "-screen-height", "400", "--frames", "5");
+        Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after 5 frames:\n" + game.Output);
+
+        var graphics = GraphicsLine().Match(File.ReadAllText(game.LogFile));
+        Assert.True(graphics.Success, "no graphics line in the log:\n" + game.Output);
+        Assert.DoesNotContain("unknown", graphics.Value, StringComparison.Ordinal);
+        Assert.True(int.Parse(graphics.Groups[1].Value) >= 1024, graphics.Value);
+    }
+
     [GeneratedRegex(@"Larkspan: quit after (\d+) frames")]
     private static partial Regex QuitLine();
+
+    [GeneratedRegex(@"\[Info\] graphics: .+ by .+, OpenGL \d.+, textures up to (\d+) pixels")]
+    private static partial Regex GraphicsLine();
 
     private static X11Display RequireDisplay()
     {
