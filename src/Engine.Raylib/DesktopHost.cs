@@ -6,7 +6,7 @@ namespace Quillfern.Engine.Raylib;
 ///
 /// Lifecycle: construct (the data folder is named after the game, the log file opens, the window
 /// opens, the runtime becomes current with the raylib sound device as its audio backend, before any
-/// sound can play), register the game's scenes in <see cref="Catalog"/>, <see cref="Run"/> (returns
+/// sound can play, and the window takes the game's icon), register the game's scenes in <see cref="Catalog"/>, <see cref="Run"/> (returns
 /// the process exit code), then dispose (the window closes, then the log file). A quit — the close
 /// button, <see cref="Runtime.Quit"/> or the end of "--frames" — broadcasts OnQuit; one more frame
 /// runs after it so whatever the game started there (saving, last log lines) completes inside the
@@ -41,6 +41,11 @@ public sealed class DesktopHost : IDisposable
         }
         Runtime = new Runtime(Backend);
         AudioSystem.Current.Backend = Backend.Audio;
+        if (options.IconPath is { } iconPath)
+        {
+            if (Resources.Load<Texture>(iconPath) is { } icon) Backend.SetIcon(icon);
+            else Log.Warning($"the window icon \"{iconPath}\" is not among the game's pictures; the window keeps the system's icon");
+        }
     }
 
     /// <summary>

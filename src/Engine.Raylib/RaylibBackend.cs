@@ -112,6 +112,17 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         }
     }
 
+    /// <summary>Gives the window its icon (RGBA pixels; the system scales it for the title bar and the task bar).</summary>
+    public unsafe void SetIcon(Texture icon)
+    {
+        if (icon.Pixels is not { } pixels) return;
+        fixed (byte* data = pixels)
+        {
+            // GLFW copies the pixels before this returns.
+            RL.SetWindowIcon(new Image { Data = data, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
     /// <summary>True when the last requested capture was written.</summary>
     public bool? LastCaptureSaved { get; private set; }
 

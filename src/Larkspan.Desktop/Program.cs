@@ -5,11 +5,11 @@ using Quillfern.Larkspan.Core;
 namespace Quillfern.Larkspan.Desktop;
 
 /// <summary>The game's executable: opens the window and plays from the start-up screen.</summary>
-internal static class Program
+public static class Program
 {
-    private static int Main(string[] args)
-    {
-        var options = new HostOptions("Quillfern", "Larkspan") { CommandLine = CommandLineOptions.Parse(args) };
-        return DesktopHost.RunGame(options, catalog => GameBootstrap.Install(catalog));
-    }
+    /// <summary>What the desktop host is told about Larkspan: who makes it (the data folder's names), its window's title and icon.</summary>
+    public static HostOptions Options(IReadOnlyList<string> args) =>
+        new("Quillfern", "Larkspan") { IconPath = "Logo/emblem", CommandLine = CommandLineOptions.Parse(args) };
+
+    private static int Main(string[] args) => DesktopHost.RunGame(Options(args), catalog => GameBootstrap.Install(catalog));
 }

@@ -87,6 +87,48 @@ public sealed partial class WindowTests
         Assert.True(int.Parse(graphics.Groups[1].Value) >= 1024, graphics.Value);
     }
 
+    [SkippableFact]
+    public void The_window_has_the_games_emblem_as_its_icon()
+    {
+        using var display = RequireDisplay();
+        using var game = GameProcess.Start("-screen-width", "640", "-screen-height", "400", "--frames", "3600");
+        var window = WaitForWindow(display, game);
+        List<(int Width, int Height, uint[] Argb)> icons = [];
+        var deadline = DateTime.UtcNow + ExitTimeout;
+        while (icons.Count == 0 && !game.HasExited && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(100);
+            icons = display.Icons(window);
+        }
+        display.RequestClose(window);
+        Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after its window was closed:\n" + game.Output);
+
+        var emblem = Texture.Decode("emblem", File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Logo", "emblem.png")));
+        var icon = Assert.Single(icons);
+        Assert.Equal((emblem.Width, emblem.Height), (icon.Width, icon.Height));
+        var differing = 0;
+        for (var i = 0; i < icon.Argb.Length; i++)
+        {
+            var p = emblem.Pixels.AsSpan(i * 4, 4);
+            var argb = (uint)p[3] << 24 | (uint)p[0] << 16 | (uint)p[1] << 8 | p[2];
+            if (p[3] > 0 && argb != icon.Argb[i]) differing++;
+        }
+        Assert.True(differing == 0, $"{differing} pixels of the icon differ from the emblem's");
+    }
+
+    private static ulong WaitForWindow(X11Display display, GameProcess game)
+    {
+        var window = 0UL;
+        var deadline = DateTime.UtcNow + ExitTimeout;
+        while (window == 0 && !game.HasExited && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(100);
+            window = display.FindWindow(game.Id, "Larkspan");
+        }
+        Assert.True(window != 0, "the game's window never appeared:\n" + game.Output);
+        return window;
+    }
+
     [GeneratedRegex(@"Larkspan: quit after (\d+) frames")]
     private static partial Regex QuitLine();
 
