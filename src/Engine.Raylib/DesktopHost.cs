@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quillfern.Engine.Raylib;
 
 /// <summary>
@@ -10,11 +12,12 @@ namespace Quillfern.Engine.Raylib;
 /// the process exit code), then dispose (the window closes, then the log file). A quit — the close
 /// button, <see cref="Runtime.Quit"/> or the end of "--frames" — broadcasts OnQuit; one more frame
 /// runs after it so whatever the game started there (saving, last log lines) completes inside the
-/// frame loop. <see cref="RunGame"/> does all of it for a program's Main.
+/// frame loop. SIGTERM and SIGINT close the window the same way. <see cref="RunGame"/> does all of it for a program's Main.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
     private readonly FileLogSink? logFile;
+    private readonly List<PosixSignalRegistration> signals = [];
 
     public DesktopHost(HostOptions options)
     {
@@ -41,6 +44,8 @@ public sealed class DesktopHost : IDisposable
         }
         Runtime = new Runtime(Backend);
         AudioSystem.Current.Backend = Backend.Audio;
+        CloseOnSignal(PosixSignal.SIGTERM);
+        CloseOnSignal(PosixSignal.SIGINT);
         if (options.IconPath is { } iconPath)
         {
             if (Resources.Load<Texture>(iconPath) is { } icon) Backend.SetIcon(icon);
@@ -126,8 +131,33 @@ public sealed class DesktopHost : IDisposable
         return exitCode;
     }
 
+    /// <summary>
+    /// A termination signal (the system shutting down, `kill`, Ctrl+C in the terminal) ends the run
+    /// as the window's close button does, so the game saves on its way out. A second one, while the
+    /// first is still being answered, ends the process at once, for a game that no longer responds.
+    /// </summary>
+    private void CloseOnSignal(PosixSignal signal)
+    {
+        try
+        {
+            signals.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                if (Runtime.QuitRequested) return;
+                context.Cancel = true;
+                Log.Info($"{context.Signal}: closing as the window's close button does");
+                Backend.RequestClose();
+            }));
+        }
+        catch (PlatformNotSupportedException)
+        {
+            // Where the system has no such signal, the window's close button is the way out.
+        }
+    }
+
     public void Dispose()
     {
+        foreach (var signal in signals) signal.Dispose();
+        signals.Clear();
         Runtime.Shutdown();
         Backend.Dispose();
         CloseLogFile();

@@ -28,6 +28,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     private bool focused = true;
     private bool minimised;
     private bool closeReported;
+    private volatile bool closeAsked;
     private (int Width, int Height, bool FullScreen)? pendingResolution;
     private string? capturePath;
     private DisplayMode modesFor;
@@ -133,6 +134,12 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         LastCaptureSaved = null;
     }
 
+    /// <summary>
+    /// Asks the window to close as its close button does, from any thread (a termination signal):
+    /// the next poll reports it with the focus lost and the pause before it.
+    /// </summary>
+    public void RequestClose() => closeAsked = true;
+
     public void SetResolution(int width, int height, bool fullScreen) =>
         pendingResolution = (Math.Max(1, width), Math.Max(1, height), fullScreen);
 
@@ -172,7 +179,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         if (nowFocused != focused) focusChanged = focused = nowFocused;
         var nowMinimised = RL.IsWindowMinimized();
         if (nowMinimised != minimised) pauseChanged = minimised = nowMinimised;
-        if (RL.WindowShouldClose())
+        if (closeAsked || RL.WindowShouldClose())
         {
             // Closing the window is the last chance to save: the game hears focus lost and
             // pause before the quit, as it would when the player switches away.

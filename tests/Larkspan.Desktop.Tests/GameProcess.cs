@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Quillfern.Larkspan.Desktop.Tests;
@@ -70,8 +71,20 @@ internal sealed class GameProcess : IDisposable
 
     public int Id => process.Id;
 
+    /// <summary>This run's persistent data folder: profiles, settings, progress, preferences.</summary>
+    public string DataFolder => Path.Combine(dataHome, "Quillfern", "Larkspan");
+
     /// <summary>Where this run's "Player.log" is written.</summary>
-    public string LogFile => Path.Combine(dataHome, "Quillfern", "Larkspan", "Player.log");
+    public string LogFile => Path.Combine(DataFolder, "Player.log");
+
+    /// <summary>Sends the process a signal, as the system or a terminal would (SIGTERM 15, SIGINT 2).</summary>
+    public void Signal(int signal)
+    {
+        if (kill(process.Id, signal) != 0) throw new InvalidOperationException($"signal {signal} could not be sent to the game");
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     public bool HasExited => process.HasExited;
 
