@@ -16,6 +16,9 @@ namespace Quillfern.Engine.Raylib;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    /// <summary>Frames a window size must hold before the log says where the picture sits in it.</summary>
+    private const int PictureLogDelay = 30;
+
     private readonly FileLogSink? logFile;
     private readonly List<PosixSignalRegistration> signals = [];
 
@@ -44,6 +47,7 @@ public sealed class DesktopHost : IDisposable
         }
         Runtime = new Runtime(Backend);
         AudioSystem.Current.Backend = Backend.Audio;
+        Screen.PictureAspects = options.PictureAspects;
         CloseOnSignal(PosixSignal.SIGTERM);
         CloseOnSignal(PosixSignal.SIGINT);
         if (options.IconPath is { } iconPath)
@@ -111,6 +115,10 @@ public sealed class DesktopHost : IDisposable
         }
         Log.Info($"{Options.ProductName}: window {Backend.ScreenWidth}x{Backend.ScreenHeight}, "
             + $"monitor {Backend.MonitorSize.Width}x{Backend.MonitorSize.Height}, audio {(Backend.AudioAvailable ? "on" : "off")}");
+        LogPictureArea();
+        // A window dragged to a new size changes every frame: say where the picture went once it settles.
+        long pictureLogFrame = 0;
+        Screen.ResolutionChanged += (_, _, _) => pictureLogFrame = FrameCount + PictureLogDelay;
         Runtime.Scenes.LoadAsync(first);
 
         var lastFrame = commandLine.LastFrame;
@@ -121,6 +129,7 @@ public sealed class DesktopHost : IDisposable
             var isLast = FrameCount == lastFrame;
             if (isLast && commandLine.ScreenshotPath is { } path) Backend.CaptureNextFrame(path);
             Runtime.Step(RL.GetFrameTime());
+            if (FrameCount == pictureLogFrame) LogPictureArea();
             if (!isLast) continue;
             if (commandLine.ScreenshotPath is not null && Backend.LastCaptureSaved != true) exitCode = 1;
             Runtime.Quit();
@@ -129,6 +138,14 @@ public sealed class DesktopHost : IDisposable
         Runtime.Step(RL.GetFrameTime());
         Log.Info($"{Options.ProductName}: quit after {FrameCount} frames");
         return exitCode;
+    }
+
+    private static void LogPictureArea()
+    {
+        var area = Screen.PictureArea;
+        var (width, height) = (Screen.Width, Screen.Height);
+        var boxed = area.Width < width ? "pillar-boxed" : area.Height < height ? "letter-boxed" : "filling it";
+        Log.Info($"picture {area.Width}x{area.Height} in the {width}x{height} {(Screen.FullScreen ? "screen" : "window")}, {boxed}");
     }
 
     /// <summary>

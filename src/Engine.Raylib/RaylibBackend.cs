@@ -191,8 +191,12 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
 
     private void ApplyPendingResolution()
     {
-        if (pendingResolution is not { } r) return;
+        if (pendingResolution is not { } asked) return;
         pendingResolution = null;
+        // The game asks from its own table; a size the monitor has no room for shrinks as the first window's does.
+        var choice = WindowSize.Choose(asked.Width, asked.Height, asked.FullScreen, (asked.Width, asked.Height), MonitorSize);
+        if (choice.Width != asked.Width || choice.Height != asked.Height) Log.Info($"window {choice.Width}x{choice.Height}: {choice.Reason}");
+        var r = (choice.Width, choice.Height, asked.FullScreen);
         if (r.FullScreen == IsFullScreen)
         {
             RL.SetWindowSize(r.Width, r.Height);

@@ -14,7 +14,8 @@ namespace Quillfern.Engine.Raylib;
 ///
 /// What is drawn into: the window, or between begin-target and end-target a render texture (its
 /// own pixel size, its own clips). Clips: a command's own clip (a camera's viewport) meets the
-/// innermost push-clip rect. Materials pick an effect shader; the blur draws the backdrop behind
+/// innermost push-clip rect and, in the window, the picture's area, so the bars of a boxed picture
+/// stay clear whatever reaches past its edge. Materials pick an effect shader; the blur draws the backdrop behind
 /// it, blurred (see <see cref="BackgroundBlur"/>). Masks clip through the stencil.
 /// </summary>
 internal sealed class RenderListDrawer : IDisposable
@@ -30,6 +31,8 @@ internal sealed class RenderListDrawer : IDisposable
 
     private int screenWidth, screenHeight;
     private int surfaceWidth, surfaceHeight;
+    private Rect picture;
+    private bool pictureClips;
     private RenderTexture2D? target;
 
     private bool scissorOn;
@@ -50,6 +53,8 @@ internal sealed class RenderListDrawer : IDisposable
         frame++;
         screenWidth = surfaceWidth = width;
         screenHeight = surfaceHeight = height;
+        picture = list.PictureArea;
+        pictureClips = picture.X > 0 || picture.Y > 0 || picture.XMax < width || picture.YMax < height;
         target = null;
         stackClipOn = false;
         masks.BeginFrame();
@@ -61,8 +66,7 @@ internal sealed class RenderListDrawer : IDisposable
             {
                 case RenderCommandKind.Clear:
                     UsePlain();
-                    SetScissor(true, c.Clip);
-                    RL.ClearBackground(ToRaylib(c.Color));
+                    if (SetDrawClip(true, c.Clip)) RL.ClearBackground(ToRaylib(c.Color));
                     break;
                 case RenderCommandKind.Quad:
                 case RenderCommandKind.Mesh:
@@ -125,14 +129,20 @@ internal sealed class RenderListDrawer : IDisposable
     /// <summary>Sets the scissor for a command; false when its clip leaves nothing to draw.</summary>
     private bool ClipFor(in RenderCommand c)
     {
-        if (!c.HasClip && !stackClipOn)
+        if (!c.HasClip && !stackClipOn) return SetDrawClip(false, default);
+        return SetDrawClip(true, c.HasClip && stackClipOn ? Intersect(c.Clip, stackClip) : c.HasClip ? c.Clip : stackClip);
+    }
+
+    /// <summary>The scissor for drawing (in the window, kept inside the picture); false when nothing is left to draw in.</summary>
+    private bool SetDrawClip(bool clipped, Rect area)
+    {
+        if (target is null && pictureClips)
         {
-            SetScissor(false, default);
-            return true;
+            area = clipped ? Intersect(area, picture) : picture;
+            clipped = true;
         }
-        var area = c.HasClip && stackClipOn ? Intersect(c.Clip, stackClip) : c.HasClip ? c.Clip : stackClip;
-        if (area.Width <= 0 || area.Height <= 0) return false;
-        SetScissor(true, area);
+        if (clipped && (area.Width <= 0 || area.Height <= 0)) return false;
+        SetScissor(clipped, area);
         return true;
     }
 

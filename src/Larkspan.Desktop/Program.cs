@@ -7,9 +7,17 @@ namespace Quillfern.Larkspan.Desktop;
 /// <summary>The game's executable: opens the window and plays from the start-up screen.</summary>
 public static class Program
 {
-    /// <summary>What the desktop host is told about Larkspan: who makes it (the data folder's names), its window's title and icon.</summary>
-    public static HostOptions Options(IReadOnlyList<string> args) =>
-        new("Quillfern", "Larkspan") { IconPath = "Logo/emblem", CommandLine = CommandLineOptions.Parse(args) };
+    /// <summary>
+    /// What the desktop host is told about Larkspan: who makes it (the data folder's names), its
+    /// window's title and icon, and the shapes its artwork is laid out for (the 2560x1600 design,
+    /// 16:10, and 16:9), which the picture keeps at any window size.
+    /// </summary>
+    public static HostOptions Options(IReadOnlyList<string> args) => new("Quillfern", "Larkspan")
+    {
+        IconPath = "Logo/emblem",
+        PictureAspects = [16f / 10f, 16f / 9f],
+        CommandLine = CommandLineOptions.Parse(args),
+    };
 
     private static int Main(string[] args) => DesktopHost.RunGame(Options(args), catalog => GameBootstrap.Install(catalog));
 }

@@ -114,6 +114,13 @@ internal sealed class X11Display : IDisposable
         }
     }
 
+    /// <summary>Resizes the window as a player dragging its edge would (there is no window manager to ask under Xvfb).</summary>
+    public void Resize(ulong window, int width, int height)
+    {
+        XResizeWindow(display, window, (uint)width, (uint)height);
+        XFlush(display);
+    }
+
     /// <summary>Asks the window to close, as the close button of a window manager does.</summary>
     public void RequestClose(ulong window)
     {
@@ -151,6 +158,7 @@ internal sealed class X11Display : IDisposable
     [DllImport(Lib)] private static extern ulong XInternAtom(nint display, string name, bool onlyIfExists);
     [DllImport(Lib)] private static extern int XFree(nint data);
     [DllImport(Lib)] private static extern int XFlush(nint display);
+    [DllImport(Lib)] private static extern int XResizeWindow(nint display, ulong window, uint width, uint height);
     [DllImport(Lib)] private static extern int XFetchName(nint display, ulong window, out nint name);
     [DllImport(Lib)]
     private static extern int XQueryTree(nint display, ulong window, out ulong root, out ulong parent, out nint children, out uint count);

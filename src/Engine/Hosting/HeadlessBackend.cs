@@ -39,6 +39,9 @@ public sealed class HeadlessBackend : IPlatformBackend
     /// <summary>The commands of the last rendered frame.</summary>
     public RenderCommand[] LastFrame { get; private set; } = [];
 
+    /// <summary>Where the last rendered frame's picture sat in the window.</summary>
+    public Rect LastPictureArea { get; private set; }
+
     /// <summary>When false, frames are not copied (benchmarks).</summary>
     public bool KeepFrames { get; set; } = true;
 
@@ -88,6 +91,7 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public void Render(RenderList list)
     {
+        LastPictureArea = list.PictureArea;
         if (KeepFrames) LastFrame = list.ToArray();
     }
 }

@@ -2,8 +2,8 @@ namespace Quillfern.Engine;
 
 /// <summary>
 /// What a game tells the host that runs it: its maker's and its own name (they name the data
-/// folder), the window's title and icon, the window's default size, and the command line the
-/// player started it with. The engine itself names no game: every such name comes from here.
+/// folder), the window's title and icon, the window's default size, the shapes its picture keeps,
+/// and the command line the player started it with. The engine itself names no game: every such name comes from here.
 /// </summary>
 public sealed record HostOptions
 {
@@ -26,6 +26,13 @@ public sealed record HostOptions
     public string? IconPath { get; init; }
 
     public (int Width, int Height) DefaultWindowSize { get; init; } = (1600, 1000);
+
+    /// <summary>
+    /// The shapes (width / height) the game's artwork is laid out for, the design shape first: the
+    /// picture keeps one of them in a window of any size (see <see cref="Screen.PictureAspects"/>).
+    /// None lets the picture fill the window.
+    /// </summary>
+    public IReadOnlyList<float> PictureAspects { get; init; } = [];
 
     public CommandLineOptions CommandLine { get; init; } = new();
 

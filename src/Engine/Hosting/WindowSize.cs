@@ -5,9 +5,10 @@ public readonly record struct WindowChoice(int Width, int Height, string Reason)
 
 /// <summary>
 /// Which size the window opens at on a monitor: the size asked for on the command line (or the
-/// game's default), kept inside the monitor. A window leaves room for the title bar and the task
-/// bar; a size that does not fit shrinks as a whole, keeping its shape, so the picture never
-/// opens squashed. Full screen without a size takes the monitor's own.
+/// game's default), kept inside the monitor. The default leaves room for the title bar and the
+/// task bar; an asked size is kept while the monitor can show it. A size that does not fit shrinks
+/// as a whole to the room, keeping its shape, so the picture never opens squashed. Full screen without a size, or with one larger than the monitor, takes the
+/// monitor's own.
 /// </summary>
 public static class WindowSize
 {
@@ -26,17 +27,30 @@ public static class WindowSize
         var h = height ?? defaultSize.Height;
         if (monitor.Width <= 0 || monitor.Height <= 0) return new WindowChoice(w, h, asked + " (the monitor is not known)");
 
-        var room = fullScreen ? 1f : WindowRoom;
-        var maxWidth = Math.Max(Minimum, (int)(monitor.Width * room));
-        var maxHeight = Math.Max(Minimum, (int)(monitor.Height * room));
-        if (w <= maxWidth && h <= maxHeight) return new WindowChoice(w, h, asked);
-
+        if (fullScreen)
+        {
+            // No screen mode is larger than the monitor: full screen then covers the monitor, the picture boxed in it.
+            return w <= monitor.Width && h <= monitor.Height
+                ? new WindowChoice(w, h, asked)
+                : new WindowChoice(monitor.Width, monitor.Height,
+                    $"{asked}, {w}x{h}, is larger than the {monitor.Width}x{monitor.Height} monitor: full screen at the monitor's size");
+        }
+        var maxWidth = Math.Max(Minimum, (int)(monitor.Width * WindowRoom));
+        var maxHeight = Math.Max(Minimum, (int)(monitor.Height * WindowRoom));
+        var room = $"the {maxWidth}x{maxHeight} a {monitor.Width}x{monitor.Height} monitor leaves for a window";
+        string reason;
+        if (width is null && height is null)
+        {
+            if (w <= maxWidth && h <= maxHeight) return new WindowChoice(w, h, asked);
+            reason = $"{asked}, {w}x{h}, is larger than {room}: shrunk keeping its shape";
+        }
+        else
+        {
+            // A size the player (or the game) asks for is theirs as long as the monitor can show it.
+            if (w <= monitor.Width && h <= monitor.Height) return new WindowChoice(w, h, asked);
+            reason = $"{asked}, {w}x{h}, is larger than the {monitor.Width}x{monitor.Height} monitor: shrunk keeping its shape to {room}";
+        }
         var scale = Math.Min((float)maxWidth / w, (float)maxHeight / h);
-        var fitWidth = Math.Max(Minimum, (int)(w * scale));
-        var fitHeight = Math.Max(Minimum, (int)(h * scale));
-        var limit = fullScreen
-            ? $"the monitor's {monitor.Width}x{monitor.Height}"
-            : $"the {maxWidth}x{maxHeight} a {monitor.Width}x{monitor.Height} monitor leaves for a window";
-        return new WindowChoice(fitWidth, fitHeight, $"{asked}, {w}x{h}, is larger than {limit}: shrunk keeping its shape");
+        return new WindowChoice(Math.Max(Minimum, (int)(w * scale)), Math.Max(Minimum, (int)(h * scale)), reason);
     }
 }
