@@ -7,12 +7,13 @@ namespace Quillfern.Engine.Raylib;
 /// backend, loads the first scene of the catalog and steps frames until the game quits.
 ///
 /// Lifecycle: construct (the data folder is named after the game, the log file opens, the window
-/// opens, the runtime becomes current with the raylib sound device as its audio backend, before any
-/// sound can play, and the window takes the game's icon), register the game's scenes in <see cref="Catalog"/>, <see cref="Run"/> (returns
-/// the process exit code), then dispose (the window closes, then the log file). A quit — the close
-/// button, <see cref="Runtime.Quit"/> or the end of "--frames" — broadcasts OnQuit; one more frame
-/// runs after it so whatever the game started there (saving, last log lines) completes inside the
-/// frame loop. SIGTERM and SIGINT close the window the same way. <see cref="RunGame"/> does all of it for a program's Main.
+/// opens, the runtime becomes current with the raylib sound device as its audio backend, before
+/// any sound can play, the picture takes the game's shapes and the window its icon), register the
+/// game's scenes in <see cref="Catalog"/>, <see cref="Run"/> (returns the process exit code), then
+/// dispose (the window closes, then the log file). A quit — the close button, SIGTERM or SIGINT,
+/// <see cref="Runtime.Quit"/> or the end of "--frames" — broadcasts OnQuit; one more frame runs
+/// after it so whatever the game started there (saving, last log lines) completes inside the frame
+/// loop. <see cref="RunGame"/> does all of it for a program's Main.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {

@@ -6,13 +6,15 @@ namespace Quillfern.Engine.Raylib;
 
 /// <summary>
 /// The desktop window through raylib: a resizable window, titled as the host's options say, that
-/// Escape never closes, its notices (the close button, minimising, focus), keyboard and mouse, drawing of the
-/// render list, and the audio device when the machine has one.
+/// Escape never closes, its notices (the close button, minimising, focus), keyboard and mouse,
+/// drawing of the render list (the picture boxed in black bars where the window's shape is not
+/// the picture's), and the audio device when the machine has one.
 ///
-/// Lifecycle: the constructor opens the window (sized from the command line, kept inside the
-/// monitor) and the audio device; each frame the runtime calls <see cref="Poll"/> then
-/// <see cref="Render"/>, which presents the frame and waits out the 60 fps cap; <see cref="Dispose"/>
-/// frees the GPU resources, unloads the sounds and closes the device and the window.
+/// Lifecycle: the constructor checks there is a display to open a window on, opens the window
+/// (sized from the command line, kept inside the monitor) and the audio device; each frame the
+/// runtime calls <see cref="Poll"/> then <see cref="Render"/>, which presents the frame and waits
+/// out the 60 fps cap; <see cref="Dispose"/> frees the GPU resources, unloads the sounds and
+/// closes the device and the window.
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend, IDisposable
 {
