@@ -14,7 +14,8 @@ namespace Quillfern.Engine.Raylib;
 ///
 /// What is drawn into: the window, or between begin-target and end-target a render texture (its
 /// own pixel size, its own clips). Clips: a command's own clip (a camera's viewport) meets the
-/// innermost push-clip rect. Materials pick an effect shader; the blur draws the backdrop behind
+/// innermost push-clip rect and, in the window, the picture's area, so the bars of a boxed picture
+/// stay clear whatever reaches past its edge. Materials pick an effect shader; the blur draws the backdrop behind
 /// it, blurred (see <see cref="BackgroundBlur"/>). Masks clip through the stencil.
 /// </summary>
 internal sealed class RenderListDrawer : IDisposable
@@ -30,6 +31,8 @@ internal sealed class RenderListDrawer : IDisposable
 
     private int screenWidth, screenHeight;
     private int surfaceWidth, surfaceHeight;
+    private Rect picture;
+    private bool pictureClips;
     private RenderTexture2D? target;
 
     private bool scissorOn;
@@ -50,6 +53,8 @@ internal sealed class RenderListDrawer : IDisposable
         frame++;
         screenWidth = surfaceWidth = width;
         screenHeight = surfaceHeight = height;
+        picture = list.PictureArea;
+        pictureClips = picture.X > 0 || picture.Y > 0 || picture.XMax < width || picture.YMax < height;
         target = null;
         stackClipOn = false;
         masks.BeginFrame();
@@ -61,8 +66,7 @@ internal sealed class RenderListDrawer : IDisposable
             {
                 case RenderCommandKind.Clear:
                     UsePlain();
-                    SetScissor(true, c.Clip);
-                    Raylib_cs.Raylib.ClearBackground(ToRaylib(c.Color));
+                    if (SetDrawClip(true, c.Clip)) RL.ClearBackground(ToRaylib(c.Color));
                     break;
                 case RenderCommandKind.Quad:
                 case RenderCommandKind.Mesh:
@@ -105,7 +109,7 @@ internal sealed class RenderListDrawer : IDisposable
         UsePlain();
         SetScissor(false, default);
         var rt = targets.Begin(texture);
-        Raylib_cs.Raylib.BeginTextureMode(rt);
+        RL.BeginTextureMode(rt);
         target = rt;
         surfaceWidth = rt.Texture.Width;
         surfaceHeight = rt.Texture.Height;
@@ -116,7 +120,7 @@ internal sealed class RenderListDrawer : IDisposable
         if (target is null) return;
         UsePlain();
         SetScissor(false, default);
-        Raylib_cs.Raylib.EndTextureMode();
+        RL.EndTextureMode();
         target = null;
         surfaceWidth = screenWidth;
         surfaceHeight = screenHeight;
@@ -125,14 +129,20 @@ internal sealed class RenderListDrawer : IDisposable
     /// <summary>Sets the scissor for a command; false when its clip leaves nothing to draw.</summary>
     private bool ClipFor(in RenderCommand c)
     {
-        if (!c.HasClip && !stackClipOn)
+        if (!c.HasClip && !stackClipOn) return SetDrawClip(false, default);
+        return SetDrawClip(true, c.HasClip && stackClipOn ? Intersect(c.Clip, stackClip) : c.HasClip ? c.Clip : stackClip);
+    }
+
+    /// <summary>The scissor for drawing (in the window, kept inside the picture); false when nothing is left to draw in.</summary>
+    private bool SetDrawClip(bool clipped, Rect area)
+    {
+        if (target is null && pictureClips)
         {
-            SetScissor(false, default);
-            return true;
+            area = clipped ? Intersect(area, picture) : picture;
+            clipped = true;
         }
-        var area = c.HasClip && stackClipOn ? Intersect(c.Clip, stackClip) : c.HasClip ? c.Clip : stackClip;
-        if (area.Width <= 0 || area.Height <= 0) return false;
-        SetScissor(true, area);
+        if (clipped && (area.Width <= 0 || area.Height <= 0)) return false;
+        SetScissor(clipped, area);
         return true;
     }
 
@@ -183,7 +193,7 @@ internal sealed class RenderListDrawer : IDisposable
         SetScissor(false, default);
         var framebuffer = target is { } t ? t.Id : 0u;
         var picture = blur.Prepare(c.Material!, frame, framebuffer, surfaceWidth, surfaceHeight, pass);
-        if (target is { } again) Raylib_cs.Raylib.BeginTextureMode(again);
+        if (target is { } again) RL.BeginTextureMode(again);
         SetScissor(keep.scissorOn, keep.scissor);
         // The small copy is bottom-up like the framebuffer it came from: (x, y) of the surface reads at (x / w, y / h).
         var view = new TextureView(picture.Id, surfaceWidth, surfaceHeight, false);
@@ -296,7 +306,7 @@ internal sealed class RenderListDrawer : IDisposable
         // Uniforms apply to everything still in the batch: draw what is there with the old values first.
         Rlgl.DrawRenderBatchActive();
         shader.Apply(material, view.Width, view.Height);
-        if (shader != effect) Raylib_cs.Raylib.BeginShaderMode(shader.Shader);
+        if (shader != effect) RL.BeginShaderMode(shader.Shader);
         effect = shader;
         effectMaterial = material;
         effectVersion = version;
@@ -306,7 +316,7 @@ internal sealed class RenderListDrawer : IDisposable
     private void UsePlain()
     {
         if (effect is null) return;
-        Raylib_cs.Raylib.EndShaderMode();
+        RL.EndShaderMode();
         effect = null;
         effectMaterial = null;
     }
@@ -321,7 +331,7 @@ internal sealed class RenderListDrawer : IDisposable
         float spacing;
         if (c.Font is null)
         {
-            font = Raylib_cs.Raylib.GetFontDefault();
+            font = RL.GetFontDefault();
             // raylib's built-in font is drawn with a gap of a tenth of its size between letters.
             spacing = size / 10f;
         }
@@ -338,12 +348,12 @@ internal sealed class RenderListDrawer : IDisposable
         fixed (byte* p = utf8)
         {
             var text = (sbyte*)p;
-            var box = Raylib_cs.Raylib.MeasureTextEx(font, text, size, spacing);
+            var box = RL.MeasureTextEx(font, text, size, spacing);
             // The pivot is a point of the text box from its bottom-left; raylib wants the top-left corner.
             var left = c.Anchor.X - c.TextPivot.X * box.X;
             var top = c.Anchor.Y + (1 - c.TextPivot.Y) * box.Y;
             var position = new Vector2(MathF.Round(left), MathF.Round(surfaceHeight - top));
-            Raylib_cs.Raylib.DrawTextEx(font, text, position, size, spacing, ToRaylib(c.Color));
+            RL.DrawTextEx(font, text, position, size, spacing, ToRaylib(c.Color));
         }
     }
 
@@ -352,7 +362,7 @@ internal sealed class RenderListDrawer : IDisposable
     {
         if (wanted && area.X <= 0 && area.Y <= 0 && area.XMax >= surfaceWidth && area.YMax >= surfaceHeight) wanted = false;
         if (wanted == scissorOn && (!wanted || area == scissor)) return;
-        if (scissorOn) Raylib_cs.Raylib.EndScissorMode();
+        if (scissorOn) RL.EndScissorMode();
         scissorOn = wanted;
         scissor = area;
         if (!wanted) return;
@@ -360,7 +370,7 @@ internal sealed class RenderListDrawer : IDisposable
         var y0 = Math.Clamp((int)MathF.Floor(area.Y), 0, surfaceHeight);
         var x1 = Math.Clamp((int)MathF.Ceiling(area.XMax), x0, surfaceWidth);
         var y1 = Math.Clamp((int)MathF.Ceiling(area.YMax), y0, surfaceHeight);
-        Raylib_cs.Raylib.BeginScissorMode(x0, surfaceHeight - y1, x1 - x0, y1 - y0);
+        RL.BeginScissorMode(x0, surfaceHeight - y1, x1 - x0, y1 - y0);
     }
 
     private static Rect Intersect(Rect a, Rect b)

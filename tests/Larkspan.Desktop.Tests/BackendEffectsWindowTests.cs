@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Larkspan.Desktop.TestHost;
 
 namespace Quillfern.Larkspan.Desktop.Tests;
 
@@ -22,7 +23,7 @@ public sealed class BackendEffectsWindowTests
         try
         {
             string log, output;
-            using (var game = GameProcess.Start("-screen-width", $"{Width}", "-screen-height", $"{Height}", "--scene", BackendTestScene.SceneName,
+            using (var game = GameProcess.StartTestHost("-screen-width", $"{Width}", "-screen-height", $"{Height}", "--scene", BackendTestScene.SceneName,
                        "--frames", "20", "--screenshot", shot))
             {
                 Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after 20 frames:\n" + game.Output);

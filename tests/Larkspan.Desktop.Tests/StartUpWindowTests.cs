@@ -24,7 +24,7 @@ public sealed class StartUpWindowTests
                 Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
                 var output = game.Output;
                 var splash = output.IndexOf("sceneLoaded splash", StringComparison.Ordinal);
-                var splashDone = output.IndexOf("Splash \u25BA </b></color> done", StringComparison.Ordinal);
+                var splashDone = output.IndexOf("Splash \u25BA  done", StringComparison.Ordinal);
                 var title = output.IndexOf("sceneLoaded title", StringComparison.Ordinal);
                 var splashGone = output.IndexOf("sceneUnloaded splash", StringComparison.Ordinal);
                 Assert.True(splash >= 0 && splash < splashDone && splashDone < title && title < splashGone,

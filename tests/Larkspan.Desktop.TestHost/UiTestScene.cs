@@ -3,11 +3,11 @@ using Quillfern.Engine;
 using Quillfern.Engine.Developer;
 using Quillfern.Engine.UI;
 
-namespace Quillfern.Larkspan.Desktop;
+namespace Quillfern.Larkspan.Desktop.TestHost;
 
 /// <summary>
-/// A UI canvas at the game's design size (2560x1600) for the desktop tests ("--scene ui-test"; the
-/// program registers it only when asked for). At the top left, a dialog-like panel holding the
+/// A UI canvas at the game's design size (2560x1600) for the desktop tests ("--scene ui-test" of
+/// the test host). At the top left, a dialog-like panel holding the
 /// dialog frame nine-sliced to far more than its picture's size; at the top right, a radial fill at a
 /// quarter over a dark panel; below it, a label with coloured and bold mark-up; at the bottom right,
 /// a scroll list of coloured rows clipped by its viewport's rect mask, scrolled half-way down.

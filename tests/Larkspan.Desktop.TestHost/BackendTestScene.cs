@@ -2,11 +2,11 @@ using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.UI;
 
-namespace Quillfern.Larkspan.Desktop;
+namespace Quillfern.Larkspan.Desktop.TestHost;
 
 /// <summary>
 /// A picture that shows the window's drawing effects at work, for the desktop tests ("--scene
-/// backend-test"; the program registers it only when asked for). At the top left, high-contrast
+/// backend-test" of the test host). At the top left, high-contrast
 /// stripes with a blur over their upper half; in the middle, a disc drawn as a blue silhouette above
 /// a plain copy of it, with a tinted and a glowing copy to the right; at the right, the view of a second camera (a green square under a yellow bar
 /// on magenta, far off to the side of the world) drawn into a render texture and shown by a sprite.

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Quillfern.Engine;
 
-namespace Quillfern.Larkspan.Desktop;
+namespace Quillfern.Larkspan.Desktop.TestHost;
 
 /// <summary>
 /// A plain picture for the window tests: the Larkspan badge and the game's name in front of the
 /// main camera, so the tests can tell the window draws sprites and text where the engine asked.
-/// Only there when asked for with "--scene window-test".
+/// The test host starts in it with "--scene window-test".
 /// </summary>
 public static class WindowTestScene
 {
