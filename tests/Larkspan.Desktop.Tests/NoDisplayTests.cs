@@ -53,7 +53,13 @@ public sealed class NoDisplayTests
 
         public static XServerWithoutOpenGl? TryStart(out string reason)
         {
-            var number = Enumerable.Range(150, 50).FirstOrDefault(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+            var free = Enumerable.Range(150, 50).Where(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")).Take(1).ToArray();
+            if (free.Length == 0)
+            {
+                reason = "no free X display number for a second Xvfb";
+                return null;
+            }
+            var number = free[0];
             Process? process;
             try
             {
@@ -82,14 +88,18 @@ public sealed class NoDisplayTests
             return new XServerWithoutOpenGl(process, $":{number}");
         }
 
+        /// <summary>Stops the server with SIGTERM, so it removes its socket and lock file as it goes.</summary>
         public void Dispose()
         {
             if (!process.HasExited)
             {
-                process.Kill();
-                process.WaitForExit(5000);
+                _ = kill(process.Id, 15);
+                if (!process.WaitForExit(5000)) process.Kill();
             }
             process.Dispose();
         }
+
+        [System.Runtime.InteropServices.DllImport("libc")]
+        private static extern int kill(int pid, int signal);
     }
 }

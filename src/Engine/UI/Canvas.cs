@@ -33,10 +33,10 @@ public enum ScreenMatchMode
 
 /// <summary>
 /// The root of a UI tree (or, with <see cref="OverrideSorting"/>, a nested layer of one). A root
-/// canvas sizes its rect transform to its area (the picture's area in the window for an overlay,
-/// see <see cref="Screen.PictureArea"/>; its camera's viewport for a camera canvas) in canvas units, one canvas unit being
-/// <see cref="ScaleFactor"/> screen pixels, and scales it so its elements' world positions are screen
-/// pixels (overlay) or the camera's world units (camera canvases). Canvases draw after the world in
+/// canvas sizes its rect transform to its area (for an overlay the picture's area in the window,
+/// <see cref="Screen.PictureArea"/>; for a camera canvas its camera's viewport) in canvas units,
+/// one canvas unit being <see cref="ScaleFactor"/> screen pixels, and scales it so its elements'
+/// world positions are screen pixels (overlay) or the camera's world units (camera canvases). Canvases draw after the world in
 /// <see cref="SortingOrder"/> order (then creation order), each in tree order.
 ///
 /// Lifecycle: enabling registers the canvas with the UI system and fits it to the screen at once;
@@ -162,7 +162,7 @@ public sealed class Canvas : Behaviour
         };
     }
 
-    /// <summary>Fits a root canvas to the screen now (a nested canvas follows its root).</summary>
+    /// <summary>Fits a root canvas to its area now (a nested canvas follows its root).</summary>
     public void Fit()
     {
         if (!IsAlive || Transform is not RectTransform rt || !IsRootCanvas) return;
