@@ -115,9 +115,12 @@ public sealed class Landscape(IconSet emoji, SKTypeface letteringFont)
         Sky(c, new SKColor(0x4B, 0x3F, 0x8C), new SKColor(0xFF, 0xB0, 0x7A));
         Sun(c, 1280, 860, 200, new SKColor(0xFF, 0xD2, 0x8A));
         Clouds(c, rng, 5, 120, 380, 150);
-        Skyline(c, rng, 1000, 220, 620, new SKColor(0x6E, 0x5C, 0x9E), new SKColor(0xFF, 0xE6, 0x9A, 0x70));
-        Prop(c, "statue-of-liberty", 300, 1010, 380);
-        Skyline(c, rng, 1180, 300, 760, new SKColor(0x3E, 0x33, 0x6E), new SKColor(0xFF, 0xD8, 0x6A, 0xC0));
+        Skyline(c, rng, 1000, 180, 480, 0, Width, new SKColor(0x6E, 0x5C, 0x9E), new SKColor(0xFF, 0xE6, 0x9A, 0x70));
+        // The harbour with the statue on its island, seen past the end of the nearer blocks.
+        Water(c, rng, 990, new SKColor(0x6A, 0x7E, 0xC0), new SKColor(0x3A, 0x3E, 0x7A));
+        using (var island = Fill(new SKColor(0x4E, 0x6A, 0x4A))) c.DrawOval(new SKRect(120, 1060, 480, 1110), island);
+        Prop(c, "statue-of-liberty", 300, 1085, 420);
+        Skyline(c, rng, 1180, 260, 640, 640, Width, new SKColor(0x3E, 0x33, 0x6E), new SKColor(0xFF, 0xD8, 0x6A, 0xC0));
         // The rooftop in front: tar paper, a parapet and a water tower.
         using (var roof = Vertical(new SKRect(0, 1260, 1, 1600), new SKColor(0x6A, 0x5A, 0x58), new SKColor(0x3A, 0x30, 0x30)))
             c.DrawRect(0, 1260, Width, 340, roof);
@@ -446,12 +449,12 @@ public sealed class Landscape(IconSet emoji, SKTypeface letteringFont)
         }
     }
 
-    private static void Skyline(SKCanvas c, Random rng, float baseY, float minH, float maxH, SKColor colour, SKColor lit)
+    private static void Skyline(SKCanvas c, Random rng, float baseY, float minH, float maxH, float from, float to, SKColor colour, SKColor lit)
     {
         using var body = Fill(colour);
         using var window = Fill(lit);
-        var x = -20f;
-        while (x < Width)
+        var x = from - 20f;
+        while (x < to)
         {
             var w = 90 + rng.Next(130);
             var h = minH + (float)rng.NextDouble() * (maxH - minH);
