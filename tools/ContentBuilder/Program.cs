@@ -108,7 +108,8 @@ internal static class Program
         }
 
         // Level data, state cards and the map of states, checked against everything built above.
-        var levelData = new LevelData(File.ReadAllText(npm.File("us-atlas", "states-albers-10m.json")), emoji, ui, titleFace, textFace);
+        var levelData = new LevelData(File.ReadAllText(npm.File("us-atlas", "states-albers-10m.json")), File.ReadAllText(npm.File("us-atlas", "states-10m.json")),
+            emoji, ui, titleFace, textFace);
         levelData.AddTo(output);
         foreach (var note in levelData.Check(output)) Console.WriteLine("ContentBuilder: note: " + note);
 

@@ -62,6 +62,7 @@ public sealed class GameModes(IconSet emoji, IconSet ui, SKTypeface titleFont)
     private void PaintThumbnail(SKCanvas c, Mode mode)
     {
         var card = new SKRect(0, 0, ThumbWidth, ThumbHeight);
+        using (var rounded = RoundRect(new SKRect(4, 4, ThumbWidth - 4, ThumbHeight - 4), 28)) c.ClipPath(rounded, antialias: true);
         using (var bg = Radial(new SKPoint(ThumbWidth * 0.35f, ThumbHeight * 0.3f), ThumbWidth * 0.8f, Palette.Lighten(mode.Colour, 0.55f), mode.Colour)) c.DrawRect(card, bg);
         using (var dots = Fill(SKColors.White.WithAlpha(40)))
             for (var y = 20; y < ThumbHeight; y += 40)
@@ -71,7 +72,7 @@ public sealed class GameModes(IconSet emoji, IconSet ui, SKTypeface titleFont)
             case "word": Notepad(c, 4, 0); Item(c, "teapot", 470, 130, 150, -8); Item(c, "magnifying-glass-tilted-left", 500, 290, 150, 0); break;
             case "5050": Notepad(c, 2, 2); Item(c, "old-key", 480, 140, 140, 12); Item(c, "red-question-mark", 500, 290, 130, 0); break;
             case "riddle": Item(c, "scroll", 250, 210, 280, -6); Item(c, "red-question-mark", 470, 150, 150, 10); Item(c, "thinking-face", 480, 300, 140, 0); break;
-            case "scramble": Tiles(c, ["K", "E", "Y"], scattered: true); ui.DrawInto(c, "shuffle-bold", new SKRect(250, 270, 390, 380), Palette.White); break;
+            case "scramble": Tiles(c, ["E", "Y", "K"], scattered: true); ui.DrawInto(c, "shuffle-bold", new SKRect(250, 270, 390, 380), Palette.White); break;
             case "missingletters": Tiles(c, ["K", "_", "Y"], scattered: false); Item(c, "pencil", 520, 300, 130, 30); break;
             case "alphasort": Tiles(c, ["A", "B", "C"], scattered: false); ui.DrawInto(c, "arrow-right-bold", new SKRect(250, 280, 390, 370), Palette.White); break;
             case "silhouette": Silhouettes(c); break;
@@ -80,7 +81,7 @@ public sealed class GameModes(IconSet emoji, IconSet ui, SKTypeface titleFont)
             default: throw new InvalidOperationException($"no thumbnail for the mode {mode.Name}");
         }
         using var frame = Stroke(Palette.Outline, 8);
-        c.DrawRoundRect(new SKRect(4, 4, ThumbWidth - 4, ThumbHeight - 4), 28, 28, frame);
+        c.DrawRoundRect(new SKRect(8, 8, ThumbWidth - 8, ThumbHeight - 8), 24, 24, frame);
     }
 
     private void Item(SKCanvas c, string name, float cx, float cy, float size, float degrees)

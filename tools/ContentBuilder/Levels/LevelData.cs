@@ -36,18 +36,20 @@ public sealed class LevelData
 
     private readonly List<(string From, string Path, Kind Kind)> references = [];
     private readonly HashSet<string> termsUsed = new(StringComparer.Ordinal);
-    private readonly IReadOnlyList<TopoJson.Shape> atlas;
+    private readonly IReadOnlyList<TopoJson.Shape> geographic;
     private readonly StateArt stateArt;
     private readonly GameModes modes;
     private readonly MapOfStates map;
     private readonly SKTypeface textFont;
 
-    public LevelData(string atlasJson, IconSet emoji, IconSet ui, SKTypeface titleFont, SKTypeface textFont)
+    /// <param name="atlasJson">The states in the projection of the map of states, Alaska and Hawaii set in.</param>
+    /// <param name="geographicJson">The states in longitude and latitude, for the north-up outlines of the state cards.</param>
+    public LevelData(string atlasJson, string geographicJson, IconSet emoji, IconSet ui, SKTypeface titleFont, SKTypeface textFont)
     {
-        atlas = TopoJson.Read(atlasJson, "states");
+        geographic = TopoJson.Read(geographicJson, "states");
         stateArt = new StateArt(new Landscape(emoji, titleFont), emoji, titleFont, textFont);
         modes = new GameModes(emoji, ui, titleFont);
-        map = new MapOfStates(atlas);
+        map = new MapOfStates(TopoJson.Read(atlasJson, "states"));
         this.textFont = textFont;
     }
 
@@ -171,8 +173,8 @@ public sealed class LevelData
         Asset(output, path, JsonAsset.Write("FinaleQuestions", new JsonObject { ["questionInfos"] = questions }));
     }
 
-    public TopoJson.Shape Shape(Stop stop) =>
-        atlas.SingleOrDefault(s => s.Name == stop.StateName) ?? throw new InvalidOperationException($"the atlas has no state named {stop.StateName}");
+    private TopoJson.Shape Shape(Stop stop) =>
+        (geographic.SingleOrDefault(s => s.Name == stop.StateName) ?? throw new InvalidOperationException($"the atlas has no state named {stop.StateName}")).NorthUp();
 
     private static void Asset(Output output, string path, byte[] json) => output.Add(path + ".json", json);
 

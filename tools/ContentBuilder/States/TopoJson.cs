@@ -27,6 +27,18 @@ public static class TopoJson
             }
         }
 
+        /// <summary>
+        /// A geographic shape (longitude, latitude) as it looks with north up: longitudes shrunk by
+        /// the cosine of the shape's middle latitude, latitudes growing upwards. Close to true
+        /// proportions for one state, and its straight borders stay straight.
+        /// </summary>
+        public Shape NorthUp()
+        {
+            var b = Bounds;
+            var k = MathF.Cos(b.MidY * MathF.PI / 180f);
+            return this with { Rings = [.. Rings.Select(r => r.Select(p => new SKPoint(p.X * k, -p.Y)).ToArray())] };
+        }
+
         /// <summary>The rings as one path, even-odd filled so holes stay open.</summary>
         public SKPath ToPath(Func<SKPoint, SKPoint> map)
         {
