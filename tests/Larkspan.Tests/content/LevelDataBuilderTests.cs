@@ -36,6 +36,44 @@ public sealed class LevelDataBuilderTests
         Assert.Throws<InvalidOperationException>(() => TopoJson.Read("""{"type":"FeatureCollection"}""", "states"));
     }
 
+    private static Dictionary<string, byte[]> Build(params string[] files)
+    {
+        var built = files.ToDictionary(f => f, _ => new byte[] { 1 });
+        built[ReferenceCheck.TermsFile] = System.Text.Encoding.UTF8.GetBytes("Key,en,de,fr,es\nscene_A,A,A,A,A\nHALF,Half,Halb,,Mitad\n");
+        return built;
+    }
+
+    [Fact]
+    public void Reference_check_waits_only_for_folders_nobody_has_filled()
+    {
+        var check = new ReferenceCheck(["SceneThumbs/", "Help/Menus/"]);
+        check.Refer("Levels.QV/Scenes/scene_infos", "SceneThumbs/A", ReferenceCheck.Kind.Sprite);
+        check.Refer("GameModes/word", "Help/Menus/word", ReferenceCheck.Kind.Asset);
+        check.Refer("GameModes/word", "GameModes/Thumbnails/word", ReferenceCheck.Kind.Sprite);
+        check.UseTerms("scene_A");
+
+        Assert.Equal(2, check.Run(Build("GameModes/Thumbnails/word.png")).Count);
+        Assert.Empty(check.Run(Build("GameModes/Thumbnails/word.png", "SceneThumbs/A.png", "Help/Menus/word.json")));
+        // Once a folder holds anything, what is named in it must be there.
+        var missing = Assert.Throws<InvalidOperationException>(() => check.Run(Build("GameModes/Thumbnails/word.png", "SceneThumbs/B.png")));
+        Assert.Contains("SceneThumbs/A.png", missing.Message);
+        Assert.DoesNotContain("Help/Menus", missing.Message);
+    }
+
+    [Fact]
+    public void Reference_check_fails_on_missing_pictures_and_terms_of_any_language()
+    {
+        var check = new ReferenceCheck(["SceneThumbs/"]);
+        check.Refer("States", "States/A/stamp", ReferenceCheck.Kind.Sprite);
+        check.Refer("Levels", "GameModes/word", ReferenceCheck.Kind.Asset);
+        check.UseTerms("scene_A", "HALF", "NOWHERE");
+
+        var failure = Assert.Throws<InvalidOperationException>(() => check.Run(Build("GameModes/word.png", "States/A/stamp.json")));
+        foreach (var expected in new[] { "States/A/stamp.png", "GameModes/word.json", "HALF lacks a language", "NOWHERE is not in the translation table" })
+            Assert.Contains(expected, failure.Message);
+        Assert.DoesNotContain("scene_A", failure.Message);
+    }
+
     [Fact]
     public void Each_location_starts_with_word_lists_and_never_repeats_a_mode_after_them()
     {

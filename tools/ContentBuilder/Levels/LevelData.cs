@@ -3,7 +3,6 @@ using SkiaSharp;
 using Quillfern.ContentBuilder.Data;
 using Quillfern.ContentBuilder.Graphics;
 using Quillfern.ContentBuilder.States;
-using Quillfern.ContentBuilder.Text;
 
 namespace Quillfern.ContentBuilder.Levels;
 
@@ -32,10 +31,7 @@ public sealed class LevelData
     /// <summary>Seconds per sequence entry at Easy, Relaxed, Timed and Hard.</summary>
     public static readonly float[] SequenceTimings = [40f, 30f, 20f, 12f];
 
-    private enum Kind { Sprite, Asset }
-
-    private readonly List<(string From, string Path, Kind Kind)> references = [];
-    private readonly HashSet<string> termsUsed = new(StringComparer.Ordinal);
+    private readonly ReferenceCheck check = new(MadeElsewhere);
     private readonly IReadOnlyList<TopoJson.Shape> geographic;
     private readonly StateArt stateArt;
     private readonly GameModes modes;
@@ -59,8 +55,8 @@ public sealed class LevelData
         foreach (var mode in GameModes.All)
         {
             Asset(output, mode.AssetPath, GameModes.Asset(mode));
-            Refer(mode.AssetPath, mode.ThumbnailPath, Kind.Sprite);
-            Refer(mode.AssetPath, mode.HelpMenuPath, Kind.Asset);
+            Refer(mode.AssetPath, mode.ThumbnailPath, ReferenceCheck.Kind.Sprite);
+            Refer(mode.AssetPath, mode.HelpMenuPath, ReferenceCheck.Kind.Asset);
             UseTerms(mode.TextId, mode.DescriptionTerm);
             AddSprite(output, modes.Thumbnail(mode));
         }
@@ -70,7 +66,7 @@ public sealed class LevelData
         AddFinale(output);
         foreach (var sprite in map.Sprites()) AddSprite(output, sprite);
         Asset(output, MapOfStates.LayoutPath, map.Layout());
-        foreach (var s in map.States) Refer(MapOfStates.LayoutPath, s.SpritePath, Kind.Sprite);
+        foreach (var s in map.States) Refer(MapOfStates.LayoutPath, s.SpritePath, ReferenceCheck.Kind.Sprite);
     }
 
     private void AddSceneData(Output output)
@@ -96,7 +92,7 @@ public sealed class LevelData
                 ["isEnabled"] = true,
                 ["isCollectorsEdition"] = false,
             });
-            Refer(Root + "/Scenes/scene_infos", thumb, Kind.Sprite);
+            Refer(Root + "/Scenes/scene_infos", thumb, ReferenceCheck.Kind.Sprite);
             UseTerms(stop.LocationTerm);
         }
         Asset(output, Root + "/Scenes/scene_infos", JsonAsset.Write("SceneInfos", new JsonObject { ["sceneInfos"] = infos }));
@@ -131,7 +127,7 @@ public sealed class LevelData
                         ["bonusItem"] = level.BonusItem,
                     },
                 });
-                Refer(path, level.Mode.AssetPath, Kind.Asset);
+                Refer(path, level.Mode.AssetPath, ReferenceCheck.Kind.Asset);
             }
             var stateInfo = new JsonObject
             {
@@ -145,7 +141,7 @@ public sealed class LevelData
                 ["stampSprite"] = StateArt.StampPath(stop),
             };
             Asset(output, path, JsonAsset.Write("SceneLevels", new JsonObject { ["levelInfos"] = levels, ["stateInfo"] = stateInfo }));
-            foreach (var picture in new[] { StateArt.BackgroundPath(stop), StateArt.OutlinePath(stop), StateArt.StampPath(stop) }) Refer(path, picture, Kind.Sprite);
+            foreach (var picture in new[] { StateArt.BackgroundPath(stop), StateArt.OutlinePath(stop), StateArt.StampPath(stop) }) Refer(path, picture, ReferenceCheck.Kind.Sprite);
             UseTerms(stop.StateKey, stop.StateKey + "_STATE_CAPITAL", stop.StateKey + "_LARGEST_CITY", stop.StateKey + "_ADMIN_DATE");
             foreach (var sprite in stateArt.All(stop, Shape(stop))) AddSprite(output, sprite);
         }
@@ -167,7 +163,7 @@ public sealed class LevelData
                 ["sprite"] = picture,
                 ["answers"] = new JsonArray([.. answers.Select(a => (JsonNode)a)]),
             });
-            Refer(path, picture, Kind.Sprite);
+            Refer(path, picture, ReferenceCheck.Kind.Sprite);
             UseTerms([FinaleQuiz.QuestionTerm(i), .. answers]);
         }
         Asset(output, path, JsonAsset.Write("FinaleQuestions", new JsonObject { ["questionInfos"] = questions }));
@@ -180,43 +176,14 @@ public sealed class LevelData
 
     private static void AddSprite(Output output, Sprite sprite) => output.Add(sprite.Path + ".png", sprite.Render());
 
-    private void Refer(string from, string path, Kind kind) => references.Add((from, path, kind));
+    private void Refer(string from, string path, ReferenceCheck.Kind kind) => check.Refer(from, path, kind);
 
-    private void UseTerms(params string[] keys)
-    {
-        foreach (var key in keys) termsUsed.Add(key);
-    }
+    private void UseTerms(params string[] keys) => check.UseTerms(keys);
 
     private static JsonArray Numbers(float[] values) => new([.. values.Select(v => (JsonNode)v)]);
 
-    /// <summary>
-    /// Fails the build when a reference names a resource the build did not make, or a term is not
-    /// written in every language; returns the notes about references into folders that other
-    /// parts of the build have not filled yet.
-    /// </summary>
-    public List<string> Check(Output output)
-    {
-        var waiting = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        var failures = new List<string>();
-        foreach (var (from, path, kind) in references)
-        {
-            var file = path + (kind == Kind.Sprite ? ".png" : ".json");
-            if (output.Files.ContainsKey(file)) continue;
-            var elsewhere = MadeElsewhere.FirstOrDefault(f => path.StartsWith(f, StringComparison.Ordinal));
-            if (elsewhere is not null && !output.Files.Keys.Any(k => k.StartsWith(elsewhere, StringComparison.Ordinal)))
-                waiting[elsewhere] = waiting.GetValueOrDefault(elsewhere) + 1;
-            else failures.Add($"{from} names {file}, which the build does not make");
-        }
-        var table = Csv.Parse(System.Text.Encoding.UTF8.GetString(output.Files["Localization/terms.csv"]));
-        var rows = table.Skip(1).ToDictionary(r => r[0], StringComparer.Ordinal);
-        foreach (var key in termsUsed.Order(StringComparer.Ordinal))
-        {
-            if (!rows.TryGetValue(key, out var row)) failures.Add($"the term {key} is not in the translation table");
-            else if (row.Count != Terms.Header.Length || row.Skip(1).Any(string.IsNullOrWhiteSpace)) failures.Add($"the term {key} lacks a language");
-        }
-        if (failures.Count > 0) throw new InvalidOperationException("the level data is incomplete:\n  " + string.Join("\n  ", failures));
-        return [.. waiting.Select(w => $"{w.Value} references of the level data wait for {w.Key}, which is not built yet")];
-    }
+    /// <summary>Fails the build when something the level data names is missing; returns notes about folders still awaited.</summary>
+    public List<string> Check(Output output) => check.Run(output.Files);
 
     /// <summary>Review pictures for docs/: the state cards of the journey, the level-type thumbnails and the map of states.</summary>
     public IEnumerable<(string Name, byte[] Png)> Docs(Output output)
