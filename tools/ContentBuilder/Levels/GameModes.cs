@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
-using SkiaSharp;
 using Quillfern.ContentBuilder.Data;
 using Quillfern.ContentBuilder.Graphics;
+using SkiaSharp;
 using static Quillfern.ContentBuilder.Graphics.Draw;
 
 namespace Quillfern.ContentBuilder.Levels;

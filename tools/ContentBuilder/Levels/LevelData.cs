@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
-using SkiaSharp;
 using Quillfern.ContentBuilder.Data;
 using Quillfern.ContentBuilder.Graphics;
 using Quillfern.ContentBuilder.States;
+using SkiaSharp;
 
 namespace Quillfern.ContentBuilder.Levels;
 

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
-using SkiaSharp;
 using Quillfern.ContentBuilder.Data;
 using Quillfern.ContentBuilder.Graphics;
+using SkiaSharp;
 
 namespace Quillfern.ContentBuilder.States;
 
