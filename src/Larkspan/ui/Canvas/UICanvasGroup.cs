@@ -39,6 +39,7 @@ public class UICanvasGroup : CanvasGroupBehaviour
 
     private Action? beforeOpen, afterOpen, beforeClose, afterClose;
     private Action? pendingCompletion;
+    private object? pendingTransition;
     private bool opening;
 
     public event Action<UICanvasGroup>? BeforeOpenEvent;
@@ -133,6 +134,7 @@ public class UICanvasGroup : CanvasGroupBehaviour
     {
         var pending = pendingCompletion;
         pendingCompletion = null;
+        pendingTransition = null;
         pending?.Invoke();
     }
 
@@ -143,15 +145,13 @@ public class UICanvasGroup : CanvasGroupBehaviour
             Play(state, type, state.Delay, null, null);
             return;
         }
-        Action? completion = null;
-        completion = () =>
+        var transition = new object();
+        Play(state, type, state.Delay, null, () =>
         {
-            if (!ReferenceEquals(pendingCompletion, completion)) return;
-            pendingCompletion = null;
-            onComplete();
-        };
-        Play(state, type, state.Delay, null, completion);
-        pendingCompletion = completion;
+            if (pendingTransition == transition) RunPendingCompletion();
+        });
+        pendingTransition = transition;
+        pendingCompletion = onComplete;
     }
 
     /// <summary>
@@ -196,6 +196,7 @@ public class UICanvasGroup : CanvasGroupBehaviour
         base.ResetCloneState();
         BeforeOpenEvent = AfterOpenEvent = BeforeCloseEvent = AfterCloseEvent = null;
         pendingCompletion = null;
+        pendingTransition = null;
         opening = false;
     }
 

@@ -281,7 +281,12 @@ public sealed class HorizontalScrollSnap : Behaviour, IBeginDragHandler, IEndDra
             var position = Vector3.Lerp(screensContainer.LocalPosition, lerpTarget, step);
             screensContainer.LocalPosition = position;
             var remaining = Vector3.Distance(position, lerpTarget);
-            if (remaining < SnapDistance) lerp = false;
+            if (remaining < SnapDistance)
+            {
+                // Land exactly on the page: a hair short of it would read as the page before.
+                screensContainer.LocalPosition = lerpTarget;
+                lerp = false;
+            }
             if (remaining < BulletDistance) ChangeBulletsInfo(CurrentScreen());
         }
         if (fastSwipeTimer) fastSwipeCounter++;
