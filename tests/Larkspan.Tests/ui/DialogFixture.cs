@@ -74,7 +74,8 @@ public sealed class DialogFixture : IDisposable
     public readonly TestDialogs Installer;
     private readonly string folder = Directory.CreateTempSubdirectory("larkspan-dialogs-").FullName;
 
-    public DialogFixture()
+    /// <param name="build">adds the test's own parts to the screen while it is built</param>
+    public DialogFixture(Action<ScreenUserInterface>? build = null)
     {
         AppFolders.UseRoot(folder);
         Engine.Log.SetSinks(Log);
@@ -90,6 +91,7 @@ public sealed class DialogFixture : IDisposable
             Ui = ScreenUserInterface.Build(0, Installer);
             Ui.DialogManager.blurDuration = 0.5f;
             Ui.DialogManager.blurRadius = 3f;
+            build?.Invoke(Ui);
         });
         Host.StepUntilDone(App.Init());
         Host.LoadScene(Screen);
