@@ -1,6 +1,7 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Raylib;
 using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Desktop;
 
@@ -18,6 +19,8 @@ internal static class Program
             if (options.Scene == BackendTestScene.SceneName) BackendTestScene.Register(host.Catalog);
             if (options.Scene == WindowTestScene.SceneName) WindowTestScene.Register(host.Catalog);
             if (options.Scene is UiTestScene.SceneName or UiTestScene.ConsoleSceneName) UiTestScene.Register(host.Catalog);
+            // The toolkit's gallery is a developer screen, reached only this way (and it opens only with developer cheats on).
+            if (options.Scene is UiGalleryScreen.SceneName or UiGalleryScreen.DialogsSceneName) UiGalleryScreen.Register(host.Catalog);
             return host.Run();
         }
         catch (Exception e)

@@ -25,9 +25,10 @@ public enum FontStyles
 /// stays crisp at any window size). Per-character alpha, scale and offset drive text effects.
 ///
 /// The layout (lines and pen positions in canvas units) is worked out when first needed after a
-/// change of text, style or rect size, and kept; drawing only maps it to the screen.
+/// change of text, style or rect size, and kept; drawing only maps it to the screen. A
+/// <see cref="Localization.LocalizeTarget"/> on the same object writes its translation into the text.
 /// </summary>
-public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransformListener
+public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransformListener, Localization.ITextTarget
 {
     private const float ItalicSlant = 0.21f;
     private string text = "";
