@@ -171,6 +171,27 @@ public sealed class DialogStackTests : IDisposable
     }
 
     [Fact]
+    public void A_dialog_opened_while_the_one_below_comes_back_lets_the_closed_one_settle_first()
+    {
+        f.A.LoadNoted().Open(0);
+        f.Run(1.5);
+        var modal = f.B.LoadNoted().OpenModal(0);
+        f.Run(1.5);
+        f.B.Close(false);
+        f.Run(0.4);
+        Assert.Equal(DialogB.States.Closing, f.B.State);
+        Assert.DoesNotContain("dialog_b.afterClose", f.Journal);
+
+        f.C.LoadNoted().Open(0);
+        Assert.Equal(DialogB.States.Closed, f.B.State);
+        f.Host.StepUntilDone(modal);
+        f.Run(1.5);
+        Assert.Equal(DialogC.States.Open, f.C.State);
+        Assert.Equal(new Larkspan.UI.UICanvasGroup[] { f.A.View!, f.C.View! }, f.Manager.Dialogs);
+        Assert.Equal(0f, f.A.View!.CanvasGroup!.Alpha, 3);
+    }
+
+    [Fact]
     public void OpenModal_resumes_after_the_after_close_callback_even_when_that_opens_another_dialog()
     {
         var order = new List<string>();

@@ -63,7 +63,7 @@ public sealed class DialogManager : Behaviour
         log.LogMethod(uiCanvasGroup.Name, nameof(Open));
         // What earlier dialogs still wait for runs first, so their callbacks see the stack as it was.
         RunPendingClose();
-        foreach (var d in dialogs) d.RunPendingCompletion();
+        for (var i = 0; i < dialogs.Count; i++) dialogs[i].RunPendingCompletion();
         DropDestroyed();
 
         if (openDelay == 0) openDelay = uiCanvasGroup.OpenDelay;
@@ -71,8 +71,9 @@ public sealed class DialogManager : Behaviour
         if (dialogs.Count > 0)
         {
             openBlur = false;
+            FinishOpening(dialogs[^1]);
+            // Finishing may have opened another dialog over it (from its after-open callback): hide the one on top now.
             var top = dialogs[^1];
-            FinishOpening(top);
             if (canHidePreviousDialog) Hide(top, null);
         }
 
