@@ -141,8 +141,9 @@ public sealed class ConnectionManager : Behaviour
             log.LogFormat(LogType.Log, "result {0}", response.StatusCode);
             return response.StatusCode == HttpStatusCode.OK;
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException)
+        catch (Exception e)
         {
+            // The check is a boundary: whatever goes wrong with the request counts as no connection.
             log.LogException(e);
             return false;
         }
