@@ -28,12 +28,14 @@ public sealed class MapDialogFlowTests : IDisposable
     public MapDialogFlowTests()
     {
         fixture.Await(fixture.Manager.Init());
-        fixture.Host.Catalog.Register(GameManager.GreetingsSceneName, _ => new SceneObject("Greetings"));
+        fixture.Host.Catalog.Register(SceneNames.Greetings, _ => new SceneObject("Greetings"));
         var infos = fixture.Load<SceneInfos>("Levels.TEST/Scenes/scene_infos").GetAvailableSceneInfos(false);
         (alpha, beta) = (infos[0], infos[1]);
         screen = new StandInScreen(infos, fixture.Load<SceneLevelsCache>("Levels.TEST/Scenes/scene_levels_cache"));
         transition = new SceneObject("TransitionManager").AddComponent<TransitionManager>();
-        achievements = new SceneObject("AchievementsManager").AddComponent(new AchievementsManager { PlayerProgress = fixture.Progress });
+        var container = new Engine.Inject.DiContainer();
+        container.BindInstance(fixture.Progress);
+        achievements = container.NewComponentOnNewObject<AchievementsManager>("AchievementsManager");
         fixture.Host.Step();
         flow = new MapDialogFlow(screen, dialogs, fixture.Progress, fixture.Profiles, fixture.Manager, achievements, transition,
             fixture.BackKey, isAchievementsSupported: true, term => "T:" + term);
@@ -155,7 +157,7 @@ public sealed class MapDialogFlowTests : IDisposable
         Assert.True(screen.Busy.IsEnabled);
         Assert.Equal("alpha", Saved().CurrentSceneName);
         Assert.Equal("jigsaw", manager.CurrentGameMode!.Name);
-        Assert.True(fixture.Host.StepUntil(() => fixture.Host.Scenes.IsLoaded(GameManager.GreetingsSceneName)));
+        Assert.True(fixture.Host.StepUntil(() => fixture.Host.Scenes.IsLoaded(SceneNames.Greetings)));
     }
 
     [Fact]
@@ -328,7 +330,7 @@ public sealed class MapDialogFlowTests : IDisposable
     private void PlayWordLevel()
     {
         var levels = fixture.Load<SceneLevels>("Levels.TEST/Scenes/alpha_levels");
-        fixture.Host.Catalog.Register(GameManager.GreetingsSceneName, _ => new SceneObject("Greetings"));
+        fixture.Host.Catalog.Register(SceneNames.Greetings, _ => new SceneObject("Greetings"));
         fixture.Manager.LoadGreetings("alpha", levels.GetCurrentSceneLevelInfo(0, false)!, levels.StateInfo);
     }
 
