@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.Inject;
+using Quillfern.Engine.Localization;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Screens;
 using Quillfern.Larkspan.Views;
@@ -95,6 +96,9 @@ public sealed class MapBackTests : IDisposable
         Assert.Equal(new Vector2(1900, -600), ohio.RectTransform.AnchoredPosition);
         Assert.Equal(new Vector2(240, 240), ohio.RectTransform.SizeDelta);
         Assert.Equal("Ohio", ohio.Label!.Text);
+        Assert.Null(ohio.Label.GetComponent<LocalizeTarget>());
+        Assert.Equal("STATE_MAINE", State("Maine").Label!.GetComponent<LocalizeTarget>()!.Term);
+        Assert.Equal("Maine", State("Maine").Label!.Text);
         Assert.NotNull(ohio.Normal!.Sprite);
         Assert.Same(ohio.Normal.Sprite, ohio.Shadow!.Sprite);
         Assert.Equal(1f, View.usStates!.RectTransform.LocalScale.X);

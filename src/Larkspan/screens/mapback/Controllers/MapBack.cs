@@ -1,5 +1,4 @@
 using Quillfern.Engine;
-using Quillfern.Engine.Inject;
 using Quillfern.Larkspan.Core;
 using Quillfern.Tracewise;
 
@@ -14,11 +13,9 @@ namespace Quillfern.Larkspan.Controllers;
 /// Lifecycle: the one sequence runs when the screen starts (nobody awaits it); it relies on the
 /// one-time initialisation having run.
 /// </summary>
-public class MapBack : Behaviour
+public class MapBack : ControllerBase
 {
     private static readonly ILog log = LogManager.GetLogger(typeof(MapBack));
-
-    [Inject] private App app = null!;
 
     /// <summary>The view (layout data).</summary>
     public Views.MapBack mapBackView = null!;

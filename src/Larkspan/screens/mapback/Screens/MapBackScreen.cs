@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillfern.Engine;
+using Quillfern.Engine.Localization;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Core;
@@ -48,6 +49,9 @@ public sealed record MapBackSettings
     public Color LabelColor { get; init; } = Color.FromBytes(0x4A, 0x35, 0x28, 0xD0);
     public float LabelSizeMax { get; init; } = 34f;
     public float LabelSizeMin { get; init; } = 10f;
+
+    /// <summary>The least width of a name, so a narrow state's name runs over its neighbours rather than shrinking away.</summary>
+    public float LabelWidthMin { get; init; } = 150f;
 
     /// <summary>The tint laid over the map under the menus, faded in after the wave.</summary>
     public Color Overlay { get; init; } = new(1f, 0.98f, 0.94f, 0.3f);
@@ -127,7 +131,7 @@ public static class MapBackScreen
     /// <summary>
     /// One state: its white outline with the coloured shape inset in it, the shadow in the layer
     /// under all shapes and the name in the layer over them, each placed by the state's centre
-    /// from the map's top-left.
+    /// from the map's top-left. The name is translated where the game's texts have the state.
     /// </summary>
     private static USState BuildState(MapStateInfo info, Color color, RectTransform shadows, RectTransform shapes, RectTransform labels,
         MapBackSettings settings)
@@ -149,21 +153,28 @@ public static class MapBackScreen
         usState.shadow = shadow;
         usState.inActiveAlpha = settings.InActiveAlpha;
 
-        var labelRect = TopLeftPlaced(labels, info.Name, centre, new Vector2(MathF.Max(info.Width * 0.9f, 60f), MathF.Max(info.Height * 0.4f, 30f)));
+        var labelRect = TopLeftPlaced(labels, info.Name, centre,
+            new Vector2(MathF.Max(info.Width * 0.9f, settings.LabelWidthMin), MathF.Max(info.Height * 0.4f, settings.LabelSizeMax)));
         var label = labelRect.Owner.AddComponent<Label>();
         label.Text = info.Name;
+        var term = StateTerm(info.Name);
+        // The screen is being built, before any container exists for it; the translation table is the engine's own.
+        if (LocalizationManager.Current.TryTranslate(term, out _)) labelRect.Owner.AddComponent<LocalizeTarget>().Term = term;
         label.Color = settings.LabelColor;
         label.AutoSize = true;
         label.FontSizeMin = settings.LabelSizeMin;
         label.FontSizeMax = settings.LabelSizeMax;
         label.FontSize = settings.LabelSizeMax;
-        label.WordWrap = true;
+        label.WordWrap = false;
         label.Alignment = HorizontalTextAlignment.Center;
         label.VerticalAlignment = VerticalTextAlignment.Middle;
         label.RaycastTarget = false;
         usState.label = label;
         return usState;
     }
+
+    /// <summary>The translation term of a state's name, as the level data forms it: "STATE_" and the name in capitals.</summary>
+    public static string StateTerm(string stateName) => "STATE_" + stateName.ToUpperInvariant();
 
     private static RectTransform TopLeftPlaced(RectTransform parent, string name, Vector2 position, Vector2 size)
     {
