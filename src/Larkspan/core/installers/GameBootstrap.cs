@@ -24,6 +24,7 @@ public static class GameBootstrap
         StartUpScreens.Register(catalog);
         TitleScreen.Register(catalog);
         MapBackScreen.Register(catalog);
+        MapScreen.Register(catalog);
         return ProjectContext.Create(Services, new MonetizationInstaller());
     }
 
