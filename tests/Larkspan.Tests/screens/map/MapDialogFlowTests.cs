@@ -18,7 +18,7 @@ public sealed class MapDialogFlowTests : IDisposable
 {
     private readonly GameStateFixture fixture = new();
     private readonly StandInScreen screen;
-    private readonly StandInDialogs dialogs = new();
+    private readonly StandInMapDialogs dialogs = new();
     private readonly TransitionManager transition;
     private readonly AchievementsManager achievements;
     private readonly MapDialogFlow flow;
@@ -434,116 +434,5 @@ public sealed class MapDialogFlowTests : IDisposable
     {
         public bool IsEnabled { get; private set; }
         public void ShowBusy(bool isEnabled) => IsEnabled = isEnabled;
-    }
-
-    private sealed class Dialog(StandInDialogs owner, string kind)
-    {
-        public string Kind => kind;
-        public string Text { get; init; } = "";
-        public SceneEntrySetup? Entry { get; init; }
-        public bool IsReplayEnabled { get; init; }
-        public int UnlimitedCompleted { get; init; }
-        public int Total { get; init; }
-        public Action? OnClosed { get; init; }
-        public Action? OnSkip { get; init; }
-        public Action<GameMode>? OnPlay { get; init; }
-        public Func<bool, bool>? KeepBlur { get; init; }
-        public Action<bool>? OnLevelsCompletedClosed { get; init; }
-
-        public string Describe() => (kind + " " + Text).Trim();
-
-        public void Close()
-        {
-            owner.Open.Remove(this);
-            OnClosed?.Invoke();
-        }
-
-        public void Skip()
-        {
-            owner.Open.Remove(this);
-            OnSkip?.Invoke();
-        }
-
-        public void Play(GameMode mode)
-        {
-            owner.Open.Remove(this);
-            OnPlay?.Invoke(mode);
-        }
-
-        /// <summary>Closes the levels-completed dialog; true when the blur stays up for a notice.</summary>
-        public bool CloseLevelsCompleted(bool isReplaySelected)
-        {
-            var keep = KeepBlur!(isReplaySelected);
-            owner.Open.Remove(this);
-            OnLevelsCompletedClosed!(isReplaySelected);
-            return keep;
-        }
-    }
-
-    private sealed class StandInDialogs : IMapDialogs
-    {
-        public List<Dialog> Opened { get; } = [];
-        public List<Dialog> Open { get; } = [];
-
-        public Dialog Top => Open[^1];
-
-        public Dialog Single(string kind) => Opened.Single(d => d.Kind == kind);
-
-        private void Add(Dialog dialog)
-        {
-            Opened.Add(dialog);
-            Open.Add(dialog);
-        }
-
-        public void ShowSceneEntry(SceneEntrySetup setup, Action onClosed, Action onSkip, Action<GameMode> onPlay) =>
-            Add(new Dialog(this, "entry") { Entry = setup, OnClosed = onClosed, OnSkip = onSkip, OnPlay = onPlay });
-
-        public void ShowSceneLevelsCompleted(string localizedSceneName, bool isUnlimitedMode, int unlimitedModeScenesCompleted, int totalScenes,
-            bool isReplayEnabled, Func<bool, bool> keepBlur, Action<bool> onClosed) =>
-            Add(new Dialog(this, "levelsCompleted")
-            {
-                Text = localizedSceneName,
-                IsReplayEnabled = isReplayEnabled,
-                UnlimitedCompleted = unlimitedModeScenesCompleted,
-                Total = totalScenes,
-                KeepBlur = keepBlur,
-                OnLevelsCompletedClosed = onClosed,
-            });
-
-        public void ShowSceneNotice(MapSceneNotice notice, string localizedSceneName, Action onClosed) =>
-            Add(new Dialog(this, "notice") { Text = notice + " " + localizedSceneName, OnClosed = onClosed });
-
-        public void ShowNotification(string title, string body, float openDelay, bool canOpenBlurPanel, Action onClosed) =>
-            Add(new Dialog(this, "notification")
-            {
-                Text = $"{title} {body} {openDelay.ToString(System.Globalization.CultureInfo.InvariantCulture)}{(canOpenBlurPanel ? "" : " noblur")}",
-                OnClosed = onClosed,
-            });
-
-        public Task ShowAchievementUnlocked(string text, string? iconResourcePath, bool canOpenBlurPanel, bool canCloseBlurPanel)
-        {
-            var closed = new TaskCompletionSource();
-            Add(new Dialog(this, "achievement")
-            {
-                Text = text + (canOpenBlurPanel ? " first" : "") + (canCloseBlurPanel ? " last" : ""),
-                OnClosed = closed.SetResult,
-            });
-            return closed.Task;
-        }
-
-        public void ShowAchievements(IReadOnlyList<Achievement> achievements, Action onClosed) =>
-            Add(new Dialog(this, "achievements") { OnClosed = onClosed });
-
-        public void ShowHelp(Action onClosed) => Add(new Dialog(this, "help") { OnClosed = onClosed });
-
-        public void ShowSettings(Action onClosed) => Add(new Dialog(this, "settings") { OnClosed = onClosed });
-
-        public bool HasOptions => true;
-
-        public void ShowOptions(Action onClosed) => Add(new Dialog(this, "options") { OnClosed = onClosed });
-
-        public int BlurReleases { get; private set; }
-
-        public void ReleaseBlur() => BlurReleases++;
     }
 }

@@ -60,7 +60,8 @@ public static class MapScreen
         ScreenOverlay.Tooltips(ui, overlay);
 
         var viewRect = ScreenBuilder.Stretched(ui.Content.Owner, "Map");
-        viewRect.Owner.AddComponent<CanvasGroup>();
+        // Locked from the first frame: the controller gives the map to the player once its cards are in.
+        viewRect.Owner.AddComponent<CanvasGroup>().Interactable = false;
         viewRect.Owner.AddComponent<CanvasSafeArea>().applyOnStart = true;
         var view = viewRect.Owner.AddComponent<Views.Map>();
         view.duration = settings.FadeDuration;
