@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.Developer;
 using Quillfern.Engine.Inject;
