@@ -250,6 +250,23 @@ public sealed class MapScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_leaves_for_the_main_menu_only_while_the_map_is_the_player_s()
+    {
+        fixture.Open();
+        fixture.CardsOf(0)[0].Button!.onClick.Invoke();
+        Assert.True(Host.StepUntil(() => fixture.Dialogs.Open.Count > 0, 300));
+        Host.TapKey(Key.Escape);
+        Host.Step(5);
+        Assert.True(Host.Scenes.IsLoaded(SceneNames.Map));
+        Assert.DoesNotContain(SceneNames.MainMenu, fixture.Loaded);
+
+        fixture.Dialogs.Top.Close();
+        Host.TapKey(Key.Escape);
+        Assert.True(Host.StepUntil(() => !Host.Scenes.IsLoaded(SceneNames.Map), 300));
+        Assert.Contains(SceneNames.MainMenu, fixture.Loaded);
+    }
+
+    [Fact]
     public void Achievements_waiting_at_arrival_show_before_the_map_is_given_back()
     {
         Progress.SetIsAchievementUnlocked("found_5_shields", isRewarded: false);
@@ -272,5 +289,21 @@ public sealed class MapScreenTests : IDisposable
 
         Host.StepUntilDone(MapScreenFixture.App.UnloadSceneByNameAsync(SceneNames.Map));
         Assert.StartsWith("unknown command", fixture.Type("map.list-scenenames"));
+    }
+
+    [Fact]
+    public void Outside_developer_builds_the_map_declares_no_commands()
+    {
+        var wasEditor = DeviceInfo.IsEditor;
+        DeviceInfo.IsEditor = false;
+        try
+        {
+            fixture.Open();
+            Assert.StartsWith("unknown command", fixture.Type("map.list-scenenames"));
+        }
+        finally
+        {
+            DeviceInfo.IsEditor = wasEditor;
+        }
     }
 }
