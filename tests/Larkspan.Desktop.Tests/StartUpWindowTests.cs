@@ -4,14 +4,15 @@ using Quillfern.Larkspan.Core;
 
 namespace Quillfern.Larkspan.Desktop.Tests;
 
-/// <summary>The real game started as a player starts it: the splash comes and goes, then the title shows its logo.</summary>
+/// <summary>The real game started as a player starts it: the splash comes and goes, then the title shows its logo, once.</summary>
 public sealed class StartUpWindowTests
 {
     private const int Width = 1280;
     private const int Height = 800;
+    private const int PatchSize = 48;
 
     [SkippableFact]
-    public void The_game_shows_the_splash_and_then_the_title_logo()
+    public void The_game_shows_the_splash_and_then_the_title_logo_once()
     {
         using (var display = X11Display.TryOpen(out var reason)) Skip.If(display is null, reason);
         var shots = new TempFolder("title");
@@ -50,6 +51,11 @@ public sealed class StartUpWindowTests
             }
             Assert.True(sampled > 50, $"only {sampled} opaque logo pixels to compare");
             Assert.True(matched > sampled * 0.8, $"the logo is not on screen where the title puts it: {matched} of {sampled} pixels match");
+
+            // Its lettering once: a piece of it cut from the screen is found at one place only.
+            var middle = quad.TopLeft + (quad.TopRight - quad.TopLeft) * 0.55f + (quad.BottomLeft - quad.TopLeft) * 0.4f;
+            var places = image.PlacesOf((int)middle.X, (int)middle.Y, PatchSize);
+            Assert.True(places.Count == 1, $"the logo's lettering is on screen {places.Count} times, at {string.Join(", ", places)}");
         }
         finally
         {

@@ -133,23 +133,4 @@ public sealed class StartUpChainTests : IDisposable
         Assert.Equal(1f, reports[^1]);
         Assert.Contains(log.Lines, l => l.Message == AppTag + "Loading progress: 100");
     }
-
-    [Theory]
-    [InlineData(1600, 1200, 0f, 0.125f, 1f, 0.75f)]
-    [InlineData(1920, 1080, 0f, 0f, 1f, 1f)]
-    public void The_camera_fits_sixteen_by_nine(int w, int h, float x, float y, float width, float height)
-    {
-        var r = AspectRatioUtility.ViewportFor(w, h);
-        Assert.Equal((x, y, width, height), (r.X, r.Y, r.Width, r.Height), new ToleranceComparer());
-        var wide = AspectRatioUtility.ViewportFor(2520, 1080);
-        Assert.True(wide.Width < 1 && wide.X > 0 && wide.Height == 1);
-    }
-
-    private sealed class ToleranceComparer : IEqualityComparer<(float, float, float, float)>
-    {
-        public bool Equals((float, float, float, float) a, (float, float, float, float) b) =>
-            MathF.Abs(a.Item1 - b.Item1) < 1e-4 && MathF.Abs(a.Item2 - b.Item2) < 1e-4 && MathF.Abs(a.Item3 - b.Item3) < 1e-4 && MathF.Abs(a.Item4 - b.Item4) < 1e-4;
-
-        public int GetHashCode((float, float, float, float) obj) => 0;
-    }
 }

@@ -6,7 +6,10 @@ using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Core;
 
-/// <summary>The splash step of the start-up chain: plays its sound, fades its logo group out and adds "main".</summary>
+/// <summary>
+/// The splash step of the start-up chain: plays its sound, fades its logo group out, gives up its
+/// audio listener (the screen that follows has the run's own) and adds "main".
+/// </summary>
 public sealed class Splash : Behaviour
 {
     private static readonly ILog log = LogManager.GetLogger(typeof(Splash));
@@ -37,6 +40,8 @@ public sealed class Splash : Behaviour
         if (devGroup is { } group)
             _ = sequence.Append(group.FadeTo(0f, fadeIn));
         await sequence;
+        // The screen that follows brings the run's own listener.
+        if (GetComponent<AudioListener>() is { } listener) SceneObject.Destroy(listener);
         log.Log("done");
         app.LoadSceneAsync(SceneNames.Main, LoadSceneMode.Additive).Forget(SceneNames.Main);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillfern.Engine;
+using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Controllers;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.UI;
@@ -16,7 +17,11 @@ public static class TitleScreen
         ScreenBuilder.Camera("Title Camera", ScreenBuilder.Paper, depth: 2);
         var canvas = ScreenBuilder.Canvas("Canvas", sortingOrder: 1);
         var background = ScreenBuilder.Stretched(canvas.Owner, "Background");
-        ScreenBuilder.Image(background, "Splash/splash", preserveAspect: false);
+        var picture = ScreenBuilder.Image(background, "Splash/splash", preserveAspect: false);
+        // The picture is 16:9 and the canvas may be 16:10: it covers the canvas, its sides cut, never stretched.
+        var cover = background.Owner.AddComponent<AspectRatioFitter>();
+        cover.AspectMode = AspectRatioFitter.Mode.EnvelopeParent;
+        cover.AspectRatio = picture.NativeSize.X / picture.NativeSize.Y;
         var logoRect = ScreenBuilder.Placed(canvas.Owner, "Logo", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1400, 700));
         var logoGroup = ScreenBuilder.Group(logoRect, alpha: 0);
         ScreenBuilder.Image(logoRect, "Logo/logo");
