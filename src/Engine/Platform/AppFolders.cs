@@ -42,6 +42,12 @@ public static class AppFolders
         names = new GameNames(companyName, productName);
     }
 
+    /// <summary>The game's maker as the host named it (none before the host has).</summary>
+    public static string? CompanyName => names?.Company;
+
+    /// <summary>The game's name as the host named it (none before the host has).</summary>
+    public static string? ProductName => names?.Product;
+
     /// <summary>A name that becomes one folder: not empty, no separators, not "." or "..".</summary>
     internal static void CheckName(string name, string what)
     {

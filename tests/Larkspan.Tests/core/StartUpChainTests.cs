@@ -133,4 +133,28 @@ public sealed class StartUpChainTests : IDisposable
         Assert.Equal(1f, reports[^1]);
         Assert.Contains(log.Lines, l => l.Message == AppTag + "Loading progress: 100");
     }
+
+    [Fact]
+    public void The_device_report_tells_what_the_machine_says_and_nothing_a_desktop_does_not_have()
+    {
+        AppFolders.SetNames("Quillfern", "Larkspan");
+        var report = StartUp.DeviceReport().ToList();
+
+        Assert.Equal("DEVICE INFORMATION", report[0]);
+        Assert.Contains("Name headless", report);
+        Assert.Contains("Vendor headless Version headless", report);
+        Assert.Contains("Max Texture Size none", report);
+        Assert.Contains("Product Larkspan by Quillfern", report);
+        Assert.Contains(report, l => l.StartsWith("Screen 1600 x 1000 full screen False refresh rate 60 Hz graphics quality ", StringComparison.Ordinal));
+        Assert.Contains(report, l => l == $"RAM {DeviceInfo.SystemMemorySize} MB");
+        Assert.Contains(report, l => l == $"System Language {DeviceInfo.SystemLanguage} Culture {DeviceInfo.SystemCulture}");
+        Assert.Contains(report, l => l == "Persistent Data Path " + AppFolders.PersistentDataPath);
+        foreach (var line in report)
+        {
+            Assert.DoesNotContain("{", line, StringComparison.Ordinal);
+            Assert.False(line.EndsWith(' ') || line.Contains("  ", StringComparison.Ordinal), $"the row \"{line}\" has an empty field");
+        }
+        foreach (var phoneOnly in new[] { "ANDROID", "NavigationBar", "CUTOUTS", "SafeArea", "orientation", "Installer", "Install Mode" })
+            Assert.DoesNotContain(report, l => l.Contains(phoneOnly, StringComparison.Ordinal));
+    }
 }
