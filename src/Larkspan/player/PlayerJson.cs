@@ -1,6 +1,7 @@
 using System.Globalization;
 using Newtonsoft.Json;
 using Quillfern.Engine;
+using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Player;
 
@@ -67,6 +68,25 @@ internal static class PlayerJson
         if (json is null) return false;
         Populate(serializer, json, target);
         return true;
+    }
+
+    /// <summary>
+    /// Writes a player file atomically. A disk that refuses (full, read-only, a missing or unmakeable
+    /// folder, no permission) is logged as a warning naming the file and answers false; nothing is
+    /// thrown, so a failed save never stops the frame loop.
+    /// </summary>
+    public static bool TryWrite(string fileName, string text, ILog log)
+    {
+        try
+        {
+            SafeFile.WriteAllTextAtomic(fileName, text);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Log(LogType.Warning, $"{fileName} could not be written ({e.Message})");
+            return false;
+        }
     }
 
     public static T? Read<T>(JsonSerializer serializer, string json)

@@ -32,6 +32,7 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
     [Inject(Optional = true)] private PlayerSettings? playerSettings;
     [Inject(Optional = true)] private PlayerProgress? playerProgress;
     [Inject(Optional = true)] private LocalizationManager? localization;
+    [Inject(Optional = true)] private SaveStatus? saveStatus;
 
     /// <summary>The program's single settings object, refilled from the current profile's folder.</summary>
     public PlayerSettings? PlayerSettings => playerSettings;
@@ -92,7 +93,14 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
         if (repaired) Save();
     }
 
-    public void Save() => SafeFile.WriteAllTextAtomic(GetFileName(), PlayerProfileList.Write(profiles));
+    /// <summary>Writes the list; false when it could not be written (logged, and the game goes on with the list in memory).</summary>
+    public bool Save()
+    {
+        var fileName = GetFileName();
+        var saved = PlayerJson.TryWrite(fileName, PlayerProfileList.Write(profiles), log);
+        saveStatus?.Report(fileName, saved);
+        return saved;
+    }
 
     public void CreateFirstPlayerProfile()
     {
@@ -104,7 +112,11 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
         ChangePlayerProfile(profile);
     }
 
-    /// <summary>Makes a profile with its folder, a new settings file and a new progress file; does not add it to the list.</summary>
+    /// <summary>
+    /// Makes a profile with its folder, a new settings file and a new progress file; does not add it
+    /// to the list. A disk that refuses is logged and reported to the save status; the profile is
+    /// made all the same, so the game can play on with it in memory.
+    /// </summary>
     public PlayerProfile CreateNewPlayerProfile(string playerName, string avatar)
     {
         var profile = new PlayerProfile(playerName, avatar);
@@ -123,11 +135,13 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
         settings.LoadFromDefault();
         settings.NewSettings();
         if (config is not null) settings.LanguageCode = config.LanguageCode;
-        settings.Save(folder);
+        var settingsSaved = settings.Save(folder);
+        saveStatus?.Report(PlayerSettings.GetFileName(folder), settingsSaved);
 
         var progress = new PlayerProgress();
         progress.Clear();
-        progress.Save(folder);
+        var progressSaved = progress.Save(folder);
+        saveStatus?.Report(PlayerProgress.GetFileName(folder), progressSaved);
         return profile;
     }
 
@@ -206,13 +220,17 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
         Preferences.Save();
     }
 
-    /// <summary>Writes the current profile's settings and progress files; nothing while no profile is current.</summary>
-    public void SavePlayer()
+    /// <summary>
+    /// Writes the current profile's settings and progress files; nothing while no profile is
+    /// current. False when either could not be written (logged; the game goes on).
+    /// </summary>
+    public bool SavePlayer()
     {
-        if (Current is null) return;
+        if (Current is null) return true;
         var folder = GetPlayerProfileDataPath(Current);
-        PlayerSettings?.Save(folder);
-        PlayerProgress?.Save(folder);
+        var settingsSaved = PlayerSettings?.Save(folder) ?? true;
+        var progressSaved = PlayerProgress?.Save(folder) ?? true;
+        return settingsSaved && progressSaved;
     }
 
     /// <summary>The current settings' volumes and mute choices reach the audio players.</summary>
@@ -228,27 +246,14 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
 
     protected override void OnFocusChanged(bool hasFocus)
     {
-        if (!hasFocus) SavePlayerLogged();
+        if (!hasFocus) SavePlayer();
     }
 
     protected override void OnPauseChanged(bool paused)
     {
-        if (paused) SavePlayerLogged();
+        if (paused) SavePlayer();
     }
 
     /// <summary>A window closed without losing focus first must not lose the session's play.</summary>
-    protected override void OnQuit() => SavePlayerLogged();
-
-    // The window notice must go on to other behaviours even when the disk refuses the write.
-    private void SavePlayerLogged()
-    {
-        try
-        {
-            SavePlayer();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.LogException(e);
-        }
-    }
+    protected override void OnQuit() => SavePlayer();
 }

@@ -2,6 +2,7 @@ using System.ComponentModel;
 using System.Runtime.Serialization;
 using Newtonsoft.Json;
 using Quillfern.Engine;
+using Quillfern.Engine.Inject;
 using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Player;
@@ -28,6 +29,8 @@ public sealed partial class PlayerProgress
 
     private static readonly ILog log = LogManager.GetLogger(nameof(PlayerProgress));
     private readonly JsonSerializer serializer = PlayerJson.CreateProgressSerializer();
+
+    [Inject(Optional = true)] private SaveStatus? saveStatus;
 
     [JsonProperty("scenes", Order = 0)]
     public Dictionary<string, PlayerSceneData> Scenes { get; set; } = [];
@@ -137,10 +140,16 @@ public sealed partial class PlayerProgress
             log.LogMethod("nothing read from " + fileName, nameof(LoadFromJson));
     }
 
-    public void Save(string profilePath) => SaveToJson(GetFileName(profilePath));
+    /// <summary>Writes the profile's file; false when it could not be written (logged, and the game goes on).</summary>
+    public bool Save(string profilePath) => SaveToJson(GetFileName(profilePath));
 
-    /// <summary>Writes the file atomically; a failure (full disk, missing folder) reaches the caller.</summary>
-    public void SaveToJson(string fileName) => SafeFile.WriteAllTextAtomic(fileName, ToJson());
+    /// <summary>Writes the file atomically; a disk that refuses is logged as a warning and answers false, never throws.</summary>
+    public bool SaveToJson(string fileName)
+    {
+        var saved = PlayerJson.TryWrite(fileName, ToJson(), log);
+        saveStatus?.Report(fileName, saved);
+        return saved;
+    }
 
     public string ToJson() => PlayerJson.Write(serializer, this);
 
@@ -203,14 +212,15 @@ public sealed partial class PlayerProgress
     /// record keeps the best time and score (a new record takes the mode's next level number); both
     /// modes advance the location's level index. A skip never sets a best time (it is recorded with
     /// time 0), so a level that was only ever skipped takes the time of its first real completion.
+    /// False when the file could not be written (logged; the record stays in memory and play goes on).
     /// </summary>
-    public void OnGameModeComplete(string sceneName, string gameMode, int levelIndex, string profilePath, float time,
+    public bool OnGameModeComplete(string sceneName, string gameMode, int levelIndex, string profilePath, float time,
         int score, int hintCount, bool isUnlimitedMode, bool isSkipped)
     {
         var scene = GetScene(sceneName);
         if (!isUnlimitedMode) LevelRecords.Record(scene, GameModeLevel, gameMode, levelIndex, time, score, hintCount, isSkipped);
         SceneRecords.SetLevelIndex(scene, SceneRecords.GetLevelIndex(scene, isUnlimitedMode) + 1, isUnlimitedMode);
-        SaveToJson(GetFileName(profilePath));
+        return SaveToJson(GetFileName(profilePath));
     }
 
     /// <summary>The record at that position; none when the list is shorter.</summary>

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Quillfern.Engine;
+using Quillfern.Engine.Inject;
 using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Player;
@@ -25,6 +26,8 @@ public sealed class PlayerSettings : DataAsset
 
     private static readonly ILog log = LogManager.GetLogger(nameof(PlayerSettings));
     private static readonly JsonSerializer serializer = PlayerJson.CreatePlainSerializer(Formatting.Indented);
+
+    [Inject(Optional = true)] private SaveStatus? saveStatus;
 
     [JsonProperty("version", Order = 0)]
     public string? Version { get; set; }
@@ -138,19 +141,15 @@ public sealed class PlayerSettings : DataAsset
             PlayerSettingsLimits.Clamp(this, Path.GetFileName(fileName), log);
     }
 
-    public void Save(string profilePath) => SaveToJson(GetFileName(profilePath));
+    /// <summary>Writes the profile's file; false when it could not be written (logged, and the game goes on).</summary>
+    public bool Save(string profilePath) => SaveToJson(GetFileName(profilePath));
 
-    /// <summary>Writes the file atomically; a failure is logged as a warning and play goes on.</summary>
-    public void SaveToJson(string fileName)
+    /// <summary>Writes the file atomically; a disk that refuses is logged as a warning and answers false, never throws.</summary>
+    public bool SaveToJson(string fileName)
     {
-        try
-        {
-            SafeFile.WriteAllTextAtomic(fileName, ToJson());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Log(LogType.Warning, e.Message);
-        }
+        var saved = PlayerJson.TryWrite(fileName, ToJson(), log);
+        saveStatus?.Report(fileName, saved);
+        return saved;
     }
 
     public string ToJson() => PlayerJson.Write(serializer, this);

@@ -145,10 +145,11 @@ public sealed class PlayerProgressOperationsTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_of_a_recorded_level_reaches_the_caller()
+    public void A_failed_write_of_a_recorded_level_is_reported_to_the_caller_never_thrown()
     {
         var blocker = Path.Combine(folder.Path, "file");
         File.WriteAllText(blocker, "");
-        Assert.ThrowsAny<IOException>(() => progress.OnGameModeComplete(Scene, "word", 0, blocker, 1f, 1, 0, false, false));
+        Assert.False(progress.OnGameModeComplete(Scene, "word", 0, blocker, 1f, 1, 0, false, false));
+        Assert.True(progress.OnGameModeComplete(Scene, "word", 1, folder.Path, 1f, 1, 0, false, false));
     }
 }

@@ -15,6 +15,7 @@ public sealed class Splash : Behaviour
     private static readonly ILog log = LogManager.GetLogger(typeof(Splash));
 
     [Inject] private App app = null!;
+    [Inject] private StartUpFailure startUpFailure = null!;
 
     /// <summary>Seconds (0..1) before the sound plays.</summary>
     public float maxDelay = 0.2f;
@@ -30,7 +31,7 @@ public sealed class Splash : Behaviour
 
     public AudioSource? audioSource;
 
-    protected override void OnStart() => Run().Forget(nameof(Splash));
+    protected override void OnStart() => startUpFailure.Watch(Run(), nameof(Splash));
 
     private async Task Run()
     {
@@ -43,6 +44,6 @@ public sealed class Splash : Behaviour
         // The screen that follows brings the run's own listener.
         if (GetComponent<AudioListener>() is { } listener) SceneObject.Destroy(listener);
         log.Log("done");
-        app.LoadSceneAsync(SceneNames.Main, LoadSceneMode.Additive).Forget(SceneNames.Main);
+        startUpFailure.Watch(app.LoadSceneAsync(SceneNames.Main, LoadSceneMode.Additive), SceneNames.Main);
     }
 }

@@ -12,7 +12,7 @@ namespace Quillfern.Larkspan.Core;
 /// The first scene's step of the start-up chain: checks the desktop screen, writes the device
 /// report to the log, sizes the tween pool, awaits the one-time initialisation and replaces the
 /// first scene with "splash" through the app's screen service (a Single load, which unloads the first
-/// scene). A failure ends the routine (it is logged) before "splash" loads.
+/// scene). A failure ends the routine before "splash" loads and shows the error screen.
 /// </summary>
 public sealed class StartUp : Behaviour
 {
@@ -20,10 +20,11 @@ public sealed class StartUp : Behaviour
 
     [Inject] private App app = null!;
     [Inject] private ResolutionManager resolutionManager = null!;
+    [Inject] private StartUpFailure startUpFailure = null!;
 
     protected override void OnCreate() => log.LogMethod(nameof(OnCreate));
 
-    protected override void OnStart() => Run().Forget(nameof(StartUp));
+    protected override void OnStart() => startUpFailure.Watch(Run(), nameof(StartUp));
 
     private async Task Run()
     {

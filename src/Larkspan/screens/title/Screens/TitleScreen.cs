@@ -7,7 +7,10 @@ using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Screens;
 
-/// <summary>The title screen, built in code: the splash picture behind the Larkspan logo, which the title fades in.</summary>
+/// <summary>
+/// The title screen, built in code: the splash picture behind the Larkspan logo, which the title
+/// fades in, and under it the notice shown when the game cannot save.
+/// </summary>
 public static class TitleScreen
 {
     public static void Register(SceneCatalog catalog) => catalog.Register(SceneNames.Title, Build);
@@ -25,6 +28,25 @@ public static class TitleScreen
         var logoRect = ScreenBuilder.Placed(canvas.Owner, "Logo", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1400, 700));
         var logoGroup = ScreenBuilder.Group(logoRect, alpha: 0);
         ScreenBuilder.Image(logoRect, "Logo/logo");
-        new SceneObject("Title").AddComponent<Title>().logoGroup = logoGroup;
+
+        var noticeRect = ScreenBuilder.Placed(canvas.Owner, "SaveNotice", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(1900, 220));
+        var noticeBack = ScreenBuilder.Image(noticeRect, "UI/Panels/panel");
+        noticeBack.Type = ImageType.Sliced;
+        var noticeTextRect = ScreenBuilder.Stretched(noticeRect.Owner, "Text");
+        noticeTextRect.SizeDelta = new Vector2(-80, -40);
+        var notice = noticeTextRect.Owner.AddComponent<Label>();
+        notice.Font = Resources.Load<FontAsset>("Fonts/Nunito-Bold");
+        notice.FontSize = 44;
+        notice.Color = Color.FromBytes(0x4A, 0x2C, 0x1A);
+        notice.RichTextEnabled = false;
+        notice.WordWrap = true;
+        notice.Alignment = HorizontalTextAlignment.Center;
+        notice.VerticalAlignment = VerticalTextAlignment.Middle;
+        noticeRect.Owner.SetActive(false);
+
+        var title = new SceneObject("Title").AddComponent<Title>();
+        title.logoGroup = logoGroup;
+        title.saveNotice = noticeRect.Owner;
+        title.saveNoticeText = notice;
     }
 }
