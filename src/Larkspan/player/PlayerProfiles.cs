@@ -79,24 +79,53 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
     public void Load() => LoadFromJson(GetFileName());
 
     /// <summary>
-    /// Replaces the list with the file's (or its backup's) profiles. A damaged file is kept aside;
-    /// when nothing can be read the list stays as it was. A list whose ids had to be repaired is
-    /// saved at once, so the new ids are the ones the profiles' folders will carry.
+    /// Replaces the list with the file's (or its backup's) profiles, made safe against the profile
+    /// folders (<see cref="ProfileListRepair"/>): ids repaired and matched to their folders, folders
+    /// that hold a player's files listed again. A list that reads as empty while profile folders
+    /// exist counts as damaged; one that cannot be read at all is rebuilt from the folders. With no
+    /// list and no folder (a first start) the list stays as it was. A repaired list is saved at once,
+    /// so its ids are the ones the folders carry.
     /// </summary>
     public void LoadFromJson(string fileName)
     {
-        var repaired = false;
-        var read = SafeFile.ReadWithRecovery(fileName, json => PlayerProfileList.Read(json, log, out repaired));
-        if (read is null) return;
+        var hasFolders = ProfileFolders.Scan().Count > 0;
+        var entries = SafeFile.ReadWithRecovery(fileName, json =>
+        {
+            var read = PlayerProfileList.Read(json);
+            return read.Count == 0 && hasFolders ? null : read;
+        });
+        var repair = new ProfileListRepair(log, DefaultPlayerName);
+        List<PlayerProfile> read;
+        if (entries is not null)
+        {
+            read = repair.Repair(entries, PlayerProfileList.TryReadFile(fileName + SafeFile.BackupSuffix));
+            repair.AdoptOrphans(read);
+        }
+        else if (hasFolders)
+        {
+            read = repair.Rebuild();
+        }
+        else
+        {
+            return;
+        }
         profiles.Clear();
         profiles.AddRange(read);
-        if (repaired) Save();
+        if (repair.Changed) Save();
     }
 
-    /// <summary>Writes the list; false when it could not be written (logged, and the game goes on with the list in memory).</summary>
+    /// <summary>
+    /// Writes the list; false when it could not be written (logged, and the game goes on with the
+    /// list in memory). An empty list is never written: it would push the last good list out of the backup.
+    /// </summary>
     public bool Save()
     {
         var fileName = GetFileName();
+        if (profiles.Count == 0)
+        {
+            log.Log(LogType.Warning, "not writing an empty profile list over " + fileName);
+            return false;
+        }
         var saved = PlayerJson.TryWrite(fileName, PlayerProfileList.Write(profiles), log);
         saveStatus?.Report(fileName, saved);
         return saved;
@@ -104,13 +133,16 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
 
     public void CreateFirstPlayerProfile()
     {
-        var translation = Translate?.Invoke("PLAYER_PLAYER") ?? localization?.Translate("PLAYER_PLAYER") ?? "";
-        log.Log("CreateFirstPlayerProfile playerName " + translation);
-        var name = SafeTextFormat.Format(translation, "Player{0}", 1);
-        var profile = CreateNewPlayerProfile(name, FirstPlayerAvatar);
+        log.Log("CreateFirstPlayerProfile playerName " + PlayerTranslation());
+        var profile = CreateNewPlayerProfile(DefaultPlayerName(1), FirstPlayerAvatar);
         Add(profile);
         ChangePlayerProfile(profile);
     }
+
+    private string PlayerTranslation() => Translate?.Invoke("PLAYER_PLAYER") ?? localization?.Translate("PLAYER_PLAYER") ?? "";
+
+    /// <summary>The name a profile gets from the game: "Player" and its number, in the current language.</summary>
+    private string DefaultPlayerName(int number) => SafeTextFormat.Format(PlayerTranslation(), "Player{0}", number);
 
     /// <summary>
     /// Makes a profile with its folder, a new settings file and a new progress file; does not add it
@@ -135,6 +167,8 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
         settings.LoadFromDefault();
         settings.NewSettings();
         if (config is not null) settings.LanguageCode = config.LanguageCode;
+        settings.PlayerName = playerName;
+        settings.Avatar = avatar;
         var settingsSaved = settings.Save(folder);
         saveStatus?.Report(PlayerSettings.GetFileName(folder), settingsSaved);
 
@@ -152,9 +186,11 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
     }
 
     /// <summary>
-    /// Removes the profile from the list and saves the list; with <paramref name="shouldRemoveFiles"/>
-    /// its own folder is deleted too. The last profile is never removed (the game always needs a
-    /// current one); removing the current profile selects the first one left.
+    /// Removes the profile from the list and saves the list. With <paramref name="shouldRemoveFiles"/>
+    /// its folder is deleted first, so that however the game is stopped no folder is left that the
+    /// list does not know; without, the folder is kept renamed as a removed profile's, never to be
+    /// listed again. The last profile is never removed (the game always needs a current one);
+    /// removing the current profile selects the first one left.
     /// </summary>
     public void Remove(PlayerProfile playerProfile, bool shouldRemoveFiles)
     {
@@ -164,9 +200,10 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
             log.Log(LogType.Warning, "refusing to remove the last profile " + playerProfile);
             return;
         }
+        if (shouldRemoveFiles) DeleteProfileFolder(playerProfile);
+        else KeepProfileFolder(playerProfile);
         profiles.Remove(playerProfile);
         Save();
-        if (shouldRemoveFiles) DeleteProfileFolder(playerProfile);
         if (playerProfile == Current) ChangePlayerProfile(profiles[0]);
     }
 
@@ -182,6 +219,19 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
                 return;
             }
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.LogException(e);
+        }
+    }
+
+    private static void KeepProfileFolder(PlayerProfile playerProfile)
+    {
+        var folder = GetPlayerProfileDataPath(playerProfile);
+        try
+        {
+            if (ProfileFolders.IsProfileFolder(folder) && Directory.Exists(folder)) Directory.Move(folder, folder + ProfileFolders.RemovedSuffix);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -206,6 +256,8 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
         {
             settings.LoadFromDefault();
             settings.Load(folder);
+            settings.PlayerName = playerProfile.Name;
+            settings.Avatar = playerProfile.Avatar;
         }
         if (PlayerProgress is not null)
         {
@@ -228,6 +280,12 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
     {
         if (Current is null) return true;
         var folder = GetPlayerProfileDataPath(Current);
+        if (PlayerSettings is { } settings)
+        {
+            // A name or avatar changed since the profile was selected travels with its settings too.
+            settings.PlayerName = Current.Name;
+            settings.Avatar = Current.Avatar;
+        }
         var settingsSaved = PlayerSettings?.Save(folder) ?? true;
         var progressSaved = PlayerProgress?.Save(folder) ?? true;
         return settingsSaved && progressSaved;

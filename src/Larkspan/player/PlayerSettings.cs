@@ -94,6 +94,16 @@ public sealed class PlayerSettings : DataAsset
     [JsonProperty("currentOrthographicSize", Order = 19)]
     public float CurrentOrthographicSize { get; set; }
 
+    /// <summary>
+    /// The profile's name and avatar as they were when its settings were last written: the list of
+    /// profiles is rebuilt from them should "profiles.json" and its backup both be lost.
+    /// </summary>
+    [JsonProperty("playerName", Order = 20)]
+    public string? PlayerName { get; set; }
+
+    [JsonProperty("avatar", Order = 21)]
+    public string? Avatar { get; set; }
+
     /// <summary>The editable copy a settings editor works on; none until <see cref="CreateTemp"/>.</summary>
     [JsonIgnore]
     public PlayerSettings? Temp { get; private set; }

@@ -139,7 +139,9 @@ public sealed class PlayerSettingsTests : IDisposable
               "minVolume": -80.0,
               "musicVolume": 0.75,
               "sfxVolume": 1.0,
-              "currentOrthographicSize": 3.0
+              "currentOrthographicSize": 3.0,
+              "playerName": null,
+              "avatar": null
             }
             """.ReplaceLineEndings("\n"), text);
 
