@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Toolery;
 using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Game;
@@ -52,12 +53,17 @@ public sealed class LevelSetTotals
         Setup(config.TotalScenes);
     }
 
-    /// <summary>Totals for a game of <paramref name="totalScenes"/> locations with the configured per-location maxima.</summary>
+    /// <summary>
+    /// Totals for a game of <paramref name="totalScenes"/> locations with the configured per-location
+    /// maxima. A configuration too large for a whole number makes the largest total, never a wrapped
+    /// (negative) one that every count would pass; a negative figure counts as none.
+    /// </summary>
     public void Setup(int totalScenes)
     {
-        MaxTotalSpecialItems = totalScenes * MaxSpecialItemsInScene;
-        MaxTotalBonusItems = totalScenes * MaxBonusItemsInScene;
-        MaxTotalHiddenItems = totalScenes * MaxHiddenItemsInScene;
+        var scenes = Math.Max(totalScenes, 0);
+        MaxTotalSpecialItems = Saturating.Multiply(scenes, Math.Max(MaxSpecialItemsInScene, 0));
+        MaxTotalBonusItems = Saturating.Multiply(scenes, Math.Max(MaxBonusItemsInScene, 0));
+        MaxTotalHiddenItems = Saturating.Multiply(scenes, Math.Max(MaxHiddenItemsInScene, 0));
     }
 
     public bool IsKnownLocation(string? sceneName) => sceneName is not null && knownLocations.Contains(sceneName);

@@ -143,12 +143,17 @@ public sealed class PlayerSettings : DataAsset
 
     /// <summary>
     /// Overlays the file: keys present replace their fields, others stay. A damaged file is moved
-    /// aside and its backup used; values out of range are brought into range with a warning.
+    /// aside and its backup used; an entry of the wrong type is dropped and a value out of range
+    /// brought into range, all in one warning naming the file (<see cref="PlayerSettingsLimits"/>).
     /// </summary>
     public void LoadFromJson(string fileName)
     {
-        if (PlayerJson.PopulateFromFile(serializer, fileName, this, static () => new PlayerSettings()))
-            PlayerSettingsLimits.Clamp(this, Path.GetFileName(fileName), log);
+        var before = new PlayerSettings();
+        before.CopyFrom(this);
+        var repairs = new List<string>();
+        if (!PlayerJson.PopulateFromFile(serializer, fileName, this, repairs)) return;
+        PlayerSettingsLimits.Clamp(this, before, repairs);
+        PlayerJson.WarnOfRepairs(log, fileName, repairs);
     }
 
     /// <summary>Writes the profile's file; false when it could not be written (logged, and the game goes on).</summary>
@@ -207,7 +212,9 @@ public sealed class PlayerSettings : DataAsset
     public float ConvertToDb(float value)
     {
         if (!(value > 0f)) return SilenceDb;
-        var db = MathF.Log(MathF.Min(value, 1f)) * (MinVolume / LnOneThousandth);
+        // A minimum at or above 0 dB would make quieter settings louder; the curve then falls back to silence's.
+        var minimum = MinVolume < 0 ? MinVolume : SilenceDb;
+        var db = MathF.Log(MathF.Min(value, 1f)) * (minimum / LnOneThousandth);
         return float.IsFinite(db) ? MathF.Max(db, SilenceDb) : SilenceDb;
     }
 
