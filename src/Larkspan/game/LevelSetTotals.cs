@@ -41,12 +41,12 @@ public sealed class LevelSetTotals
         var config = configPath is null ? null : await Resources.LoadAsync<SceneConfig>(configPath);
         if (config is null)
         {
-            log.Log(LogType.Error, $"no scene configuration at \"{configPath}\": the game has no locations and nothing can be unlocked");
+            log.Log(LogType.Error, $"no scene configuration at \"{configPath}\" ({Why<SceneConfig>(configPath)}): the game has no locations and nothing can be unlocked");
             return;
         }
         var infosPath = LevelResources.SceneInfos(levelSet);
         var infos = infosPath is null ? null : await Resources.LoadAsync<SceneInfos>(infosPath);
-        if (infos is null) log.Log(LogType.Error, $"no location list at \"{infosPath}\": no saved location can be played");
+        if (infos is null) log.Log(LogType.Error, $"no location list at \"{infosPath}\" ({Why<SceneInfos>(infosPath)}): no saved location can be played");
         else foreach (var info in infos.Scenes) knownLocations.Add(info.Name);
 
         sceneConfig = config;
@@ -65,6 +65,8 @@ public sealed class LevelSetTotals
         MaxTotalBonusItems = Saturating.Multiply(scenes, Math.Max(MaxBonusItemsInScene, 0));
         MaxTotalHiddenItems = Saturating.Multiply(scenes, Math.Max(MaxHiddenItemsInScene, 0));
     }
+
+    private static string Why<T>(string? path) => path is null ? "the level set's name is not a plain name" : Resources.DescribeFailure(typeof(T), path);
 
     public bool IsKnownLocation(string? sceneName) => sceneName is not null && knownLocations.Contains(sceneName);
 }

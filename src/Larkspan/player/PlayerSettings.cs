@@ -117,7 +117,8 @@ public sealed class PlayerSettings : DataAsset
     public void LoadFromDefault()
     {
         var resource = Resources.Load<PlayerSettings>(ResourcePathName);
-        if (resource is null) log.Log(LogType.Warning, $"the resource \"{ResourcePathName}\" is missing; using the built-in factory settings");
+        if (resource is null)
+            log.Log(LogType.Warning, $"the resource \"{ResourcePathName}\" cannot be used ({Resources.DescribeFailure(typeof(PlayerSettings), ResourcePathName)}); using the built-in factory settings");
         CopyFrom(resource ?? Factory());
     }
 
