@@ -84,10 +84,12 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
     /// that hold a player's files listed again. A list that reads as empty while profile folders
     /// exist counts as damaged; one that cannot be read at all is rebuilt from the folders. With no
     /// list and no folder (a first start) the list stays as it was. A repaired list is saved at once,
-    /// so its ids are the ones the folders carry.
+    /// so its ids are the ones the folders carry. What writes cut short left in the folders is
+    /// finished or removed first.
     /// </summary>
     public void LoadFromJson(string fileName)
     {
+        ProfileListRepair.FinishLeftoverWrites();
         var hasFolders = ProfileFolders.Scan().Count > 0;
         var entries = SafeFile.ReadWithRecovery(fileName, json =>
         {

@@ -96,6 +96,17 @@ internal sealed class ProfileListRepair(ILog log, Func<int, string> defaultName)
         }
     }
 
+    /// <summary>
+    /// Deals with what writes cut short left in the profiles' folders (each "&lt;file&gt;.tmp"): a
+    /// whole first version becomes the file, anything else goes, as when the file is next read.
+    /// </summary>
+    public static void FinishLeftoverWrites()
+    {
+        foreach (var folder in ProfileFolders.Scan().Values)
+            foreach (var temp in Directory.GetFiles(folder, "*" + SafeFile.TempSuffix))
+                SafeFile.ReadWithRecovery(temp[..^SafeFile.TempSuffix.Length], ReadObject);
+    }
+
     /// <summary>A well-formed id: written the one way, its folder named the same.</summary>
     private PlayerProfile Settle(Guid id, PlayerProfileList.StoredProfile entry, Dictionary<Guid, string> folders)
     {

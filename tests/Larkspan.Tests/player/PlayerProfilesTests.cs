@@ -215,15 +215,18 @@ public sealed class PlayerProfilesTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_a_creation_left_without_files_is_removed_and_a_removed_profile_kept_on_disk_stays_removed()
+    public void What_cut_short_writes_left_is_cleared_at_the_next_start_and_a_removed_profile_kept_on_disk_stays_removed()
     {
         WriteTwoProfiles();
         var unfinished = Path.Combine(f.DataPath, IdC);
         Directory.CreateDirectory(unfinished);
         File.WriteAllText(Path.Combine(unfinished, PlayerSettings.FileName + ".tmp"), "{\"version\": \"V");
+        var cutShort = Path.Combine(f.DataPath, IdB, PlayerProgress.FileName + ".tmp");
+        File.WriteAllText(cutShort, "{\"totalScore\": 9");
 
         Profiles.Setup();
         Assert.False(Directory.Exists(unfinished));
+        Assert.False(File.Exists(cutShort));
 
         Profiles.Remove(Profiles.Profiles[1], shouldRemoveFiles: false);
         var restarted = f.NewProfiles();
