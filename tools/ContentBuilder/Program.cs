@@ -3,6 +3,7 @@ using SkiaSharp;
 using Quillfern.ContentBuilder.Audio;
 using Quillfern.ContentBuilder.Data;
 using Quillfern.ContentBuilder.Graphics;
+using Quillfern.ContentBuilder.Locations;
 using Quillfern.ContentBuilder.Sources;
 using Quillfern.ContentBuilder.Text;
 
@@ -11,7 +12,7 @@ namespace Quillfern.ContentBuilder;
 internal static class Program
 {
     /// <summary>Folders under Resources that belong to this builder; stale files there are removed.</summary>
-    private static readonly string[] OwnedFolders = ["UI", "Sounds", "Music", "Fonts", "Logo", "Splash", "Avatars", "Flags", "Achievements", "Localization"];
+    private static readonly string[] OwnedFolders = ["UI", "Sounds", "Music", "Fonts", "Logo", "Splash", "Avatars", "Flags", "Achievements", "Localization", .. LocationsBuild.OwnedFolders];
 
     private static readonly (string Package, string File, string Resource)[] Fonts =
     [
@@ -106,9 +107,14 @@ internal static class Program
                      || sprite.Path.StartsWith("Flags/", StringComparison.Ordinal)) skinSheet.Add((sprite.Path, png));
         }
 
+        // The journey's locations.
+        var locations = new LocationsBuild(emoji, EmojiNames.Load(language => npm.File("emojibase-data", language + "/data.json")));
+        locations.Build(output, LocationPlans.All);
+
         var (written, unchanged, removed) = output.Flush(OwnedFolders);
         Directory.CreateDirectory(docsDir);
         WriteIfChanged(Path.Combine(docsDir, "skin-contact-sheet.png"), ContactSheet.Render(skinSheet, iconSheet, textFace));
+        foreach (var (file, png) in locations.Docs(output, textFace)) WriteIfChanged(Path.Combine(docsDir, file), png);
         WriteIfChanged(sourcesFile, System.Text.Encoding.UTF8.GetBytes(SourcesDoc.Render(npm)));
         Console.WriteLine($"ContentBuilder: {output.Files.Count} files in {outDir} ({written} written, {unchanged} unchanged, {removed} removed) in {clock.Elapsed.TotalSeconds:0.0} s");
         return 0;
