@@ -283,9 +283,10 @@ public sealed class Backdrop(IconSet emoji)
             items.Add((rng.Range(30, W - 30), y, size, name));
         }
         using var tinted = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.SrcATop) };
+        using var hazy = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(Palette.White.WithAlpha(90), SKBlendMode.SrcATop) };
         foreach (var (x, y, size, name) in items.OrderBy(i => i.Y))
         {
-            c.SaveLayer(tinted);
+            c.SaveLayer(y < 400 ? hazy : tinted);
             emoji.DrawInto(c, name, new SKRect(x - size / 2, y - size / 2, x + size / 2, y + size / 2));
             c.Restore();
         }

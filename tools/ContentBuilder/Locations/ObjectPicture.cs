@@ -8,7 +8,7 @@ public readonly record struct Pt(float X, float Y);
 
 /// <summary>
 /// One object picture of the locations: the emoji drawn at 256 px with a soft dark rim (so it
-/// reads on a busy background), cut tight to its pixels, with its alpha mask and the outline
+/// reads on a busy background) and a faint shadow, cut tight to its pixels, with its alpha mask and the outline
 /// traced from that mask. The outline is what the game's polygon collider uses.
 /// </summary>
 public sealed class ObjectPicture
@@ -73,6 +73,9 @@ public sealed class ObjectPicture
                 ImageFilter = SKImageFilter.CreateBlur(1.2f, 1.2f, SKImageFilter.CreateDilate(Rim, Rim)),
                 ColorFilter = SKColorFilter.CreateBlendMode(Palette.Outline.WithAlpha(170), SKBlendMode.SrcIn),
             };
+            // A soft shadow below lifts the object off the picture behind it; it is too faint to count as the object.
+            using var shadow = new SKPaint { ImageFilter = SKImageFilter.CreateDropShadowOnly(0, 5, 4, 4, Palette.Outline.WithAlpha(70)) };
+            canvas.DrawImage(image, 0, 0, Sampling, shadow);
             canvas.DrawImage(image, 0, 0, Sampling, rim);
             canvas.DrawImage(image, 0, 0, Sampling);
         }
