@@ -322,7 +322,9 @@ public sealed class Backdrop(IconSet emoji)
         Planks(c, new SKRect(120, 1000, 1300, 1230), p.Wood);
         for (var x = 180f; x < 1300; x += 280) { using var post = Fill(Palette.Darken(p.Wood, 0.2f)); c.DrawRoundRect(new SKRect(x, 1220, x + 34, 1420), 10, 10, post); using var o = Stroke(Line, 4); c.DrawRoundRect(new SKRect(x, 1220, x + 34, 1420), 10, 10, o); }
         Grass(c, rng, 1280, H, p.GroundBottom, 120);
-        for (var i = 0; i < 5; i++) Box3(c, new SKRect(1400 + i * 170, 1340 + (i % 2) * 60, 1530 + i * 170, 1460 + (i % 2) * 60), p.Wood, 12);
+        for (var i = 0; i < 5; i++) Crate(c, new SKRect(1400 + i * 170, 1340 + (i % 2) * 60, 1530 + i * 170, 1460 + (i % 2) * 60), p.Wood);
+        Barrel(c, 2350, 1420, p.Wood);
+        Barrel(c, 2470, 1450, p.Wood);
     }
 
     private static void Lighthouse(SKCanvas c, float x, float ground)
@@ -367,6 +369,42 @@ public sealed class Backdrop(IconSet emoji)
         Fence(c, 60, 1200, 1000, p.Wood);
         Grass(c, rng, 960, H, p.GroundBottom, 160);
         for (var i = 0; i < 6; i++) Log(c, 1400 + i * 150, 1400 + (i % 2) * 50, p.Wood);
+    }
+
+    private static void Crate(SKCanvas c, SKRect r, SKColor wood)
+    {
+        Box3(c, r, wood, 8);
+        var inner = new SKRect(r.Left + 14, r.Top + 14, r.Right - 14, r.Bottom - 14);
+        using var plank = Stroke(Palette.Darken(wood, 0.3f), 6);
+        c.DrawRect(inner, plank);
+        c.DrawLine(inner.Left, inner.Bottom, inner.Right, inner.Top, plank);
+        using var o = Stroke(Line, 3);
+        c.DrawRect(inner, o);
+    }
+
+    private static void Barrel(SKCanvas c, float x, float y, SKColor wood)
+    {
+        var r = new SKRect(x - 62, y - 80, x + 62, y + 80);
+        Draw.Shadow(c, r, 40, 8, 10);
+        using (var body = new SKPathBuilder())
+        {
+            body.MoveTo(r.Left + 12, r.Top);
+            body.QuadTo(r.Left - 14, r.MidY, r.Left + 12, r.Bottom);
+            body.LineTo(r.Right - 12, r.Bottom);
+            body.QuadTo(r.Right + 14, r.MidY, r.Right - 12, r.Top);
+            body.Close();
+            using var path = body.Detach();
+            using (var f = Vertical(r, Palette.Lighten(wood, 0.15f), Palette.Darken(wood, 0.15f))) c.DrawPath(path, f);
+            using var hoop = Stroke(new SKColor(0x6E, 0x6A, 0x70), 9);
+            c.DrawLine(r.Left + 2, r.Top + 38, r.Right - 2, r.Top + 38, hoop);
+            c.DrawLine(r.Left + 2, r.Bottom - 38, r.Right - 2, r.Bottom - 38, hoop);
+            using var o = Stroke(Line, 5);
+            c.DrawPath(path, o);
+        }
+        using var top = Fill(Palette.Lighten(wood, 0.3f));
+        c.DrawOval(new SKRect(r.Left + 12, r.Top - 12, r.Right - 12, r.Top + 12), top);
+        using var to = Stroke(Line, 4);
+        c.DrawOval(new SKRect(r.Left + 12, r.Top - 12, r.Right - 12, r.Top + 12), to);
     }
 
     private static void Log(SKCanvas c, float x, float y, SKColor wood)
@@ -424,6 +462,8 @@ public sealed class Backdrop(IconSet emoji)
         for (var x = 1440f; x < 2500; x += 240) { using var post = Fill(Palette.Darken(p.Wood, 0.25f)); c.DrawRoundRect(new SKRect(x, 1030, x + 30, 1120), 8, 8, post); }
         Grass(c, rng, 1060, H, p.GroundBottom, 160);
         for (var i = 0; i < 4; i++) Log(c, 240 + i * 210, 1440 + (i % 2) * 40, p.Wood);
+        Barrel(c, 2300, 1430, p.Wood);
+        Crate(c, new SKRect(2000, 1370, 2150, 1510), p.Wood);
     }
 
     private static void Farm(SKCanvas c, ThemePalette p, Rng rng)
@@ -448,6 +488,8 @@ public sealed class Backdrop(IconSet emoji)
         Fence(c, 40, 1500, 1010, new SKColor(0xF4, 0xEE, 0xE0));
         Grass(c, rng, 980, H, p.GroundBottom, 180);
         for (var i = 0; i < 4; i++) Bale(c, 1500 + i * 240, 1420 + (i % 2) * 50);
+        Barrel(c, 260, 1440, p.Wood);
+        Crate(c, new SKRect(360, 1390, 510, 1530), p.Wood);
     }
 
     private static void Bale(SKCanvas c, float x, float y)
@@ -483,7 +525,7 @@ public sealed class Backdrop(IconSet emoji)
         Planks(c, new SKRect(600, 900, 1500, 960), p.Wood);
         Ridge(c, rng, 1060, 25, 5, p.GroundTop, p.GroundBottom);
         Grass(c, rng, 1080, H, p.GroundBottom, 150);
-        for (var i = 0; i < 4; i++) Box3(c, new SKRect(1800 + i * 160, 1380, 1920 + i * 160, 1500), p.Wood, 40);
+        for (var i = 0; i < 4; i++) Barrel(c, 1860 + i * 160, 1440, p.Wood);
     }
 
     private static void Plains(SKCanvas c, ThemePalette p, Rng rng)
@@ -544,6 +586,8 @@ public sealed class Backdrop(IconSet emoji)
         Box3(c, new SKRect(1620, 1000, 1900, 1040), new SKColor(0x9C, 0x8A, 0x80), 8);
         Windows(c, new SKRect(1480, 640, 2170, 760), 5, 1, new SKColor(0xFF, 0xE0, 0x8A), rng, 0.8f);
         Grass(c, rng, 1000, H, new SKColor(0xB0, 0xC4, 0xD8), 90);
+        Crate(c, new SKRect(2280, 1380, 2430, 1520), p.Wood);
+        Barrel(c, 180, 1450, p.Wood);
         using var drift = Fill(Palette.White.WithAlpha(200));
         using var driftLine = Stroke(new SKColor(0x9C, 0xB8, 0xCC), 4);
         for (var i = 0; i < 6; i++)
@@ -614,7 +658,11 @@ public sealed class Backdrop(IconSet emoji)
         Planks(c, new SKRect(0, 920, W, 990), p.Wood);
         Grass(c, rng, 1000, H, p.GroundBottom, 60);
         using (var neon = Stroke(p.Accent.WithAlpha(230), 10)) c.DrawRoundRect(new SKRect(300, 520, 620, 640), 30, 30, neon);
-        for (var i = 0; i < 4; i++) Box3(c, new SKRect(200 + i * 600, 1400, 330 + i * 600, 1520), p.Wood, 40);
+        for (var i = 0; i < 4; i++)
+        {
+            Barrel(c, 260 + i * 600, 1450, p.Wood);
+            Crate(c, new SKRect(340 + i * 600, 1400, 480 + i * 600, 1530), Palette.Lighten(p.Wood, 0.1f));
+        }
     }
 
     // ---- Sockets --------------------------------------------------------------------------
