@@ -143,6 +143,37 @@ public sealed class Backdrop(IconSet emoji)
         }
     }
 
+    private static void Birds(SKCanvas c, Rng rng, int count)
+    {
+        using var wing = Stroke(Palette.Outline.WithAlpha(150), 5);
+        for (var i = 0; i < count; i++)
+        {
+            var x = rng.Range(200, W - 200);
+            var y = rng.Range(180, 460);
+            var s = rng.Range(14, 26);
+            c.DrawArc(new SKRect(x - s, y - s * 0.6f, x, y + s * 0.6f), 200, 130, false, wing);
+            c.DrawArc(new SKRect(x, y - s * 0.6f, x + s, y + s * 0.6f), 210, 130, false, wing);
+        }
+    }
+
+    private static void Rowboat(SKCanvas c, float x, float y, float size, SKColor hull)
+    {
+        using var path = new SKPathBuilder();
+        path.MoveTo(x - size, y - size * 0.18f);
+        path.LineTo(x + size, y - size * 0.18f);
+        path.QuadTo(x + size * 0.8f, y + size * 0.3f, x + size * 0.5f, y + size * 0.32f);
+        path.LineTo(x - size * 0.5f, y + size * 0.32f);
+        path.QuadTo(x - size * 0.8f, y + size * 0.3f, x - size, y - size * 0.18f);
+        path.Close();
+        using var boat = path.Detach();
+        using (var f = Vertical(new SKRect(x - size, y - size * 0.2f, x + size, y + size * 0.32f), Palette.Lighten(hull, 0.15f), Palette.Darken(hull, 0.15f))) c.DrawPath(boat, f);
+        using (var rim = Stroke(Palette.Cream, 8)) c.DrawLine(x - size * 0.95f, y - size * 0.1f, x + size * 0.95f, y - size * 0.1f, rim);
+        using var o = Stroke(Line, 5);
+        c.DrawPath(boat, o);
+        using var oar = Stroke(Palette.WoodDark, 8);
+        c.DrawLine(x - size * 0.2f, y - size * 0.3f, x - size * 0.9f, y + size * 0.5f, oar);
+    }
+
     private static void Box3(SKCanvas c, SKRect r, SKColor colour, float radius = 10)
     {
         Draw.Shadow(c, r, radius, 8, 10);
@@ -309,6 +340,10 @@ public sealed class Backdrop(IconSet emoji)
     {
         Water(c, new SKRect(0, 560, W, 980), new SKColor(0x3F, 0xA7, 0xC8), rng);
         Ridge(c, rng, 600, 30, 5, p.Far, Palette.Darken(p.Far, 0.1f), 640, 4);
+        Birds(c, rng, 7);
+        Rowboat(c, 900, 760, 150, p.Accent);
+        Rowboat(c, 1450, 860, 120, new SKColor(0x3F, 0x7A, 0xB3));
+        for (var i = 0; i < 5; i++) Box3(c, new SKRect(1660 + i * 30, 930 + (i % 2) * 20, 1760 + i * 30, 990), new SKColor(0x8E, 0x8A, 0x84), 30);
         // Cliff with the lighthouse on the right; the tower rises from behind the cliff's edge.
         Lighthouse(c, 1985, 726);
         using (var cliff = Draw.Poly(1700, 990, 1760, 620, 1880, 560, 2120, 545, 2300, 600, 2580, 640, 2580, 990))
@@ -455,6 +490,8 @@ public sealed class Backdrop(IconSet emoji)
         Ridge(c, rng, 560, 60, 4, p.Far, Palette.Darken(p.Far, 0.1f), 700, 4);
         for (var i = 0; i < 26; i++) Pine(c, rng.Range(0, W), rng.Range(640, 700), rng.Range(120, 200), p.Mid);
         Water(c, new SKRect(0, 690, W, 1000), new SKColor(0x3F, 0x9A, 0xC0), rng);
+        Birds(c, rng, 5);
+        Rowboat(c, 1050, 850, 140, new SKColor(0x3F, 0xA7, 0xB3));
         Ridge(c, rng, 1000, 25, 5, p.GroundTop, p.GroundBottom);
         // Cabin on the left shore and the dock on the right.
         House(c, new SKRect(150, 700, 620, 980), new SKColor(0xA8, 0x6B, 0x3C), new SKColor(0x5E, 0x3A, 0x28), rng);
@@ -537,6 +574,7 @@ public sealed class Backdrop(IconSet emoji)
             using var row = Stroke(k % 2 == 0 ? new SKColor(0xF0, 0xC8, 0x5A) : new SKColor(0xE0, 0xB0, 0x48), 22);
             c.DrawLine(-50, 760 + k * 26, W + 50, 750 + k * 28, row);
         }
+        Birds(c, rng, 6);
         Windmill(c, 1900, 960);
         House(c, new SKRect(300, 700, 700, 960), new SKColor(0xF4, 0xEE, 0xE0), new SKColor(0x8C, 0x4A, 0x34), rng);
         Ridge(c, rng, 980, 25, 5, p.GroundTop, p.GroundBottom);
