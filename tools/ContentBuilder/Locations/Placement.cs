@@ -183,7 +183,8 @@ public sealed class Placement
             var w = piece.Bounds.Width / 2;
             var h = piece.Bounds.Height / 2;
             piece.X = rng.Range(PlayArea.Box.Left + w, PlayArea.Box.Right - w);
-            piece.Y = rng.Range(PlayArea.Box.Top + h, PlayArea.Box.Bottom - h);
+            // More objects lie low, on the ground and the shelves of the picture, than float high in it.
+            piece.Y = PlayArea.Box.Top + h + (PlayArea.Box.Height - 2 * h) * MathF.Pow(rng.Float(), 0.7f);
             var box = piece.Bounds;
             if (!PlayArea.Box.Contains(box) || !ClearOfSockets(box)) continue;
             if (group is not null && placed.Any(p => p.Name.StartsWith(group + "_", StringComparison.Ordinal) && Distance(p, piece) < GroupSpacing)) continue;
