@@ -178,7 +178,7 @@ public sealed class LocationBuilderTests
             Assert.Equal(LocationPlans.SinglesPerLocation, plan.Singles.Length + Placement.EverydayFor(plan).Count);
             Assert.All(plan.Groups, g => Assert.True(ObjectKinds.Get(g.Kind).CanGroup && g.Count is 2 or 3, $"{plan.Name}: {g.Kind}"));
             Assert.NotEmpty(plan.Tasks);
-            Assert.All(plan.Tasks, t => Assert.True(PlayArea.Box.Contains(new Box(t.X - 90, t.Y - 90, t.X + 90, t.Y + 90)), $"{plan.Name}: {t.Id} target off the play area"));
+            Assert.All(plan.Tasks, t => Assert.True(PlayArea.Holds(new Box(t.X - 95, t.Y - 95, t.X + 95, t.Y + 95)), $"{plan.Name}: {t.Id} target off the play area"));
         }
     }
 }

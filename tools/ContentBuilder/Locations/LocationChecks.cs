@@ -74,7 +74,7 @@ public static class LocationChecks
                 if (!Placement.Findable(withExtra[piece], PlayArea.MinVisibleShare)) problems.Add($"{where}: {extra.Name} hides too much of {piece.Name}");
         }
         foreach (var end in pieces.Where(p => p.Kind == PieceKind.TaskEnd))
-            if (!PlayArea.Box.Contains(end.Bounds)) problems.Add($"{where}: the task target {end.Name} lies outside the play area");
+            if (!PlayArea.Holds(end.Bounds)) problems.Add($"{where}: the task target {end.Name} lies outside the play area");
 
         var count = ordinary.Count + pieces.Count(p => p.Kind == PieceKind.TaskEnd);
         if (count is < 40 or > 80) problems.Add($"{where}: {count} objects; a location holds 40 to 80");
@@ -102,7 +102,7 @@ public static class LocationChecks
 
     private static void CheckFindable(List<string> problems, string where, Piece piece, Coverage.Visibility v, float share)
     {
-        if (!PlayArea.Box.Contains(piece.Bounds)) problems.Add($"{where}: {piece.Name} is not wholly inside the play area");
+        if (!PlayArea.Holds(piece.Bounds)) problems.Add($"{where}: {piece.Name} is not wholly inside the play area");
         if (v.Share < share) problems.Add($"{where}: only {v.Share:P0} of {piece.Name} can be seen");
         if (v.VisibleBox.Width < PlayArea.MinClickSide || v.VisibleBox.Height < PlayArea.MinClickSide || v.VisibleArea < PlayArea.MinClickSide * PlayArea.MinClickSide)
             problems.Add($"{where}: {piece.Name} is too small to click ({v.VisibleBox.Width:0}×{v.VisibleBox.Height:0})");

@@ -36,7 +36,7 @@ public static class LocationPlans
             ["anchor", "sailboat", "ring_buoy", "lobster", "octopus", "seal", "telescope", "whale", "diving_mask", "fishing_pole"],
             [("spiral_shell", 3), ("crab", 2), ("tropical_fish", 3), ("feather", 2), ("coin", 3), ("oyster", 2)],
             [
-                new("plant_flower", "seedling", "tulip", Socket.FlowerPot, 560, 1120,
+                new("plant_flower", "seedling", "tulip", Socket.FlowerPot, 640, 1120,
                     W("Plant the flower", "Pflanze die Blume", "Plante la fleur", "Planta la flor"),
                     W("An empty pot waits for something green.", "Ein leerer Topf wartet auf etwas Grünes.", "Un pot vide attend un peu de vert.", "Una maceta vacía espera algo verde.")),
                 new("light_lighthouse", "bulb", "glowing_star", Socket.LighthouseLamp, 1985, 330,
@@ -127,7 +127,7 @@ public static class LocationPlans
                 new("pitch_tent", "camp_tent", "camping", Socket.Campsite, 1420, 1120,
                     W("Pitch the tent", "Bau das Zelt auf", "Monte la tente", "Monta la tienda"),
                     W("A cleared spot for a night under the stars.", "Ein freier Platz für eine Nacht unter Sternen.", "Un coin dégagé pour une nuit à la belle étoile.", "Un claro para una noche bajo las estrellas.")),
-                new("dig_fossil", "digging_pick", "dinosaur", Socket.DigSite, 520, 1110,
+                new("dig_fossil", "digging_pick", "dinosaur", Socket.DigSite, 640, 1110,
                     W("Dig up the dinosaur", "Grab den Dinosaurier aus", "Déterre le dinosaure", "Desentierra el dinosaurio"),
                     W("Something very old sleeps under the red sand.", "Unter dem roten Sand schläft etwas sehr Altes.", "Quelque chose de très vieux dort sous le sable rouge.", "Algo muy antiguo duerme bajo la arena roja.")),
             ]),

@@ -186,7 +186,7 @@ public sealed class Placement
             // More objects lie low, on the ground and the shelves of the picture, than float high in it.
             piece.Y = PlayArea.Box.Top + h + (PlayArea.Box.Height - 2 * h) * MathF.Pow(rng.Float(), 0.7f);
             var box = piece.Bounds;
-            if (!PlayArea.Box.Contains(box) || !ClearOfSockets(box)) continue;
+            if (!PlayArea.Holds(box) || !ClearOfSockets(box)) continue;
             if (group is not null && placed.Any(p => p.Name.StartsWith(group + "_", StringComparison.Ordinal) && Distance(p, piece) < GroupSpacing)) continue;
             if (piece.Kind == PieceKind.TaskStart && plan.Tasks.Any(t => t.Id + "_start" == piece.Name && Hypot(t.X - piece.X, t.Y - piece.Y) < 600)) continue;
             var core = Core(box);
@@ -291,7 +291,7 @@ public sealed class Placement
                 piece.X = rng.Range(PlayArea.Box.Left + w, PlayArea.Box.Right - w);
                 piece.Y = rng.Range(PlayArea.Box.Top + h, PlayArea.Box.Bottom - h);
                 var box = piece.Bounds;
-                if (!PlayArea.Box.Contains(box) || !ClearOfSockets(box)) continue;
+                if (!PlayArea.Holds(box) || !ClearOfSockets(box)) continue;
                 if (extrasPlaced.Any(e => e.Bounds.Inflate(20).Overlap(box) > 0)) continue;
                 // A hidden character peeks out from behind an object; the others lie on top.
                 Piece? cover = null;
