@@ -139,6 +139,25 @@ public sealed class LocationBuilderTests
     }
 
     [Fact]
+    public void The_location_file_reads_back_as_what_was_laid_out()
+    {
+        var layout = LayWithDiscs(LocationPlans.All.Single(p => p.Name == "Kansas"));
+        var json = System.Text.Encoding.UTF8.GetString(LocationFile.Write(layout, "SceneBackgrounds/Kansas"));
+
+        var (pieces, sets, background) = LocationFile.Read(json, path => layout.Pieces.First(p => p.Picture.Path == path).Picture.Png);
+
+        Assert.Equal("SceneBackgrounds/Kansas", background);
+        Assert.Equal(layout.Pieces.Select(p => (p.Name, p.Kind, p.X, p.Y, p.Rotation, p.Scale, p.Order, p.NotSilhouette, p.EndItem, p.OnActiveDisplayOn)),
+            pieces.Select(p => (p.Name, p.Kind, p.X, p.Y, p.Rotation, p.Scale, p.Order, p.NotSilhouette, p.EndItem, p.OnActiveDisplayOn)));
+        Assert.Equal(layout.Pieces.Select(p => p.Picture.Outlines.SelectMany(o => o)), pieces.Select(p => p.Picture.Outlines.SelectMany(o => o)));
+        Assert.Equal(layout.Sets.Select(s => (s.Id, string.Join(",", s.Items), s.Interactive)), sets.Select(s => (s.Id, string.Join(",", s.Items), s.Interactive)));
+        using var doc = JsonDocument.Parse(json);
+        Assert.Equal("LocationTemplate", doc.RootElement.GetProperty("$asset").GetString());
+        var start = doc.RootElement.GetProperty("items").EnumerateArray().First(i => i.GetProperty("kind").GetString() == "InteractiveStartItem");
+        Assert.Equal(start.GetProperty("name").GetString()![..^"_start".Length] + "_end", start.GetProperty("endItemId").GetString());
+    }
+
+    [Fact]
     public void Texts_name_every_count_of_a_group_and_its_single_objects_with_riddles()
     {
         var layout = LayWithDiscs(LocationPlans.All.Single(p => p.Name == "Maine"));

@@ -66,6 +66,7 @@ public sealed class LocationsBuild
         {
             var name = layout.Name;
             var backgroundPath = $"{BackgroundFolder}/{name}";
+            var file = LocationFile.Write(layout, backgroundPath);
             output.Add(backgroundPath + ".png", background);
             output.Add($"{ThumbFolder}/{name}.png", thumb);
             var byLanguage = new Dictionary<string, IReadOnlyDictionary<string, string>>(StringComparer.Ordinal);
@@ -76,7 +77,9 @@ public sealed class LocationsBuild
             }
             Texts[name] = byLanguage;
             problems.AddRange(LocationChecks.PlanProblems(layout));
-            problems.AddRange(LocationChecks.Problems(name, layout.Pieces, layout.Sets, byLanguage, path => pictures.ContainsKey(path[(ObjectPicture.Folder.Length + 1)..])));
+            // The checks read the written file back, so they judge what the game will load.
+            var (pieces, sets, _) = LocationFile.Read(System.Text.Encoding.UTF8.GetString(file), path => Picture(path[(ObjectPicture.Folder.Length + 1)..]).Png);
+            problems.AddRange(LocationChecks.Problems(name, pieces, sets, byLanguage, path => pictures.ContainsKey(path[(ObjectPicture.Folder.Length + 1)..])));
         }
         if (problems.Count > 0) throw new InvalidOperationException("the locations are not playable:\n  " + string.Join("\n  ", problems));
         foreach (var picture in pictures.Values.OrderBy(p => p.Name, StringComparer.Ordinal))
