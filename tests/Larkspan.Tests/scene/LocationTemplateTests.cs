@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Larkspan.Game;
 
-namespace Quillfern.Larkspan.Tests.Scene;
+namespace Quillfern.Larkspan.Tests.HiddenObjects;
 
 /// <summary>The location format: the test location as content, the checks a template must pass, and its space.</summary>
 public sealed class LocationTemplateTests : IDisposable

@@ -34,6 +34,12 @@ namespace Quillfern.Larkspan.Game;
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class LocationTemplate : DataAsset
 {
+    /// <summary>The resource folder of the location templates.</summary>
+    public const string ResourceFolder = "Scenes";
+
+    /// <summary>The resource path of a location's template.</summary>
+    public static string ResourcePathOf(string sceneName) => ResourceFolder + "/" + sceneName;
+
     /// <summary>Pictures that are no item: the background and its depth layers, clutter, foreground pieces.</summary>
     [JsonProperty("layers")]
     public List<LocationPicture> Layers { get; init; } = [];
