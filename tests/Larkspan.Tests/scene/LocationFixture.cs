@@ -1,0 +1,60 @@
+using System.Numerics;
+using Quillfern.Engine;
+using Quillfern.Larkspan.Game;
+
+namespace Quillfern.Larkspan.Tests.HiddenObjects;
+
+/// <summary>
+/// A headless engine at 1280 x 800 (16:10, so the camera's default size 8 shows the whole design
+/// canvas at half its pixels) with the main camera at the origin and the Sandbox test location built,
+/// its sets filled and its items started. Screen points of world points come from the camera, as the pointer sees them.
+/// </summary>
+public sealed class LocationFixture : IDisposable
+{
+    public const int Width = 1280;
+    public const int Height = 800;
+
+    public readonly HeadlessHost Host = new(Width, Height);
+    public readonly RecordingLogSink LogLines = new();
+    public readonly Camera Camera;
+    public readonly Larkspan.Game.Scene Scene;
+
+    public LocationFixture(bool initSets = true)
+    {
+        Log.SetSinks(LogLines);
+        Camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        Camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        Camera.OrthographicSize = 8;
+        Camera.IsMain = true;
+        Scene = LocationBuilder.Build(Template());
+        if (initSets) Scene.InitSets();
+        Host.Step(); // the items start (and clear their presses) before a test touches them
+    }
+
+    public static LocationTemplate Template() =>
+        Resources.Load<LocationTemplate>(LocationTemplate.ResourcePathOf(LocationTemplateTests.TestLocation))
+        ?? throw new InvalidOperationException("the test location is missing");
+
+    public Item Item(string name) => Scene.GetItemById(name) ?? throw new ArgumentException($"no item \"{name}\"");
+
+    public T Item<T>(string name) where T : Item => (T)Item(name);
+
+    public Set Set(string id) => Scene.Sets.Single(s => s.Id == id);
+
+    /// <summary>Where a world point is on screen (pixels from the bottom-left).</summary>
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var s = Camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    public Vector2 ScreenOf(Item item) => ScreenOf(item.Transform.Position);
+
+    public IEnumerable<string> Warnings => LogLines.Lines.Where(l => l.Type == LogType.Warning).Select(l => l.Message);
+
+    public void Dispose()
+    {
+        Log.SetSinks(new ConsoleLogSink());
+        Host.Dispose();
+    }
+}
