@@ -1,27 +1,36 @@
 using System.Numerics;
 using Quillfern.Engine;
+using Quillfern.Engine.Inject;
+using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Game;
+using Quillfern.Larkspan.Player;
+using Quillfern.Larkspan.Tests.Game;
 
 namespace Quillfern.Larkspan.Tests.HiddenObjects;
 
 /// <summary>
-/// A headless engine at 1280 x 800 (16:10, so the camera's default size 8 shows the whole design
-/// canvas at half its pixels) with the main camera at the origin and the Sandbox test location built,
-/// its sets filled and its items started. Screen points of world points come from the camera, as the pointer sees them.
+/// The game state of the scene tests' level set ("Levels.SCENE", whose one location is the Sandbox)
+/// on a headless engine at 1280 x 800 (16:10, so the camera's default size 8 shows the whole design
+/// canvas at half its pixels), with the main camera at the origin and the Sandbox built, its sets filled
+/// and its items started. Screen points of world points come from the camera, as the pointer sees them.
 /// </summary>
 public sealed class LocationFixture : IDisposable
 {
     public const int Width = 1280;
     public const int Height = 800;
+    public const string LevelSet = "SCENE";
 
-    public readonly HeadlessHost Host = new(Width, Height);
-    public readonly RecordingLogSink LogLines = new();
+    public readonly GameStateFixture Game = new();
     public readonly Camera Camera;
+    public readonly Config Config;
     public readonly Larkspan.Game.Scene Scene;
 
     public LocationFixture(bool initSets = true)
     {
-        Log.SetSinks(LogLines);
+        Host.Backend.SetResolution(Width, Height, false);
+        Game.App.Levels = LevelSet;
+        Game.Await(Game.Manager.Init());
+        Config = Resources.Load<Config>("config") ?? throw new InvalidOperationException("the game's configuration is missing");
         Camera = new SceneObject("Main Camera").AddComponent<Camera>();
         Camera.Transform.LocalPosition = new Vector3(0, 0, -10);
         Camera.OrthographicSize = 8;
@@ -31,9 +40,30 @@ public sealed class LocationFixture : IDisposable
         Host.Step(); // the items start (and clear their presses) before a test touches them
     }
 
+    public HeadlessHost Host => Game.Host;
+
+    public RecordingLogSink LogLines => Game.LogLines;
+
+    public PlayerSettings Settings => Game.Profiles.PlayerSettings!;
+
     public static LocationTemplate Template() =>
         Resources.Load<LocationTemplate>(LocationTemplate.ResourcePathOf(LocationTemplateTests.TestLocation))
         ?? throw new InvalidOperationException("the test location is missing");
+
+    public static GameMode Mode(string name) =>
+        Resources.Load<GameMode>($"Levels.{LevelSet}/GameModes/{name}") ?? throw new ArgumentException($"no test mode \"{name}\"");
+
+    /// <summary>Fills a component's injected fields with the game's services, as the container does on a screen.</summary>
+    public T Inject<T>(T target) where T : class
+    {
+        var container = new DiContainer();
+        container.BindInstance(Config);
+        container.BindInstance(Game.Manager);
+        container.BindInstance(Game.Progress);
+        container.BindInstance(Settings);
+        container.Inject(target);
+        return target;
+    }
 
     public Item Item(string name) => Scene.GetItemById(name) ?? throw new ArgumentException($"no item \"{name}\"");
 
@@ -52,9 +82,5 @@ public sealed class LocationFixture : IDisposable
 
     public IEnumerable<string> Warnings => LogLines.Lines.Where(l => l.Type == LogType.Warning).Select(l => l.Message);
 
-    public void Dispose()
-    {
-        Log.SetSinks(new ConsoleLogSink());
-        Host.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

@@ -24,7 +24,7 @@ public sealed class SceneItemsTests : IDisposable
         Assert.Equal("sc_Sandbox_hiddenitem_ninja", Assert.Single(scene.HiddenItems).Name);
         Assert.Equal(["can", "can_drag"], scene.InteractiveDragItems.Select(i => i.Name));
         Assert.Equal("flower", Assert.Single(scene.InteractiveEndItems).Name);
-        Assert.Empty(fixture.Warnings);
+        Assert.DoesNotContain(fixture.Warnings, w => w.Contains("location 'Sandbox'", StringComparison.Ordinal) || w.Contains("Resources:", StringComparison.Ordinal));
 
         // Design pixel (380, 560) is world (-9, 2.4); a clockwise 8 degrees is the engine's 352.
         Assert.Equal(new Vector3(-9f, 2.4f, 0f), fixture.Item("ball").Transform.Position);
