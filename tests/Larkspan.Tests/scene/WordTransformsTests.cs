@@ -97,5 +97,5 @@ public sealed class WordTransformsTests
     [InlineData(0f, 0f, true)]
     [InlineData(0f, 1e-6f, false)]
     public void Amounts_compare_as_the_engine_compares_floats(float a, float b, bool equal) =>
-        Assert.Equal(equal, WordTransforms.Approximately(a, b));
+        Assert.Equal(equal, Toolery.MathEx.Approximately(a, b));
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Quillfern.Toolery;
 
 namespace Quillfern.Larkspan.UI;
 
@@ -85,15 +86,15 @@ public static class WordTransforms
             if (!letters.AsSpan().SequenceEqual(word)) break;
         }
         var result = new string(letters);
-        return Approximately(amount, 1f) ? result.ToLower(CultureInfo.InvariantCulture) : result;
+        return MathEx.Approximately(amount, 1f) ? result.ToLower(CultureInfo.InvariantCulture) : result;
     }
 
     /// <summary>How many positions of a word of <paramref name="length"/> letters are swapped: all at full amount, none at 0, all of a
     /// word of 4 letters or fewer, else the amount's share rounded down.</summary>
     public static int GetScrambleLength(int length, float amount)
     {
-        if (Approximately(amount, 1f)) return length;
-        if (Approximately(amount, 0f)) return 0;
+        if (MathEx.Approximately(amount, 1f)) return length;
+        if (MathEx.Approximately(amount, 0f)) return 0;
         return length > 4 ? (int)MathF.Floor(amount * length) : length;
     }
 
@@ -109,10 +110,6 @@ public static class WordTransforms
             candidates.RemoveAt(at);
         }
     }
-
-    /// <summary>The engine's approximate float test: equal within a millionth of the larger magnitude.</summary>
-    public static bool Approximately(float a, float b) =>
-        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8);
 
     private static IEnumerable<string> Words(string text) => text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }
