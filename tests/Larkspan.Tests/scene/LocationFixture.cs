@@ -56,13 +56,21 @@ public sealed class LocationFixture : IDisposable
     /// <summary>Fills a component's injected fields with the game's services, as the container does on a screen.</summary>
     public T Inject<T>(T target) where T : class
     {
+        Container().Inject(target);
+        return target;
+    }
+
+    /// <summary>Fills the injected fields of every component of a tree.</summary>
+    public void InjectTree(SceneObject root) => Container().InjectTree(root);
+
+    private DiContainer Container()
+    {
         var container = new DiContainer();
         container.BindInstance(Config);
         container.BindInstance(Game.Manager);
         container.BindInstance(Game.Progress);
         container.BindInstance(Settings);
-        container.Inject(target);
-        return target;
+        return container;
     }
 
     public Item Item(string name) => Scene.GetItemById(name) ?? throw new ArgumentException($"no item \"{name}\"");

@@ -49,7 +49,7 @@ public static partial class Terms
         new("RETURN_TO_MAIN_MENU", "Return to Main Menu", "Zurück zum Hauptmenü", "Retour au menu principal", "Volver al menú principal"),
         new("MAIN_MENU", "Main Menu", "Hauptmenü", "Menu principal", "Menú principal"),
         new("MAP", "Map", "Karte", "Carte", "Mapa"),
-        new("X_OF_Y", "{0} of {1}", "{0} von {1}", "{0} sur {1}", "{0} de {1}"),
+        new("X_OF_Y", "{[X]} of {[Y]}", "{[X]} von {[Y]}", "{[X]} sur {[Y]}", "{[X]} de {[Y]}"),
         new("PAGE_COUNT", "{[VALUE]} / {[TOTAL]}", "{[VALUE]} / {[TOTAL]}", "{[VALUE]} / {[TOTAL]}", "{[VALUE]} / {[TOTAL]}"),
 
         // In-level menu, skip and restart questions.

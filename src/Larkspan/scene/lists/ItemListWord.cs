@@ -17,7 +17,6 @@ public sealed class ItemListWord : ItemList
     public const string SequenceModeName = "sequence";
 
     [Inject] private Config config = null!;
-    [Inject] private GameManager gameManager = null!;
 
     private ItemTexts? sceneLocale;
     private bool isSequenceMode;
@@ -57,7 +56,7 @@ public sealed class ItemListWord : ItemList
     }
 
     private void LoadTexts(string languageId, string sceneName) =>
-        sceneLocale = new ItemTexts(languageId, sceneName, config.SupportedLanguages, gameManager.KnownLocations);
+        sceneLocale = new ItemTexts(languageId, sceneName, config.SupportedLanguages);
 
     public override void FillItemList(Queue<Set> sets, Func<Set> dequeueSets, Action<Set> activeAction)
     {

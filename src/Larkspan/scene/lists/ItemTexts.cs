@@ -7,7 +7,9 @@ namespace Quillfern.Larkspan.UI;
 /// <summary>
 /// The item texts the list shows for one location: the player's language first, then the game's own
 /// language (the first the configuration supports), then the key itself, each missing text warned
-/// about once, so an entry always reads as something.
+/// about once, so an entry always reads as something. The location is the one being played (its
+/// template was found under its name), so it needs no check against the game's list of locations;
+/// the language is checked against the configuration's.
 /// </summary>
 public sealed class ItemTexts
 {
@@ -18,12 +20,13 @@ public sealed class ItemTexts
     private readonly string languageId;
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
 
-    public ItemTexts(string languageId, string sceneName, IReadOnlyList<string> supportedLanguages, IReadOnlyCollection<string> knownLocations)
+    public ItemTexts(string languageId, string sceneName, IReadOnlyList<string> supportedLanguages)
     {
         this.languageId = languageId;
-        texts = new SceneLocale(languageId, sceneName, supportedLanguages, knownLocations);
+        string[] playing = [sceneName];
+        texts = new SceneLocale(languageId, sceneName, supportedLanguages, playing);
         DefaultLanguage = supportedLanguages.Count > 0 ? supportedLanguages[0] : languageId;
-        if (DefaultLanguage != languageId) fallback = new SceneLocale(DefaultLanguage, sceneName, supportedLanguages, knownLocations);
+        if (DefaultLanguage != languageId) fallback = new SceneLocale(DefaultLanguage, sceneName, supportedLanguages, playing);
     }
 
     /// <summary>The language a missing text is taken from.</summary>
