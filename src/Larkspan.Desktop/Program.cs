@@ -18,6 +18,7 @@ internal static class Program
             if (options.Scene == BackendTestScene.SceneName) BackendTestScene.Register(host.Catalog);
             if (options.Scene == WindowTestScene.SceneName) WindowTestScene.Register(host.Catalog);
             if (options.Scene is UiTestScene.SceneName or UiTestScene.ConsoleSceneName) UiTestScene.Register(host.Catalog);
+            if (LocationTestScene.IsOne(options.Scene)) LocationTestScene.Register(host.Catalog);
             return host.Run();
         }
         catch (Exception e)

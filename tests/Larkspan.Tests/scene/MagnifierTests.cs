@@ -39,10 +39,10 @@ public sealed class MagnifierTests : IDisposable
         Assert.Equal(scale, Magnify.CalcScale(width, height), 4);
 
     [Theory]
-    [InlineData(3f, 3f)]
-    [InlineData(100f, 4f)]    // beyond the limits: the nearest one
-    [InlineData(0f, 2f)]      // a damaged saved zoom: the lens camera's own
-    [InlineData(float.NaN, 2f)]
+    [InlineData(1.5f, 1.5f)]
+    [InlineData(100f, 2f)]    // beyond the limits: the nearest one
+    [InlineData(0f, 0.9f)]    // a damaged saved zoom: the lens camera's own
+    [InlineData(float.NaN, 0.9f)]
     public void Setup_takes_the_saved_zoom_within_the_limits(float saved, float size)
     {
         lens.Setup(lensCamera, saved);
@@ -55,17 +55,17 @@ public sealed class MagnifierTests : IDisposable
     [Fact]
     public void Holding_plus_zooms_in_step_by_step_to_the_limit_and_releasing_0_restores_the_cameras_own()
     {
-        Open(3f);
+        Open(1.5f);
 
         fixture.Host.KeyDown(Key.Plus);
         fixture.Host.Step(10);
-        Assert.Equal(2f, lens.CurrentOrthographicSize, 3);
-        fixture.Host.Step(40);
+        Assert.Equal(1.5f - 10 * lens.MagnificationStep, lens.CurrentOrthographicSize, 3);
+        fixture.Host.Step(100);
         Assert.Equal(lens.Magnification.X, lens.CurrentOrthographicSize, 3);
         fixture.Host.KeyUp(Key.Plus);
 
         fixture.Host.KeyDown(Key.KeypadMinus);
-        fixture.Host.Step(60);
+        fixture.Host.Step(120);
         Assert.Equal(lens.Magnification.Y, lens.CurrentOrthographicSize, 3);
         fixture.Host.KeyUp(Key.KeypadMinus);
 
@@ -76,24 +76,24 @@ public sealed class MagnifierTests : IDisposable
     [Fact]
     public void The_wheel_changes_the_zoom_while_the_lens_shows()
     {
-        Open(3f);
+        Open(1.5f);
 
         fixture.Host.Backend.Scroll(new Vector2(0, 2));
         fixture.Host.Step();
 
-        Assert.Equal(3f - 2 * lens.MagnificationStep, lens.CurrentOrthographicSize, 3);
+        Assert.Equal(1.5f - 2 * lens.WheelStep, lens.CurrentOrthographicSize, 3);
     }
 
     [Fact]
     public void Limits_given_the_wrong_way_round_still_hold_without_failing()
     {
-        lens.Magnification = new Vector2(4f, 0.8f);
-        Open(3f);
+        lens.Magnification = new Vector2(2f, 0.4f);
+        Open(1.5f);
 
         fixture.Host.KeyDown(Key.Plus);
-        fixture.Host.Step(40);
+        fixture.Host.Step(100);
 
-        Assert.Equal(0.8f, lens.CurrentOrthographicSize, 3);
+        Assert.Equal(0.4f, lens.CurrentOrthographicSize, 3);
     }
 
     [Theory]
@@ -116,15 +116,22 @@ public sealed class MagnifierTests : IDisposable
     }
 
     [Fact]
-    public void The_label_reads_the_zoom_factor()
+    public void The_label_reads_how_many_times_larger_the_lens_shows_the_location()
     {
-        Open(2f);
+        Open(1.1f); // 220 lens pixels for 2.2 units against 800 screen pixels for 16
 
         Assert.Equal("2X", lens.Label!.Text);
-        lens.Setup(lensCamera, 1f);
+        lens.Setup(lensCamera, 0.55f);
         fixture.Host.Step();
         Assert.Equal("4X", lens.Label.Text);
     }
+
+    [Theory]
+    [InlineData(400f, 2f, 800f, 8f, 2f)] // a lens half the screen high: the main size x 0.5 over the lens's
+    [InlineData(220f, 1.1f, 800f, 8f, 2f)]
+    [InlineData(220f, 0f, 800f, 8f, 0f)]
+    public void The_factor_is_the_lens_pixels_per_unit_over_the_screens(float lensPixels, float lensSize, float screenPixels, float mainSize, float factor) =>
+        Assert.Equal(factor, Magnify.GetFactor(lensPixels, lensSize, screenPixels, mainSize), 4);
 
     [Fact]
     public void The_lens_camera_draws_only_the_location_and_only_while_the_lens_shows()

@@ -48,10 +48,10 @@ public static class HudSceneBuilder
         // The top bar.
         var top = Bar(hudRect.Owner, "Top Bar", TopBarPicture, atTop: true, TopBarHeight);
         hud.PanelScore = Score(top.Owner);
-        hud.PanelSpecialItems = Slots<PanelSpecialItems>(top.Owner, "Shields", new Vector2(560, 0), SpecialItemSlots, 40, specialItemPicture,
+        hud.PanelSpecialItems = Slots<PanelSpecialItems>(top.Owner, "Shields", new Vector2(470, 0), SpecialItemSlots, 36, specialItemPicture,
             (p, label, empty, filled) => { p.SpecialItemsLabel = label; p.SpecialItems = empty; p.SpecialItemsFilled = filled; });
         hud.PanelTime = Time(top.Owner);
-        hud.PanelBonusItems = Slots<PanelBonusItems>(top.Owner, "Robots", new Vector2(1500, 0), BonusItemSlots, 56, bonusItemPicture,
+        hud.PanelBonusItems = Slots<PanelBonusItems>(top.Owner, "Robots", new Vector2(1450, 0), BonusItemSlots, 48, bonusItemPicture,
             (p, label, empty, filled) => { p.BonusItemsLabel = label; p.BonusItems = empty; p.BonusItemsFilled = filled; });
         (hud.ItemCountLabel, hud.ProgressFill) = Found(top.Owner);
 
@@ -117,11 +117,11 @@ public static class HudSceneBuilder
 
     private static PanelScore Score(SceneObject bar)
     {
-        var rect = Left(bar, "Score", 50, 460);
-        var caption = ScreenBuilder.Placed(rect.Owner, "Caption", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(160, 80));
+        var rect = Left(bar, "Score", 40, 400);
+        var caption = ScreenBuilder.Placed(rect.Owner, "Caption", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(140, 80));
         Text(caption, TextFontPath, 40, BarTextColor, HorizontalTextAlignment.Left);
         caption.Owner.AddComponent<LocalizeTarget>().Term = "SCORE";
-        var number = ScreenBuilder.Placed(rect.Owner, "Number", new Vector2(1, 0.5f), new Vector2(-140, 0), new Vector2(280, 100));
+        var number = ScreenBuilder.Placed(rect.Owner, "Number", new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(260, 100));
         var panel = rect.Owner.AddComponent<PanelScore>();
         panel.ScoreLabel = Text(number, NumberFontPath, 72, BarTextColor, HorizontalTextAlignment.Right);
         return panel;
@@ -129,7 +129,7 @@ public static class HudSceneBuilder
 
     private static PanelTime Time(SceneObject bar)
     {
-        var rect = ScreenBuilder.Placed(bar, "Time", new Vector2(0.5f, 0.5f), new Vector2(80, 4), new Vector2(300, TopBarHeight - 30));
+        var rect = ScreenBuilder.Placed(bar, "Time", new Vector2(0.5f, 0.5f), new Vector2(20, 4), new Vector2(240, TopBarHeight - 30));
         var panel = rect.Owner.AddComponent<PanelTime>();
         panel.TimeLabel = Text(ScreenBuilder.Stretched(rect.Owner, "Clock"), NumberFontPath, 76, BarTextColor, HorizontalTextAlignment.Center);
         return panel;
@@ -139,7 +139,7 @@ public static class HudSceneBuilder
     private static T Slots<T>(SceneObject bar, string name, Vector2 at, int count, float slot, Sprite? picture,
         Action<T, Label, List<Image>, List<Image>> wire) where T : PanelItems, new()
     {
-        var width = count * slot + 170;
+        var width = count * slot + 150;
         var rect = Left(bar, name, at.X, width);
         var empty = new List<Image>(count);
         var filled = new List<Image>(count);
@@ -160,7 +160,7 @@ public static class HudSceneBuilder
             full.Owner.SetActive(false);
             filled.Add(f);
         }
-        var labelRect = ScreenBuilder.Placed(rect.Owner, "Count", new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(160, 80));
+        var labelRect = ScreenBuilder.Placed(rect.Owner, "Count", new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(140, 80));
         var panel = rect.Owner.AddComponent<T>();
         wire(panel, Text(labelRect, NumberFontPath, 48, BarTextColor, HorizontalTextAlignment.Center), empty, filled);
         return panel;
@@ -169,7 +169,7 @@ public static class HudSceneBuilder
     /// <summary>The entries found, "03 / 08", over a bar that fills as they are found.</summary>
     private static (Label Count, Image Fill) Found(SceneObject bar)
     {
-        var rect = ScreenBuilder.Placed(bar, "Found", new Vector2(1, 0.5f), new Vector2(-340, 4), new Vector2(600, TopBarHeight - 30));
+        var rect = ScreenBuilder.Placed(bar, "Found", new Vector2(1, 0.5f), new Vector2(-340, 4), new Vector2(600, TopBarHeight - 30)); // 1920..2520
         var track = ScreenBuilder.Placed(rect.Owner, "Track", new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(380, 44));
         var trackImage = ScreenBuilder.Image(track, TrackPicture, preserveAspect: false);
         trackImage.Type = ImageType.Sliced;

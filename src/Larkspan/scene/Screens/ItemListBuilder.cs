@@ -15,11 +15,12 @@ public static class ItemListBuilder
     public const string TextFontPath = "Fonts/Nunito-Bold";
     public const string StrokePicture = "UI/Progress/progress_fill";
     public const string TimerPicture = "UI/Progress/progress_fill";
-    public const float FontSize = 54;
+    public const float FontSize = 62;
+    public const float EntryPadding = 18;
 
-    public static readonly Color TextColor = Color.FromBytes(0x3B, 0x2A, 0x1A);
-    public static readonly Color InteractiveColor = Color.FromBytes(0xB3, 0x3A, 0x1E);
-    public static readonly Color StrokeColor = Color.FromBytes(0x3B, 0x2A, 0x1A, 0xC0);
+    public static readonly Color TextColor = Color.FromBytes(0xFF, 0xF4, 0xDC);
+    public static readonly Color InteractiveColor = Color.FromBytes(0xFF, 0xC8, 0x3D);
+    public static readonly Color StrokeColor = Color.FromBytes(0xFF, 0xF4, 0xDC, 0xD0);
     public static readonly Color TimerColor = Color.FromBytes(0x4C, 0xAF, 0x50);
     public static readonly Color SilhouetteColor = Color.FromBytes(0x2B, 0x33, 0x4D);
 
@@ -48,6 +49,8 @@ public static class ItemListBuilder
         var label = entry.Owner.AddComponent<ItemLabel>();
 
         var textRect = ScreenBuilder.Stretched(entry.Owner, "Text");
+        textRect.OffsetMin = new Vector2(EntryPadding, 0);
+        textRect.OffsetMax = new Vector2(-EntryPadding, 0);
         var text = textRect.Owner.AddComponent<Label>();
         text.Font = font;
         text.FontSize = FontSize;

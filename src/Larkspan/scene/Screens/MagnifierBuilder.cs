@@ -19,8 +19,14 @@ public static class MagnifierBuilder
     public const string RingPicture = "UI/Dial/dial_track";
     public const string LabelFontPath = "Fonts/Baloo2-ExtraBold";
 
-    /// <summary>The lens camera's size when the level starts without a saved zoom: 4 times closer than the main camera's 8.</summary>
-    public const float LensCameraSize = 2f;
+    /// <summary>
+    /// The lens camera's size when the level starts without a saved zoom: the lens (440 of the design's
+    /// 1600 high) then shows the location about 2.4 times larger than the screen does.
+    /// </summary>
+    public const float LensCameraSize = 0.9f;
+
+    /// <summary>The zoom's limits: about 5.5 times at the strongest, a little more than the screen at the weakest.</summary>
+    public static readonly Vector2 Magnification = new(0.4f, 2f);
 
     public static Magnify Build(SceneObject hudRoot)
     {
@@ -31,6 +37,7 @@ public static class MagnifierBuilder
         group.Interactable = false;
         var magnify = lens.Owner.AddComponent<Magnify>();
         magnify.CanvasGroup = group;
+        magnify.Magnification = Magnification;
 
         var disc = ScreenBuilder.Stretched(lens.Owner, "Disc");
         var discImage = disc.Owner.AddComponent<Image>();
@@ -45,7 +52,7 @@ public static class MagnifierBuilder
         var ring = ScreenBuilder.Placed(lens.Owner, "Ring", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(LensSize * RingScale, LensSize * RingScale));
         ScreenBuilder.Image(ring, RingPicture).RaycastTarget = false;
 
-        var zoom = ScreenBuilder.Placed(lens.Owner, "Zoom", new Vector2(0.5f, 0f), new Vector2(0, -70), new Vector2(240, 90));
+        var zoom = ScreenBuilder.Placed(lens.Owner, "Zoom", new Vector2(0.5f, 0f), new Vector2(0, -160), new Vector2(240, 90));
         var label = zoom.Owner.AddComponent<Label>();
         label.Font = Resources.Load<FontAsset>(LabelFontPath);
         label.FontSize = 64;

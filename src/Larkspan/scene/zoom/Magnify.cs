@@ -11,8 +11,9 @@ namespace Quillfern.Larkspan.UI;
 /// <summary>
 /// The magnifier: a lens on the HUD that follows the pointer and shows, through a second camera
 /// drawing into the lens's picture, the location under it enlarged. Plus and minus (or the wheel)
-/// change the zoom within its limits, 0 returns it to the lens camera's own; the label reads the
-/// factor ("2X"). The lens camera sees only the location's layer and draws only while the lens shows.
+/// change the zoom within its limits, 0 returns it to the lens camera's own; the label reads how many
+/// times larger the lens shows the location than the screen does ("2X"). The lens camera sees only the
+/// location's layer and draws only while the lens shows.
 ///
 /// Lifecycle: the lens object starts inactive; <see cref="Setup"/> once at level start; shown and hidden
 /// (<see cref="SetShown"/>, or <see cref="Show"/>/<see cref="Hide"/> around activating it); a show or hide
@@ -43,10 +44,13 @@ public sealed class Magnify : UIBehaviour
     public float Duration { get; set; } = 0.25f;
 
     /// <summary>The smallest (x) and largest (y) size the zoom keys may give the lens camera (smaller is stronger).</summary>
-    public Vector2 Magnification { get; set; } = new(0.8f, 4f);
+    public Vector2 Magnification { get; set; } = new(0.4f, 2f);
 
     /// <summary>The size change per frame while a zoom key is held (0.01..1).</summary>
-    public float MagnificationStep { get; set; } = 0.1f;
+    public float MagnificationStep { get; set; } = 0.02f;
+
+    /// <summary>The size change per notch of the wheel.</summary>
+    public float WheelStep { get; set; } = 0.1f;
 
     /// <summary>The lens camera's size: the zoom.</summary>
     public float CurrentOrthographicSize => magnifyCam?.OrthographicSize ?? defaultOrthographicSize;
@@ -98,7 +102,7 @@ public sealed class Magnify : UIBehaviour
         if (Input.GetKey(Key.Plus) || Input.GetKey(Key.KeypadPlus) || Input.GetKey(Key.Equals)) cam.OrthographicSize = ClampZoom(cam.OrthographicSize - MagnificationStep);
         if (Input.GetKey(Key.Minus) || Input.GetKey(Key.KeypadMinus)) cam.OrthographicSize = ClampZoom(cam.OrthographicSize + MagnificationStep);
         var wheel = Input.MouseScrollDelta.Y;
-        if (wheel != 0) cam.OrthographicSize = ClampZoom(cam.OrthographicSize - wheel * MagnificationStep);
+        if (wheel != 0) cam.OrthographicSize = ClampZoom(cam.OrthographicSize - wheel * WheelStep);
         if (Input.GetKeyUp(Key.Alpha0) || Input.GetKeyUp(Key.Keypad0)) cam.OrthographicSize = defaultOrthographicSize;
         SetPosition(Input.MousePosition);
         ShowFactor();
@@ -125,8 +129,15 @@ public sealed class Magnify : UIBehaviour
     private void ShowFactor()
     {
         if (Label is null || magnifyCam is not { } cam || mainCamera is null) return;
-        Label.Text = string.Format(CultureInfo.InvariantCulture, "{0:0}X", mainCamera.OrthographicSize * 0.5f / cam.OrthographicSize);
+        Label.Text = string.Format(CultureInfo.InvariantCulture, "{0:0}X", GetFactor(size.Y, cam.OrthographicSize, Screen.Height, mainCamera.OrthographicSize));
     }
+
+    /// <summary>
+    /// How many times larger the lens shows the world than the screen does: its pixels per world unit over
+    /// the main camera's. A lens half the screen's height reads the main camera's size × 0.5 over its own.
+    /// </summary>
+    public static float GetFactor(float lensPixels, float lensSize, float screenPixels, float mainSize) =>
+        lensSize > 0 && screenPixels > 0 ? lensPixels * mainSize / (screenPixels * lensSize) : 0f;
 
     /// <summary>The zoom kept within its limits (whichever way round they are given).</summary>
     private float ClampZoom(float value)
