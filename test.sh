@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Runs every test of the game: the engine and the game headless, and the real window under Xvfb
-# when no display is set and Xvfb is installed (the desktop tests skip, with their reason, otherwise).
+# Checks the code style, then runs every test of the game: the engine and the game headless, and the
+# real window under Xvfb when no display is set and Xvfb is installed (the desktop tests skip, with
+# their reason, otherwise).
 set -uo pipefail
 cd "$(dirname "$0")"
 
@@ -14,9 +15,18 @@ if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
   export DISPLAY=":$n"
 fi
 
+# The house style (.editorconfig): a change that breaks it fails the run, but the tests still run.
+echo "checking the code style: dotnet format --verify-no-changes"
+format_status=0
+dotnet format Larkspan.slnx --verify-no-changes || format_status=$?
+
 log=$(mktemp)
 dotnet test Larkspan.slnx --blame-hang-timeout 5m 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
+if [ "$format_status" -ne 0 ]; then
+  echo "the code does not follow .editorconfig (see above): run 'dotnet format Larkspan.slnx' and commit the result"
+  [ "$status" -eq 0 ] && status=$format_status
+fi
 
 # One plain summary over all test assemblies.
 awk '

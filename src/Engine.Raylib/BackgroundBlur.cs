@@ -64,9 +64,9 @@ internal sealed class BackgroundBlur : IDisposable
 
     private static void Pass(EffectShader pass, RenderTexture2D from, RenderTexture2D to, Vector2 step)
     {
-        Raylib_cs.Raylib.BeginTextureMode(to);
+        RL.BeginTextureMode(to);
         pass.SetStep(step);
-        Raylib_cs.Raylib.BeginShaderMode(pass.Shader);
+        RL.BeginShaderMode(pass.Shader);
         Rlgl.DisableColorBlend();
         var w = to.Texture.Width;
         var h = to.Texture.Height;
@@ -83,25 +83,25 @@ internal sealed class BackgroundBlur : IDisposable
         Rlgl.TexCoord2f(1, 1);
         Rlgl.Vertex2f(w, 0);
         Rlgl.End();
-        Raylib_cs.Raylib.EndShaderMode();
+        RL.EndShaderMode();
         Rlgl.EnableColorBlend();
-        Raylib_cs.Raylib.EndTextureMode();
+        RL.EndTextureMode();
     }
 
     private static RenderTexture2D MakeTarget(int w, int h)
     {
-        var target = Raylib_cs.Raylib.LoadRenderTexture(w, h);
-        Raylib_cs.Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        Raylib_cs.Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        var target = RL.LoadRenderTexture(w, h);
+        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         return target;
     }
 
     private void Unload()
     {
         if (width == 0) return;
-        Raylib_cs.Raylib.UnloadRenderTexture(capture);
-        Raylib_cs.Raylib.UnloadRenderTexture(across);
-        Raylib_cs.Raylib.UnloadRenderTexture(blurred);
+        RL.UnloadRenderTexture(capture);
+        RL.UnloadRenderTexture(across);
+        RL.UnloadRenderTexture(blurred);
         width = height = 0;
     }
 

@@ -46,12 +46,12 @@ internal sealed class EffectShader
         Shader = shader;
         floats = new FloatParameter[floatParameters.Length];
         for (var i = 0; i < floats.Length; i++)
-            floats[i] = new FloatParameter(floatParameters[i].Name, Raylib_cs.Raylib.GetShaderLocation(shader, floatParameters[i].Name), floatParameters[i].Default);
+            floats[i] = new FloatParameter(floatParameters[i].Name, RL.GetShaderLocation(shader, floatParameters[i].Name), floatParameters[i].Default);
         colors = new ColorParameter[colorParameters.Length];
         for (var i = 0; i < colors.Length; i++)
-            colors[i] = new ColorParameter(colorParameters[i].Name, Raylib_cs.Raylib.GetShaderLocation(shader, colorParameters[i].Name), colorParameters[i].Default);
-        texelSizeLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "_TexelSize");
-        StepLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "_Step");
+            colors[i] = new ColorParameter(colorParameters[i].Name, RL.GetShaderLocation(shader, colorParameters[i].Name), colorParameters[i].Default);
+        texelSizeLocation = RL.GetShaderLocation(shader, "_TexelSize");
+        StepLocation = RL.GetShaderLocation(shader, "_Step");
     }
 
     public EffectKind Kind { get; }
@@ -73,7 +73,7 @@ internal sealed class EffectShader
             var value = material is not null && material.HasFloat(p.Name) ? material.GetFloat(p.Name) : p.Default;
             if (!float.IsFinite(value)) value = p.Default;
             if (value.Equals(p.Uploaded)) continue;
-            Raylib_cs.Raylib.SetShaderValue(Shader, p.Location, value, ShaderUniformDataType.Float);
+            RL.SetShaderValue(Shader, p.Location, value, ShaderUniformDataType.Float);
             p.Uploaded = value;
         }
         for (var i = 0; i < colors.Length; i++)
@@ -82,16 +82,16 @@ internal sealed class EffectShader
             if (p.Location < 0) continue;
             var value = material is not null && material.HasColor(p.Name) ? material.GetColor(p.Name) : p.Default;
             if (p.Uploaded == value) continue;
-            Raylib_cs.Raylib.SetShaderValue(Shader, p.Location, new Vector4(value.R, value.G, value.B, value.A), ShaderUniformDataType.Vec4);
+            RL.SetShaderValue(Shader, p.Location, new Vector4(value.R, value.G, value.B, value.A), ShaderUniformDataType.Vec4);
             p.Uploaded = value;
         }
         if (texelSizeLocation < 0) return;
         var texel = new Vector2(1f / Math.Max(1, textureWidth), 1f / Math.Max(1, textureHeight));
         if (texel == texelSize) return;
-        Raylib_cs.Raylib.SetShaderValue(Shader, texelSizeLocation, texel, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(Shader, texelSizeLocation, texel, ShaderUniformDataType.Vec2);
         texelSize = texel;
     }
 
     /// <summary>The blur pass's tap spacing, in texture coordinates.</summary>
-    public void SetStep(Vector2 step) => Raylib_cs.Raylib.SetShaderValue(Shader, StepLocation, step, ShaderUniformDataType.Vec2);
+    public void SetStep(Vector2 step) => RL.SetShaderValue(Shader, StepLocation, step, ShaderUniformDataType.Vec2);
 }

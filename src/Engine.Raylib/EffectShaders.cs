@@ -93,8 +93,8 @@ internal sealed class EffectShaders : IDisposable
         var code = Marshal.StringToCoTaskMemUTF8(fragment);
         try
         {
-            var shader = Raylib_cs.Raylib.LoadShaderFromMemory(null, (sbyte*)code);
-            if (Raylib_cs.Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault()) return shader;
+            var shader = RL.LoadShaderFromMemory(null, (sbyte*)code);
+            if (RL.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault()) return shader;
             return null;
         }
         finally
@@ -106,7 +106,7 @@ internal sealed class EffectShaders : IDisposable
     public void Dispose()
     {
         foreach (var effect in compiled.Values)
-            if (effect is not null) Raylib_cs.Raylib.UnloadShader(effect.Shader);
+            if (effect is not null) RL.UnloadShader(effect.Shader);
         compiled.Clear();
         byName.Clear();
     }

@@ -41,7 +41,7 @@ internal static unsafe class GlFunctions
     public static bool Load()
     {
         if (Loaded) return true;
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var library)) return false;
+        if (!NativeLibrary.TryLoad("raylib", typeof(RL).Assembly, null, out var library)) return false;
         enable = (delegate* unmanaged<uint, void>)Pointer(library, "glad_glEnable");
         disable = (delegate* unmanaged<uint, void>)Pointer(library, "glad_glDisable");
         clear = (delegate* unmanaged<uint, void>)Pointer(library, "glad_glClear");
@@ -55,6 +55,26 @@ internal static unsafe class GlFunctions
         Loaded = enable != null && disable != null && clear != null && clearStencil != null && stencilFunc != null && stencilOp != null
             && stencilMask != null && bindFramebuffer != null && blitFramebuffer != null && getFramebufferAttachmentParameter != null;
         return Loaded;
+    }
+
+    /// <summary>
+    /// The driver's names for the window's GL context (vendor, renderer, version) and its largest
+    /// texture side; "unknown" and 0 for what this raylib build does not let us ask.
+    /// </summary>
+    public static GraphicsInfo ReadGraphicsInfo()
+    {
+        const uint vendor = 0x1F00, renderer = 0x1F01, version = 0x1F02, maxTextureSize = 0x0D33;
+        if (!NativeLibrary.TryLoad("raylib", typeof(RL).Assembly, null, out var library)) return new GraphicsInfo("unknown", "unknown", "unknown", 0);
+        var getString = (delegate* unmanaged<uint, byte*>)Pointer(library, "glad_glGetString");
+        var getInteger = (delegate* unmanaged<uint, int*, void>)Pointer(library, "glad_glGetIntegerv");
+        string Text(uint name)
+        {
+            var text = getString == null ? null : Marshal.PtrToStringUTF8((nint)getString(name));
+            return string.IsNullOrWhiteSpace(text) ? "unknown" : text.Trim();
+        }
+        var size = 0;
+        if (getInteger != null) getInteger(maxTextureSize, &size);
+        return new GraphicsInfo(Text(vendor), Text(renderer), Text(version), Math.Max(0, size));
     }
 
     /// <summary>The value a glad pointer variable holds (null when the symbol is missing or the call was not loaded).</summary>

@@ -31,12 +31,12 @@ internal sealed class GpuFonts : IDisposable
         var size = Math.Clamp((int)MathF.Round(pixelSize), 1, LargestAtlasSize);
         if (!bySize.TryGetValue(asset, out var sizes)) bySize[asset] = sizes = [];
         if (sizes.TryGetValue(size, out var font)) return font;
-        font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", asset.Data, size, Codepoints, Codepoints.Length);
-        if (font.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
+        font = RL.LoadFontFromMemory(".ttf", asset.Data, size, Codepoints, Codepoints.Length);
+        if (font.Texture.Id == RL.GetFontDefault().Texture.Id)
             Log.Warning($"font \"{asset.Name}\" could not be read; drawing its text in the default font");
         else
         {
-            Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             loaded.Add(font);
         }
         sizes[size] = font;
@@ -45,7 +45,7 @@ internal sealed class GpuFonts : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in loaded) Raylib_cs.Raylib.UnloadFont(f);
+        foreach (var f in loaded) RL.UnloadFont(f);
         loaded.Clear();
         bySize.Clear();
     }

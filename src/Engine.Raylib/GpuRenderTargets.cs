@@ -23,12 +23,12 @@ internal sealed class GpuRenderTargets : IDisposable
     public RenderTexture2D Begin(RenderTexture texture)
     {
         if (Find(texture) is { } known) return known.Target;
-        var target = Raylib_cs.Raylib.LoadRenderTexture(texture.Width, texture.Height);
-        Raylib_cs.Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        Raylib_cs.Raylib.SetTextureFilter(target.Texture, ToRaylib(texture.Filter));
-        Raylib_cs.Raylib.BeginTextureMode(target);
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Blank);
-        Raylib_cs.Raylib.EndTextureMode();
+        var target = RL.LoadRenderTexture(texture.Width, texture.Height);
+        RL.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        RL.SetTextureFilter(target.Texture, ToRaylib(texture.Filter));
+        RL.BeginTextureMode(target);
+        RL.ClearBackground(Raylib_cs.Color.Blank);
+        RL.EndTextureMode();
         var entry = new Entry(this, target, texture.Filter);
         entries.Add(entry);
         texture.BackendHandle = entry;
@@ -45,7 +45,7 @@ internal sealed class GpuRenderTargets : IDisposable
         }
         if (entry.Filter != texture.Filter)
         {
-            Raylib_cs.Raylib.SetTextureFilter(entry.Target.Texture, ToRaylib(texture.Filter));
+            RL.SetTextureFilter(entry.Target.Texture, ToRaylib(texture.Filter));
             entry.Filter = texture.Filter;
         }
         gpu = entry.Target.Texture;
@@ -58,7 +58,7 @@ internal sealed class GpuRenderTargets : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in entries) Raylib_cs.Raylib.UnloadRenderTexture(e.Target);
+        foreach (var e in entries) RL.UnloadRenderTexture(e.Target);
         entries.Clear();
     }
 }

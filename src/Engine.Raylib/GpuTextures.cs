@@ -25,12 +25,12 @@ internal sealed class GpuTextures : IDisposable
         {
             if (e.Version != texture.Version && texture.Pixels is { } changed)
             {
-                Raylib_cs.Raylib.UpdateTexture(e.Gpu, changed);
+                RL.UpdateTexture(e.Gpu, changed);
                 e.Version = texture.Version;
             }
             if (e.Filter != texture.Filter)
             {
-                Raylib_cs.Raylib.SetTextureFilter(e.Gpu, ToRaylib(texture.Filter));
+                RL.SetTextureFilter(e.Gpu, ToRaylib(texture.Filter));
                 e.Filter = texture.Filter;
             }
             gpu = e.Gpu;
@@ -53,9 +53,9 @@ internal sealed class GpuTextures : IDisposable
         uint id;
         fixed (byte* p = pixels) id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         var gpu = new Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib_cs.Raylib.SetTextureFilter(gpu, ToRaylib(texture.Filter));
+        RL.SetTextureFilter(gpu, ToRaylib(texture.Filter));
         // Sprites cut from an atlas must not sample their neighbours' pixels at the edges.
-        Raylib_cs.Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;
     }
 
@@ -63,7 +63,7 @@ internal sealed class GpuTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in entries) Raylib_cs.Raylib.UnloadTexture(e.Gpu);
+        foreach (var e in entries) RL.UnloadTexture(e.Gpu);
         entries.Clear();
     }
 }

@@ -99,14 +99,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             case VoiceKind.Effect:
                 TakeSound(audio, v);
-                Raylib_cs.Raylib.SetSoundVolume(v.Sound, gain);
-                Raylib_cs.Raylib.PlaySound(v.Sound);
+                RL.SetSoundVolume(v.Sound, gain);
+                RL.PlaySound(v.Sound);
                 break;
             case VoiceKind.Music:
                 v.Music.Looping = loop;
-                Raylib_cs.Raylib.SetMusicVolume(v.Music, gain);
-                Raylib_cs.Raylib.PlayMusicStream(v.Music);
-                if (startTime > 0 && float.IsFinite(startTime)) Raylib_cs.Raylib.SeekMusicStream(v.Music, Math.Min(startTime, clip.Length));
+                RL.SetMusicVolume(v.Music, gain);
+                RL.PlayMusicStream(v.Music);
+                if (startTime > 0 && float.IsFinite(startTime)) RL.SeekMusicStream(v.Music, Math.Min(startTime, clip.Length));
                 break;
             default:
                 v.Position = float.IsFinite(startTime) ? Math.Clamp(startTime, 0, clip.Length) : 0f;
@@ -132,8 +132,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         if (!voices.TryGetValue(voice, out var v) || v.Paused) return;
         v.Paused = true;
-        if (v.Kind == VoiceKind.Effect) Raylib_cs.Raylib.PauseSound(v.Sound);
-        else if (v.Kind == VoiceKind.Music) Raylib_cs.Raylib.PauseMusicStream(v.Music);
+        if (v.Kind == VoiceKind.Effect) RL.PauseSound(v.Sound);
+        else if (v.Kind == VoiceKind.Music) RL.PauseMusicStream(v.Music);
     }
 
     public void Resume(int voice)
@@ -145,8 +145,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         if (!voices.TryGetValue(voice, out var v) || !v.Paused) return;
         v.Paused = false;
-        if (v.Kind == VoiceKind.Effect) Raylib_cs.Raylib.ResumeSound(v.Sound);
-        else if (v.Kind == VoiceKind.Music) Raylib_cs.Raylib.ResumeMusicStream(v.Music);
+        if (v.Kind == VoiceKind.Effect) RL.ResumeSound(v.Sound);
+        else if (v.Kind == VoiceKind.Music) RL.ResumeMusicStream(v.Music);
     }
 
     public void SetGain(int voice, float gain)
@@ -157,8 +157,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
         if (!voices.TryGetValue(voice, out var v)) return;
-        if (v.Kind == VoiceKind.Effect) Raylib_cs.Raylib.SetSoundVolume(v.Sound, ClampGain(gain));
-        else if (v.Kind == VoiceKind.Music) Raylib_cs.Raylib.SetMusicVolume(v.Music, ClampGain(gain));
+        if (v.Kind == VoiceKind.Effect) RL.SetSoundVolume(v.Sound, ClampGain(gain));
+        else if (v.Kind == VoiceKind.Music) RL.SetMusicVolume(v.Music, ClampGain(gain));
     }
 
     public void SetLoop(int voice, bool loop)
@@ -181,7 +181,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (silent is not null) return silent.GetPosition(voice);
         if (!voices.TryGetValue(voice, out var v)) return 0f;
         var length = v.Audio.Clip.Length;
-        if (v.Kind == VoiceKind.Music) return Math.Clamp(Raylib_cs.Raylib.GetMusicTimePlayed(v.Music), 0, length);
+        if (v.Kind == VoiceKind.Music) return Math.Clamp(RL.GetMusicTimePlayed(v.Music), 0, length);
         return Math.Clamp(v.Position, 0, length);
     }
 
@@ -198,13 +198,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         switch (v.Kind)
         {
             case VoiceKind.Music:
-                Raylib_cs.Raylib.SeekMusicStream(v.Music, target);
+                RL.SeekMusicStream(v.Music, target);
                 break;
             case VoiceKind.Effect:
                 if (target > 0) return;
-                Raylib_cs.Raylib.StopSound(v.Sound);
-                Raylib_cs.Raylib.PlaySound(v.Sound);
-                if (v.Paused) Raylib_cs.Raylib.PauseSound(v.Sound);
+                RL.StopSound(v.Sound);
+                RL.PlaySound(v.Sound);
+                if (v.Paused) RL.PauseSound(v.Sound);
                 v.Position = 0;
                 break;
             default:
@@ -229,15 +229,15 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             switch (v.Kind)
             {
                 case VoiceKind.Music:
-                    Raylib_cs.Raylib.UpdateMusicStream(v.Music);
-                    ended = !Raylib_cs.Raylib.IsMusicStreamPlaying(v.Music);
+                    RL.UpdateMusicStream(v.Music);
+                    ended = !RL.IsMusicStreamPlaying(v.Music);
                     break;
                 case VoiceKind.Effect:
                     v.Position += unscaledDelta;
-                    ended = !Raylib_cs.Raylib.IsSoundPlaying(v.Sound);
+                    ended = !RL.IsSoundPlaying(v.Sound);
                     if (ended && v.Loop)
                     {
-                        Raylib_cs.Raylib.PlaySound(v.Sound);
+                        RL.PlaySound(v.Sound);
                         v.Position = 0;
                         ended = false;
                     }
@@ -269,15 +269,15 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private ClipAudio LoadEffect(AudioClip clip)
     {
-        var wave = Raylib_cs.Raylib.LoadWaveFromMemory(".wav", clip.Data);
-        if (!Raylib_cs.Raylib.IsWaveValid(wave))
+        var wave = RL.LoadWaveFromMemory(".wav", clip.Data);
+        if (!RL.IsWaveValid(wave))
         {
             Log.Warning($"sound \"{clip.Name}\" could not be decoded; it plays silent");
             return new ClipAudio(this, clip, VoiceKind.Unreadable);
         }
-        var sound = Raylib_cs.Raylib.LoadSoundFromWave(wave);
-        Raylib_cs.Raylib.UnloadWave(wave);
-        if (!Raylib_cs.Raylib.IsSoundValid(sound))
+        var sound = RL.LoadSoundFromWave(wave);
+        RL.UnloadWave(wave);
+        if (!RL.IsSoundValid(sound))
         {
             Log.Warning($"sound \"{clip.Name}\" could not be loaded; it plays silent");
             return new ClipAudio(this, clip, VoiceKind.Unreadable);
@@ -305,9 +305,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Music music;
         fixed (byte* type = ".ogg\0"u8)
         {
-            music = Raylib_cs.Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)audio.Pin.AddrOfPinnedObject(), audio.Clip.Data.Length);
+            music = RL.LoadMusicStreamFromMemory((sbyte*)type, (byte*)audio.Pin.AddrOfPinnedObject(), audio.Clip.Data.Length);
         }
-        if (!Raylib_cs.Raylib.IsMusicValid(music)) return null;
+        if (!RL.IsMusicValid(music)) return null;
         audio.Streams.Add(music);
         return music;
     }
@@ -323,7 +323,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         if (audio.SpareAliases.Count == 0)
         {
-            var alias = Raylib_cs.Raylib.LoadSoundAlias(audio.Effect);
+            var alias = RL.LoadSoundAlias(audio.Effect);
             audio.Aliases.Add(alias);
             audio.SpareAliases.Push(alias);
         }
@@ -340,12 +340,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         switch (v.Kind)
         {
             case VoiceKind.Effect:
-                Raylib_cs.Raylib.StopSound(v.Sound);
+                RL.StopSound(v.Sound);
                 if (v.IsAlias) audio.SpareAliases.Push(v.Sound);
                 else audio.EffectInUse = false;
                 break;
             case VoiceKind.Music:
-                Raylib_cs.Raylib.StopMusicStream(v.Music);
+                RL.StopMusicStream(v.Music);
                 audio.SpareStreams.Push(v.Music);
                 break;
         }
@@ -369,9 +369,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         for (var i = active.Count - 1; i >= 0; i--) Release(active[i]);
         foreach (var audio in clips)
         {
-            foreach (var alias in audio.Aliases) Raylib_cs.Raylib.UnloadSoundAlias(alias);
-            if (audio.Kind == VoiceKind.Effect) Raylib_cs.Raylib.UnloadSound(audio.Effect);
-            foreach (var music in audio.Streams) Raylib_cs.Raylib.UnloadMusicStream(music);
+            foreach (var alias in audio.Aliases) RL.UnloadSoundAlias(alias);
+            if (audio.Kind == VoiceKind.Effect) RL.UnloadSound(audio.Effect);
+            foreach (var music in audio.Streams) RL.UnloadMusicStream(music);
             if (audio.Pin.IsAllocated) audio.Pin.Free();
             if (audio.Clip.BackendHandle == audio) audio.Clip.BackendHandle = null;
         }

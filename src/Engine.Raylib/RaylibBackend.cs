@@ -5,18 +5,19 @@ using Raylib_cs;
 namespace Quillfern.Engine.Raylib;
 
 /// <summary>
-/// The desktop window through raylib: a resizable window titled "Larkspan" that Escape never
-/// closes, its notices (the close button, minimising, focus), keyboard and mouse, drawing of the
-/// render list, and the audio device when the machine has one.
+/// The desktop window through raylib: a resizable window, titled as the host's options say, that
+/// Escape never closes, its notices (the close button, minimising, focus), keyboard and mouse,
+/// drawing of the render list (the picture boxed in black bars where the window's shape is not
+/// the picture's), and the audio device when the machine has one.
 ///
-/// Lifecycle: the constructor opens the window (sized from the command line, kept inside the
-/// monitor) and the audio device; each frame the runtime calls <see cref="Poll"/> then
-/// <see cref="Render"/>, which presents the frame and waits out the 60 fps cap; <see cref="Dispose"/>
-/// frees the GPU resources, unloads the sounds and closes the device and the window.
+/// Lifecycle: the constructor checks there is a display to open a window on, opens the window
+/// (sized from the command line, kept inside the monitor) and the audio device; each frame the
+/// runtime calls <see cref="Poll"/> then <see cref="Render"/>, which presents the frame and waits
+/// out the 60 fps cap; <see cref="Dispose"/> frees the GPU resources, unloads the sounds and
+/// closes the device and the window.
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend, IDisposable
 {
-    public const string WindowTitle = "Larkspan";
     public const int TargetFramesPerSecond = 60;
 
     private static readonly (int Width, int Height)[] CommonModes =
@@ -29,39 +30,44 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     private bool focused = true;
     private bool minimised;
     private bool closeReported;
+    private volatile bool closeAsked;
     private (int Width, int Height, bool FullScreen)? pendingResolution;
     private string? capturePath;
     private DisplayMode modesFor;
     private DisplayMode[] modes = [];
     private bool disposed;
 
-    public RaylibBackend(DesktopOptions options)
+    public RaylibBackend(HostOptions options)
     {
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = options.ChooseWindowSize(default);
-        Raylib_cs.Raylib.InitWindow(width, height, WindowTitle);
-        if (!Raylib_cs.Raylib.IsWindowReady())
-            throw new InvalidOperationException("the game window could not be opened (no display, or no OpenGL on it)");
+        // raylib cannot fail cleanly without a display: it crashes in its first GL call.
+        if (DisplayProbe.WhyNoWindow() is { } reason) throw new WindowUnavailableException(reason);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var first = options.ChooseWindowSize(default);
+        RL.InitWindow(first.Width, first.Height, options.WindowTitle);
+        if (!RL.IsWindowReady()) throw new WindowUnavailableException("the window did not open (no OpenGL context on this display)");
+        Graphics = GlFunctions.ReadGraphicsInfo();
+        Log.Info($"graphics: {Graphics.Renderer} by {Graphics.Vendor}, OpenGL {Graphics.Version}, textures up to {Graphics.MaxTextureSize} pixels");
 
         // The monitor is only known once the window exists: fit the window to it now.
         var monitor = MonitorSize;
-        var (fitWidth, fitHeight) = options.ChooseWindowSize(monitor);
-        if (fitWidth != width || fitHeight != height) Raylib_cs.Raylib.SetWindowSize(fitWidth, fitHeight);
-        var origin = Raylib_cs.Raylib.GetMonitorPosition(Raylib_cs.Raylib.GetCurrentMonitor());
-        Raylib_cs.Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (monitor.Width - fitWidth) / 2),
-            (int)origin.Y + Math.Max(0, (monitor.Height - fitHeight) / 2));
-        if (options.FullScreen == true) Raylib_cs.Raylib.ToggleFullscreen();
-        Raylib_cs.Raylib.SetWindowMinSize(DesktopOptions.MinimumSize, DesktopOptions.MinimumSize * 5 / 8);
+        var fit = options.ChooseWindowSize(monitor);
+        Log.Info($"window {fit.Width}x{fit.Height}: {fit.Reason}");
+        if (fit.Width != first.Width || fit.Height != first.Height) RL.SetWindowSize(fit.Width, fit.Height);
+        var origin = RL.GetMonitorPosition(RL.GetCurrentMonitor());
+        RL.SetWindowPosition((int)origin.X + Math.Max(0, (monitor.Width - fit.Width) / 2),
+            (int)origin.Y + Math.Max(0, (monitor.Height - fit.Height) / 2));
+        if (options.CommandLine.FullScreen == true) RL.ToggleFullscreen();
+        RL.SetWindowMinSize(WindowSize.Minimum, WindowSize.Minimum * 5 / 8);
 
         // Escape belongs to the game (back key, dialogs); only the close button ends a run.
-        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib_cs.Raylib.SetTargetFPS(TargetFramesPerSecond);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(TargetFramesPerSecond);
         // Flipped sprites wind their corners the other way round; both faces must draw.
         Rlgl.DisableBackfaceCulling();
 
-        Raylib_cs.Raylib.InitAudioDevice();
-        AudioAvailable = Raylib_cs.Raylib.IsAudioDeviceReady();
+        RL.InitAudioDevice();
+        AudioAvailable = RL.IsAudioDeviceReady();
         if (!AudioAvailable) Log.Warning("no audio device: the game runs silent");
         Audio = new RaylibAudioBackend(AudioAvailable);
     }
@@ -74,17 +80,19 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     /// <summary>The sound device for the engine's audio system (silent without a device).</summary>
     public RaylibAudioBackend Audio { get; }
 
-    public int ScreenWidth => Raylib_cs.Raylib.GetScreenWidth();
-    public int ScreenHeight => Raylib_cs.Raylib.GetScreenHeight();
-    public bool IsFullScreen => Raylib_cs.Raylib.IsWindowFullscreen();
+    public GraphicsInfo Graphics { get; }
+
+    public int ScreenWidth => RL.GetScreenWidth();
+    public int ScreenHeight => RL.GetScreenHeight();
+    public bool IsFullScreen => RL.IsWindowFullscreen();
 
     public DisplayMode MonitorSize
     {
         get
         {
-            var m = Raylib_cs.Raylib.GetCurrentMonitor();
-            return new DisplayMode(Raylib_cs.Raylib.GetMonitorWidth(m), Raylib_cs.Raylib.GetMonitorHeight(m),
-                Math.Max(1, Raylib_cs.Raylib.GetMonitorRefreshRate(m)));
+            var m = RL.GetCurrentMonitor();
+            return new DisplayMode(RL.GetMonitorWidth(m), RL.GetMonitorHeight(m),
+                Math.Max(1, RL.GetMonitorRefreshRate(m)));
         }
     }
 
@@ -107,6 +115,17 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         }
     }
 
+    /// <summary>Gives the window its icon (RGBA pixels; the system scales it for the title bar and the task bar).</summary>
+    public unsafe void SetIcon(Texture icon)
+    {
+        if (icon.Pixels is not { } pixels) return;
+        fixed (byte* data = pixels)
+        {
+            // GLFW copies the pixels before this returns.
+            RL.SetWindowIcon(new Image { Data = data, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
     /// <summary>True when the last requested capture was written.</summary>
     public bool? LastCaptureSaved { get; private set; }
 
@@ -117,6 +136,12 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         LastCaptureSaved = null;
     }
 
+    /// <summary>
+    /// Asks the window to close as its close button does, from any thread (a termination signal):
+    /// the next poll reports it with the focus lost and the pause before it.
+    /// </summary>
+    public void RequestClose() => closeAsked = true;
+
     public void SetResolution(int width, int height, bool fullScreen) =>
         pendingResolution = (Math.Max(1, width), Math.Max(1, height), fullScreen);
 
@@ -124,13 +149,13 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     {
         ApplyPendingResolution();
         input.BeginPoll();
-        foreach (var (key, raylibKey) in KeyMap.Pairs) input.SetKey(key, Raylib_cs.Raylib.IsKeyDown(raylibKey));
-        var mouse = Raylib_cs.Raylib.GetMousePosition();
+        foreach (var (key, raylibKey) in KeyMap.Pairs) input.SetKey(key, RL.IsKeyDown(raylibKey));
+        var mouse = RL.GetMousePosition();
         input.SetPointer(new Vector2(mouse.X, ScreenHeight - mouse.Y));
-        input.SetButton(0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetButton(1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetButton(2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
-        var wheel = Raylib_cs.Raylib.GetMouseWheelMoveV();
+        input.SetButton(0, RL.IsMouseButtonDown(MouseButton.Left));
+        input.SetButton(1, RL.IsMouseButtonDown(MouseButton.Right));
+        input.SetButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        var wheel = RL.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) input.AddWheel(wheel);
         ReadTypedCharacters(input);
         return ReadWindowNotices();
@@ -139,7 +164,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     private static void ReadTypedCharacters(InputState input)
     {
         Span<char> utf16 = stackalloc char[2];
-        for (var codepoint = Raylib_cs.Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib_cs.Raylib.GetCharPressed())
+        for (var codepoint = RL.GetCharPressed(); codepoint != 0; codepoint = RL.GetCharPressed())
         {
             if (!Rune.TryCreate(codepoint, out var rune)) continue;
             var n = rune.EncodeToUtf16(utf16);
@@ -152,11 +177,11 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         // After the close the game is on its way out: no further notices to undo the last ones.
         if (closeReported) return default;
         bool? focusChanged = null, pauseChanged = null;
-        var nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+        var nowFocused = RL.IsWindowFocused();
         if (nowFocused != focused) focusChanged = focused = nowFocused;
-        var nowMinimised = Raylib_cs.Raylib.IsWindowMinimized();
+        var nowMinimised = RL.IsWindowMinimized();
         if (nowMinimised != minimised) pauseChanged = minimised = nowMinimised;
-        if (Raylib_cs.Raylib.WindowShouldClose())
+        if (closeAsked || RL.WindowShouldClose())
         {
             // Closing the window is the last chance to save: the game hears focus lost and
             // pause before the quit, as it would when the player switches away.
@@ -168,37 +193,41 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
 
     private void ApplyPendingResolution()
     {
-        if (pendingResolution is not { } r) return;
+        if (pendingResolution is not { } asked) return;
         pendingResolution = null;
+        // The game asks from its own table; a size the monitor has no room for shrinks as the first window's does.
+        var choice = WindowSize.Choose(asked.Width, asked.Height, asked.FullScreen, (asked.Width, asked.Height), MonitorSize);
+        if (choice.Width != asked.Width || choice.Height != asked.Height) Log.Info($"window {choice.Width}x{choice.Height}: {choice.Reason}");
+        var r = (choice.Width, choice.Height, asked.FullScreen);
         if (r.FullScreen == IsFullScreen)
         {
-            Raylib_cs.Raylib.SetWindowSize(r.Width, r.Height);
+            RL.SetWindowSize(r.Width, r.Height);
             return;
         }
         if (r.FullScreen)
         {
             // raylib takes the window's size as the full-screen mode.
-            Raylib_cs.Raylib.SetWindowSize(r.Width, r.Height);
-            Raylib_cs.Raylib.ToggleFullscreen();
+            RL.SetWindowSize(r.Width, r.Height);
+            RL.ToggleFullscreen();
         }
         else
         {
-            Raylib_cs.Raylib.ToggleFullscreen();
-            Raylib_cs.Raylib.SetWindowSize(r.Width, r.Height);
+            RL.ToggleFullscreen();
+            RL.SetWindowSize(r.Width, r.Height);
         }
     }
 
     public void Render(RenderList list)
     {
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
         drawer.Draw(list, ScreenWidth, ScreenHeight);
         if (capturePath is { } path)
         {
             capturePath = null;
             LastCaptureSaved = Capture(path);
         }
-        Raylib_cs.Raylib.EndDrawing();
+        RL.EndDrawing();
     }
 
     /// <summary>Reads the frame back before it is presented (after the swap its contents are undefined).</summary>
@@ -215,9 +244,9 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             Log.Error($"screenshot \"{path}\" could not be saved: {e.Message}");
             return false;
         }
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
-        var saved = Raylib_cs.Raylib.ExportImage(image, path);
-        Raylib_cs.Raylib.UnloadImage(image);
+        var image = RL.LoadImageFromScreen();
+        var saved = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
         if (!saved) Log.Error($"screenshot \"{path}\" could not be saved");
         return saved;
     }
@@ -228,7 +257,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         disposed = true;
         drawer.Dispose();
         Audio.Dispose();
-        if (AudioAvailable) Raylib_cs.Raylib.CloseAudioDevice();
-        Raylib_cs.Raylib.CloseWindow();
+        if (AudioAvailable) RL.CloseAudioDevice();
+        RL.CloseWindow();
     }
 }

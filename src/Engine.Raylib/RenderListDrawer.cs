@@ -14,7 +14,8 @@ namespace Quillfern.Engine.Raylib;
 ///
 /// What is drawn into: the window, or between begin-target and end-target a render texture (its
 /// own pixel size, its own clips). Clips: a command's own clip (a camera's viewport) meets the
-/// innermost push-clip rect. Materials pick an effect shader; the blur draws the backdrop behind
+/// innermost push-clip rect and, in the window, the picture's area, so the bars of a boxed picture
+/// stay clear whatever reaches past its edge. Materials pick an effect shader; the blur draws the backdrop behind
 /// it, blurred (see <see cref="BackgroundBlur"/>). Masks clip through the stencil.
 /// </summary>
 internal sealed class RenderListDrawer : IDisposable
@@ -30,6 +31,8 @@ internal sealed class RenderListDrawer : IDisposable
 
     private int screenWidth, screenHeight;
     private int surfaceWidth, surfaceHeight;
+    private Rect picture;
+    private bool pictureClips;
     private RenderTexture2D? target;
 
     private bool scissorOn;
@@ -50,6 +53,8 @@ internal sealed class RenderListDrawer : IDisposable
         frame++;
         screenWidth = surfaceWidth = width;
         screenHeight = surfaceHeight = height;
+        picture = list.PictureArea;
+        pictureClips = picture.X > 0 || picture.Y > 0 || picture.XMax < width || picture.YMax < height;
         target = null;
         stackClipOn = false;
         masks.BeginFrame();
@@ -61,8 +66,7 @@ internal sealed class RenderListDrawer : IDisposable
             {
                 case RenderCommandKind.Clear:
                     UsePlain();
-                    SetScissor(true, c.Clip);
-                    Raylib_cs.Raylib.ClearBackground(ToRaylib(c.Color));
+                    if (SetDrawClip(true, c.Clip)) RL.ClearBackground(ToRaylib(c.Color));
                     break;
                 case RenderCommandKind.Quad:
                 case RenderCommandKind.Mesh:
@@ -105,7 +109,7 @@ internal sealed class RenderListDrawer : IDisposable
         UsePlain();
         SetScissor(false, default);
         var rt = targets.Begin(texture);
-        Raylib_cs.Raylib.BeginTextureMode(rt);
+        RL.BeginTextureMode(rt);
         target = rt;
         surfaceWidth = rt.Texture.Width;
         surfaceHeight = rt.Texture.Height;
@@ -116,7 +120,7 @@ internal sealed class RenderListDrawer : IDisposable
         if (target is null) return;
         UsePlain();
         SetScissor(false, default);
-        Raylib_cs.Raylib.EndTextureMode();
+        RL.EndTextureMode();
         target = null;
         surfaceWidth = screenWidth;
         surfaceHeight = screenHeight;
@@ -125,14 +129,20 @@ internal sealed class RenderListDrawer : IDisposable
     /// <summary>Sets the scissor for a command; false when its clip leaves nothing to draw.</summary>
     private bool ClipFor(in RenderCommand c)
     {
-        if (!c.HasClip && !stackClipOn)
+        if (!c.HasClip && !stackClipOn) return SetDrawClip(false, default);
+        return SetDrawClip(true, c.HasClip && stackClipOn ? Intersect(c.Clip, stackClip) : c.HasClip ? c.Clip : stackClip);
+    }
+
+    /// <summary>The scissor for drawing (in the window, kept inside the picture); false when nothing is left to draw in.</summary>
+    private bool SetDrawClip(bool clipped, Rect area)
+    {
+        if (target is null && pictureClips)
         {
-            SetScissor(false, default);
-            return true;
+            area = clipped ? Intersect(area, picture) : picture;
+            clipped = true;
         }
-        var area = c.HasClip && stackClipOn ? Intersect(c.Clip, stackClip) : c.HasClip ? c.Clip : stackClip;
-        if (area.Width <= 0 || area.Height <= 0) return false;
-        SetScissor(true, area);
+        if (clipped && (area.Width <= 0 || area.Height <= 0)) return false;
+        SetScissor(clipped, area);
         return true;
     }
 
@@ -183,7 +193,7 @@ internal sealed class RenderListDrawer : IDisposable
         SetScissor(false, default);
         var framebuffer = target is { } t ? t.Id : 0u;
         var picture = blur.Prepare(c.Material!, frame, framebuffer, surfaceWidth, surfaceHeight, pass);
-        if (target is { } again) Raylib_cs.Raylib.BeginTextureMode(again);
+        if (target is { } again) RL.BeginTextureMode(again);
         SetScissor(keep.scissorOn, keep.scissor);
         // The small copy is bottom-up like the framebuffer it came from: (x, y) of the surface reads at (x / w, y / h).
         var view = new TextureView(picture.Id, surfaceWidth, surfaceHeight, false);
@@ -191,8 +201,7 @@ internal sealed class RenderListDrawer : IDisposable
         {
             var (r, g, b, a) = c.Color.ToBytes();
             Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(view.Id);
-            Rlgl.Begin(DrawMode.Quads);
+            BeginRun(DrawMode.Quads, view.Id);
             Rlgl.Color4ub(r, g, b, a);
             ScreenVertex(c.TopLeft);
             ScreenVertex(c.BottomLeft);
@@ -227,8 +236,7 @@ internal sealed class RenderListDrawer : IDisposable
         }
         var (r, g, b, a) = c.Color.ToBytes();
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(view.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        BeginRun(DrawMode.Quads, view.Id);
         Rlgl.Color4ub(r, g, b, a);
         Rlgl.TexCoord2f(u0, v0);
         Vertex(c.TopLeft);
@@ -239,6 +247,20 @@ internal sealed class RenderListDrawer : IDisposable
         Rlgl.TexCoord2f(u1, v0);
         Vertex(c.TopRight);
         Rlgl.End();
+    }
+
+    /// <summary>
+    /// Starts a run of vertices in a mode with a texture. rlgl gives a new draw call the default
+    /// (white) texture when the mode changes, and leaves a draw call that a texture change opens in
+    /// whatever mode its slot last had; so the texture is set both before and after the mode, which
+    /// leaves the run with the right mode and texture whatever was drawn before it (a textured mesh
+    /// after quads, a sprite after a mesh).
+    /// </summary>
+    private static void BeginRun(DrawMode mode, uint textureId)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(textureId);
     }
 
     private void EmitMesh(in RenderCommand c, in TextureView view) => EmitTriangles(in c, view.Id, screenUv: false, view.FlipV);
@@ -253,8 +275,7 @@ internal sealed class RenderListDrawer : IDisposable
         {
             var runEnd = Math.Min(end, start + RunVertices);
             Rlgl.CheckRenderBatchLimit(runEnd - start);
-            Rlgl.SetTexture(textureId);
-            Rlgl.Begin(DrawMode.Triangles);
+            BeginRun(DrawMode.Triangles, textureId);
             for (var i = start; i < runEnd; i++)
             {
                 var index = indices[i];
@@ -296,7 +317,7 @@ internal sealed class RenderListDrawer : IDisposable
         // Uniforms apply to everything still in the batch: draw what is there with the old values first.
         Rlgl.DrawRenderBatchActive();
         shader.Apply(material, view.Width, view.Height);
-        if (shader != effect) Raylib_cs.Raylib.BeginShaderMode(shader.Shader);
+        if (shader != effect) RL.BeginShaderMode(shader.Shader);
         effect = shader;
         effectMaterial = material;
         effectVersion = version;
@@ -306,7 +327,7 @@ internal sealed class RenderListDrawer : IDisposable
     private void UsePlain()
     {
         if (effect is null) return;
-        Raylib_cs.Raylib.EndShaderMode();
+        RL.EndShaderMode();
         effect = null;
         effectMaterial = null;
     }
@@ -321,7 +342,7 @@ internal sealed class RenderListDrawer : IDisposable
         float spacing;
         if (c.Font is null)
         {
-            font = Raylib_cs.Raylib.GetFontDefault();
+            font = RL.GetFontDefault();
             // raylib's built-in font is drawn with a gap of a tenth of its size between letters.
             spacing = size / 10f;
         }
@@ -338,12 +359,12 @@ internal sealed class RenderListDrawer : IDisposable
         fixed (byte* p = utf8)
         {
             var text = (sbyte*)p;
-            var box = Raylib_cs.Raylib.MeasureTextEx(font, text, size, spacing);
+            var box = RL.MeasureTextEx(font, text, size, spacing);
             // The pivot is a point of the text box from its bottom-left; raylib wants the top-left corner.
             var left = c.Anchor.X - c.TextPivot.X * box.X;
             var top = c.Anchor.Y + (1 - c.TextPivot.Y) * box.Y;
             var position = new Vector2(MathF.Round(left), MathF.Round(surfaceHeight - top));
-            Raylib_cs.Raylib.DrawTextEx(font, text, position, size, spacing, ToRaylib(c.Color));
+            RL.DrawTextEx(font, text, position, size, spacing, ToRaylib(c.Color));
         }
     }
 
@@ -352,7 +373,7 @@ internal sealed class RenderListDrawer : IDisposable
     {
         if (wanted && area.X <= 0 && area.Y <= 0 && area.XMax >= surfaceWidth && area.YMax >= surfaceHeight) wanted = false;
         if (wanted == scissorOn && (!wanted || area == scissor)) return;
-        if (scissorOn) Raylib_cs.Raylib.EndScissorMode();
+        if (scissorOn) RL.EndScissorMode();
         scissorOn = wanted;
         scissor = area;
         if (!wanted) return;
@@ -360,7 +381,7 @@ internal sealed class RenderListDrawer : IDisposable
         var y0 = Math.Clamp((int)MathF.Floor(area.Y), 0, surfaceHeight);
         var x1 = Math.Clamp((int)MathF.Ceiling(area.XMax), x0, surfaceWidth);
         var y1 = Math.Clamp((int)MathF.Ceiling(area.YMax), y0, surfaceHeight);
-        Raylib_cs.Raylib.BeginScissorMode(x0, surfaceHeight - y1, x1 - x0, y1 - y0);
+        RL.BeginScissorMode(x0, surfaceHeight - y1, x1 - x0, y1 - y0);
     }
 
     private static Rect Intersect(Rect a, Rect b)

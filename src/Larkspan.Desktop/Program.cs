@@ -1,30 +1,33 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Raylib;
 using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Desktop;
 
 /// <summary>The game's executable: opens the window and plays from the start-up screen.</summary>
-internal static class Program
+public static class Program
 {
+    /// <summary>
+    /// What the desktop host is told about Larkspan: who makes it (the data folder's names), its
+    /// window's title and icon, and the shapes its artwork is laid out for (the 2560x1600 design,
+    /// 16:10, and 16:9), which the picture keeps at any window size.
+    /// </summary>
+    public static HostOptions Options(IReadOnlyList<string> args) => new("Quillfern", "Larkspan")
+    {
+        IconPath = "Logo/emblem",
+        PictureAspects = [16f / 10f, 16f / 9f],
+        CommandLine = CommandLineOptions.Parse(args),
+    };
+
     private static int Main(string[] args)
     {
-        var options = DesktopOptions.Parse(args);
-        try
+        var options = Options(args);
+        return DesktopHost.RunGame(options, catalog =>
         {
-            using var host = new DesktopHost(options);
-            GameBootstrap.Install(host.Catalog);
-            // The tests' pictures are no part of the game: only there when asked for.
-            if (options.Scene == BackendTestScene.SceneName) BackendTestScene.Register(host.Catalog);
-            if (options.Scene == WindowTestScene.SceneName) WindowTestScene.Register(host.Catalog);
-            if (options.Scene is UiTestScene.SceneName or UiTestScene.ConsoleSceneName) UiTestScene.Register(host.Catalog);
-            if (LocationTestScene.IsOne(options.Scene)) LocationTestScene.Register(host.Catalog);
-            return host.Run();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-            return 1;
-        }
+            GameBootstrap.Install(catalog);
+            // The toolkit's gallery is a developer screen, reached only this way (and it opens only with developer cheats on).
+            if (options.CommandLine.Scene is UiGalleryScreen.SceneName or UiGalleryScreen.DialogsSceneName) UiGalleryScreen.Register(catalog);
+        });
     }
 }

@@ -15,6 +15,6 @@ public sealed class RateUs : Behaviour
     public void AskForReview(bool isFromLaunch) =>
         log.LogMethod($"isFromLaunch {isFromLaunch} currentLevel {gameManager.GetPlayedLevelsCount()}", nameof(AskForReview));
 
-    /// <summary>No caller in code: for a control or an animation event.</summary>
+    /// <summary>The review prompt itself: a screen builder binds it to the control (or the animation event) that offers a review.</summary>
     public void PromptForReview() => log.LogMethod(nameof(PromptForReview));
 }

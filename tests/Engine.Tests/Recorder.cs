@@ -1,5 +1,3 @@
-using Quillfern.Engine;
-
 namespace Quillfern.Engine.Tests;
 
 /// <summary>A behaviour that writes each callback it gets into a shared journal.</summary>

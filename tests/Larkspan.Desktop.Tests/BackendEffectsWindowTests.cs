@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Larkspan.Desktop.TestHost;
 
 namespace Quillfern.Larkspan.Desktop.Tests;
 
@@ -17,11 +18,12 @@ public sealed class BackendEffectsWindowTests
     public void Blur_silhouette_render_target_and_masks_change_the_pixels_they_should()
     {
         RequireDisplay();
-        var shot = Path.Combine(Path.GetTempPath(), $"larkspan-effects-{Guid.NewGuid():N}.png");
+        var shots = new TempFolder("effects");
+        var shot = shots.File("screen.png");
         try
         {
             string log, output;
-            using (var game = GameProcess.Start("-screen-width", $"{Width}", "-screen-height", $"{Height}", "--scene", BackendTestScene.SceneName,
+            using (var game = GameProcess.StartTestHost("-screen-width", $"{Width}", "-screen-height", $"{Height}", "--scene", BackendTestScene.SceneName,
                        "--frames", "20", "--screenshot", shot))
             {
                 Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after 20 frames:\n" + game.Output);
@@ -82,7 +84,7 @@ public sealed class BackendEffectsWindowTests
         }
         finally
         {
-            File.Delete(shot);
+            shots.Dispose();
         }
     }
 

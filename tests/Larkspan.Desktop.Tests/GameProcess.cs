@@ -1,11 +1,12 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Quillfern.Larkspan.Desktop.Tests;
 
 /// <summary>
 /// The real game started as its own process (the Desktop project's Larkspan.dll beside the
-/// tests), its output collected, its data folder (profiles, the log file) in a temp folder of its
+/// tests, or the test host, Larkspan.TestHost.dll, which adds the test pictures), its output collected, its data folder (profiles, the log file) in a temp folder of its
 /// own rather than the user's. Disposing kills it if it is still running, so a failed test never
 /// leaves a window behind, and removes that folder.
 /// </summary>
@@ -13,21 +14,31 @@ internal sealed class GameProcess : IDisposable
 {
     private readonly Process process;
     private readonly StringBuilder output = new();
-    private readonly string dataHome;
+    private readonly StringBuilder errorOutput = new();
+    private readonly TempFolder dataHome;
 
-    private GameProcess(Process process, string dataHome)
+    private GameProcess(Process process, TempFolder dataHome)
     {
         this.process = process;
         this.dataHome = dataHome;
-        process.OutputDataReceived += (_, e) => Append(e.Data);
-        process.ErrorDataReceived += (_, e) => Append(e.Data);
+        process.OutputDataReceived += (_, e) => Append(e.Data, null);
+        process.ErrorDataReceived += (_, e) => Append(e.Data, errorOutput);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
 
-    public static GameProcess Start(params string[] args)
+    /// <summary>Starts the game as a player would.</summary>
+    public static GameProcess Start(params string[] args) => Run("Larkspan.dll", args, null);
+
+    /// <summary>Starts the game with these environment variables changed (a null value removes one).</summary>
+    public static GameProcess Start(IReadOnlyDictionary<string, string?> environment, params string[] args) => Run("Larkspan.dll", args, environment);
+
+    /// <summary>Starts the test host, where "--scene" can also name a test picture.</summary>
+    public static GameProcess StartTestHost(params string[] args) => Run("Larkspan.TestHost.dll", args, null);
+
+    private static GameProcess Run(string program, string[] args, IReadOnlyDictionary<string, string?>? environment)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Larkspan.dll");
+        var game = Path.Combine(AppContext.BaseDirectory, program);
         if (!File.Exists(game)) throw new FileNotFoundException("the game is not built beside the tests", game);
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -36,9 +47,13 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        var dataHome = Path.Combine(Path.GetTempPath(), $"larkspan-data-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(dataHome);
-        info.Environment["XDG_DATA_HOME"] = dataHome;
+        var dataHome = new TempFolder("data");
+        info.Environment["XDG_DATA_HOME"] = dataHome.Path;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
         info.ArgumentList.Add(game);
         foreach (var a in args) info.ArgumentList.Add(a);
         return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("the game did not start"), dataHome);
@@ -55,16 +70,35 @@ internal sealed class GameProcess : IDisposable
 
     public int Id => process.Id;
 
+    /// <summary>This run's persistent data folder: profiles, settings, progress, preferences.</summary>
+    public string DataFolder => dataHome.File("Quillfern", "Larkspan");
+
     /// <summary>Where this run's "Player.log" is written.</summary>
-    public string LogFile => Path.Combine(dataHome, "Quillfern", "Larkspan", "Player.log");
+    public string LogFile => Path.Combine(DataFolder, "Player.log");
+
+    /// <summary>Sends the process a signal, as the system or a terminal would (SIGTERM 15, SIGINT 2).</summary>
+    public void Signal(int signal)
+    {
+        if (kill(process.Id, signal) != 0) throw new InvalidOperationException($"signal {signal} could not be sent to the game");
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     public bool HasExited => process.HasExited;
 
     public int ExitCode => process.ExitCode;
 
+    /// <summary>Standard output and standard error, line by line as they came.</summary>
     public string Output
     {
         get { lock (output) return output.ToString(); }
+    }
+
+    /// <summary>Standard error alone.</summary>
+    public string ErrorOutput
+    {
+        get { lock (output) return errorOutput.ToString(); }
     }
 
     /// <summary>Waits for the process to end and its output to be read to the end.</summary>
@@ -75,10 +109,14 @@ internal sealed class GameProcess : IDisposable
         return true;
     }
 
-    private void Append(string? line)
+    private void Append(string? line, StringBuilder? stream)
     {
         if (line is null) return;
-        lock (output) output.AppendLine(line);
+        lock (output)
+        {
+            output.AppendLine(line);
+            stream?.AppendLine(line);
+        }
     }
 
     public void Dispose()
@@ -96,10 +134,6 @@ internal sealed class GameProcess : IDisposable
             // It ended between the check and the kill.
         }
         process.Dispose();
-        try { Directory.Delete(dataHome, recursive: true); }
-        catch (IOException)
-        {
-            // A temp folder left behind is harmless.
-        }
+        dataHome.Dispose();
     }
 }

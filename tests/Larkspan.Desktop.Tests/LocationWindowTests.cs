@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.Desktop.TestHost;
 using Quillfern.Larkspan.Views;
 
 namespace Quillfern.Larkspan.Desktop.Tests;
@@ -90,7 +91,7 @@ public sealed class LocationWindowTests
         var shot = Path.Combine(Path.GetTempPath(), $"larkspan-{scene}-{Guid.NewGuid():N}.png");
         try
         {
-            using (var game = GameProcess.Start("--scene", scene, "-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", $"{Frames}", "--screenshot", shot))
+            using (var game = GameProcess.StartTestHost("--scene", scene, "-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", $"{Frames}", "--screenshot", shot))
             {
                 Assert.True(game.WaitForExit(ExitTimeout), $"the game did not quit after {Frames} frames:\n" + game.Output);
                 Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");

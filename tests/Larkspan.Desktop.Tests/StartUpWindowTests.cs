@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Core;
@@ -15,7 +14,8 @@ public sealed class StartUpWindowTests
     public void The_game_shows_the_splash_and_then_the_title_logo()
     {
         using (var display = X11Display.TryOpen(out var reason)) Skip.If(display is null, reason);
-        var shot = Path.Combine(Path.GetTempPath(), $"larkspan-title-{Guid.NewGuid():N}.png");
+        var shots = new TempFolder("title");
+        var shot = shots.File("screen.png");
         try
         {
             using (var game = GameProcess.Start("-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "400", "--screenshot", shot))
@@ -24,7 +24,7 @@ public sealed class StartUpWindowTests
                 Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
                 var output = game.Output;
                 var splash = output.IndexOf("sceneLoaded splash", StringComparison.Ordinal);
-                var splashDone = output.IndexOf("Splash \u25BA </b></color> done", StringComparison.Ordinal);
+                var splashDone = output.IndexOf("Splash \u25BA  done", StringComparison.Ordinal);
                 var title = output.IndexOf("sceneLoaded title", StringComparison.Ordinal);
                 var splashGone = output.IndexOf("sceneUnloaded splash", StringComparison.Ordinal);
                 Assert.True(splash >= 0 && splash < splashDone && splashDone < title && title < splashGone,
@@ -53,22 +53,22 @@ public sealed class StartUpWindowTests
         }
         finally
         {
-            File.Delete(shot);
+            shots.Dispose();
         }
     }
 
     /// <summary>Where the title screen draws its logo at this window size, found by running the start-up headless.</summary>
     private static (RenderCommand Quad, Texture Logo) TitleLogo()
     {
-        var folder = Directory.CreateTempSubdirectory("larkspan-title-layout-").FullName;
-        AppFolders.UseRoot(folder);
+        var folder = new TempFolder("title-layout");
+        AppFolders.UseRoot(folder.Path);
         var previousSinks = Log.Sinks.ToArray();
         Log.SetSinks();
         try
         {
             using var host = new HeadlessHost(Width, Height);
             GameBootstrap.Install(host.Catalog);
-            host.Scenes.LoadAsync(StartUpScreens.First);
+            host.Scenes.LoadAsync(SceneNames.First);
             var deadline = DateTime.UtcNow.AddSeconds(30);
             Image? logo = null;
             while (logo is null || logo.Color.A < 1 || host.Scenes.IsLoaded("splash"))
@@ -87,7 +87,7 @@ public sealed class StartUpWindowTests
         {
             Log.SetSinks(previousSinks);
             AppFolders.UseDefaults();
-            Directory.Delete(folder, true);
+            folder.Dispose();
         }
     }
 }

@@ -3,6 +3,7 @@ using Quillfern.Engine;
 using Quillfern.Engine.Developer;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.Desktop.TestHost;
 
 namespace Quillfern.Larkspan.Desktop.Tests;
 
@@ -91,10 +92,11 @@ public sealed class UiWindowTests
     /// <summary>Runs the game in a scene for 60 frames and reads the last one.</summary>
     private static Screenshot Shoot(string scene)
     {
-        var shot = Path.Combine(Path.GetTempPath(), $"larkspan-{scene}-{Guid.NewGuid():N}.png");
+        var shots = new TempFolder(scene);
+        var shot = shots.File("screen.png");
         try
         {
-            using (var game = GameProcess.Start("--scene", scene, "-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "60", "--screenshot", shot))
+            using (var game = GameProcess.StartTestHost("--scene", scene, "-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "60", "--screenshot", shot))
             {
                 Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after 60 frames:\n" + game.Output);
                 Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
@@ -105,7 +107,7 @@ public sealed class UiWindowTests
         }
         finally
         {
-            File.Delete(shot);
+            shots.Dispose();
         }
     }
 

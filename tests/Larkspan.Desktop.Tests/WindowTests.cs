@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Quillfern.Engine;
-using Quillfern.Larkspan.Desktop;
+using Quillfern.Larkspan.Desktop.TestHost;
 
 namespace Quillfern.Larkspan.Desktop.Tests;
 
@@ -19,10 +19,11 @@ public sealed partial class WindowTests
     public void The_window_shows_sprites_and_text_where_the_engine_draws_them()
     {
         RequireDisplay();
-        var shot = Path.Combine(Path.GetTempPath(), $"larkspan-first-{Guid.NewGuid():N}.png");
+        var shots = new TempFolder("first");
+        var shot = shots.File("screen.png");
         try
         {
-            using (var game = GameProcess.Start("--scene", WindowTestScene.SceneName, "-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "60", "--screenshot", shot))
+            using (var game = GameProcess.StartTestHost("--scene", WindowTestScene.SceneName, "-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "60", "--screenshot", shot))
             {
                 Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after 60 frames:\n" + game.Output);
                 Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
@@ -46,7 +47,7 @@ public sealed partial class WindowTests
         }
         finally
         {
-            File.Delete(shot);
+            shots.Dispose();
         }
     }
 
@@ -74,8 +75,66 @@ public sealed partial class WindowTests
         Assert.True(int.Parse(quit.Groups[1].Value) < 3600, "the game ran to its frame limit instead of closing");
     }
 
+    [SkippableFact]
+    public void The_log_names_the_graphics_device_the_window_draws_with()
+    {
+        RequireDisplay();
+        using var game = GameProcess.StartTestHost("--scene", WindowTestScene.SceneName, "-screen-width", "640", "-screen-height", "400", "--frames", "5");
+        Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after 5 frames:\n" + game.Output);
+
+        var graphics = GraphicsLine().Match(File.ReadAllText(game.LogFile));
+        Assert.True(graphics.Success, "no graphics line in the log:\n" + game.Output);
+        Assert.DoesNotContain("unknown", graphics.Value, StringComparison.Ordinal);
+        Assert.True(int.Parse(graphics.Groups[1].Value) >= 1024, graphics.Value);
+    }
+
+    [SkippableFact]
+    public void The_window_has_the_games_emblem_as_its_icon()
+    {
+        using var display = RequireDisplay();
+        using var game = GameProcess.Start("-screen-width", "640", "-screen-height", "400", "--frames", "3600");
+        var window = WaitForWindow(display, game);
+        List<(int Width, int Height, uint[] Argb)> icons = [];
+        var deadline = DateTime.UtcNow + ExitTimeout;
+        while (icons.Count == 0 && !game.HasExited && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(100);
+            icons = display.Icons(window);
+        }
+        display.RequestClose(window);
+        Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after its window was closed:\n" + game.Output);
+
+        var emblem = Texture.Decode("emblem", File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Logo", "emblem.png")));
+        var icon = Assert.Single(icons);
+        Assert.Equal((emblem.Width, emblem.Height), (icon.Width, icon.Height));
+        var differing = 0;
+        for (var i = 0; i < icon.Argb.Length; i++)
+        {
+            var p = emblem.Pixels.AsSpan(i * 4, 4);
+            var argb = (uint)p[3] << 24 | (uint)p[0] << 16 | (uint)p[1] << 8 | p[2];
+            if (p[3] > 0 && argb != icon.Argb[i]) differing++;
+        }
+        Assert.True(differing == 0, $"{differing} pixels of the icon differ from the emblem's");
+    }
+
+    private static ulong WaitForWindow(X11Display display, GameProcess game)
+    {
+        var window = 0UL;
+        var deadline = DateTime.UtcNow + ExitTimeout;
+        while (window == 0 && !game.HasExited && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(100);
+            window = display.FindWindow(game.Id, "Larkspan");
+        }
+        Assert.True(window != 0, "the game's window never appeared:\n" + game.Output);
+        return window;
+    }
+
     [GeneratedRegex(@"Larkspan: quit after (\d+) frames")]
     private static partial Regex QuitLine();
+
+    [GeneratedRegex(@"\[Info\] graphics: .+ by .+, OpenGL \d.+, textures up to (\d+) pixels")]
+    private static partial Regex GraphicsLine();
 
     private static X11Display RequireDisplay()
     {

@@ -83,6 +83,44 @@ internal sealed class X11Display : IDisposable
         finally { XFree(name); }
     }
 
+    /// <summary>
+    /// The window's icons as a window manager reads them (_NET_WM_ICON): for each, its size and its
+    /// pixels as ARGB, top row first. Empty when the window set none.
+    /// </summary>
+    public List<(int Width, int Height, uint[] Argb)> Icons(ulong window)
+    {
+        var icons = new List<(int, int, uint[])>();
+        var atom = XInternAtom(display, "_NET_WM_ICON", false);
+        if (XGetWindowProperty(display, window, atom, 0, 1 << 24, false, AnyPropertyType, out _, out var format,
+                out var items, out _, out var data) != 0) return icons;
+        try
+        {
+            if (format != 32 || data == 0) return icons;
+            // Format-32 data comes as one C long per item, whatever the long's size.
+            var values = new uint[items];
+            for (var i = 0; i < (int)items; i++) values[i] = (uint)Marshal.ReadInt64(data, i * sizeof(long));
+            for (var at = 0; at + 2 <= values.Length;)
+            {
+                int w = (int)values[at], h = (int)values[at + 1];
+                if (w <= 0 || h <= 0 || at + 2 + w * h > values.Length) break;
+                icons.Add((w, h, values[(at + 2)..(at + 2 + w * h)]));
+                at += 2 + w * h;
+            }
+            return icons;
+        }
+        finally
+        {
+            if (data != 0) XFree(data);
+        }
+    }
+
+    /// <summary>Resizes the window as a player dragging its edge would (there is no window manager to ask under Xvfb).</summary>
+    public void Resize(ulong window, int width, int height)
+    {
+        XResizeWindow(display, window, (uint)width, (uint)height);
+        XFlush(display);
+    }
+
     /// <summary>Asks the window to close, as the close button of a window manager does.</summary>
     public void RequestClose(ulong window)
     {
@@ -120,6 +158,7 @@ internal sealed class X11Display : IDisposable
     [DllImport(Lib)] private static extern ulong XInternAtom(nint display, string name, bool onlyIfExists);
     [DllImport(Lib)] private static extern int XFree(nint data);
     [DllImport(Lib)] private static extern int XFlush(nint display);
+    [DllImport(Lib)] private static extern int XResizeWindow(nint display, ulong window, uint width, uint height);
     [DllImport(Lib)] private static extern int XFetchName(nint display, ulong window, out nint name);
     [DllImport(Lib)]
     private static extern int XQueryTree(nint display, ulong window, out ulong root, out ulong parent, out nint children, out uint count);

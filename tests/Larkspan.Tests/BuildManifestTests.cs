@@ -1,6 +1,5 @@
 using System.Reflection;
 using Quillfern.Engine;
-using Quillfern.Larkspan.Tests.Player;
 
 namespace Quillfern.Larkspan.Tests;
 

@@ -181,6 +181,7 @@ public sealed class Runtime
 
             // 9. render
             RenderList.Clear();
+            RenderList.PictureArea = Service<ScreenWatcher>().PictureArea;
             RunSystems(FramePhase.Render);
             Backend.Render(RenderList);
 

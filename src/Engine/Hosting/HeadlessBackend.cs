@@ -24,15 +24,23 @@ public sealed class HeadlessBackend : IPlatformBackend
         MonitorModes = [new DisplayMode(1280, 720), new DisplayMode(1600, 900), new DisplayMode(1920, 1080)];
     }
 
-    public string Name => "headless";
+    public string Name => HeadlessName;
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
     public bool IsFullScreen { get; private set; }
     public DisplayMode MonitorSize { get; set; }
     public IReadOnlyList<DisplayMode> MonitorModes { get; set; }
 
+    /// <summary>No GPU: every name is "headless" and no texture is ever uploaded.</summary>
+    public GraphicsInfo Graphics { get; } = new(HeadlessName, HeadlessName, HeadlessName, 0);
+
+    private const string HeadlessName = "headless";
+
     /// <summary>The commands of the last rendered frame.</summary>
     public RenderCommand[] LastFrame { get; private set; } = [];
+
+    /// <summary>Where the last rendered frame's picture sat in the window.</summary>
+    public Rect LastPictureArea { get; private set; }
 
     /// <summary>When false, frames are not copied (benchmarks).</summary>
     public bool KeepFrames { get; set; } = true;
@@ -83,6 +91,7 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public void Render(RenderList list)
     {
+        LastPictureArea = list.PictureArea;
         if (KeepFrames) LastFrame = list.ToArray();
     }
 }

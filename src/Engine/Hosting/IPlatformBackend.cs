@@ -7,6 +7,12 @@ public readonly record struct WindowEvents(bool? FocusChanged = null, bool? Paus
 public readonly record struct DisplayMode(int Width, int Height, int RefreshRate = 60);
 
 /// <summary>
+/// The graphics device a backend draws with, as its driver names it: the OpenGL vendor, renderer
+/// and version strings and the largest texture side it takes (0 where nothing is drawn).
+/// </summary>
+public readonly record struct GraphicsInfo(string Vendor, string Renderer, string Version, int MaxTextureSize);
+
+/// <summary>
 /// What a backend gives the engine: the window and its notices, raw input, drawing of the render
 /// list, and the monitor. The headless backend answers all of it without a window.
 /// </summary>
@@ -28,6 +34,9 @@ public interface IPlatformBackend
     void SetResolution(int width, int height, bool fullScreen);
 
     DisplayMode MonitorSize { get; }
+
+    /// <summary>What draws the frames (read once the window is open).</summary>
+    GraphicsInfo Graphics { get; }
 
     /// <summary>The monitor's modes, smallest first (at least the current size).</summary>
     IReadOnlyList<DisplayMode> MonitorModes { get; }

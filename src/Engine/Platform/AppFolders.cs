@@ -2,28 +2,51 @@ namespace Quillfern.Engine;
 
 /// <summary>
 /// Where the game keeps its files: the persistent data folder (profiles, settings, progress,
-/// preferences, the log) under the user's data folder, the program's own folder (application
-/// data such as "config.json") and the streaming assets beside the program. Tests point all three
-/// into a temp folder with <see cref="UseRoot"/>.
+/// preferences, the log) under the user's data folder, named by the company and the product the
+/// host was given (<see cref="SetNames"/>), the program's own folder (application data such as
+/// "config.json") and the streaming assets beside the program. Tests point all three into a temp
+/// folder with <see cref="UseRoot"/>.
 /// </summary>
 public static class AppFolders
 {
-    public const string CompanyName = "Quillfern";
-    public const string ProductName = "Larkspan";
-
+    private static volatile GameNames? names;
     private static volatile string? persistentOverride;
     private static volatile string? applicationOverride;
     private static volatile string? streamingOverride;
 
-    /// <summary>$XDG_DATA_HOME (or ~/.local/share)/Quillfern/Larkspan; made when first asked for.</summary>
+    /// <summary>
+    /// $XDG_DATA_HOME (or ~/.local/share)/company/product; made when first asked for. Throws when
+    /// neither the host named the game nor a test root is set, rather than guess a folder.
+    /// </summary>
     public static string PersistentDataPath
     {
         get
         {
-            var path = persistentOverride ?? Path.Combine(UserDataHome(Environment.GetEnvironmentVariable), CompanyName, ProductName);
+            var path = persistentOverride;
+            if (path is null)
+            {
+                var (company, product) = names
+                    ?? throw new InvalidOperationException("the data folder is not known: the host has not named the game (AppFolders.SetNames)");
+                path = Path.Combine(UserDataHome(Environment.GetEnvironmentVariable), company, product);
+            }
             Directory.CreateDirectory(path);
             return path;
         }
+    }
+
+    /// <summary>Names the data folder after the game's maker and the game, as the host's options give them.</summary>
+    public static void SetNames(string companyName, string productName)
+    {
+        CheckName(companyName, nameof(companyName));
+        CheckName(productName, nameof(productName));
+        names = new GameNames(companyName, productName);
+    }
+
+    /// <summary>A name that becomes one folder: not empty, no separators, not "." or "..".</summary>
+    internal static void CheckName(string name, string what)
+    {
+        if (string.IsNullOrWhiteSpace(name) || name is "." or ".." || name.IndexOfAny(['/', '\\', '\0']) >= 0)
+            throw new ArgumentException($"\"{name}\" cannot name a folder", what);
     }
 
     /// <summary>The folder the program runs from.</summary>
@@ -64,4 +87,6 @@ public static class AppFolders
         if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share");
     }
+
+    private sealed record GameNames(string Company, string Product);
 }

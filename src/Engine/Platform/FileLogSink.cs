@@ -4,8 +4,9 @@ namespace Quillfern.Engine;
 
 /// <summary>
 /// The log file of a run: "Player.log" in the persistent data folder, the previous run's kept as
-/// "Player-prev.log" so a crash report survives one restart. Each line is flushed as written, so
-/// nothing is lost when the process dies. Safe to write from any thread; the desktop host adds it
+/// "Player-prev.log" so a crash report survives one restart. Plain text: every line starts with
+/// the local time and the level, and the messages' rich-text mark-up is left out (see
+/// <see cref="LogLine.ForFile"/>). Each line is flushed as written, so nothing is lost when the process dies. Safe to write from any thread; the desktop host adds it
 /// at start-up and disposes it at exit.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
@@ -47,7 +48,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            if (!disposed) writer.WriteLine(Log.FormatLine(type, message));
+            if (!disposed) writer.WriteLine(LogLine.ForFile(DateTime.Now, type, message));
         }
     }
 

@@ -54,9 +54,6 @@ public static class Log
     public static void Exception(Exception exception, object? context = null) =>
         Write(LogType.Exception, exception.ToString(), exception, context);
 
-    /// <summary>A line as the console and the log file show it: plain for <see cref="LogType.Log"/>, else "[Type] message".</summary>
-    public static string FormatLine(LogType type, string message) => type == LogType.Log ? message : $"[{type}] {message}";
-
     private static void Write(LogType type, string message, Exception? exception, object? context)
     {
         var current = sinks;
@@ -74,14 +71,19 @@ public static class Log
     }
 }
 
-/// <summary>Writes lines to standard output (errors and exceptions to standard error).</summary>
+/// <summary>
+/// Writes lines to standard output (errors and exceptions to standard error), each stream in
+/// colour when it is a terminal that shows colours and as plain text otherwise (see <see cref="LogLine"/>).
+/// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
+    private readonly bool outColours = LogLine.ShowsColours(Console.IsOutputRedirected, Environment.GetEnvironmentVariable);
+    private readonly bool errorColours = LogLine.ShowsColours(Console.IsErrorRedirected, Environment.GetEnvironmentVariable);
+
     public void Write(LogType type, string message, Exception? exception, object? context)
     {
-        var line = Log.FormatLine(type, message);
-        if (type is LogType.Error or LogType.Exception or LogType.Assert) Console.Error.WriteLine(line);
-        else Console.Out.WriteLine(line);
+        if (type is LogType.Error or LogType.Exception or LogType.Assert) Console.Error.WriteLine(LogLine.ForConsole(type, message, errorColours));
+        else Console.Out.WriteLine(LogLine.ForConsole(type, message, outColours));
     }
 }
 

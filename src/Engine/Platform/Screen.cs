@@ -60,6 +60,23 @@ public static class Screen
         }
     }
 
+    /// <summary>
+    /// The shapes (width / height) the game's picture may take, the design shape first: a window of
+    /// another shape shows the picture boxed in it, never stretched. The host sets them from its
+    /// options; none (the default) lets the picture fill the window.
+    /// </summary>
+    public static IReadOnlyList<float> PictureAspects
+    {
+        get => Watcher.PictureAspects;
+        set => Watcher.PictureAspects = value;
+    }
+
+    /// <summary>
+    /// Where the picture sits in the window, in pixels from the bottom-left: the area the cameras'
+    /// viewports and the screen canvases fill; the rest of the window is bars.
+    /// </summary>
+    public static Rect PictureArea => Watcher.PictureArea;
+
     /// <summary>The part of the screen free of notches and rounded corners, in pixels from the bottom-left.</summary>
     public static Rect SafeArea => new(0, 0, Width, Height);
 

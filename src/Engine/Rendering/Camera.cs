@@ -10,9 +10,10 @@ public enum CameraClear
 
 /// <summary>
 /// An orthographic camera: it shows a world area <see cref="OrthographicSize"/> units high (half
-/// height) around its position in its viewport (0..1 of the screen). Cameras draw in depth order,
-/// each only the layers of its culling mask and only what falls inside its view.
-/// Screen points are pixels from the bottom-left of what it draws into (the screen, or its target
+/// height) around its position in its viewport (0..1 of the picture's area in the window, see
+/// <see cref="Screen.PictureArea"/>, or of its target texture). Cameras draw in depth order, each
+/// only the layers of its culling mask and only what falls inside its view.
+/// Screen points are pixels from the bottom-left of what it draws into (the window, or its target
 /// texture when it has one); z passes through unchanged.
 /// </summary>
 public sealed class Camera : Behaviour
@@ -57,24 +58,19 @@ public sealed class Camera : Behaviour
     /// <summary>When set, the camera draws into this texture instead of the screen (a lens, a side view).</summary>
     public RenderTexture? TargetTexture { get; set; }
 
-    /// <summary>The screen (or target) size this camera draws into.</summary>
-    public Vector2 TargetSize
-    {
-        get
-        {
-            if (TargetTexture is { } t) return new Vector2(t.Width, t.Height);
-            var b = Runtime.Current.Backend;
-            return new Vector2(b.ScreenWidth, b.ScreenHeight);
-        }
-    }
+    /// <summary>What the viewport is a part of, in pixels: the picture's area in the window, or the whole target texture.</summary>
+    public Rect TargetArea => TargetTexture is { } t ? new Rect(0, 0, t.Width, t.Height) : Runtime.Current.Service<ScreenWatcher>().PictureArea;
+
+    /// <summary>The size of <see cref="TargetArea"/>.</summary>
+    public Vector2 TargetSize => TargetArea.Size;
 
     /// <summary>The viewport in pixels.</summary>
     public Rect PixelRect
     {
         get
         {
-            var s = TargetSize;
-            return new Rect(Viewport.X * s.X, Viewport.Y * s.Y, Viewport.Width * s.X, Viewport.Height * s.Y);
+            var a = TargetArea;
+            return new Rect(a.X + Viewport.X * a.Width, a.Y + Viewport.Y * a.Height, Viewport.Width * a.Width, Viewport.Height * a.Height);
         }
     }
 

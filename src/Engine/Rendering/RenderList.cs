@@ -87,6 +87,12 @@ public sealed class RenderList
 
     public ReadOnlySpan<RenderCommand> Items => items.AsSpan(0, Count);
 
+    /// <summary>
+    /// Where the picture sits in the window this frame (see <see cref="Screen.PictureArea"/>):
+    /// nothing drawn to the window shows outside it; the rest of the window is bars.
+    /// </summary>
+    public Rect PictureArea { get; set; }
+
     public void Clear()
     {
         Array.Clear(items, 0, Count);

@@ -8,7 +8,8 @@ namespace Quillfern.Engine.Tweening;
 /// it animates, so the tween dies with it and <see cref="Tweens.KillAll(object, bool)"/> finds it.
 ///
 /// A shortcut for another type is one line over <see cref="Tweens.To(Func{float}, Action{float}, float, float)"/>
-/// with the animated object as target, for example:
+/// with the animated object as target, and sits beside the type it animates (the UI's shortcuts,
+/// <c>group.FadeTo(1f, 0.3f)</c>, are in the UI module), for example:
 /// <code>
 /// public static Tween&lt;float&gt; FadeTo(this CanvasGroup group, float alpha, float duration) =>
 ///     Tweens.To(() => group.Alpha, a => group.Alpha = a, alpha, duration).SetTarget(group);

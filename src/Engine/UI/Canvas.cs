@@ -33,9 +33,10 @@ public enum ScreenMatchMode
 
 /// <summary>
 /// The root of a UI tree (or, with <see cref="OverrideSorting"/>, a nested layer of one). A root
-/// canvas sizes its rect transform to the screen in canvas units, one canvas unit being
-/// <see cref="ScaleFactor"/> screen pixels, and scales it so its elements' world positions are screen
-/// pixels (overlay) or the camera's world units (camera canvases). Canvases draw after the world in
+/// canvas sizes its rect transform to its area (for an overlay the picture's area in the window,
+/// <see cref="Screen.PictureArea"/>; for a camera canvas its camera's viewport) in canvas units,
+/// one canvas unit being <see cref="ScaleFactor"/> screen pixels, and scales it so its elements'
+/// world positions are screen pixels (overlay) or the camera's world units (camera canvases). Canvases draw after the world in
 /// <see cref="SortingOrder"/> order (then creation order), each in tree order.
 ///
 /// Lifecycle: enabling registers the canvas with the UI system and fits it to the screen at once;
@@ -124,10 +125,12 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            var b = Runtime.Current.Backend;
-            return new Rect(0, 0, b.ScreenWidth, b.ScreenHeight);
+            var root = IsRootCanvas ? this : RootCanvas;
+            return root.FitCamera() is { } cam ? cam.PixelRect : Runtime.Current.Service<ScreenWatcher>().PictureArea;
         }
     }
+
+    private Camera? FitCamera() => renderMode == CanvasRenderMode.ScreenSpaceCamera ? worldCamera ?? Camera.Main : null;
 
     /// <summary>A world point of this canvas's space to a screen pixel.</summary>
     public Vector2 WorldToScreen(Vector2 world)
@@ -159,19 +162,19 @@ public sealed class Canvas : Behaviour
         };
     }
 
-    /// <summary>Fits a root canvas to the screen now (a nested canvas follows its root).</summary>
+    /// <summary>Fits a root canvas to its area now (a nested canvas follows its root).</summary>
     public void Fit()
     {
         if (!IsAlive || Transform is not RectTransform rt || !IsRootCanvas) return;
-        var b = Runtime.Current.Backend;
-        var screen = new Vector2(b.ScreenWidth, b.ScreenHeight);
+        var cam = FitCamera();
+        var area = cam is null ? Runtime.Current.Service<ScreenWatcher>().PictureArea : cam.PixelRect;
+        var screen = area.Size;
         var scale = scaleMode == CanvasScaleMode.ScaleWithScreenSize
             ? ComputeScaleFactor(screen, referenceResolution, screenMatchMode, matchWidthOrHeight)
             : manualScaleFactor;
         CurrentScaleFactor = scale;
-        var cam = renderMode == CanvasRenderMode.ScreenSpaceCamera ? worldCamera ?? Camera.Main : null;
         var worldScale = cam is null ? scale : scale * cam.UnitsPerPixel;
-        var center = cam is null ? screen / 2 : ScreenToWorldOf(cam, screen / 2);
+        var center = cam is null ? area.Center : ScreenToWorldOf(cam, area.Center);
         rt.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), rt.AnchoredPosition, screen / scale);
         rt.LocalScale = new Vector3(worldScale, worldScale, 1f);
         rt.Position = new Vector3(center, rt.Position.Z);

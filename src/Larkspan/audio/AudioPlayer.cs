@@ -9,7 +9,8 @@ namespace Quillfern.Larkspan.Audio;
 /// <summary>
 /// What the music and sound-effect players share: the audio sources placed as their children,
 /// addressed by object name, and one mixer parameter in decibels that carries the profile's
-/// volume and the mute level. A volume set while muted is kept and written on unmute.
+/// volume and the mute level. A volume set while muted is kept and written on unmute; without a
+/// mixer only the stored values change.
 ///
 /// Lifecycle: on wake (OnCreate) the enabled sources of the object and its active children are
 /// collected in tree order; on start (OnStart) the profile's volume is applied; from then on the
@@ -26,8 +27,8 @@ public abstract class AudioPlayer : Behaviour, IVolumeControl
     private float currentVolume;
     private bool isMuted;
 
-    [Inject(Optional = true)]
-    private PlayerSettings? playerSettings;
+    [Inject(Optional = true)] private PlayerSettings? playerSettings;
+    [Inject(Optional = true)] private AudioMixer? audioMixer;
 
     /// <param name="log">the player's class-wide logger</param>
     /// <param name="mixerParameter">the exposed mixer parameter the player writes ("musicVol", "sfxVol")</param>
@@ -36,9 +37,6 @@ public abstract class AudioPlayer : Behaviour, IVolumeControl
         this.log = log;
         this.mixerParameter = mixerParameter;
     }
-
-    /// <summary>The mixer whose parameter carries the volume; without one only the stored values change.</summary>
-    public AudioMixer? AudioMixer { get; set; }
 
     /// <summary>The sources by id, in tree order.</summary>
     protected OrderedDictionary<string, AudioSource> AudioSources => audioSources;
@@ -76,17 +74,17 @@ public abstract class AudioPlayer : Behaviour, IVolumeControl
     public void SetVolume(float volume)
     {
         currentVolume = volume;
-        if (!isMuted) AudioMixer?.SetFloat(mixerParameter, volume);
+        if (!isMuted) audioMixer?.SetFloat(mixerParameter, volume);
     }
 
     public void Mute(bool muted)
     {
         isMuted = muted;
-        AudioMixer?.SetFloat(mixerParameter, muted ? MuteDb : currentVolume);
+        audioMixer?.SetFloat(mixerParameter, muted ? MuteDb : currentVolume);
     }
 
     /// <summary>The mixer's current value in decibels; 0 without a mixer.</summary>
-    public float GetVolume() => AudioMixer is { } mixer && mixer.GetFloat(mixerParameter, out var db) ? db : 0f;
+    public float GetVolume() => audioMixer is { } mixer && mixer.GetFloat(mixerParameter, out var db) ? db : 0f;
 
     protected AudioSource? Find(string id) => audioSources.TryGetValue(id, out var source) ? source : null;
 }

@@ -1,5 +1,6 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Tweening;
+using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Player;
 using Quillfern.Toolery.Collections;
 using Quillfern.Tracewise;
@@ -15,7 +16,7 @@ namespace Quillfern.Larkspan.Audio;
 /// frame-stepped routine owned by this object that changes track after each clip's length of
 /// scaled game time; a second call replaces it, and it stops with the object.
 /// </summary>
-public sealed class MusicPlayer : AudioPlayer
+public sealed class MusicPlayer : AudioPlayer, IMusicVolume
 {
     public const string VolumeParameter = "musicVol";
 
@@ -162,5 +163,5 @@ public sealed class MusicPlayer : AudioPlayer
     }
 
     private static Tween<float> FadeVolume(AudioSource source, float volume, float duration) =>
-        Tweens.To(() => source.Volume, v => source.Volume = v, volume, duration).SetEase(Ease.Linear).SetTarget(source);
+        source.VolumeTo(volume, duration).SetEase(Ease.Linear);
 }

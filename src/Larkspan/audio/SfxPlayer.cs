@@ -1,4 +1,4 @@
-using Quillfern.Engine;
+using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Player;
 using Quillfern.Tracewise;
 
@@ -10,7 +10,7 @@ namespace Quillfern.Larkspan.Audio;
 ///
 /// Lifecycle: as <see cref="AudioPlayer"/>.
 /// </summary>
-public sealed class SfxPlayer : AudioPlayer
+public sealed class SfxPlayer : AudioPlayer, ISfxVolume
 {
     public const string VolumeParameter = "sfxVol";
 

@@ -1,7 +1,6 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Inject;
 using Quillfern.Engine.Localization;
-using Quillfern.Larkspan.Player;
 using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Core;
@@ -30,7 +29,9 @@ public sealed class App : Behaviour, IApp, IAppScreens
 
     [Inject(Optional = true)] private Config? config;
     [Inject] private ResolutionManager resolutionManager = null!;
-    [Inject] private PlayerProfiles playerProfiles = null!;
+    [Inject] private IPlayerProfiles playerProfiles = null!;
+    [Inject] private SceneManager scenes = null!;
+    [Inject] private LocalizationManager localization = null!;
 
     /// <summary>Raised after every screen-mode change.</summary>
     public event Action? OnResolutionChangeEvent;
@@ -55,7 +56,6 @@ public sealed class App : Behaviour, IApp, IAppScreens
 
     protected override void OnEnable()
     {
-        var scenes = Runtime.Current.Scenes;
         scenes.SceneLoaded -= OnSceneLoaded;
         scenes.SceneUnloaded -= OnSceneUnloaded;
         scenes.ActiveSceneChanged -= OnActiveSceneChanged;
@@ -66,7 +66,6 @@ public sealed class App : Behaviour, IApp, IAppScreens
 
     protected override void OnDisable()
     {
-        var scenes = Runtime.Current.Scenes;
         scenes.SceneLoaded -= OnSceneLoaded;
         scenes.SceneUnloaded -= OnSceneUnloaded;
         scenes.ActiveSceneChanged -= OnActiveSceneChanged;
@@ -114,7 +113,7 @@ public sealed class App : Behaviour, IApp, IAppScreens
     }
 
     /// <summary>The game's own translation table, which an update file may later replace.</summary>
-    private static void LoadTranslations()
+    private void LoadTranslations()
     {
         var table = Resources.Load<TextAsset>(TranslationsResource);
         if (table is null)
@@ -122,7 +121,7 @@ public sealed class App : Behaviour, IApp, IAppScreens
             log.Log(LogType.Warning, "no translation table at " + TranslationsResource);
             return;
         }
-        LocalizationManager.Current.ImportCsv(table.Text);
+        localization.ImportCsv(table.Text);
     }
 
     private void LoadLocalizationUpdates()
@@ -140,26 +139,25 @@ public sealed class App : Behaviour, IApp, IAppScreens
                 Engine.Log.Exception(e);
             }
         }
-        foreach (var language in LocalizationManager.Current.GetLanguages())
+        foreach (var language in localization.GetLanguages())
             log.Log(language.Code + " " + language.Name);
     }
 
-    private static void UseLocalizationCSV(string csv)
+    private void UseLocalizationCSV(string csv)
     {
         log.LogMethod(nameof(UseLocalizationCSV));
-        var localization = LocalizationManager.Current;
         localization.ImportCsv(csv, "", ImportMode.Replace, ',');
         localization.LocalizeAll();
     }
 
     // ---- screens ------------------------------------------------------------------------------
 
-    public bool GetIsSceneWithNameLoaded(string sceneName) => Runtime.Current.Scenes.IsLoaded(sceneName);
+    public bool GetIsSceneWithNameLoaded(string sceneName) => scenes.IsLoaded(sceneName);
 
     public async Task LoadSceneAsync(string sceneName, LoadSceneMode mode = LoadSceneMode.Additive)
     {
         log.LogFormat(LogType.Log, "loading... {0} mode {1}", sceneName, mode);
-        await Runtime.Current.Scenes.LoadAsync(sceneName, mode);
+        await scenes.LoadAsync(sceneName, mode);
     }
 
     public async Task LoadSceneAsync(string sceneName, Action? onSceneLoadedAction, LoadSceneMode mode = LoadSceneMode.Additive)
@@ -171,7 +169,7 @@ public sealed class App : Behaviour, IApp, IAppScreens
     public async Task LoadSceneAsync(string sceneName, Action<float>? onLoading, LoadSceneMode mode = LoadSceneMode.Additive)
     {
         log.LogFormat(LogType.Log, "loading... {0} mode {1}", sceneName, mode);
-        var operation = Runtime.Current.Scenes.LoadAsync(sceneName, mode);
+        var operation = scenes.LoadAsync(sceneName, mode);
         while (!operation.IsDone)
         {
             Report(operation.Progress);
@@ -202,7 +200,7 @@ public sealed class App : Behaviour, IApp, IAppScreens
     {
         log.Log("unloading... " + sceneName);
         if (!GetIsSceneWithNameLoaded(sceneName)) return;
-        await Runtime.Current.Scenes.UnloadAsync(sceneName);
+        await scenes.UnloadAsync(sceneName);
     }
 
     public async Task UnloadSceneAsync(string sceneName, Action? onSceneUnloadedAction)
@@ -223,7 +221,7 @@ public sealed class App : Behaviour, IApp, IAppScreens
     private void OnSceneLoaded(EngineScene scene, LoadSceneMode mode)
     {
         log.LogFormat(LogType.Log, "sceneLoaded {0} {1} mode {2}", scene.Name, scene.Path, mode);
-        Runtime.Current.Scenes.SetActiveScene(scene);
+        scenes.SetActiveScene(scene);
     }
 
     private void OnSceneUnloaded(EngineScene scene) => log.Log("sceneUnloaded " + scene.Name + " " + scene.Path);

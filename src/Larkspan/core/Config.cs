@@ -2,6 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Quillfern.Engine;
+using Quillfern.Engine.Inject;
 using Quillfern.Engine.Localization;
 using Quillfern.Tracewise;
 using Quillfern.Viewcraft;
@@ -26,6 +27,8 @@ public sealed class Config : DataAsset, IConfig
     }
 
     private static readonly ILog log = LogManager.GetLogger(typeof(Config));
+
+    [Inject] private LocalizationManager localization = null!;
 
     private NumberFormatInfo? numberFormatInfo;
     public string languageCode = "en";
@@ -205,7 +208,6 @@ public sealed class Config : DataAsset, IConfig
     public void SetLanguage(string? suggestedLanguageCode)
     {
         if (string.IsNullOrEmpty(suggestedLanguageCode)) return;
-        var localization = LocalizationManager.Current;
         localization.CurrentLanguageCode = suggestedLanguageCode;
         log.LogFormat(LogType.Log, "region '{0}' regionCode '{1}' languageCode '{2}' suggested languageCode '{3}'",
             localization.CurrentRegion, localization.CurrentRegionCode, localization.CurrentLanguageCode, suggestedLanguageCode);

@@ -12,3 +12,9 @@ public interface IVolumeControl
     /// <summary>Muted sets −80 dB; unmuted restores the profile's volume.</summary>
     void Mute(bool muted);
 }
+
+/// <summary>The music player's volume control, so the profiles can be given it by type.</summary>
+public interface IMusicVolume : IVolumeControl;
+
+/// <summary>The sound-effect player's volume control, so the profiles can be given it by type.</summary>
+public interface ISfxVolume : IVolumeControl;

@@ -18,5 +18,6 @@ internal static class GameDataAssets
         DataAssetRegistry.Register<GameModeLevels>();
         DataAssetRegistry.Register<PuzzleLevelInfo>();
         DataAssetRegistry.Register<BonusLevels>();
+        DataAssetRegistry.Register<FinaleQuestions>();
     }
 }

@@ -1,6 +1,5 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Inject;
-using Quillfern.Engine.Tweening;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.MiniGames;
 using Quillfern.Larkspan.Monetization;
@@ -12,18 +11,20 @@ namespace Quillfern.Larkspan.Game;
 /// <summary>
 /// The state of the game in progress, handed from the map to a level and back: the map in use and
 /// its mode, the current location, level, mode, tuning and state card, the current mini-game
-/// layout and the pending unlock notices. It knows the size of the game from the scene
-/// configuration, decides the unlock tests and the skip rule, loads the greetings, level and
-/// postcard screens, wipes a profile's progress on request, keeps the device-wide played-levels
-/// counter, sends the level analytics and adds every frame's time to the player's play time.
+/// layout and the pending unlock notices; and the one place screens ask about the game. Each job
+/// behind it is a class of its own: the size of the game (<see cref="LevelSetTotals"/>), the unlock
+/// tests (<see cref="UnlockRules"/>), the skip rule (<see cref="SkipRule"/>), the screens of a
+/// level's road (<see cref="LevelScreens"/>), the player-data reset (<see cref="PlayerDataReset"/>),
+/// the device-wide played-levels counter (<see cref="PlayedLevelsCounter"/>) and the level
+/// analytics (<see cref="LevelAnalytics"/>). It also adds every frame's time to the player's play time.
 ///
-/// Lifecycle: one instance on a long-lived engine scene, connected to its collaborators once
-/// (<see cref="Construct"/>) before its first frame; <see cref="Init"/> is awaited by every screen
-/// that needs the totals and loads the configuration on the first call that finds it; the
+/// Lifecycle: one instance in the project context, injected before its first frame (the back key
+/// is optional: it is given back when a screen change fails); <see cref="Init"/> is awaited by every
+/// screen that needs the totals and loads the configuration on the first call that finds it; the
 /// per-frame update counts play time from then on. State is in memory only, except the counter in
 /// the preferences and what it writes into the progress file.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed class GameManager : Behaviour
 {
     public enum MapMode
     {
@@ -31,30 +32,21 @@ public sealed partial class GameManager : Behaviour
         UnlimitedMode = 1,
     }
 
-    public const string MapSceneName = "map";
-    public const string BonusMapSceneName = "bonusMap";
-    public const string GreetingsSceneName = "greetings";
-    public const string PostcardSceneName = "postcard";
-    public const string FinaleSceneName = "finale";
-
     /// <summary>The preference holding the played-levels counter (device-wide, not per profile).</summary>
-    public const string PlayedLevelsKey = "currentLevel";
+    public const string PlayedLevelsKey = PlayedLevelsCounter.Key;
 
     private static readonly ILog log = LogManager.GetLogger(nameof(GameManager));
 
+    private readonly LevelSetTotals totals = new();
+    private LevelScreens? levelScreens;
     private string currentPuzzle = "";
     private GameMode? currentGameMode;
-    private int maxTotalSpecialItems;
-    private int maxTotalBonusItems;
-    private int maxTotalHiddenItems;
     private SceneLevelInfo? currentSceneLevelInfo;
     private StateInfo currentStateInfo = new();
-    private SceneConfig? sceneConfig;
-    private readonly HashSet<string> knownLocations = new(StringComparer.Ordinal);
-    [Inject] private IAppScreens? app;
-    [Inject] private PlayerProgress? playerProgress;
-    [Inject] private PlayerProfiles? playerProfiles;
-    [Inject] private IMonetizationEvents? monetizationEvents;
+    [Inject] private IAppScreens app = null!;
+    [Inject] private PlayerProgress playerProgress = null!;
+    [Inject] private PlayerProfiles playerProfiles = null!;
+    [Inject] private IMonetizationEvents monetizationEvents = null!;
     [Inject(Optional = true)] private BackKeyHandler? backKeyHandler;
 
     /// <summary>Level index within the location.</summary>
@@ -75,14 +67,14 @@ public sealed partial class GameManager : Behaviour
     public MapMode Mode { get; set; }
 
     /// <summary>Number of locations; 0 until a scene configuration was found.</summary>
-    public int TotalScenes => sceneConfig?.TotalScenes ?? 0;
+    public int TotalScenes => totals.TotalScenes;
 
-    public int MaxSpecialItemsInScene => sceneConfig?.MaxSpecialItemsInScene ?? 0;
-    public int MaxBonusItemsInScene => sceneConfig?.MaxBonusItemsInScene ?? 0;
-    public int MaxHiddenItemsInScene => sceneConfig?.MaxHiddenItemsInScene ?? 0;
-    public int MaxTotalSpecialItems => maxTotalSpecialItems;
-    public int MaxTotalBonusItems => maxTotalBonusItems;
-    public int MaxTotalHiddenItems => maxTotalHiddenItems;
+    public int MaxSpecialItemsInScene => totals.MaxSpecialItemsInScene;
+    public int MaxBonusItemsInScene => totals.MaxBonusItemsInScene;
+    public int MaxHiddenItemsInScene => totals.MaxHiddenItemsInScene;
+    public int MaxTotalSpecialItems => totals.MaxTotalSpecialItems;
+    public int MaxTotalBonusItems => totals.MaxTotalBonusItems;
+    public int MaxTotalHiddenItems => totals.MaxTotalHiddenItems;
 
     /// <summary>The level being played on the normal map; kept through bonus levels.</summary>
     public SceneLevelInfo? CurrentSceneLevelInfo => currentSceneLevelInfo;
@@ -93,93 +85,50 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The engine scene of the mini-game last loaded.</summary>
     public string CurrentPuzzle => currentPuzzle;
 
-    public bool IsBonusMap => !string.IsNullOrEmpty(Map) && Map == BonusMapSceneName;
+    public bool IsBonusMap => !string.IsNullOrEmpty(Map) && Map == SceneNames.BonusMap;
     public bool IsUnlimitedMode => Mode == MapMode.UnlimitedMode;
 
     /// <summary>The location names of the level set, known once <see cref="Init"/> found them; saved names are checked against them.</summary>
-    public IReadOnlyCollection<string> KnownLocations => knownLocations;
+    public IReadOnlyCollection<string> KnownLocations => totals.KnownLocations;
 
-    private IAppScreens App => app ?? throw NotConstructed();
-    private PlayerProgress Progress => playerProgress ?? throw NotConstructed();
-    private PlayerProfiles Profiles => playerProfiles ?? throw NotConstructed();
-    private IMonetizationEvents Events => monetizationEvents ?? throw NotConstructed();
+    private LevelScreens Screens => levelScreens ??= new LevelScreens(app, backKeyHandler);
 
-    /// <summary>Hands the manager its collaborators where no container does (tests); the back key is optional (restored when a screen change fails).</summary>
-    public void Construct(IAppScreens app, PlayerProgress playerProgress, PlayerProfiles playerProfiles, IMonetizationEvents monetizationEvents,
-        BackKeyHandler? backKeyHandler = null)
-    {
-        this.app = app;
-        this.playerProgress = playerProgress;
-        this.playerProfiles = playerProfiles;
-        this.monetizationEvents = monetizationEvents;
-        this.backKeyHandler = backKeyHandler;
-    }
+    protected override void OnUpdate() => playerProgress.TotalTime += GameTime.Delta;
 
-    protected override void OnUpdate()
-    {
-        if (playerProgress is not null) playerProgress.TotalTime += GameTime.Delta;
-    }
+    // ---- the size of the game -----------------------------------------------------------------
 
-    /// <summary>
-    /// Loads the scene configuration and the location names of the level set, once. Without a
-    /// configuration the totals stay 0 (so nothing unlocks) and the next call tries again; the
-    /// content must provide one, so its absence is logged as an error.
-    /// </summary>
-    public async Task Init()
-    {
-        if (sceneConfig is not null) return;
-        var levelSet = App.Levels;
-        var configPath = LevelResources.SceneConfig(levelSet);
-        var config = configPath is null ? null : await Resources.LoadAsync<SceneConfig>(configPath);
-        if (config is null)
-        {
-            log.Log(LogType.Error, $"no scene configuration at \"{configPath}\": the game has no locations and nothing can be unlocked");
-            return;
-        }
-        var infosPath = LevelResources.SceneInfos(levelSet);
-        var infos = infosPath is null ? null : await Resources.LoadAsync<SceneInfos>(infosPath);
-        if (infos is null) log.Log(LogType.Error, $"no location list at \"{infosPath}\": no saved location can be played");
-        else foreach (var info in infos.Scenes) knownLocations.Add(info.Name);
-
-        sceneConfig = config;
-        maxTotalSpecialItems = config.TotalScenes * config.MaxSpecialItemsInScene;
-        maxTotalBonusItems = config.TotalScenes * config.MaxBonusItemsInScene;
-        maxTotalHiddenItems = config.TotalScenes * config.MaxHiddenItemsInScene;
-    }
+    /// <summary>Loads the scene configuration and the location names of the level set, once (see <see cref="LevelSetTotals.LoadAsync"/>).</summary>
+    public Task Init() => totals.LoadAsync(app.Levels);
 
     /// <summary>Totals for a game of <paramref name="totalScenes"/> locations with the configured per-location maxima.</summary>
-    public void Setup(int totalScenes)
-    {
-        maxTotalSpecialItems = totalScenes * MaxSpecialItemsInScene;
-        maxTotalBonusItems = totalScenes * MaxBonusItemsInScene;
-        maxTotalHiddenItems = totalScenes * MaxHiddenItemsInScene;
-    }
+    public void Setup(int totalScenes) => totals.Setup(totalScenes);
 
-    public bool GetIsKnownLocation(string? sceneName) => sceneName is not null && knownLocations.Contains(sceneName);
+    public bool GetIsKnownLocation(string? sceneName) => totals.IsKnownLocation(sceneName);
+
+    // ---- unlocks and skipping -----------------------------------------------------------------
 
     /// <summary>Every bonus item of the game found, and the bonus mini-games not yet unlocked.</summary>
-    public bool GetIsBonusGamesModeUnlocked()
-    {
-        if (Progress.IsBonusMiniGamesUnlocked) return false;
-        return maxTotalBonusItems > 0 && Progress.GetBonusItemCount() >= maxTotalBonusItems;
-    }
+    public bool GetIsBonusGamesModeUnlocked() => UnlockRules.IsBonusGamesModeUnlocked(playerProgress, MaxTotalBonusItems);
 
     /// <summary>Every special item of the game found, and unlimited mode not yet unlocked.</summary>
-    public bool GetIsUnlimitedModeUnlocked()
-    {
-        if (Progress.IsUnlimitedModeUnlocked) return false;
-        return maxTotalSpecialItems > 0 && Progress.GetSpecialItemCount() >= maxTotalSpecialItems;
-    }
+    public bool GetIsUnlimitedModeUnlocked() => UnlockRules.IsUnlimitedModeUnlocked(playerProgress, MaxTotalSpecialItems);
 
     /// <summary>
     /// Every one of <paramref name="totalScenes"/> locations completed in unlimited mode; with
     /// <paramref name="checkIfAlreadyUnlocked"/>, false once the finale was unlocked before.
     /// </summary>
-    public bool GetIsFinaleUnlocked(int totalScenes, bool checkIfAlreadyUnlocked)
-    {
-        if (checkIfAlreadyUnlocked && Progress.IsFinaleUnlocked) return false;
-        return totalScenes > 0 && Progress.GetSceneLevelsCompleteCount(true) >= totalScenes;
-    }
+    public bool GetIsFinaleUnlocked(int totalScenes, bool checkIfAlreadyUnlocked) =>
+        UnlockRules.IsFinaleUnlocked(playerProgress, totalScenes, checkIfAlreadyUnlocked);
+
+    /// <summary>Whether the current level may be skipped (see <see cref="SkipRule"/>).</summary>
+    public bool GetCanSkipLevel() =>
+        SkipRule.CanSkip(IsBonusMap, app.GetIsSceneWithNameLoaded(SceneNames.Finale), currentSceneLevelInfo);
+
+    /// <summary>A word-list level that holds a special item cannot be skipped (the special item would be lost); any other level can.</summary>
+    public static bool GetCanSkipLevel(GameMode? gameMode, SceneLevelInfo.SceneModeInfo sceneModeInfo) =>
+        SkipRule.CanSkip(gameMode, sceneModeInfo);
+
+    // ---- a level's road -----------------------------------------------------------------------
 
     /// <summary>
     /// Starts a level of the travel map: remembers the location in the progress file, keeps the
@@ -189,24 +138,24 @@ public sealed partial class GameManager : Behaviour
     public void LoadGreetings(string sceneName, SceneLevelInfo sceneLevelInfo, StateInfo stateInfo, IBusyIndicator? busyIndicator = null)
     {
         var gameMode = sceneLevelInfo.GameMode ?? throw new ArgumentException("the level names no game mode", nameof(sceneLevelInfo));
-        Progress.CurrentSceneName = sceneName;
-        Progress.Save(Profiles.GetPlayerProfileDataPath());
+        playerProgress.CurrentSceneName = sceneName;
+        playerProgress.Save(playerProfiles.GetPlayerProfileDataPath());
         currentStateInfo = stateInfo;
         currentSceneLevelInfo = sceneLevelInfo;
         currentGameMode = gameMode;
-        Events.LevelStarted(GetLevelStartedParams(gameMode.GameModeType != GameModeType.Scene, gameMode.Name, sceneName,
+        monetizationEvents.LevelStarted(GetLevelStartedParams(gameMode.GameModeType != GameModeType.Scene, gameMode.Name, sceneName,
             CurrentSceneIndex + 1, CurrentLevelIndex + 1));
-        LoadWithoutWaiting(GreetingsSceneName, busyIndicator);
+        Screens.LoadGreetingsWithoutWaiting(busyIndicator);
     }
 
     /// <summary>Starts a bonus mini-game level: no location, the mode and state card kept, the start reported, then the greetings screen.</summary>
     public async Task LoadGreetings(GameMode gameMode, StateInfo stateInfo, int levelIndex)
     {
-        Progress.CurrentSceneName = null;
+        playerProgress.CurrentSceneName = null;
         currentStateInfo = stateInfo;
         currentGameMode = gameMode;
-        Events.LevelStarted(GetBonusLevelStartedParams(gameMode.Name, levelIndex + 1));
-        await App.LoadSceneAsync(GreetingsSceneName, LoadSceneMode.Additive);
+        monetizationEvents.LevelStarted(GetBonusLevelStartedParams(gameMode.Name, levelIndex + 1));
+        await Screens.LoadGreetings();
     }
 
     /// <summary>Loads the current level's screen: the location's hidden-object scene, or the mini-game's engine scene.</summary>
@@ -218,20 +167,19 @@ public sealed partial class GameManager : Behaviour
             await LoadPuzzleGame(gameMode, onLoadingAction);
             return;
         }
-        var sceneName = Progress.CurrentSceneName;
+        var sceneName = playerProgress.CurrentSceneName;
         if (!GetIsKnownLocation(sceneName))
             throw new InvalidOperationException($"the saved location \"{sceneName}\" is not a location of this game");
         await LoadScene(sceneName!, onLoadingAction);
     }
 
     /// <summary>Loads a location's hidden-object screen (each location is an engine scene of its own name).</summary>
-    public Task LoadScene(string sceneName, Action<float>? onLoadingAction) =>
-        App.LoadSceneAsync(sceneName, onLoadingAction, LoadSceneMode.Additive);
+    public Task LoadScene(string sceneName, Action<float>? onLoadingAction) => Screens.LoadLevel(sceneName, onLoadingAction);
 
     public Task LoadPuzzleGame(GameMode gameMode, Action<float>? onLoadingAction)
     {
         currentPuzzle = gameMode.EngineScene;
-        return App.LoadSceneAsync(currentPuzzle, onLoadingAction, LoadSceneMode.Additive);
+        return Screens.LoadLevel(currentPuzzle, onLoadingAction);
     }
 
     /// <summary>
@@ -239,12 +187,7 @@ public sealed partial class GameManager : Behaviour
     /// returns at once; the postcard unloads the finished level. If the postcard cannot be loaded,
     /// the level screen stays: the busy sign its caller showed is hidden and the back key given back.
     /// </summary>
-    public void LoadPostcard(IBusyIndicator? busyIndicator = null)
-    {
-        // The finished level's objects may be gone already: drop their tweens before the next screen comes.
-        Tweens.Validate();
-        LoadWithoutWaiting(PostcardSceneName, busyIndicator);
-    }
+    public void LoadPostcard(IBusyIndicator? busyIndicator = null) => Screens.LoadPostcardWithoutWaiting(busyIndicator);
 
     /// <summary>The current mini-game level's layout, or none when there is none of that type at <see cref="ResourcePath"/>.</summary>
     public T? GetLayoutForMiniGame<T>() where T : MiniGameLayoutBase
@@ -253,23 +196,108 @@ public sealed partial class GameManager : Behaviour
         return string.IsNullOrEmpty(ResourcePath) ? null : Resources.Load<T>(ResourcePath);
     }
 
-    private void LoadWithoutWaiting(string sceneName, IBusyIndicator? busyIndicator) =>
-        LoadOrGiveBack(sceneName, busyIndicator).Forget(sceneName);
-
-    private async Task LoadOrGiveBack(string sceneName, IBusyIndicator? busyIndicator)
+    /// <summary>
+    /// The current location's hidden-object template, for spot the difference: the location of the
+    /// progress file built from "Scenes/" + its name on an inactive root, ready to be copied for each
+    /// picture; none when there is no such template (the mini-game then takes its own). The name comes
+    /// from the progress file, so it must be a plain name before it becomes part of the path.
+    /// </summary>
+    public Scene? GetScenePrefabForMiniGame()
     {
-        try
+        var sceneName = playerProgress.CurrentSceneName;
+        if (!LevelResources.IsPlainName(sceneName))
         {
-            await App.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
+            log.Log(LogType.Error, $"the saved location \"{sceneName}\" is not a plain name; it has no location template");
+            return null;
         }
-        catch (Exception e)
-        {
-            log.Log(LogType.Error, $"the screen \"{sceneName}\" could not be loaded; the game stays where it is");
-            log.LogException(e);
-            busyIndicator?.ShowBusy(false);
-            if (backKeyHandler is not null) backKeyHandler.Enabled = true;
-        }
+        var template = Resources.Load<LocationTemplate>(LocationTemplate.ResourcePathOf(sceneName!));
+        return template is null ? null : LocationBuilder.Build(template, active: false);
     }
 
-    private static InvalidOperationException NotConstructed() => new("the game manager has not been given its collaborators");
+    // ---- player data and the played-levels counter --------------------------------------------
+
+    /// <summary>Wipes the current profile's saved settings and progress (see <see cref="PlayerDataReset"/>).</summary>
+    public void ResetPlayerData(bool isBonusReset) =>
+        PlayerDataReset.Reset(playerProgress, playerProfiles.GetPlayerProfileDataPath(), isBonusReset);
+
+    /// <summary>Levels completed on this device, over all profiles.</summary>
+    public int GetPlayedLevelsCount() => PlayedLevelsCounter.Get();
+
+    /// <summary>Writes the counter and flushes the preferences at once, so a crash cannot lose a played level.</summary>
+    public void SetPlayedLevelsCount(int count) => PlayedLevelsCounter.Set(count);
+
+    public void IncrementPlayedLevelsCount() => PlayedLevelsCounter.Increment();
+
+    // ---- level analytics: locations, levels and bonus levels are reported counting from 1 -----
+
+    /// <summary>A level started on the travel map, with the played-levels counter as it stands.</summary>
+    public Dictionary<string, string> GetLevelStartedParams(bool isPuzzleGame, string levelType, string locationName, int locationIndex, int locationLevel) =>
+        LevelAnalytics.Params(new LevelStarted(isPuzzleGame, levelType, locationName, locationIndex, locationLevel, GetPlayedLevelsCount()));
+
+    public Dictionary<string, string> GetBonusLevelStartedParams(string levelType, int levelIndex) =>
+        LevelAnalytics.Params(new BonusLevelStarted(levelType, levelIndex));
+
+    public static Dictionary<string, string> GetSceneLevelPlayedParams(string levelType, bool isUnlimitedMode, string locationName,
+        int locationIndex, int locationLevel, int totalLevelsCompleted, int levelScore, int totalScore, float levelTime, float timeLimit,
+        float accuracy, int hintsUsed, bool isSpecialItemNotFound, bool isHiddenItemNotFound, bool isBonusItemNotFound,
+        int totalSpecialItemsFound, int totalHiddenItemsFound, int totalBonusItemsFound, bool alreadyPlayed, bool isCompleted) =>
+        LevelAnalytics.Params(new SceneLevelPlayed
+        {
+            LevelType = levelType, IsUnlimitedMode = isUnlimitedMode, LocationName = locationName, LocationIndex = locationIndex,
+            LocationLevel = locationLevel, TotalLevelsCompleted = totalLevelsCompleted, LevelScore = levelScore, TotalScore = totalScore,
+            LevelTime = levelTime, TimeLimit = timeLimit, Accuracy = accuracy, HintsUsed = hintsUsed,
+            IsSpecialItemNotFound = isSpecialItemNotFound, IsHiddenItemNotFound = isHiddenItemNotFound, IsBonusItemNotFound = isBonusItemNotFound,
+            TotalSpecialItemsFound = totalSpecialItemsFound, TotalHiddenItemsFound = totalHiddenItemsFound,
+            TotalBonusItemsFound = totalBonusItemsFound, AlreadyPlayed = alreadyPlayed, IsCompleted = isCompleted,
+        });
+
+    public static Dictionary<string, string> GetMiniGameLevelPlayedParams(string levelType, string locationName, int locationIndex,
+        int locationLevel, int totalLevelsCompleted, int levelScore, int totalScore, float levelTime, int hintsUsed, bool alreadyPlayed,
+        bool isCompleted) =>
+        LevelAnalytics.Params(new MiniGameLevelPlayed
+        {
+            LevelType = levelType, LocationName = locationName, LocationIndex = locationIndex, LocationLevel = locationLevel,
+            TotalLevelsCompleted = totalLevelsCompleted, LevelScore = levelScore, TotalScore = totalScore, LevelTime = levelTime,
+            HintsUsed = hintsUsed, AlreadyPlayed = alreadyPlayed, IsCompleted = isCompleted,
+        });
+
+    public static Dictionary<string, string> GetBonusLevelPlayedParams(string levelType, int bonusLevel, int levelScore, int totalScore,
+        float levelTime, int hintsUsed, bool alreadyPlayed, bool isCompleted) =>
+        LevelAnalytics.Params(new BonusLevelPlayed
+        {
+            LevelType = levelType, BonusLevel = bonusLevel, LevelScore = levelScore, TotalScore = totalScore, LevelTime = levelTime,
+            HintsUsed = hintsUsed, AlreadyPlayed = alreadyPlayed, IsCompleted = isCompleted,
+        });
+
+    /// <summary>A hidden-object level was left (0-based location and level); a completed one counts towards the played levels first.</summary>
+    public void OnLevelCompletedForScene(string levelType, bool isUnlimitedMode, string locationName, int locationIndex, int locationLevel,
+        int levelScore, int totalScore, float levelTime, float timeLimit, float accuracy, int hintCount, bool isSpecialItemNotFound,
+        bool isHiddenItemNotFound, bool isBonusItemNotFound, int totalSpecialItemsFound, int totalHiddenItemsFound,
+        int totalBonusItemsFound, bool alreadyPlayed, bool isCompleted)
+    {
+        if (isCompleted) IncrementPlayedLevelsCount();
+        var map = GetSceneLevelPlayedParams(levelType, isUnlimitedMode, locationName, locationIndex + 1, locationLevel + 1,
+            GetPlayedLevelsCount(), levelScore, totalScore, levelTime, timeLimit, accuracy, hintCount, isSpecialItemNotFound,
+            isHiddenItemNotFound, isBonusItemNotFound, totalSpecialItemsFound, totalHiddenItemsFound, totalBonusItemsFound,
+            alreadyPlayed, isCompleted);
+        monetizationEvents.LevelPlayed(locationIndex + 1, locationLevel + 1, isCompleted, map);
+    }
+
+    /// <summary>A travel-map mini-game level ended (0-based location and level).</summary>
+    public void OnLevelCompletedForMiniGame(string levelType, string locationName, int locationIndex, int locationLevel, int levelScore,
+        int totalScore, float levelTime, int hintCount, bool alreadyPlayed, bool isCompleted)
+    {
+        if (isCompleted) IncrementPlayedLevelsCount();
+        var map = GetMiniGameLevelPlayedParams(levelType, locationName, locationIndex + 1, locationLevel + 1, GetPlayedLevelsCount(),
+            levelScore, totalScore, levelTime, hintCount, alreadyPlayed, isCompleted);
+        monetizationEvents.LevelPlayed(locationIndex + 1, locationLevel + 1, isCompleted, map);
+    }
+
+    /// <summary>A bonus mini-game level ended; bonus levels never count towards the played levels.</summary>
+    public void OnLevelCompletedForBonusMiniGame(string levelType, int sceneIndex, int bonusLevel, int levelScore, int totalScore,
+        float levelTime, int hintCount, bool alreadyPlayed, bool isCompleted)
+    {
+        var map = GetBonusLevelPlayedParams(levelType, bonusLevel + 1, levelScore, totalScore, levelTime, hintCount, alreadyPlayed, isCompleted);
+        monetizationEvents.LevelPlayed(sceneIndex + 1, bonusLevel + 1, isCompleted, map);
+    }
 }

@@ -4,7 +4,8 @@ using Quillfern.Tracewise;
 namespace Quillfern.Larkspan.Game;
 
 /// <summary>
-/// Where the level data lives under the resources: one folder per level set ("Levels." + id), the
+/// Where the level data lives under the resources: one folder per level set ("Levels." + id) with
+/// the location list, the level lists, the sequence timings and the finale's questions, and the
 /// per-location item texts. The level-set id comes from a text resource
 /// and the language and location names from saved or configured text, so each must be one plain
 /// name before it becomes part of a path; anything else is logged and answers none.
@@ -23,6 +24,11 @@ public static class LevelResources
         IsPlainName(gameModeName, "mode name") ? InLevelSet(levelSet, "Main/" + gameModeName + "_levels") : null;
 
     public static string? BonusLevels(string levelSet) => InLevelSet(levelSet, "Bonus/bonus_levels");
+
+    /// <summary>Seconds per entry of the sequence mode at each difficulty.</summary>
+    public static string? SequenceTimings(string levelSet) => InLevelSet(levelSet, "sequence_timings");
+
+    public static string? FinaleQuestions(string levelSet) => InLevelSet(levelSet, "Finale/finale_questions");
 
     /// <summary>The item texts of a location in one language.</summary>
     public static string? Locale(string languageId, string sceneName) =>

@@ -9,33 +9,38 @@ namespace Quillfern.Larkspan.Player;
 /// <summary>
 /// The players of the device: the profile list ("profiles.json" in the persistent data folder),
 /// the current profile and switching between profiles. Switching refills the program's single
-/// settings and progress objects from the chosen profile's folder and applies its audio, language,
-/// word mode, full-screen choice and graphics quality.
+/// settings and progress objects from the chosen profile's folder and has them applied (audio,
+/// language, word mode, full-screen choice and graphics quality: <see cref="ProfileSettingsApplier"/>).
 ///
 /// Lifecycle: created empty with the persistent main scene; the application calls
 /// <see cref="Setup"/> once, after configuration and translations are ready, and from then on a
 /// profile is always current. Losing focus, being paused and quitting each write the current
 /// profile's two files (regaining focus or resuming writes nothing).
 /// </summary>
-public sealed class PlayerProfiles : Behaviour
+public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
 {
     public const string ProfilesFileName = "profiles.json";
     public const string PlayerIdKey = "playerId";
     public const string FirstPlayerAvatar = "tobble";
-    public const string FullScreenArg = "-screen-fullscreen";
+    public const string FullScreenArg = ProfileSettingsApplier.FullScreenArg;
 
     private static readonly ILog log = LogManager.GetLogger(nameof(PlayerProfiles));
     private readonly List<PlayerProfile> profiles = [];
 
-    [Inject(Optional = true)] public IApp? App { get; set; }
-    [Inject(Optional = true)] public IConfig? Config { get; set; }
-    public IVolumeControl? MusicPlayer { get; set; }
-    public IVolumeControl? SfxPlayer { get; set; }
-    [Inject(Optional = true)] public PlayerSettings? PlayerSettings { get; set; }
-    [Inject(Optional = true)] public PlayerProgress? PlayerProgress { get; set; }
+    [Inject] private ProfileSettingsApplier settingsApplier = null!;
+    [Inject(Optional = true)] private IConfig? config;
+    [Inject(Optional = true)] private PlayerSettings? playerSettings;
+    [Inject(Optional = true)] private PlayerProgress? playerProgress;
+    [Inject(Optional = true)] private LocalizationManager? localization;
 
-    /// <summary>The localization package's lookup of a term in the current language (empty when missing).</summary>
-    public Func<string, string> Translate { get; set; } = static term => LocalizationManager.Current.Translate(term);
+    /// <summary>The program's single settings object, refilled from the current profile's folder.</summary>
+    public PlayerSettings? PlayerSettings => playerSettings;
+
+    /// <summary>The program's single progress object, refilled from the current profile's folder.</summary>
+    public PlayerProgress? PlayerProgress => playerProgress;
+
+    /// <summary>Looks a term up in the current language (empty when missing): the run's translations unless replaced (the first profile's name is made from it).</summary>
+    public Func<string, string>? Translate { get; set; }
 
     /// <summary>The program's command line (a full-screen option there wins over the stored choice).</summary>
     public IReadOnlyList<string> CommandLine { get; set; } = System.Environment.GetCommandLineArgs();
@@ -49,7 +54,7 @@ public sealed class PlayerProfiles : Behaviour
 
     public static string GetFileName() => Path.Combine(AppFolders.PersistentDataPath, ProfilesFileName);
 
-    public static string GetPlayerProfileDataPath(PlayerProfile playerProfile) => Path.Combine(AppFolders.PersistentDataPath, playerProfile.Id);
+    public static string GetPlayerProfileDataPath(PlayerProfile playerProfile) => ProfileFolders.PathOf(playerProfile);
 
     public string GetPlayerProfileDataPath() =>
         GetPlayerProfileDataPath(Current ?? throw new InvalidOperationException("no profile is current before Setup"));
@@ -91,7 +96,7 @@ public sealed class PlayerProfiles : Behaviour
 
     public void CreateFirstPlayerProfile()
     {
-        var translation = Translate("PLAYER_PLAYER");
+        var translation = Translate?.Invoke("PLAYER_PLAYER") ?? localization?.Translate("PLAYER_PLAYER") ?? "";
         log.Log("CreateFirstPlayerProfile playerName " + translation);
         var name = SafeTextFormat.Format(translation, "Player{0}", 1);
         var profile = CreateNewPlayerProfile(name, FirstPlayerAvatar);
@@ -117,7 +122,7 @@ public sealed class PlayerProfiles : Behaviour
         var settings = PlayerSettings.CreateNew();
         settings.LoadFromDefault();
         settings.NewSettings();
-        if (Config is not null) settings.LanguageCode = Config.LanguageCode;
+        if (config is not null) settings.LanguageCode = config.LanguageCode;
         settings.Save(folder);
 
         var progress = new PlayerProgress();
@@ -151,18 +156,15 @@ public sealed class PlayerProfiles : Behaviour
         if (playerProfile == Current) ChangePlayerProfile(profiles[0]);
     }
 
-    /// <summary>Deletes the profile's folder, and only when it is a folder directly inside the persistent data folder named by the profile's GUID.</summary>
+    /// <summary>Deletes the profile's folder, and only when it is a profile's own folder (see <see cref="ProfileFolders"/>).</summary>
     private static void DeleteProfileFolder(PlayerProfile playerProfile)
     {
+        var folder = GetPlayerProfileDataPath(playerProfile);
         try
         {
-            var dataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(AppFolders.PersistentDataPath));
-            var folder = Path.GetFullPath(GetPlayerProfileDataPath(playerProfile));
-            var parent = Path.GetDirectoryName(folder);
-            if (!PlayerProfile.IsValidId(playerProfile.Id) || !string.Equals(parent, dataFolder, StringComparison.Ordinal)
-                || !string.Equals(Path.GetFileName(folder), playerProfile.Id, StringComparison.Ordinal))
+            if (!ProfileFolders.IsProfileFolder(folder))
             {
-                log.Log(LogType.Warning, "not deleting " + folder + ": it is not a profile folder of " + dataFolder);
+                log.Log(LogType.Warning, "not deleting " + folder + ": it is not a profile folder of " + AppFolders.PersistentDataPath);
                 return;
             }
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
@@ -196,38 +198,12 @@ public sealed class PlayerProfiles : Behaviour
             PlayerProgress.Clear();
             PlayerProgress.Load(folder);
         }
-        UpdateAudio();
-        UpdateLanguage();
-        UpdateModeSelect(false);
-        if (settings is not null) ApplyScreenAndQuality(settings, folder);
+        settingsApplier.ApplyAll(folder, CommandLine);
 
         var previous = Preferences.GetString(PlayerIdKey);
         log.LogFormat(LogType.Log, "changing player from {0} to <b>{1}</b>", previous, playerProfile);
         Preferences.SetString(PlayerIdKey, playerProfile.Id);
         Preferences.Save();
-    }
-
-    private void ApplyScreenAndQuality(PlayerSettings settings, string folder)
-    {
-        if (settings.GraphicsQuality < 0)
-        {
-            settings.GraphicsQuality = settings.GetDefaultQualityLevel();
-            settings.Save(folder);
-        }
-        if (settings.IsFullScreen != Screen.FullScreen)
-        {
-            if (Toolery.Misc.Environment.GetHasArg(CommandLine, FullScreenArg))
-            {
-                settings.IsFullScreen = Screen.FullScreen;
-                settings.Save(folder);
-            }
-            App?.ChangeScreen(settings.IsFullScreen).Forget(nameof(IApp.ChangeScreen));
-        }
-        if (settings.GraphicsQuality != QualitySettings.Level && settings.GraphicsQuality < QualitySettings.Names.Count)
-        {
-            log.Log("new quality settings " + QualitySettings.Names[settings.GraphicsQuality]);
-            QualitySettings.SetLevel(settings.GraphicsQuality);
-        }
     }
 
     /// <summary>Writes the current profile's settings and progress files; nothing while no profile is current.</summary>
@@ -239,37 +215,16 @@ public sealed class PlayerProfiles : Behaviour
         PlayerProgress?.Save(folder);
     }
 
-    public void UpdateAudio()
-    {
-        SfxPlayer?.SetVolumeFromUserSettings();
-        MusicPlayer?.SetVolumeFromUserSettings();
-        if (PlayerSettings is not null) MuteAudio(PlayerSettings.IsMusicMuted, PlayerSettings.IsSfxMuted);
-    }
+    /// <summary>The current settings' volumes and mute choices reach the audio players.</summary>
+    public void UpdateAudio() => settingsApplier.UpdateAudio();
 
-    public void MuteAudio(bool isMusicMuted, bool isSfxMuted)
-    {
-        MusicPlayer?.Mute(isMusicMuted);
-        SfxPlayer?.Mute(isSfxMuted);
-    }
+    public void MuteAudio(bool isMusicMuted, bool isSfxMuted) => settingsApplier.MuteAudio(isMusicMuted, isSfxMuted);
 
-    public void UpdateLanguage()
-    {
-        if (Config is not null && PlayerSettings is not null) Config.SetLanguage(PlayerSettings.LanguageCode);
-    }
+    /// <summary>The current settings' language becomes the current one.</summary>
+    public void UpdateLanguage() => settingsApplier.UpdateLanguage();
 
     /// <summary>Takes the word-mode choice from the settings' default, unless one was made already and the change is not forced. Does not save.</summary>
-    public void UpdateModeSelect(bool forceChanges)
-    {
-        if (PlayerProgress is null || PlayerSettings is null) return;
-        if (!forceChanges && !string.IsNullOrEmpty(PlayerProgress.CurrentModeSelectMode)) return;
-        PlayerProgress.CurrentModeSelectMode = PlayerSettings.CurrentDefaultWordMode switch
-        {
-            DefaultWordMode.Word => "word",
-            DefaultWordMode.FiftyFifty => "5050",
-            DefaultWordMode.Riddle => "riddle",
-            _ => throw new InvalidOperationException("unknown default word mode " + PlayerSettings.CurrentDefaultWordMode),
-        };
-    }
+    public void UpdateModeSelect(bool forceChanges) => settingsApplier.UpdateModeSelect(forceChanges);
 
     protected override void OnFocusChanged(bool hasFocus)
     {

@@ -10,7 +10,9 @@ namespace Quillfern.Larkspan.Player;
 /// Everything the game remembers about one player's play: per-location records, totals, unlock
 /// flags, the bonus map's seed, per-mode level counters, counters of opened dialogs, help pages and
 /// tooltips, first-find notices and achievements. The program holds one instance; selecting a
-/// profile clears it and fills it from the profile's "player_progress.json".
+/// profile clears it and fills it from the profile's "player_progress.json". The rules of its
+/// records live in classes of their own (<see cref="SceneRecords"/>, <see cref="LevelRecords"/>,
+/// <see cref="FoundItemTotals"/>); this class is the file's form and the one door to them.
 ///
 /// File form: the members below in this order, indented by two blanks; a member at its default
 /// (0, 0.0, false, none, and the empty text for the two names) is left out and, when read, leaves
@@ -141,6 +143,194 @@ public sealed partial class PlayerProgress
     public void SaveToJson(string fileName) => SafeFile.WriteAllTextAtomic(fileName, ToJson());
 
     public string ToJson() => PlayerJson.Write(serializer, this);
+
+    // ---- per-location records (SceneRecords) --------------------------------------------------
+
+    /// <summary>The location's record, made empty when the location was never met (so a query adds an entry).</summary>
+    private PlayerSceneData GetScene(string sceneName) => SceneRecords.Get(Scenes, sceneName);
+
+    public int GetLevelIndex(string sceneName, bool isUnlimitedMode) => SceneRecords.GetLevelIndex(GetScene(sceneName), isUnlimitedMode);
+
+    public void SetLevelIndex(string sceneName, int index, bool isUnlimitedMode) =>
+        SceneRecords.SetLevelIndex(GetScene(sceneName), index, isUnlimitedMode);
+
+    public bool GetIsSceneLevelsCompleted(string sceneName, bool isUnlimitedMode) =>
+        SceneRecords.GetIsCompleted(GetScene(sceneName), isUnlimitedMode);
+
+    public void SetSceneLevelsCompleted(string sceneName, bool isUnlimitedMode) => SceneRecords.SetCompleted(GetScene(sceneName), isUnlimitedMode);
+
+    public int GetPasses(string sceneName, bool isUnlimitedMode) => SceneRecords.GetPasses(GetScene(sceneName), isUnlimitedMode);
+
+    public void SetPasses(string sceneName, int passes, bool isUnlimitedMode) => SceneRecords.SetPasses(GetScene(sceneName), passes, isUnlimitedMode);
+
+    public bool GetIsSpecialItemFound(string sceneName) => GetScene(sceneName).IsSpecialItemFound;
+
+    public void SetIsSpecialItemFound(string sceneName, bool isFound) => GetScene(sceneName).IsSpecialItemFound = isFound;
+
+    public bool GetIsBonusItemFound(string sceneName) => GetScene(sceneName).IsBonusItemFound;
+
+    public void SetIsBonusItemFound(string sceneName, bool isFound) => GetScene(sceneName).IsBonusItemFound = isFound;
+
+    public bool GetShowSpecialItemHint(string sceneName) => GetScene(sceneName).ShowSpecialItemHint;
+
+    public void SetShowSpecialItemHint(string sceneName, bool showSpecialItemHint) =>
+        GetScene(sceneName).ShowSpecialItemHint = showSpecialItemHint;
+
+    /// <summary>The stored order of the location's special items; a new shuffle of 1..count when the stored one is shorter.</summary>
+    public List<int> GetSpecialItemOrder(string sceneName, int count, Random random) =>
+        SceneRecords.GetSpecialItemOrder(GetScene(sceneName), count, random);
+
+    public int GetSceneLevelsCompleteCount(bool isUnlimitedMode) => SceneRecords.CountCompleted(Scenes, isUnlimitedMode);
+
+    public int GetTotalLevelsCount(bool isUnlimitedMode) => SceneRecords.CountLevels(Scenes, isUnlimitedMode);
+
+    /// <summary>A new main game: the normal mode's progress and found items start over; level records, unlimited mode, unlocks and counters stay.</summary>
+    public void ClearMainGame()
+    {
+        SceneRecords.ClearMainGame(Scenes);
+        MapGroup = 0;
+        TotalScore = 0;
+        CurrentSceneName = "";
+    }
+
+    /// <summary>A new unlimited run: found items and the unlimited mode's progress start over.</summary>
+    public void ClearUnlimitedMode() => SceneRecords.ClearUnlimitedMode(Scenes);
+
+    // ---- per-level records (LevelRecords) -----------------------------------------------------
+
+    /// <summary>
+    /// Records a finished or skipped level and writes the file. In the normal mode the level's
+    /// record keeps the best time and score (a new record takes the mode's next level number); both
+    /// modes advance the location's level index. A skip never sets a best time (it is recorded with
+    /// time 0), so a level that was only ever skipped takes the time of its first real completion.
+    /// </summary>
+    public void OnGameModeComplete(string sceneName, string gameMode, int levelIndex, string profilePath, float time,
+        int score, int hintCount, bool isUnlimitedMode, bool isSkipped)
+    {
+        var scene = GetScene(sceneName);
+        if (!isUnlimitedMode) LevelRecords.Record(scene, GameModeLevel, gameMode, levelIndex, time, score, hintCount, isSkipped);
+        SceneRecords.SetLevelIndex(scene, SceneRecords.GetLevelIndex(scene, isUnlimitedMode) + 1, isUnlimitedMode);
+        SaveToJson(GetFileName(profilePath));
+    }
+
+    /// <summary>The record at that position; none when the list is shorter.</summary>
+    public PlayerLevelProgress? GetPlayerLevelProgress(string sceneName, int level) => LevelRecords.Get(GetScene(sceneName), level);
+
+    /// <summary>Stores the record at that position; positions below it that have no record get copies of it.</summary>
+    public void SetPlayerLevelProgress(string sceneName, int level, PlayerLevelProgress levelProgress) =>
+        LevelRecords.Set(GetScene(sceneName), level, levelProgress);
+
+    public void SetPlayerLevelProgress(string sceneName, int level, string gameMode, float time, int score, int hintCount,
+        int gameModeLevel, bool isSkipped) =>
+        SetPlayerLevelProgress(sceneName, level, new PlayerLevelProgress
+        {
+            GameMode = gameMode,
+            Time = time,
+            Score = score,
+            HintCount = hintCount,
+            GameModeLevel = gameModeLevel,
+            IsSkipped = isSkipped,
+        });
+
+    /// <summary>Whether the location has a record at that position; creates nothing.</summary>
+    public bool GetHasPlayerLevelPreviouslyBeenPlayed(string sceneName, int level) =>
+        Scenes.TryGetValue(sceneName, out var scene) && scene.LevelProgress is { } records && level >= 0 && level < records.Count;
+
+    public int GetHintCountForLevel(string sceneName, int levelIndex) => GetPlayerLevelProgress(sceneName, levelIndex)?.HintCount ?? 0;
+
+    /// <summary>The mode's level number played at that position, or the mode's next level number when the position has no record.</summary>
+    public int GetLevelForGameMode(string sceneName, string gameMode, int levelIndex) =>
+        GetPlayerLevelProgress(sceneName, levelIndex)?.GameModeLevel ?? GetLevelForGameMode(gameMode);
+
+    /// <summary>The number of the mode's levels recorded so far.</summary>
+    public int GetLevelForGameMode(string id) => LevelRecords.GetLevelForGameMode(GameModeLevel, id);
+
+    public void SetLevelForGameMode(string id, int level) => GameModeLevel[id] = level;
+
+    public bool GetAnyLevelsSkipped() => LevelRecords.AnySkipped(Scenes);
+
+    // ---- found items (FoundItemTotals) --------------------------------------------------------
+
+    /// <summary>The location's count map of that type: the stored object itself, made empty when missing.</summary>
+    public PlayerItemCount GetPlayerItemCount(string sceneName, string itemType) => FoundItemTotals.CountsOf(GetScene(sceneName), itemType);
+
+    /// <summary>The special items' counts (the name keeps its historical spelling; callers use it).</summary>
+    public PlayerItemCount GePlayerItemCountForSpecialItems(string sceneName) => GetPlayerItemCount(sceneName, SpecialItems);
+
+    public PlayerItemCount GetPlayerItemCountForBonusItems(string sceneName) => GetPlayerItemCount(sceneName, BonusItems);
+
+    public PlayerItemCount GetPlayerItemCountForHiddenItems(string sceneName) => GetPlayerItemCount(sceneName, HiddenItems);
+
+    /// <summary>Stores the map under its own item type, replacing the stored one.</summary>
+    public void SetPlayerItemCount(string sceneName, PlayerItemCount playerItemCount) => FoundItemTotals.Store(GetScene(sceneName), playerItemCount);
+
+    public void ClearPlayerItemCount(string sceneName, string itemType) => GetPlayerItemCount(sceneName, itemType).Clear();
+
+    /// <summary>Distinct list items found, over all locations.</summary>
+    public int GetTotalItemCount() => FoundItemTotals.CountOverScenes(Scenes, Items);
+
+    public int GetSpecialItemCount() => FoundItemTotals.CountOverScenes(Scenes, SpecialItems);
+
+    public int GetSpecialItemCount(string sceneName) => GetPlayerItemCount(sceneName, SpecialItems).Count;
+
+    public int GetBonusItemCount() => FoundItemTotals.CountOverScenes(Scenes, BonusItems);
+
+    public int GetBonusItemCount(string sceneName) => GetPlayerItemCount(sceneName, BonusItems).Count;
+
+    public int GetHiddenItemCount() => FoundItemTotals.CountOverScenes(Scenes, HiddenItems);
+
+    public int GetHiddenItemCount(string sceneName) => GetPlayerItemCount(sceneName, HiddenItems).Count;
+
+    /// <summary>Lazily, the found hidden-character ids of every location (in location order) that contain <paramref name="id"/>.</summary>
+    public IEnumerable<string> GetHiddenItemsWithId(string id)
+    {
+        foreach (var sceneName in Scenes.Keys)
+            foreach (var found in GetPlayerItemCount(sceneName, HiddenItems).Keys)
+                if (found.Contains(id, StringComparison.Ordinal)) yield return found;
+    }
+
+    public int GetTobbleCount() => FoundItemTotals.CountHiddenWithId(Scenes, "tobble");
+
+    public int GetBearCount() => FoundItemTotals.CountHiddenWithId(Scenes, "bear");
+
+    public int GetNinjaCount() => FoundItemTotals.CountHiddenWithId(Scenes, "ninja");
+
+    // ---- counters of dialogs, help pages, tooltips, first finds, achievements, bonus games ----
+
+    public int GetDialogOpenedCount(string dialogName) => GetOrAdd(OpenedDialogs, dialogName);
+
+    public void SetDialogOpenedCount(string dialogName, int count) => OpenedDialogs[dialogName] = count;
+
+    public int GetHelpOpenedCount(string helpId) => GetOrAdd(OpenedHelp, helpId);
+
+    public void SetHelpOpenedCount(string helpId, int count) => OpenedHelp[helpId] = count;
+
+    public int GetTooltipCount(string tooltipId) => GetOrAdd(Tooltips, tooltipId);
+
+    public void SetTooltipCount(string tooltipId, int count) => Tooltips[tooltipId] = count;
+
+    public bool GetIsFirstTimeFound(string id) => GetOrAdd(FirstTimeFound, id);
+
+    public void SetIsFirstTimeFound(string id) => FirstTimeFound[id] = true;
+
+    /// <summary>Whether the achievement is unlocked; <paramref name="isRewarded"/> tells whether its unlock notice was shown.</summary>
+    public bool GetIsAchievementUnlocked(string achievementId, out bool isRewarded) =>
+        Achievements.TryGetValue(achievementId, out isRewarded);
+
+    public void SetIsAchievementUnlocked(string achievementId, bool isRewarded) => Achievements[achievementId] = isRewarded;
+
+    public bool GetHasBonusMiniGameBeenPlayed(string path) => BonusMiniGamesPlayed.Contains(path);
+
+    public void SetHasBonusMiniGameBeenPlayed(string path) => BonusMiniGamesPlayed.Add(path);
+
+    public void ClearHasBonusMiniGameBeenPlayed(string path) => BonusMiniGamesPlayed.Remove(path);
+
+    /// <summary>Counter queries add their key with the zero value, which is then written to the file.</summary>
+    private static T GetOrAdd<T>(Dictionary<string, T> map, string key) where T : struct
+    {
+        if (!map.TryGetValue(key, out var value)) map[key] = value = default;
+        return value;
+    }
 
     /// <summary>A file may hold nulls where records belong; they become empty records so no query fails on them.</summary>
     [OnDeserialized]

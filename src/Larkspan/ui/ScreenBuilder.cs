@@ -10,6 +10,9 @@ namespace Quillfern.Larkspan.UI;
 /// </summary>
 public static class ScreenBuilder
 {
+    /// <summary>The warm paper colour behind the start-up and title artwork (and in the bars beside a 16:9 picture).</summary>
+    public static readonly Color Paper = Color.FromBytes(0xFD, 0xF1, 0xDC);
+
     /// <summary>A camera for a screen; the first screen's camera is the main one.</summary>
     public static Camera Camera(string name, Color background, float depth = 0, bool isMain = true)
     {

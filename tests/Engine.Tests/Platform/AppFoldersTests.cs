@@ -14,6 +14,18 @@ public sealed class AppFoldersTests
         Assert.Equal(expected, AppFolders.UserDataHome(name => environment.GetValueOrDefault(name)));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(" ")]
+    [InlineData("..")]
+    [InlineData("Games/Larkspan")]
+    [InlineData("..\\Larkspan")]
+    public void A_name_that_is_not_one_folder_cannot_name_the_data_folder(string name)
+    {
+        Assert.Throws<ArgumentException>(() => AppFolders.SetNames("Quillfern", name));
+        Assert.Throws<ArgumentException>(() => new HostOptions(name, "Larkspan"));
+    }
+
     [Fact]
     public void One_call_puts_every_folder_under_a_test_root()
     {

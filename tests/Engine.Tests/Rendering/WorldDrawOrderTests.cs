@@ -1,5 +1,3 @@
-using Quillfern.Engine;
-
 namespace Quillfern.Engine.Tests.Rendering;
 
 /// <summary>The world's draw order is kept between frames, so every change to it must show in the next frame.</summary>

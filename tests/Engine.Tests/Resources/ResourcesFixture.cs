@@ -1,5 +1,3 @@
-using Quillfern.Engine.Tests.Platform;
-
 namespace Quillfern.Engine.Tests.ResourceLoading;
 
 /// <summary>
@@ -13,8 +11,8 @@ public abstract class ResourcesFixture : IDisposable
         TestAssets.Register();
         Host = new HeadlessHost();
         Log.SetSinks(LogLines);
-        Directory.CreateDirectory(Temp["root"]);
-        Engine.Resources.Root = Temp["root"];
+        Directory.CreateDirectory(Temp.File("root"));
+        Engine.Resources.Root = Temp.File("root");
     }
 
     protected TempFolder Temp { get; } = new();

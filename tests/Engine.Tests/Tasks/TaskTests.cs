@@ -1,5 +1,3 @@
-using Quillfern.Engine;
-
 namespace Quillfern.Engine.Tests.Tasks;
 
 public class TaskTests

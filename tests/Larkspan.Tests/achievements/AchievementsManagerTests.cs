@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Engine.Inject;
 using Quillfern.Larkspan.Achievements;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Player;
@@ -17,8 +18,19 @@ public sealed class AchievementsManagerTests : IDisposable
     {
         Log.SetSinks(logLines);
         progress.Clear();
-        manager = new SceneObject("Achievements").AddComponent(new AchievementsManager { App = app, PlayerProgress = progress });
+        manager = NewManager("Achievements");
         host.Step();
+    }
+
+    /// <summary>A manager as the installers make it: injected with the stand-in app and the progress.</summary>
+    private AchievementsManager NewManager(string name, AchievementTable? table = null)
+    {
+        var container = new DiContainer();
+        container.BindInstance<IApp>(app);
+        container.BindInstance(progress);
+        var made = container.NewComponentOnNewObject<AchievementsManager>(name);
+        if (table is not null) made.Table = table;
+        return made;
     }
 
     public void Dispose()
@@ -95,7 +107,7 @@ public sealed class AchievementsManagerTests : IDisposable
         var table = new AchievementTable()
             .Declare<MiniGame>(AchievementDeclaration.For<MiniGame>(0, "score_over_1million", "first", "A", m => m.CheckScoreOver1Million))
             .Declare<SceneRules>(AchievementDeclaration.For<SceneRules>(7, "score_over_1million", "second", "B", _ => () => true));
-        var custom = new SceneObject("Custom").AddComponent(new AchievementsManager { App = app, PlayerProgress = progress, Table = table });
+        var custom = NewManager("Custom", table);
         host.Step();
 
         var only = Assert.Single(custom.Achievements);
@@ -183,7 +195,7 @@ public sealed class AchievementsManagerTests : IDisposable
     public void Without_achievement_support_nothing_is_built_bound_or_shown()
     {
         app.IsAchievementsSupported = false;
-        var off = new SceneObject("Off").AddComponent(new AchievementsManager { App = app, PlayerProgress = progress });
+        var off = NewManager("Off");
         host.Step();
         var called = false;
 

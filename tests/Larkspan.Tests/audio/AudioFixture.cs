@@ -34,14 +34,17 @@ public sealed class AudioFixture : IDisposable
     public static AudioClip Clip(string name, float seconds) =>
         new(name, [], AudioFormat.Wav, 1, 1000, (long)(seconds * 1000));
 
-    /// <summary>A player whose children are sources of the given ids and clip lengths, in that order.</summary>
-    public T Player<T>(params (string Id, float Seconds)[] sources) where T : AudioPlayer, new()
+    /// <summary>A player writing the run's mixer, whose children are sources of the given ids and clip lengths, in that order.</summary>
+    public T Player<T>(params (string Id, float Seconds)[] sources) where T : AudioPlayer, new() => Player<T>(Mixer, sources);
+
+    /// <summary>A player injected with <paramref name="mixer"/> (none: it has no mixer).</summary>
+    public static T Player<T>(AudioMixer? mixer, params (string Id, float Seconds)[] sources) where T : AudioPlayer, new()
     {
         var root = new SceneObject(typeof(T).Name);
         foreach (var (id, seconds) in sources)
             new SceneObject(id, root).AddComponent<AudioSource>().Clip = Clip(id + ".ogg", seconds);
         var player = root.AddComponent<T>();
-        player.AudioMixer = Mixer;
+        if (mixer is not null) Inject(player, mixer);
         return player;
     }
 
@@ -49,6 +52,14 @@ public sealed class AudioFixture : IDisposable
     {
         var container = new DiContainer();
         container.BindInstance(settings);
+        container.Inject(player);
+    }
+
+    /// <summary>Gives the player a mixer after it was made without one.</summary>
+    public static void Inject(AudioPlayer player, AudioMixer mixer)
+    {
+        var container = new DiContainer();
+        container.BindInstance(mixer);
         container.Inject(player);
     }
 

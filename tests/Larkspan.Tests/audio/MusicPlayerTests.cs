@@ -45,14 +45,13 @@ public sealed class MusicPlayerTests : IDisposable
     [Fact]
     public void Without_a_mixer_only_the_stored_values_change()
     {
-        var player = audio.Player<MusicPlayer>();
-        player.AudioMixer = null;
+        var player = AudioFixture.Player<MusicPlayer>(null);
         player.SetVolume(-10f);
         player.Mute(true);
         Assert.Equal(0f, player.GetVolume());
         Assert.Equal(0f, audio.Read(MusicPlayer.VolumeParameter));
 
-        player.AudioMixer = audio.Mixer;
+        AudioFixture.Inject(player, audio.Mixer);
         player.Mute(false);
         Assert.Equal(-10f, audio.Read(MusicPlayer.VolumeParameter));
     }

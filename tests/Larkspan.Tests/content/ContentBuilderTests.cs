@@ -14,11 +14,11 @@ namespace Quillfern.Larkspan.Tests.Content;
 /// produce the formats the engine reads.</summary>
 public sealed class ContentBuilderTests : IDisposable
 {
-    private readonly string temp = Path.Combine(Path.GetTempPath(), "larkspan-content-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("content");
 
     public void Dispose()
     {
-        if (Directory.Exists(temp)) Directory.Delete(temp, recursive: true);
+        temp.Dispose();
     }
 
     // A tiny icon set in the Iconify layout, so the test needs no npm package.
@@ -55,8 +55,8 @@ public sealed class ContentBuilderTests : IDisposable
     [Fact]
     public void Building_twice_gives_the_same_bytes()
     {
-        var a = new Output(Path.Combine(temp, "a"));
-        var b = new Output(Path.Combine(temp, "b"));
+        var a = new Output(temp.File("a"));
+        var b = new Output(temp.File("b"));
         BuildSample(a);
         BuildSample(b);
         a.Flush(["UI", "Sounds"]);
@@ -78,7 +78,7 @@ public sealed class ContentBuilderTests : IDisposable
     [Fact]
     public void Flush_removes_stale_files_only_in_the_builders_own_folders()
     {
-        var root = Path.Combine(temp, "res");
+        var root = temp.File("res");
         Directory.CreateDirectory(Path.Combine(root, "Sounds"));
         Directory.CreateDirectory(Path.Combine(root, "Levels.QV"));
         File.WriteAllText(Path.Combine(root, "Sounds", "old_sound.wav"), "stale");
@@ -100,13 +100,13 @@ public sealed class ContentBuilderTests : IDisposable
     [InlineData("UI\\Icons\\x.png")]
     public void Output_refuses_paths_outside_its_root(string path)
     {
-        Assert.Throws<ArgumentException>(() => new Output(temp).Add(path, [1]));
+        Assert.Throws<ArgumentException>(() => new Output(temp.Path).Add(path, [1]));
     }
 
     [Fact]
     public void Output_refuses_a_file_built_twice()
     {
-        var output = new Output(temp);
+        var output = new Output(temp.Path);
         output.Add("Sounds/click.wav", [1]);
         Assert.Throws<InvalidOperationException>(() => output.Add("Sounds/click.wav", [2]));
     }

@@ -199,7 +199,9 @@ public sealed class ContentFilesTests
         foreach (var row in rows.Skip(1))
         {
             Assert.Equal(5, row.Count);
-            Assert.Matches("^[A-Z0-9_]+$", row[0]);
+            // Upper-case keys, the locations' "scene_<name>" and the state terms the game forms from a
+            // state's name in capitals (so "STATE_NEW YORK": single blanks between words).
+            Assert.Matches("^(scene_[A-Za-z0-9]+|[A-Z0-9_]+( [A-Z0-9_]+)*)$", row[0]);
             Assert.True(keys.Add(row[0]), $"{row[0]} appears twice");
             for (var i = 1; i < 5; i++)
                 Assert.False(string.IsNullOrWhiteSpace(row[i]), $"{row[0]} has no {rows[0][i]} text");

@@ -47,6 +47,18 @@ public sealed class ContentLoadTests : IDisposable
         _ => null,
     };
 
+    // Classes of data assets whose screens are still to come: their files are checked as plain
+    // JSON until the class is part of the game (LevelDataContentTests), then loaded like the rest.
+    private static readonly string[] ClassesOfScreensToCome = ["MapStatesLayout"];
+
+    private static bool IsForScreenToCome(string file)
+    {
+        if (!file.EndsWith(".json", StringComparison.Ordinal)) return false;
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(file));
+        var name = doc.RootElement.TryGetProperty("$asset", out var a) ? a.GetString() ?? "" : "";
+        return ClassesOfScreensToCome.Contains(name) && !DataAssetRegistry.IsRegistered(name);
+    }
+
     [Fact]
     public void Every_resource_loads_as_its_type()
     {
@@ -60,6 +72,7 @@ public sealed class ContentLoadTests : IDisposable
             path = path[..^Path.GetExtension(path).Length];
             checkedCount++;
             if (type == typeof(TextAsset) && File.Exists(Path.Combine(Root, path + ".json"))) continue;
+            if (type == typeof(DataAsset) && IsForScreenToCome(file)) continue;
             if (Resources.Load(type, path) is null) failures.Add($"{path} ({type.Name})");
         }
         Assert.True(checkedCount > 100, $"only {checkedCount} resources found under {Root}");

@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Engine.Inject;
 using Quillfern.Engine.Localization;
 using Quillfern.Larkspan.Core;
 using Quillfern.Viewcraft;
@@ -9,7 +10,7 @@ public sealed class ConfigTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly RecordingLogSink log = new();
-    private readonly string folder = Directory.CreateTempSubdirectory("larkspan-config-").FullName;
+    private readonly TempFolder folder = new("config");
 
     public ConfigTests() => Log.SetSinks(log);
 
@@ -18,7 +19,7 @@ public sealed class ConfigTests : IDisposable
         Log.SetSinks(new ConsoleLogSink());
         Config.UsesDeviceLanguage = static () => false;
         host.Dispose();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     private static Config Asset() => new()
@@ -31,10 +32,19 @@ public sealed class ConfigTests : IDisposable
         debugCheats = true,
     };
 
+    /// <summary>The configuration as the container hands it out: with the run's translations.</summary>
+    private static Config Injected(Config config)
+    {
+        var container = new DiContainer();
+        container.BindInstance(LocalizationManager.Current);
+        container.Inject(config);
+        return config;
+    }
+
     private Config Overlaid(string json)
     {
         var config = Asset();
-        var file = Path.Combine(folder, "config.json");
+        var file = folder.File("config.json");
         File.WriteAllText(file, json);
         host.StepUntilDone(config.LoadFromJsonAsync(file, CancellationToken.None));
         return config;
@@ -97,7 +107,7 @@ public sealed class ConfigTests : IDisposable
     public void No_file_keeps_the_asset_values()
     {
         var config = Asset();
-        host.StepUntilDone(config.LoadFromJsonAsync(Path.Combine(folder, "missing.json"), CancellationToken.None));
+        host.StepUntilDone(config.LoadFromJsonAsync(folder.File("missing.json"), CancellationToken.None));
         Assert.Equal(4, config.SupportedLanguages.Count);
         Assert.Contains(log.Lines, l => l.Message.EndsWith("exists False", StringComparison.Ordinal));
     }
@@ -110,7 +120,7 @@ public sealed class ConfigTests : IDisposable
     {
         Config.UsesDeviceLanguage = static () => true;
         Config.DeviceLocale = () => (id, bare);
-        var config = new Config { languageCode = "en", supportedLanguages = [.. supported.Split(',')] };
+        var config = Injected(new Config { languageCode = "en", supportedLanguages = [.. supported.Split(',')] });
 
         config.SetDefaultLanguage();
 
@@ -122,7 +132,7 @@ public sealed class ConfigTests : IDisposable
     public void On_the_desktop_the_configured_language_is_used()
     {
         Config.UsesDeviceLanguage = static () => false;
-        var config = new Config { languageCode = "fr", supportedLanguages = ["en", "fr"] };
+        var config = Injected(new Config { languageCode = "fr", supportedLanguages = ["en", "fr"] });
         config.SetDefaultLanguage();
         Assert.Equal("fr", LocalizationManager.Current.CurrentLanguageCode);
         config.SetLanguage("");

@@ -6,15 +6,15 @@ namespace Quillfern.Larkspan.Tests.Core;
 public sealed class ResolutionManagerTests : IDisposable
 {
     private readonly HeadlessHost host = new(1920, 1080);
-    private readonly string folder = Directory.CreateTempSubdirectory("larkspan-resolution-").FullName;
+    private readonly TempFolder folder = new("resolution");
 
-    public ResolutionManagerTests() => AppFolders.UseRoot(folder);
+    public ResolutionManagerTests() => AppFolders.UseRoot(folder.Path);
 
     public void Dispose()
     {
         AppFolders.UseDefaults();
         host.Dispose();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     private static DisplayMode[] Monitor(int w, int h) => [new(1280, 720), new(w, h), new(w, h)];

@@ -10,12 +10,12 @@ public sealed class StartUpChainTests : IDisposable
     private const string AppTag = "<color=#0099bc><b>App \u25BA </b></color> ";
     private readonly HeadlessHost host = new(1600, 1000);
     private readonly RecordingLogSink log = new();
-    private readonly string folder = Directory.CreateTempSubdirectory("larkspan-startup-").FullName;
+    private readonly TempFolder folder = new("startup");
     private readonly List<string> loaded = [];
 
     public StartUpChainTests()
     {
-        AppFolders.UseRoot(folder);
+        AppFolders.UseRoot(folder.Path);
         Log.SetSinks(log);
         GameBootstrap.Install(host.Catalog);
         host.Scenes.SceneLoaded += (scene, _) => loaded.Add(scene.Name);
@@ -26,7 +26,7 @@ public sealed class StartUpChainTests : IDisposable
         Log.SetSinks(new ConsoleLogSink());
         AppFolders.UseDefaults();
         host.Dispose();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     /// <summary>Steps frames, letting file reads finish between them, until the condition holds.</summary>
@@ -46,7 +46,7 @@ public sealed class StartUpChainTests : IDisposable
     [Fact]
     public void The_chain_runs_first_splash_main_title_and_the_title_unloads_the_splash()
     {
-        host.Scenes.LoadAsync(StartUpScreens.First);
+        host.Scenes.LoadAsync(SceneNames.First);
         RunUntil(() => host.Scenes.IsLoaded("title") && !host.Scenes.IsLoaded("splash"));
 
         Assert.Equal(["first", "splash", "main", "title"], loaded);
@@ -69,9 +69,20 @@ public sealed class StartUpChainTests : IDisposable
     }
 
     [Fact]
+    public void Every_step_of_the_chain_loads_its_next_screen_through_the_app()
+    {
+        host.Scenes.LoadAsync(SceneNames.First);
+        RunUntil(() => host.Scenes.IsLoaded(SceneNames.Title));
+
+        var loads = log.Lines.Select(l => l.Message).Where(m => m.StartsWith(AppTag + "loading... ", StringComparison.Ordinal))
+            .Select(m => m[(AppTag.Length + "loading... ".Length)..]).ToList();
+        Assert.Equal(["splash mode Single", "main mode Additive", "title mode Additive"], loads);
+    }
+
+    [Fact]
     public void A_second_init_only_logs_its_entry_line_and_screens_load_once_by_name()
     {
-        host.Scenes.LoadAsync(StartUpScreens.First);
+        host.Scenes.LoadAsync(SceneNames.First);
         RunUntil(() => host.Scenes.IsLoaded("title") && !host.Scenes.IsLoaded("splash"));
         var inits = log.Lines.Count(l => l.Message == AppTag + "Init");
         var setups = log.Lines.Count(l => l.Message == AppTag + "Setup");
@@ -112,7 +123,7 @@ public sealed class StartUpChainTests : IDisposable
     [Fact]
     public void The_progress_form_reports_each_frame_up_to_one()
     {
-        host.Scenes.LoadAsync(StartUpScreens.First);
+        host.Scenes.LoadAsync(SceneNames.First);
         RunUntil(() => host.Scenes.IsLoaded("title"));
         var reports = new List<float>();
 

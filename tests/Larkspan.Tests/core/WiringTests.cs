@@ -11,11 +11,11 @@ namespace Quillfern.Larkspan.Tests.Core;
 public sealed class WiringTests : IDisposable
 {
     private readonly HeadlessHost host = new();
-    private readonly string folder = Directory.CreateTempSubdirectory("larkspan-wiring-").FullName;
+    private readonly TempFolder folder = new("wiring");
 
     public WiringTests()
     {
-        AppFolders.UseRoot(folder);
+        AppFolders.UseRoot(folder.Path);
         Log.SetSinks();
         GameBootstrap.Install(host.Catalog);
         host.Catalog.Register("screenA", _ => new SceneObject("probe").AddComponent<Probe>());
@@ -27,7 +27,7 @@ public sealed class WiringTests : IDisposable
         Log.SetSinks(new ConsoleLogSink());
         AppFolders.UseDefaults();
         host.Dispose();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     private sealed class Probe : Behaviour

@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.Player;
 
@@ -100,14 +101,14 @@ public sealed class GameManagerTests : IDisposable
     {
         Assert.True(Manager.GetCanSkipLevel());
 
-        Manager.Map = GameManager.BonusMapSceneName;
+        Manager.Map = SceneNames.BonusMap;
         Assert.True(Manager.IsBonusMap);
         Assert.False(Manager.GetCanSkipLevel());
 
         Manager.Map = "";
         Assert.False(Manager.IsBonusMap);
-        fixture.Host.Catalog.Register(GameManager.FinaleSceneName, _ => { });
-        fixture.Host.LoadScene(GameManager.FinaleSceneName, LoadSceneMode.Additive);
+        fixture.Host.Catalog.Register(SceneNames.Finale, _ => { });
+        fixture.Host.LoadScene(SceneNames.Finale, LoadSceneMode.Additive);
         Assert.False(Manager.GetCanSkipLevel());
     }
 
@@ -152,6 +153,14 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(2, Manager.GetPlayedLevelsCount());
         Assert.False(Preferences.Store.HasUnsavedChanges);
         Assert.Contains("currentLevel", File.ReadAllText(Path.Combine(AppFolders.PersistentDataPath, PreferenceStore.FileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_played_levels_counter_stops_at_its_largest_value_instead_of_wrapping()
+    {
+        Manager.SetPlayedLevelsCount(int.MaxValue);
+        Manager.IncrementPlayedLevelsCount();
+        Assert.Equal(int.MaxValue, Manager.GetPlayedLevelsCount());
     }
 
     [Fact]

@@ -1,11 +1,11 @@
 using Newtonsoft.Json;
 using Quillfern.Engine;
+using Quillfern.Engine.Inject;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.MiniGames;
 using Quillfern.Larkspan.Monetization;
 using Quillfern.Larkspan.Player;
-using Quillfern.Larkspan.Tests.Player;
 
 namespace Quillfern.Larkspan.Tests.Game;
 
@@ -44,17 +44,20 @@ public sealed class GameStateFixture : IDisposable
 
         var settings = PlayerSettings.CreateNew();
         settings.LoadFromDefault();
-        Profiles = new SceneObject("PlayerProfiles").AddComponent(new PlayerProfiles
-        {
-            PlayerSettings = settings,
-            PlayerProgress = Progress,
-            CommandLine = [],
-        });
+        var container = new DiContainer();
+        container.BindInstance(settings);
+        container.BindInstance(Progress);
+        container.Bind<ProfileSettingsApplier>().AsSingle();
+        Profiles = container.NewComponentOnNewObject<PlayerProfiles>("PlayerProfiles");
+        Profiles.CommandLine = [];
         Profiles.Setup();
 
         BackKey = new SceneObject("BackKeyHandler").AddComponent<BackKeyHandler>();
-        Manager = new SceneObject("GameManager").AddComponent<GameManager>();
-        Manager.Construct(App, Progress, Profiles, Events, BackKey);
+        container.BindInstance<IAppScreens>(App);
+        container.BindInstance(Profiles);
+        container.BindInstance<IMonetizationEvents>(Events);
+        container.BindInstance(BackKey);
+        Manager = container.NewComponentOnNewObject<GameManager>("GameManager");
         Host.Scenes.Keep(Profiles.Owner);
         Host.Scenes.Keep(BackKey.Owner);
         Host.Scenes.Keep(Manager.Owner);

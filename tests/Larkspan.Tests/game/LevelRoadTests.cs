@@ -29,11 +29,11 @@ public sealed class LevelRoadTests : IDisposable
 
         var catalog = fixture.Host.Catalog;
         catalog.Register("mapBack", _ => new SceneObject("MapBack"));
-        catalog.Register(GameManager.MapSceneName, _ => new SceneObject("Map"));
-        catalog.Register(GameManager.GreetingsSceneName, _ => new SceneObject("Greetings").AddComponent(new StandInScreen(GreetingsAsync)));
+        catalog.Register(SceneNames.Map, _ => new SceneObject("Map"));
+        catalog.Register(SceneNames.Greetings, _ => new SceneObject("Greetings").AddComponent(new StandInScreen(GreetingsAsync)));
         catalog.Register("alpha", _ => new SceneObject("Level"));
         catalog.Register("jigsawGame", _ => new SceneObject("Jigsaw"));
-        catalog.Register(GameManager.PostcardSceneName, _ => new SceneObject("Postcard").AddComponent(new StandInScreen(PostcardAsync)));
+        catalog.Register(SceneNames.Postcard, _ => new SceneObject("Postcard").AddComponent(new StandInScreen(PostcardAsync)));
     }
 
     public void Dispose() => fixture.Dispose();
@@ -43,19 +43,19 @@ public sealed class LevelRoadTests : IDisposable
 
     private async Task GreetingsAsync()
     {
-        await Task.WhenAll(fixture.Host.Scenes.UnloadAsync(GameManager.MapSceneName).Task, fixture.Host.Scenes.UnloadAsync("mapBack").Task);
+        await Task.WhenAll(fixture.Host.Scenes.UnloadAsync(SceneNames.Map).Task, fixture.Host.Scenes.UnloadAsync("mapBack").Task);
         await Manager.LoadGameMode(loadingReports.Add);
         transition.OnTransitionComplete?.Invoke();
         transition.TransitionState = TransitionManager.State.None;
-        await fixture.Host.Scenes.UnloadAsync(GameManager.GreetingsSceneName);
+        await fixture.Host.Scenes.UnloadAsync(SceneNames.Greetings);
     }
 
     private async Task PostcardAsync()
     {
         await fixture.Host.Scenes.UnloadAsync("alpha");
         await App.LoadSceneAsync("mapBack");
-        await App.LoadSceneAsync(GameManager.MapSceneName);
-        await fixture.Host.Scenes.UnloadAsync(GameManager.PostcardSceneName);
+        await App.LoadSceneAsync(SceneNames.Map);
+        await fixture.Host.Scenes.UnloadAsync(SceneNames.Postcard);
     }
 
     private PlayerProgress SavedProgress()
@@ -69,8 +69,8 @@ public sealed class LevelRoadTests : IDisposable
     {
         fixture.Await(Manager.Init());
         fixture.Await(App.LoadSceneAsync("mapBack"));
-        fixture.Await(App.LoadSceneAsync(GameManager.MapSceneName));
-        Manager.Map = GameManager.MapSceneName;
+        fixture.Await(App.LoadSceneAsync(SceneNames.Map));
+        Manager.Map = SceneNames.Map;
         sceneEvents.Clear();
     }
 
@@ -91,7 +91,7 @@ public sealed class LevelRoadTests : IDisposable
         StartLevel(0, () => introStarted = true);
 
         Assert.Equal("alpha", SavedProgress().CurrentSceneName);
-        Assert.True(fixture.Host.StepUntil(() => fixture.Host.Scenes.IsLoaded("alpha") && !fixture.Host.Scenes.IsLoaded(GameManager.GreetingsSceneName)));
+        Assert.True(fixture.Host.StepUntil(() => fixture.Host.Scenes.IsLoaded("alpha") && !fixture.Host.Scenes.IsLoaded(SceneNames.Greetings)));
         Assert.True(introStarted);
         Assert.Equal(TransitionManager.State.None, transition.TransitionState);
         Assert.Equal(["+greetings", "-map", "-mapBack", "+alpha", "-greetings"], sceneEvents);
@@ -109,7 +109,7 @@ public sealed class LevelRoadTests : IDisposable
         Manager.OnLevelCompletedForScene("word", false, "alpha", 0, 0, 900, 900, 42f, 90f, 1f, 1, false, true, true, 1, 0, 0, false, true);
         Manager.LoadPostcard(busy);
 
-        Assert.True(fixture.Host.StepUntil(() => fixture.Host.Scenes.IsLoaded(GameManager.MapSceneName) && !fixture.Host.Scenes.IsLoaded(GameManager.PostcardSceneName)));
+        Assert.True(fixture.Host.StepUntil(() => fixture.Host.Scenes.IsLoaded(SceneNames.Map) && !fixture.Host.Scenes.IsLoaded(SceneNames.Postcard)));
         Assert.Equal(["+postcard", "-alpha", "+mapBack", "+map", "-postcard"], sceneEvents);
         var saved = SavedProgress();
         Assert.Equal((1, 900), (saved.GetLevelIndex("alpha", false), saved.GetPlayerLevelProgress("alpha", 0)!.Score));
@@ -149,7 +149,7 @@ public sealed class LevelRoadTests : IDisposable
     [Fact]
     public void A_postcard_that_cannot_load_gives_the_level_back_to_the_player()
     {
-        fixture.Host.Catalog.Register(GameManager.PostcardSceneName, _ => throw new InvalidOperationException("the postcard is broken"));
+        fixture.Host.Catalog.Register(SceneNames.Postcard, _ => throw new InvalidOperationException("the postcard is broken"));
         OpenMap();
         StartLevel(0);
         fixture.Host.StepUntil(() => fixture.Host.Scenes.IsLoaded("alpha"));
@@ -168,7 +168,7 @@ public sealed class LevelRoadTests : IDisposable
     [Fact]
     public void A_saved_location_that_is_not_one_of_the_game_is_not_loaded()
     {
-        fixture.Host.Catalog.Register(GameManager.GreetingsSceneName, _ => new SceneObject("Greetings"));
+        fixture.Host.Catalog.Register(SceneNames.Greetings, _ => new SceneObject("Greetings"));
         OpenMap();
         StartLevel(0);
         fixture.Progress.CurrentSceneName = "../Scenes/elsewhere";

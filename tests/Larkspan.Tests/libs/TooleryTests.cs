@@ -130,6 +130,22 @@ public class TooleryTests
         Assert.False(comparer.Equals(1f, 1.02f));
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.501f, true)]
+    [InlineData(1f, 1.004f, true)]
+    [InlineData(0.25f, 0.26f, false)]
+    [InlineData(-0.5f, -0.501f, true)]
+    public void Durations_the_comparer_calls_equal_hash_alike_and_share_one_wait(float a, float b, bool equal)
+    {
+        var comparer = new YieldHelpers.FloatComparer();
+        Assert.Equal(equal, comparer.Equals(a, b));
+        if (equal)
+        {
+            Assert.Equal(comparer.GetHashCode(a), comparer.GetHashCode(b));
+            Assert.Same(YieldHelpers.Get(a), YieldHelpers.Get(b));
+        }
+    }
+
     [Fact]
     public void A_shared_wait_pauses_on_the_game_clock()
     {

@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Engine.Inject;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Player;
 
@@ -38,21 +39,21 @@ public sealed class PlayerProfilesFixture : IDisposable
 
     public string ProfilesFile => Path.Combine(DataPath, PlayerProfiles.ProfilesFileName);
 
-    /// <summary>A profile component as the main scene makes it: empty, with the shared settings and progress bound.</summary>
+    /// <summary>A profile component as the installers make it: empty, injected with the shared settings and progress and the fakes.</summary>
     public PlayerProfiles NewProfiles()
     {
         var settings = PlayerSettings.CreateNew();
         settings.LoadFromDefault();
-        Profiles = new SceneObject("PlayerProfiles").AddComponent(new PlayerProfiles
-        {
-            App = App,
-            Config = Config,
-            MusicPlayer = Music,
-            SfxPlayer = Sfx,
-            PlayerSettings = settings,
-            PlayerProgress = new PlayerProgress(),
-            CommandLine = [],
-        });
+        var container = new DiContainer();
+        container.BindInstance<IApp>(App);
+        container.BindInstance<IConfig>(Config);
+        container.BindInstance<IMusicVolume>(Music);
+        container.BindInstance<ISfxVolume>(Sfx);
+        container.BindInstance(settings);
+        container.BindInstance(new PlayerProgress());
+        container.Bind<ProfileSettingsApplier>().AsSingle();
+        Profiles = container.NewComponentOnNewObject<PlayerProfiles>("PlayerProfiles");
+        Profiles.CommandLine = [];
         return Profiles;
     }
 
@@ -94,7 +95,7 @@ public sealed class PlayerProfilesFixture : IDisposable
         public void SetLanguage(string? suggestedLanguageCode) => LanguagesSet.Add(suggestedLanguageCode);
     }
 
-    public sealed class FakeVolume : IVolumeControl
+    public sealed class FakeVolume : IMusicVolume, ISfxVolume
     {
         public List<string> Calls { get; } = [];
         public void SetVolumeFromUserSettings() => Calls.Add("volume");

@@ -1,4 +1,3 @@
-using Quillfern.Engine;
 using Quillfern.Larkspan.Player;
 
 namespace Quillfern.Larkspan.Tests.Player;

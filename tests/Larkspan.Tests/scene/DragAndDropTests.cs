@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Larkspan.Game;
 
-namespace Quillfern.Larkspan.Tests.HiddenObjects;
+namespace Quillfern.Larkspan.Tests.Scene;
 
 /// <summary>The drag-and-drop task of the test location (the can carried to the flower), played with the pointer.</summary>
 public sealed class DragAndDropTests : IDisposable

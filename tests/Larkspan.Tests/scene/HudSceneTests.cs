@@ -1,12 +1,11 @@
 using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.Localization;
-using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
 
-namespace Quillfern.Larkspan.Tests.HiddenObjects;
+namespace Quillfern.Larkspan.Tests.Scene;
 
 /// <summary>The scene HUD as its builder makes it, over the test location on a 1280 x 800 screen (half the design's pixels).</summary>
 public sealed class HudSceneTests : IDisposable
@@ -22,7 +21,6 @@ public sealed class HudSceneTests : IDisposable
         var shield = fixture.Item("sc_Sandbox_specialitem1").SpriteRenderer!.Sprite;
         var robot = fixture.Item("sc_Sandbox_bonusitem1").SpriteRenderer!.Sprite;
         hud = HudSceneBuilder.Build(canvas.Owner, shield, robot);
-        fixture.InjectTree(canvas.Owner);
         fixture.Host.Step();
     }
 

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Quillfern.Engine;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
 
-namespace Quillfern.Larkspan.Tests.HiddenObjects;
+namespace Quillfern.Larkspan.Tests.Scene;
 
 /// <summary>
 /// The list protocol as the controller drives it, on the test location's sets: the word list in the
@@ -30,7 +29,7 @@ public sealed class ItemListTests : IDisposable
 
     private ItemListWord WordList(string mode, int entries = 3, float altWeighting = 0, string language = "en")
     {
-        var list = fixture.Inject(ItemListBuilder.Word(area, entries, 1));
+        var list = ItemListBuilder.Word(area, entries, 1);
         list.Setup(LocationFixture.Mode(mode), language, LocationTemplateTests.TestLocation, altWeighting, 1f, 10f);
         return list;
     }

@@ -6,13 +6,15 @@ using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.Player;
 using Quillfern.Larkspan.Tests.Game;
 
-namespace Quillfern.Larkspan.Tests.HiddenObjects;
+namespace Quillfern.Larkspan.Tests.Scene;
 
 /// <summary>
 /// The game state of the scene tests' level set ("Levels.SCENE", whose one location is the Sandbox)
 /// on a headless engine at 1280 x 800 (16:10, so the camera's default size 8 shows the whole design
 /// canvas at half its pixels), with the main camera at the origin and the Sandbox built, its sets filled
-/// and its items started. Screen points of world points come from the camera, as the pointer sees them.
+/// and its items started. The configuration, the game manager, the progress and the settings are the
+/// run's services, injected into the screens' parts as they are made. Screen points of world points
+/// come from the camera, as the pointer sees them.
 /// </summary>
 public sealed class LocationFixture : IDisposable
 {
@@ -31,6 +33,7 @@ public sealed class LocationFixture : IDisposable
         Game.App.Levels = LevelSet;
         Game.Await(Game.Manager.Init());
         Config = Resources.Load<Config>("config") ?? throw new InvalidOperationException("the game's configuration is missing");
+        new Services(this).Install(ProjectContext.Current.Container);
         Camera = new SceneObject("Main Camera").AddComponent<Camera>();
         Camera.Transform.LocalPosition = new Vector3(0, 0, -10);
         Camera.OrthographicSize = 8;
@@ -53,24 +56,16 @@ public sealed class LocationFixture : IDisposable
     public static GameMode Mode(string name) =>
         Resources.Load<GameMode>($"Levels.{LevelSet}/GameModes/{name}") ?? throw new ArgumentException($"no test mode \"{name}\"");
 
-    /// <summary>Fills a component's injected fields with the game's services, as the container does on a screen.</summary>
-    public T Inject<T>(T target) where T : class
+    /// <summary>The run's services as the game's project context binds them (the run's context is already made by the game state), so the screens' parts are injected as they are made.</summary>
+    private sealed class Services(LocationFixture fixture) : IInstaller
     {
-        Container().Inject(target);
-        return target;
-    }
-
-    /// <summary>Fills the injected fields of every component of a tree.</summary>
-    public void InjectTree(SceneObject root) => Container().InjectTree(root);
-
-    private DiContainer Container()
-    {
-        var container = new DiContainer();
-        container.BindInstance(Config);
-        container.BindInstance(Game.Manager);
-        container.BindInstance(Game.Progress);
-        container.BindInstance(Settings);
-        return container;
+        public void Install(DiContainer container)
+        {
+            container.BindInstance(fixture.Config);
+            container.BindInstance(fixture.Game.Manager);
+            container.BindInstance(fixture.Game.Progress);
+            container.BindInstance(fixture.Settings);
+        }
     }
 
     public Item Item(string name) => Scene.GetItemById(name) ?? throw new ArgumentException($"no item \"{name}\"");

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Larkspan.Game;
 
-namespace Quillfern.Larkspan.Tests.HiddenObjects;
+namespace Quillfern.Larkspan.Tests.Scene;
 
 /// <summary>The location format: the test location as content, the checks a template must pass, and its space.</summary>
 public sealed class LocationTemplateTests : IDisposable

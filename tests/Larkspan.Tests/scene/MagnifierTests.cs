@@ -4,7 +4,7 @@ using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
 
-namespace Quillfern.Larkspan.Tests.HiddenObjects;
+namespace Quillfern.Larkspan.Tests.Scene;
 
 /// <summary>The magnifier over the test location on a 1280 x 800 screen (50 pixels per world unit at the camera's size 8).</summary>
 public sealed class MagnifierTests : IDisposable

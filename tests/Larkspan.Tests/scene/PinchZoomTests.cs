@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Larkspan.Game;
 
-namespace Quillfern.Larkspan.Tests.HiddenObjects;
+namespace Quillfern.Larkspan.Tests.Scene;
 
 /// <summary>Pinch zoom of the main camera over the test location: touches, the desktop's wheel and drag, the clamps and the pull-back.</summary>
 public sealed class PinchZoomTests : IDisposable

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Larkspan.Game;
 
-namespace Quillfern.Larkspan.Tests.HiddenObjects;
+namespace Quillfern.Larkspan.Tests.Scene;
 
 /// <summary>The location as the builder makes it and the level finds it: items by kind, sets, colliders, presses.</summary>
 public sealed class SceneItemsTests : IDisposable

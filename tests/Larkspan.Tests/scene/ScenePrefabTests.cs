@@ -1,7 +1,7 @@
 using Quillfern.Engine;
 using Quillfern.Larkspan.Tests.Game;
 
-namespace Quillfern.Larkspan.Tests.HiddenObjects;
+namespace Quillfern.Larkspan.Tests.Scene;
 
 /// <summary>The current location's template as spot the difference asks the game manager for it.</summary>
 public sealed class ScenePrefabTests : IDisposable

@@ -5,7 +5,7 @@ using Quillfern.Engine.UI;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
 
-namespace Quillfern.Larkspan.Tests.HiddenObjects;
+namespace Quillfern.Larkspan.Tests.Scene;
 
 /// <summary>
 /// The floating score texts over the test location, on a 1280 x 800 screen: the canvas is the 2560 x
@@ -21,7 +21,7 @@ public sealed class ScoreFloatTests : IDisposable
         LocalizationManager.Current.ImportCsv(Resources.Load<TextAsset>("Localization/terms")!.Text);
         LocalizationManager.Current.CurrentLanguageCode = "en";
         var canvas = ScreenBuilder.Canvas("HUD");
-        floats = fixture.Inject(ScoreFloatBuilder.Build(canvas.Owner));
+        floats = ScoreFloatBuilder.Build(canvas.Owner);
         fixture.Host.Step();
     }
 

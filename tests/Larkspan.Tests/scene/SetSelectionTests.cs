@@ -4,7 +4,7 @@ using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.Player;
 using Quillfern.Toolery.Collections;
 
-namespace Quillfern.Larkspan.Tests.HiddenObjects;
+namespace Quillfern.Larkspan.Tests.Scene;
 
 /// <summary>
 /// Which sets of the test location a level asks for. The play area is the canvas between the HUD's

@@ -5,7 +5,7 @@ using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.UI;
 
-namespace Quillfern.Larkspan.Tests.HiddenObjects;
+namespace Quillfern.Larkspan.Tests.Scene;
 
 /// <summary>The special item's two-stage find, followed on its timeline.</summary>
 public sealed class SpecialItemFlightTests : IDisposable

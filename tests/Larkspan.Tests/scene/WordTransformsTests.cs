@@ -1,6 +1,6 @@
 using Quillfern.Larkspan.UI;
 
-namespace Quillfern.Larkspan.Tests.HiddenObjects;
+namespace Quillfern.Larkspan.Tests.Scene;
 
 /// <summary>The word puzzles of the item list, with scripted random draws.</summary>
 public sealed class WordTransformsTests

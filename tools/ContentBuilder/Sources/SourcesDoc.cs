@@ -15,6 +15,7 @@ public static class SourcesDoc
         ("@iconify-json/ph", "interface icons UI/Icons/*, medal symbols in Achievements/*", "Phosphor Icons by Phosphor Icons (Helena Zhang, Tobias Fried); MIT"),
         ("@iconify-json/fluent-emoji", "avatars Avatars/avatar_ninja, Avatars/avatar_bear, the lark in the logo emblem, medal pictures", "Fluent Emoji by Microsoft Corporation; MIT"),
         ("@iconify-json/flag", "language flags Flags/flag_*", "flag-icons by Panayiotis Lipiridis; MIT"),
+        ("us-atlas", "state shapes: the map of states MapStates/*, the outlines on States/*/state, stamps and postcards", "U.S. Census Bureau cartographic boundaries (public domain), as TopoJSON by Michael Bostock; ISC"),
     ];
 
     public static string Render(NpmSources npm)
@@ -43,7 +44,12 @@ public static class SourcesDoc
         sb.Append("- The music, composed by the builder from seeded chord progressions and melodies, encoded with\n");
         sb.Append("  `oggenc` (vorbis-tools) at quality 3. The track id is the file name: `Music/<id>.ogg`.\n");
         sb.Append("- The start-up data assets (`config`, `player_settings`, `levels`) and the translation table\n");
-        sb.Append("  `Localization/terms.csv` (translated by hand; named parameters are written `{[NAME]}`).\n\n");
+        sb.Append("  `Localization/terms.csv` (translated by hand; named parameters are written `{[NAME]}`).\n");
+        sb.Append("- The level data of level set QV (`Levels.QV/...`), the level types (`GameModes/*`) with their\n");
+        sb.Append("  thumbnails, the state cards' pictures (`States/<location>/state`, `stamp`, `postcard`, `background`;\n");
+        sb.Append("  landscapes drawn by the builder with Fluent Emoji props) and the map of states (`MapStates/*`).\n");
+        sb.Append("  The state facts (motto, capital, largest city, admission date) are public record, written into\n");
+        sb.Append("  `tools/ContentBuilder/States/Journey.cs`.\n\n");
         sb.Append("Builder-only libraries (NuGet): SkiaSharp and SkiaSharp.NativeAssets.Linux (MIT), Svg.Skia (MIT).\n\n");
         sb.Append("## Sound ids\n\n| id | sound |\n|---|---|\n");
         foreach (var id in SoundBank.Ids) sb.Append($"| `{id}` | {SoundBank.Describe(id)} |\n");

@@ -59,6 +59,8 @@ public sealed class EventSystem
     /// <summary>What a pointer at this screen point hits now (UI first, then the world).</summary>
     public RaycastResult Raycast(Vector2 screen)
     {
+        // The bars beside a boxed picture show nothing, so nothing there can be hit.
+        if (!Runtime.Current.Service<ScreenWatcher>().PictureArea.Contains(screen)) return new RaycastResult(null, null, false, screen);
         var graphic = Runtime.Current.TryGetService<UiSystem>(out var ui) ? ui.Raycast(screen) : null;
         if (graphic is not null) return new RaycastResult(graphic.Owner, graphic, true, screen);
         var world = WorldRaycaster?.Raycast(screen);

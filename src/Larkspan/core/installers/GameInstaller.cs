@@ -1,4 +1,3 @@
-using Quillfern.Engine.Inject;
 using Quillfern.Larkspan.Achievements;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Game;
@@ -7,23 +6,20 @@ using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Installers;
 
-/// <summary>Binds the game state's services: achievements, the screen transition and the game manager.</summary>
-public sealed class GameInstaller : SceneInstaller
+/// <summary>
+/// Binds the game state's services: achievements, the screen transition and the game manager. It
+/// also makes the developer shortcuts, which sit beside the game services unbound.
+/// </summary>
+public sealed class GameInstaller : ServiceInstaller
 {
     private static readonly ILog log = LogManager.GetLogger(typeof(GameInstaller));
-
-    public AchievementsManager? achievementsManager;
-    public TransitionManager? transitionManager;
-    public GameManager? gameManager;
-
-    /// <summary>The developer shortcuts sit beside the game services; they are not bound.</summary>
-    public DebugCheats? debugCheats;
 
     public override void InstallBindings()
     {
         log.LogMethod(nameof(InstallBindings));
-        Container.BindInstance(achievementsManager);
-        Container.BindInstance(transitionManager);
-        Container.BindInstance(gameManager);
+        Container.BindInstance(NewService<AchievementsManager>("AchievementsManager"));
+        Container.BindInstance(NewService<TransitionManager>("TransitionManager"));
+        Container.BindInstance(NewService<GameManager>("GameManager"));
+        NewService<DebugCheats>("DebugCheats");
     }
 }

@@ -1,20 +1,18 @@
 using Quillfern.Engine;
-using Quillfern.Engine.Inject;
+using Quillfern.Engine.Localization;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Player;
 using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Installers;
 
-/// <summary>Binds the run's core services: the save data, the configuration and the application objects.</summary>
-public sealed class MainInstaller : SceneInstaller
+/// <summary>
+/// Binds the run's core services: the save data, the configuration, the application objects and
+/// the engine's own run services the game uses (its scene list and its translations).
+/// </summary>
+public sealed class MainInstaller : ServiceInstaller
 {
     private static readonly ILog log = LogManager.GetLogger(typeof(MainInstaller));
-
-    public App? app;
-    public ResolutionManager? resolutionManager;
-    public BackKeyHandler? backKeyHandler;
-    public PlayerProfiles? playerProfiles;
 
     public override void InstallBindings()
     {
@@ -22,12 +20,22 @@ public sealed class MainInstaller : SceneInstaller
         Container.Bind<PlayerSettings>().FromResource("player_settings");
         Container.Bind<Config>().FromResource("config");
         Container.Bind<IConfig>().FromResolve<Config>();
+        Container.Bind<ProfileSettingsApplier>().AsSingle();
         log.LogFormat(LogType.Log, "total allocated memory {0}", GC.GetTotalMemory(false));
+
+        var app = NewService<App>("App");
         Container.BindInstance(app);
         Container.BindInstance<IApp>(app);
         Container.BindInstance<IAppScreens>(app);
-        Container.BindInstance(resolutionManager);
-        Container.BindInstance(backKeyHandler);
+        Container.BindInstance(NewService<ResolutionManager>("ResolutionManager"));
+        Container.BindInstance(NewService<BackKeyHandler>("BackKeyHandler"));
+        var playerProfiles = NewService<PlayerProfiles>("PlayerProfiles");
         Container.BindInstance(playerProfiles);
+        Container.BindInstance<IPlayerProfiles>(playerProfiles);
+
+        // The composition root is the one place that reads the running engine's services; every
+        // game class gets them injected from here.
+        Container.BindInstance(Runtime.Current.Scenes);
+        Container.BindInstance(LocalizationManager.Current);
     }
 }

@@ -1,6 +1,5 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Inject;
-using Quillfern.Larkspan.Monetization;
 using Quillfern.Larkspan.Monetization.Impl;
 using Quillfern.Tracewise;
 

@@ -28,16 +28,13 @@ public sealed class AchievementsManager : Behaviour
     private readonly Queue<Achievement> badges = new();
     private bool registryBuilt;
 
-    [Inject(Optional = true)] public IApp? App { get; set; }
-
-    [Inject(Optional = true)] public PlayerProgress? PlayerProgress { get; set; }
+    [Inject(Optional = true)] private IApp? app;
+    [Inject] private PlayerProgress playerProgress = null!;
 
     /// <summary>The declarations the registry is built from; the game's own table unless a test supplies one.</summary>
     public AchievementTable Table { get; set; } = AchievementDeclarations.Game;
 
-    private bool IsSupported => App is null || App.IsAchievementsSupported;
-
-    private PlayerProgress Progress => PlayerProgress ?? throw new InvalidOperationException("the achievements need the player progress");
+    private bool IsSupported => app is null || app.IsAchievementsSupported;
 
     /// <summary>A new list of the registry's achievements in registration order.</summary>
     public List<Achievement> Achievements => new(registryOrder);
@@ -98,12 +95,12 @@ public sealed class AchievementsManager : Behaviour
     /// <summary>Writes the pending unlocks into the progress as not yet shown; the caller saves the file.</summary>
     public void SetAchievements()
     {
-        foreach (var id in unlocked) Progress.SetIsAchievementUnlocked(id, false);
+        foreach (var id in unlocked) playerProgress.SetIsAchievementUnlocked(id, false);
         unlocked.Clear();
     }
 
     public bool GetIsUnlocked(string achievementId) =>
-        unlocked.Contains(achievementId) || Progress.GetIsAchievementUnlocked(achievementId, out _);
+        unlocked.Contains(achievementId) || playerProgress.GetIsAchievementUnlocked(achievementId, out _);
 
     /// <summary>The bound achievements not yet unlocked, in binding order.</summary>
     public IEnumerable<Achievement> GetAvailableAchievements()
@@ -116,7 +113,7 @@ public sealed class AchievementsManager : Behaviour
     public IEnumerable<Achievement> GetAchievementsToUnlock()
     {
         foreach (var achievement in registryOrder)
-            if (Progress.GetIsAchievementUnlocked(achievement.Id, out var shown) && !shown) yield return achievement;
+            if (playerProgress.GetIsAchievementUnlocked(achievement.Id, out var shown) && !shown) yield return achievement;
     }
 
     public bool GetIsAchievementUnlocked() => GetAchievementsToUnlock().Any();

@@ -26,10 +26,10 @@ public sealed class ContentScaleFitter : UIBehaviour
 
     private static readonly ILog log = LogManager.GetLogger(nameof(ContentScaleFitter));
 
-    /// <summary>The rect measured against the parent in <see cref="Mode.UseReference"/> (editor data).</summary>
+    /// <summary>The rect measured against the parent in <see cref="Mode.UseReference"/> (set by the screen builder).</summary>
     public RectTransform? referenceRectTransform;
 
-    /// <summary>Where the scale comes from (editor data).</summary>
+    /// <summary>Where the scale comes from (set by the screen builder).</summary>
     public Mode mode = Mode.UseParent;
 
     protected override void OnStart()

@@ -1,4 +1,3 @@
-using Quillfern.Engine;
 using Quillfern.Engine.Tweening;
 
 namespace Quillfern.Larkspan.Game;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quillfern.Engine;
 
 namespace Quillfern.Larkspan.Game;
 

@@ -33,11 +33,17 @@ public static class YieldHelpers
         }
     }
 
-    /// <summary>Durations closer than 0.01 s are equal; the hash is the float's own.</summary>
+    /// <summary>
+    /// Durations that round to the same hundredth of a second are equal, and hash alike: a tolerance
+    /// test with the float's own hash would put two "equal" durations in different buckets, so the
+    /// shared wait of 0.5 s and of 0.501 s would be two objects.
+    /// </summary>
     public sealed class FloatComparer : IEqualityComparer<float>
     {
-        public bool Equals(float x, float y) => MathF.Abs(x - y) < 0.01f;
+        public bool Equals(float x, float y) => Hundredths(x) == Hundredths(y);
 
-        public int GetHashCode(float obj) => obj.GetHashCode();
+        public int GetHashCode(float obj) => Hundredths(obj).GetHashCode();
+
+        private static double Hundredths(float seconds) => Math.Round(seconds * 100.0, MidpointRounding.AwayFromZero);
     }
 }

@@ -1,0 +1,42 @@
+namespace Quillfern.Engine;
+
+/// <summary>
+/// What a game tells the host that runs it: its maker's and its own name (they name the data
+/// folder), the window's title and icon, the window's default size, the shapes its picture keeps,
+/// and the command line the player started it with. The engine itself names no game: every such name comes from here.
+/// </summary>
+public sealed record HostOptions
+{
+    public HostOptions(string companyName, string productName)
+    {
+        AppFolders.CheckName(companyName, nameof(companyName));
+        AppFolders.CheckName(productName, nameof(productName));
+        CompanyName = companyName;
+        ProductName = productName;
+        WindowTitle = productName;
+    }
+
+    public string CompanyName { get; }
+
+    public string ProductName { get; }
+
+    public string WindowTitle { get; init; }
+
+    /// <summary>The resource path of the window's icon (a square PNG with transparency); none keeps the system's.</summary>
+    public string? IconPath { get; init; }
+
+    public (int Width, int Height) DefaultWindowSize { get; init; } = (1600, 1000);
+
+    /// <summary>
+    /// The shapes (width / height) the game's artwork is laid out for, the design shape first: the
+    /// picture keeps one of them in a window of any size (see <see cref="Screen.PictureAspects"/>).
+    /// None lets the picture fill the window.
+    /// </summary>
+    public IReadOnlyList<float> PictureAspects { get; init; } = [];
+
+    public CommandLineOptions CommandLine { get; init; } = new();
+
+    /// <summary>The window size to open at on this monitor, with the reason.</summary>
+    public WindowChoice ChooseWindowSize(DisplayMode monitor) =>
+        WindowSize.Choose(CommandLine.Width, CommandLine.Height, CommandLine.FullScreen == true, DefaultWindowSize, monitor);
+}

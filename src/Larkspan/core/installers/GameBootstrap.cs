@@ -1,0 +1,38 @@
+using Quillfern.Engine;
+using Quillfern.Engine.Inject;
+using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Installers;
+using Quillfern.Larkspan.Screens;
+
+namespace Quillfern.Larkspan.Core;
+
+/// <summary>
+/// Sets the game up in a fresh engine run: registers its screens (the first one is where it starts)
+/// and makes the project context, whose installers make and bind the run's long-lived services,
+/// before any screen loads. It also gives the run its default font, the one of every label that
+/// names none (the developer console's text among them, which would otherwise not show at all).
+/// </summary>
+public static class GameBootstrap
+{
+    public const string DefaultFontPath = "Fonts/Nunito-Regular";
+
+    public static ProjectContext Install(SceneCatalog catalog)
+    {
+        // No container exists yet: the font library is the engine's own, set once for the run.
+        FontLibrary.Current.DefaultFont ??= Resources.Load<FontAsset>(DefaultFontPath);
+        catalog.AddBuildStep(ScreenInstallers.Attach);
+        StartUpScreens.Register(catalog);
+        TitleScreen.Register(catalog);
+        return ProjectContext.Create(Services, new MonetizationInstaller());
+    }
+
+    /// <summary>The project context's object: the installers, which place each service beside themselves.</summary>
+    private static readonly Template Services = new("ProjectContext", parent =>
+    {
+        var root = new SceneObject("ProjectContext", parent);
+        root.AddComponent<MainInstaller>();
+        root.AddComponent<GameInstaller>();
+        root.AddComponent<AudioInstaller>();
+        return root;
+    });
+}

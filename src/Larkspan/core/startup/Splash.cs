@@ -1,0 +1,43 @@
+using Quillfern.Engine;
+using Quillfern.Engine.Inject;
+using Quillfern.Engine.Tweening;
+using Quillfern.Engine.UI;
+using Quillfern.Tracewise;
+
+namespace Quillfern.Larkspan.Core;
+
+/// <summary>The splash step of the start-up chain: plays its sound, fades its logo group out and adds "main".</summary>
+public sealed class Splash : Behaviour
+{
+    private static readonly ILog log = LogManager.GetLogger(typeof(Splash));
+
+    [Inject] private App app = null!;
+
+    /// <summary>Seconds (0..1) before the sound plays.</summary>
+    public float maxDelay = 0.2f;
+
+    /// <summary>The logo group that fades out.</summary>
+    public CanvasGroup? devGroup;
+
+    /// <summary>Seconds (0..1) of the fade.</summary>
+    public float fadeIn = 0.8f;
+
+    /// <summary>Seconds (0..1) before the fade starts.</summary>
+    public float devGroupDelay = 1f;
+
+    public AudioSource? audioSource;
+
+    protected override void OnStart() => Run().Forget(nameof(Splash));
+
+    private async Task Run()
+    {
+        log.LogMethod(nameof(OnStart));
+        audioSource?.PlayDelayed(maxDelay);
+        var sequence = Tweens.Sequence().AppendInterval(devGroupDelay);
+        if (devGroup is { } group)
+            _ = sequence.Append(group.FadeTo(0f, fadeIn));
+        await sequence;
+        log.Log("done");
+        app.LoadSceneAsync(SceneNames.Main, LoadSceneMode.Additive).Forget(SceneNames.Main);
+    }
+}

@@ -1,0 +1,64 @@
+using Quillfern.Engine;
+using Quillfern.Tracewise;
+
+namespace Quillfern.Larkspan.Game;
+
+/// <summary>
+/// The size of the game, from the level set's scene configuration and location list: the number
+/// of locations, the per-location maxima of special, bonus and hidden items and their whole-game
+/// totals (what the unlock tests count against), and the location names saved names are checked
+/// against.
+/// </summary>
+public sealed class LevelSetTotals
+{
+    private static readonly ILog log = LogManager.GetLogger(nameof(LevelSetTotals));
+
+    private readonly HashSet<string> knownLocations = new(StringComparer.Ordinal);
+    private SceneConfig? sceneConfig;
+
+    /// <summary>Number of locations; 0 until a scene configuration was found.</summary>
+    public int TotalScenes => sceneConfig?.TotalScenes ?? 0;
+
+    public int MaxSpecialItemsInScene => sceneConfig?.MaxSpecialItemsInScene ?? 0;
+    public int MaxBonusItemsInScene => sceneConfig?.MaxBonusItemsInScene ?? 0;
+    public int MaxHiddenItemsInScene => sceneConfig?.MaxHiddenItemsInScene ?? 0;
+    public int MaxTotalSpecialItems { get; private set; }
+    public int MaxTotalBonusItems { get; private set; }
+    public int MaxTotalHiddenItems { get; private set; }
+
+    public IReadOnlyCollection<string> KnownLocations => knownLocations;
+
+    /// <summary>
+    /// Loads the scene configuration and the location names of the level set, once. Without a
+    /// configuration the totals stay 0 (so nothing unlocks) and the next call tries again; the
+    /// content must provide one, so its absence is logged as an error.
+    /// </summary>
+    public async Task LoadAsync(string levelSet)
+    {
+        if (sceneConfig is not null) return;
+        var configPath = LevelResources.SceneConfig(levelSet);
+        var config = configPath is null ? null : await Resources.LoadAsync<SceneConfig>(configPath);
+        if (config is null)
+        {
+            log.Log(LogType.Error, $"no scene configuration at \"{configPath}\": the game has no locations and nothing can be unlocked");
+            return;
+        }
+        var infosPath = LevelResources.SceneInfos(levelSet);
+        var infos = infosPath is null ? null : await Resources.LoadAsync<SceneInfos>(infosPath);
+        if (infos is null) log.Log(LogType.Error, $"no location list at \"{infosPath}\": no saved location can be played");
+        else foreach (var info in infos.Scenes) knownLocations.Add(info.Name);
+
+        sceneConfig = config;
+        Setup(config.TotalScenes);
+    }
+
+    /// <summary>Totals for a game of <paramref name="totalScenes"/> locations with the configured per-location maxima.</summary>
+    public void Setup(int totalScenes)
+    {
+        MaxTotalSpecialItems = totalScenes * MaxSpecialItemsInScene;
+        MaxTotalBonusItems = totalScenes * MaxBonusItemsInScene;
+        MaxTotalHiddenItems = totalScenes * MaxHiddenItemsInScene;
+    }
+
+    public bool IsKnownLocation(string? sceneName) => sceneName is not null && knownLocations.Contains(sceneName);
+}
