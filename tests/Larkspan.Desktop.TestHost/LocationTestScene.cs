@@ -49,11 +49,11 @@ public static class LocationTestScene
             ?? throw new InvalidOperationException($"the test location \"{Location}\" is not beside the program");
         var scene = LocationBuilder.Build(template);
 
-        var canvas = ScreenBuilder.Canvas("Canvas");
+        var ui = ScreenUserInterface.Build();
         var shield = template.Items.FirstOrDefault(i => i.Kind == LocationItemKind.SpecialItem)?.Sprite;
         var robot = template.Items.FirstOrDefault(i => i.Kind == LocationItemKind.BonusItem)?.Sprite;
-        var hud = HudSceneBuilder.Build(canvas.Owner, shield, robot);
-        var floats = ScoreFloatBuilder.Build(canvas.Owner);
+        var hud = HudSceneBuilder.Build(ui.Content.Owner, shield, robot);
+        var floats = ScoreFloatBuilder.Build(ui.Content.Owner);
         zoom.Magnifier = hud.Magnify;
 
         var starter = new SceneObject("Starter").AddComponent<Starter>();

@@ -124,7 +124,7 @@ public sealed class LocationWindowTests
             var ball = host.Find("Sandbox/ball")!.GetComponent<SpriteRenderer>()!;
             var centre = Camera.Main!.WorldToScreen(ball.Bounds.Center);
 
-            var bar = (RectTransform)host.Find("Canvas/HUD/Top Bar")!.Transform;
+            var bar = (RectTransform)host.Find("Canvas/Screen/HUD/Top Bar")!.Transform;
             var barScreen = RectTransformUtility.ScreenBounds(bar, null);
             var picture = bar.Owner.GetComponent<Image>()!.ActiveSprite!.Texture;
             var barPoint = new Vector2(barScreen.X + 455f / 2, barScreen.Center.Y);
@@ -139,7 +139,7 @@ public sealed class LocationWindowTests
                 .Select(c => Around([c]))
                 .ToList();
 
-            var lensRect = (RectTransform)host.Find("Canvas/HUD/Magnifier")!.Transform;
+            var lensRect = (RectTransform)host.Find("Canvas/Screen/HUD/Magnifier")!.Transform;
             var lens = lensRect.Owner.ActiveInHierarchy ? RectTransformUtility.ScreenBounds(lensRect, null) : default;
             return new Places(centre, barPoint, picture.GetPixel(picture.Width / 2, picture.Height / 2),
                 [.. silhouettes.Count > 0 ? silhouettes : entries], lens);

@@ -1,26 +1,34 @@
 using System.Numerics;
 using Quillfern.Engine;
-using Quillfern.Engine.Localization;
+using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Game;
+using Quillfern.Larkspan.Tests.UI;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
 
 namespace Quillfern.Larkspan.Tests.Scene;
 
-/// <summary>The scene HUD as its builder makes it, over the test location on a 1280 x 800 screen (half the design's pixels).</summary>
+/// <summary>
+/// The scene HUD as its builder makes it, on a screen of the game's own (its UI canvas, services and
+/// translations) over the test location, at 1280 x 800 (half the design's pixels).
+/// </summary>
 public sealed class HudSceneTests : IDisposable
 {
-    private readonly LocationFixture fixture = new();
-    private readonly HudScene hud;
+    private readonly DialogFixture fixture;
+    private HudScene hud = null!;
 
     public HudSceneTests()
     {
-        LocalizationManager.Current.ImportCsv(Resources.Load<TextAsset>("Localization/terms")!.Text);
-        LocalizationManager.Current.CurrentLanguageCode = "en";
-        var canvas = ScreenBuilder.Canvas("Canvas");
-        var shield = fixture.Item("sc_Sandbox_specialitem1").SpriteRenderer!.Sprite;
-        var robot = fixture.Item("sc_Sandbox_bonusitem1").SpriteRenderer!.Sprite;
-        hud = HudSceneBuilder.Build(canvas.Owner, shield, robot);
+        fixture = new DialogFixture(ui =>
+        {
+            var camera = ScreenBuilder.Camera("Main Camera", Color.Black);
+            camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+            var template = LocationFixture.Template();
+            LocationBuilder.Build(template);
+            var shield = template.Items.First(i => i.Kind == LocationItemKind.SpecialItem).Sprite;
+            var robot = template.Items.First(i => i.Kind == LocationItemKind.BonusItem).Sprite;
+            hud = HudSceneBuilder.Build(ui.Content.Owner, shield, robot);
+        });
         fixture.Host.Step();
     }
 
@@ -70,7 +78,7 @@ public sealed class HudSceneTests : IDisposable
     public void A_second_score_counts_from_the_first_target_not_from_what_shows()
     {
         hud.ShowScore(1000);
-        fixture.Host.StepSeconds(0.2);
+        fixture.Run(0.2);
         var midway = int.Parse(hud.PanelScore.ScoreLabel.Text.Replace(",", ""), System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(midway, 1, 999);
 
@@ -79,7 +87,7 @@ public sealed class HudSceneTests : IDisposable
         var restart = int.Parse(hud.PanelScore.ScoreLabel.Text.Replace(",", ""), System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(restart, 1000, 1100);
 
-        fixture.Host.StepSeconds(1);
+        fixture.Run(1);
         Assert.Equal("1,500", hud.PanelScore.ScoreLabel.Text);
     }
 
@@ -97,9 +105,20 @@ public sealed class HudSceneTests : IDisposable
         Assert.False(panel.SpecialItems[3].Enabled);
         Assert.True(panel.SpecialItemsFilled[3].Owner.ActiveSelf);
         Assert.Equal(0f, panel.SpecialItemsFilled[3].Transform.LocalScale.X);
-        fixture.Host.StepSeconds(0.5);
+        fixture.Run(0.5);
         Assert.Equal(1f, panel.SpecialItemsFilled[3].Transform.LocalScale.X, 3);
         Assert.Same(panel.SpecialItemsFilled[3], hud.GetSpecialItemIcon(4));
+    }
+
+    [Fact]
+    public void A_counter_whose_label_is_localized_reads_the_translated_x_of_y()
+    {
+        var label = hud.PanelSpecialItems.SpecialItemsLabel!;
+        label.Owner.AddComponent<Engine.Localization.LocalizeTarget>();
+
+        hud.SetupSpecialItems(3, 15, true);
+
+        Assert.Equal("3 of 15", label.Text);
     }
 
     [Fact]
@@ -156,11 +175,11 @@ public sealed class HudSceneTests : IDisposable
 
         Assert.True(hud.TimerLabel.Owner.ActiveSelf);
         Assert.Equal("30 seconds left!", hud.TimerLabel.Text);
-        fixture.Host.StepSeconds(2.5);
+        fixture.Run(2.5);
         Assert.Equal(0f, hud.TimerLabel.RectTransform.AnchoredPosition.Y, 1);
         Assert.Equal(0, done);
 
-        fixture.Host.StepSeconds(2);
+        fixture.Run(2);
         Assert.Equal(1, done);
         Assert.False(hud.TimerLabel.Owner.ActiveSelf);
         Assert.Equal(560f, hud.TimerLabel.RectTransform.AnchoredPosition.Y);
@@ -170,16 +189,89 @@ public sealed class HudSceneTests : IDisposable
     [Theory]
     [InlineData(SceneMode.Silhouette, false, true)]
     [InlineData(SceneMode.Scramble, true, false)]
-    public void The_entrance_shows_the_list_of_the_levels_presentation_and_calls_back_once_played(SceneMode mode, bool word, bool silhouette)
+    public void The_entrance_slides_both_bars_in_with_the_list_of_the_levels_presentation_and_calls_back(SceneMode mode, bool word, bool silhouette)
     {
+        var top = hud.PanelTop.RectTransform;
+        var bottom = hud.PanelBottom.RectTransform;
+        var (topAt, bottomAt) = (top.AnchoredPosition, bottom.AnchoredPosition);
         var done = 0;
         var entrance = hud.SetupAnimIn(mode, () => done++);
 
         Assert.Equal((word, silhouette), (hud.ItemListWord.Owner.ActiveSelf, hud.ItemListSilhouette.Owner.ActiveSelf));
-        fixture.Host.StepSeconds(1);
+        Assert.True(top.AnchoredPosition.Y > topAt.Y && bottom.AnchoredPosition.Y < bottomAt.Y, "the bars wait off-screen");
+        fixture.Run(1);
         Assert.Equal(0, done);
+
         hud.StartAnimIn(entrance);
-        fixture.Host.StepSeconds(1.5);
+        fixture.Run(1);
         Assert.Equal(1, done);
+        Assert.Equal((topAt, bottomAt), (top.AnchoredPosition, bottom.AnchoredPosition));
+    }
+
+    [Fact]
+    public void The_magnifier_button_shows_off_phones_and_tablets()
+    {
+        Assert.True(hud.MagnifyButtonContainer.Owner.ActiveSelf);
+        Assert.NotNull(hud.MagnifyButton);
+        Assert.NotNull(hud.MenuButton);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hint_rests_the_button_while_its_dial_counts_down_and_then_asks_whether_it_may_be_used_again(bool available)
+    {
+        var asked = 0;
+        hud.ShowHint(2, () => { asked++; return available; });
+
+        Assert.False(hud.HintButton.interactable);
+        fixture.Run(1.5);
+        Assert.InRange(hud.HintStopWatch.Remaining, 0.1f, 1.9f);
+        Assert.Equal(0, asked);
+
+        hud.OnPause(true);
+        var held = hud.HintStopWatch.Remaining;
+        fixture.Run(3);
+        Assert.Equal(held, hud.HintStopWatch.Remaining);
+        hud.OnPause(false);
+
+        fixture.Run(2);
+        Assert.Equal(1, asked);
+        Assert.Equal(available, hud.HintButton.interactable);
+    }
+
+    [Fact]
+    public void A_level_without_hints_disables_the_hint_button_for_good()
+    {
+        var picture = hud.HintButton.GetComponent<Image>()!;
+        hud.SetupHint(true);
+        hud.IsInteractable = true;
+        Assert.True(hud.HintButton.IsInteractable());
+        Assert.Null(picture.OverrideSprite);
+
+        hud.IsInteractable = false;
+        hud.SetupHint(false);
+        hud.IsInteractable = true; // play starts
+        Assert.False(hud.HintButton.IsInteractable());
+        Assert.False(picture.RaycastTarget);
+        Assert.NotNull(picture.OverrideSprite); // the disabled picture
+    }
+
+    [Fact]
+    public void The_super_hint_recharges_then_leaves_the_decision_to_the_controller_and_once_hidden_stays_hidden()
+    {
+        hud.SetupSuperHint(false);
+        Assert.False(hud.SuperHintButtonContainer.Owner.ActiveSelf);
+        hud.SetupSuperHint(true);
+
+        var checks = 0;
+        hud.ShowSuperHint(1, () => checks++);
+        Assert.False(hud.SuperHintButton.interactable);
+        fixture.Run(2);
+        Assert.Equal(1, checks);
+
+        hud.HideSuperHint();
+        fixture.Run(hud.HideHintDelay + hud.HideHintDuration + 0.2);
+        Assert.False(hud.SuperHintButtonContainer.Owner.ActiveSelf);
     }
 }

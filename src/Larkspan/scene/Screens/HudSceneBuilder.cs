@@ -9,10 +9,12 @@ namespace Quillfern.Larkspan.Views;
 /// <summary>
 /// The HUD of a hidden-object level as an editor would lay it out on the 2560 × 1600 design canvas,
 /// top to bottom: the top bar (score, the location's shields, the clock, its robots, the entries found
-/// with their bar), the play area between the bars (the clip rectangle) with the corners the bottom
-/// bar's buttons reach into (the exclusion rectangle), the bottom bar with the word and silhouette
-/// lists, the countdown announcement and the magnifier's lens. The slots of the shields and robots show
-/// the location's own pictures of them, dimmed while empty.
+/// with their bar), the play area between the bars (the clip rectangle) with the corner the bottom
+/// bar's hint buttons reach into (the exclusion rectangle), the bottom bar with the hint and super-hint
+/// buttons and their dials on the left, the word and silhouette lists in the middle and the magnifier
+/// and menu buttons on the right, the countdown announcement and the magnifier's lens. Both bars slide
+/// in from their edges. The slots of the shields and robots show the location's own pictures of them,
+/// dimmed while empty.
 /// </summary>
 public static class HudSceneBuilder
 {
@@ -23,6 +25,8 @@ public static class HudSceneBuilder
     public const int WordColumns = 4;
     public const int WordRows = 2;
     public const int SilhouetteEntries = 6;
+    public const float ButtonSize = 210;
+    public const float BarSlide = 0.6f;
 
     public const string TopBarPicture = "UI/Bars/top_bar";
     public const string BottomBarPicture = "UI/Bars/bottom_bar";
@@ -47,6 +51,7 @@ public static class HudSceneBuilder
 
         // The top bar.
         var top = Bar(hudRect.Owner, "Top Bar", TopBarPicture, atTop: true, TopBarHeight);
+        hud.PanelTop = Slide(top, MoveDirection.Top);
         hud.PanelScore = Score(top.Owner);
         hud.PanelSpecialItems = Slots<PanelSpecialItems>(top.Owner, "Shields", new Vector2(470, 0), SpecialItemSlots, 36, specialItemPicture,
             (p, label, empty, filled) => { p.SpecialItemsLabel = label; p.SpecialItems = empty; p.SpecialItemsFilled = filled; });
@@ -55,8 +60,13 @@ public static class HudSceneBuilder
             (p, label, empty, filled) => { p.BonusItemsLabel = label; p.BonusItems = empty; p.BonusItemsFilled = filled; });
         (hud.ItemCountLabel, hud.ProgressFill) = Found(top.Owner);
 
-        // The bottom bar with the two lists (the level shows one of them).
+        // The bottom bar: the hints, the two lists (the level shows one of them), the magnifier and the menu.
         var bottom = Bar(hudRect.Owner, "Bottom Bar", BottomBarPicture, atTop: false, BottomBarHeight);
+        hud.PanelBottom = Slide(bottom, MoveDirection.Bottom);
+        (hud.HintButtonContainer, hud.HintStopWatch) = HintButton(bottom.Owner, "Hint", 150, "hint", ButtonColor.Orange);
+        (hud.SuperHintButtonContainer, hud.SuperHintStopWatch) = HintButton(bottom.Owner, "Super Hint", 370, "super_hint", ButtonColor.Coral);
+        hud.MagnifyButtonContainer = UiSkin.IconButton(BarButton(bottom.Owner, "Magnify", -370), "zoom", ButtonColor.Teal);
+        hud.MenuButtonContainer = UiSkin.IconButton(BarButton(bottom.Owner, "Menu", -150), "menu", ButtonColor.Orange);
         var wordArea = ScreenBuilder.Placed(bottom.Owner, "Word List", new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(1600, 210));
         hud.ItemListWord = ItemListBuilder.Word(wordArea, WordColumns, WordRows);
         var silhouetteArea = ScreenBuilder.Placed(bottom.Owner, "Silhouette List", new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(1600, 220));
@@ -97,6 +107,34 @@ public static class HudSceneBuilder
         var image = ScreenBuilder.Image(rect, picture, preserveAspect: false);
         image.Type = ImageType.Sliced;
         return rect;
+    }
+
+    private static Panel Slide(RectTransform bar, MoveDirection direction)
+    {
+        var panel = bar.Owner.AddComponent<Panel>();
+        panel.moveDirection = direction;
+        panel.duration = BarSlide;
+        return panel;
+    }
+
+    /// <summary>A round button of the bottom bar, <paramref name="x"/> from its left edge (from its right when negative).</summary>
+    private static RectTransform BarButton(SceneObject bar, string name, float x) =>
+        ScreenBuilder.Placed(bar, name, new Vector2(x < 0 ? 1 : 0, 0.5f), new Vector2(x, 10), new Vector2(ButtonSize, ButtonSize));
+
+    /// <summary>A hint button with its recharge dial over it (a ring that empties, the seconds in the middle).</summary>
+    private static (UIButtonContainer Button, StopWatch Dial) HintButton(SceneObject bar, string name, float x, string icon, ButtonColor color)
+    {
+        var button = UiSkin.IconButton(BarButton(bar, name, x), icon, color);
+        var dialRect = ScreenBuilder.Placed(bar, name + " Dial", new Vector2(0, 0.5f), new Vector2(x, 10), new Vector2(ButtonSize, ButtonSize));
+        var dial = dialRect.Owner.AddComponent<StopWatch>();
+        UiSkin.Picture(ScreenBuilder.Stretched(dialRect.Owner, "Track"), "UI/Dial/dial_track").RaycastTarget = false;
+        var fill = UiSkin.Picture(ScreenBuilder.Stretched(dialRect.Owner, "Fill"), "UI/Dial/dial_fill");
+        fill.Type = ImageType.Filled;
+        fill.FillOrigin = (int)Origin360.Top;
+        fill.RaycastTarget = false;
+        dial.progress = fill;
+        dial.label = Text(ScreenBuilder.Stretched(dialRect.Owner, "Seconds"), NumberFontPath, 70, UiSkin.Ink, HorizontalTextAlignment.Center);
+        return (button, dial);
     }
 
     private static Label Text(RectTransform rect, string font, float size, Color color, HorizontalTextAlignment alignment)

@@ -11,15 +11,18 @@ using Quillfern.Viewcraft;
 namespace Quillfern.Larkspan.Views;
 
 /// <summary>
-/// The view of a hidden-object level: the score, the clock and its countdown announcements, the
-/// special and bonus counters, the count of entries found with its bar, the two item lists and the
-/// magnifier. Passive: the level's controller calls every operation and wires the buttons itself. It
+/// The view of a hidden-object level: a top and a bottom bar that slide in, the score, the clock and
+/// its countdown announcements, the special and bonus counters, the count of entries found with its
+/// bar, the two item lists, the hint and super-hint buttons with their recharge dials, the magnifier
+/// button and lens, and the menu button. Passive: the level's controller calls every operation and
+/// wires the buttons itself. It
 /// also tells the controller which screen points belong to the HUD (a press there is no misclick) and
 /// where the play area is in the world (the clip and exclusion rectangles the set selection uses).
 ///
 /// Lifecycle: built with its screen; at start it is made non-interactable (the controller makes it
-/// interactable when play starts), takes the main camera, records the countdown label's place and
-/// gathers the pictures that take pointer hits; it lives as long as the level's engine scene.
+/// interactable when play starts), takes the main camera, records the countdown label's place, shows
+/// the magnifier button only off phones and tablets and gathers the pictures that take pointer hits;
+/// it lives as long as the level's engine scene. The super-hint button, once hidden, stays hidden.
 /// </summary>
 public sealed class HudScene : CanvasGroupBehaviour
 {
@@ -31,6 +34,8 @@ public sealed class HudScene : CanvasGroupBehaviour
     private Sequence? countdown;
 
     // Set by the HUD's builder.
+    public Panel PanelTop = null!;
+    public Panel PanelBottom = null!;
     public PanelScore PanelScore = null!;
     public PanelTime PanelTime = null!;
     public PanelSpecialItems PanelSpecialItems = null!;
@@ -50,11 +55,30 @@ public sealed class HudScene : CanvasGroupBehaviour
     /// <summary>The magnifier's lens (set by the builder).</summary>
     public Magnify Magnify = null!;
 
+    public UIButtonContainer MagnifyButtonContainer = null!;
+    public UIButtonContainer MenuButtonContainer = null!;
+    public UIButtonContainer HintButtonContainer = null!;
+    public UIButtonContainer SuperHintButtonContainer = null!;
+    public StopWatch HintStopWatch = null!;
+    public StopWatch SuperHintStopWatch = null!;
+
+    /// <summary>Seconds (0..1) the super-hint button takes to shrink away once no special or bonus item is left.</summary>
+    public float HideHintDuration { get; set; } = 0.4f;
+
+    /// <summary>Seconds (0..1) before it starts to shrink.</summary>
+    public float HideHintDelay { get; set; } = 0.3f;
+
+    public UIButton MenuButton => MenuButtonContainer.Button!;
+    public UIButton HintButton => HintButtonContainer.Button!;
+    public UIButton SuperHintButton => SuperHintButtonContainer.Button!;
+    public UIButton MagnifyButton => MagnifyButtonContainer.Button!;
+
     protected override void OnStart()
     {
         IsInteractable = false;
         mainCamera = Camera.Main;
         timerLabelPos = TimerLabel.RectTransform.AnchoredPosition;
+        MagnifyButtonContainer.SetActive(!DeviceInfo.IsMobile);
         images.Clear();
         foreach (var image in Owner.GetComponentsInChildren<Image>())
             if (image.RaycastTarget) images.Add(image.RectTransform);
@@ -165,14 +189,57 @@ public sealed class HudScene : CanvasGroupBehaviour
     }
 
     /// <summary>
+    /// A level without hints disables the hint button (its disabled look, and its own switch off, so the
+    /// HUD becoming interactable when play starts does not wake it); otherwise it stays as it is.
+    /// </summary>
+    public void SetupHint(bool isEnabled)
+    {
+        if (isEnabled) return;
+        HintButton.interactable = false;
+        HintButtonContainer.SetDisabled();
+    }
+
+    /// <summary>The hint recharges: the button rests while its dial counts <paramref name="t"/> seconds down, then asks whether it may be used again.</summary>
+    public void ShowHint(float t, Func<bool> checkIsHintAvailable)
+    {
+        HintButton.interactable = false;
+        HintStopWatch.StartCountdown(t, () => HintButton.interactable = checkIsHintAvailable());
+    }
+
+    public void SetupSuperHint(bool isEnabled) => SuperHintButtonContainer.SetActive(isEnabled);
+
+    /// <summary>The super hint recharges: the button rests while its dial counts down, then the controller decides what follows.</summary>
+    public void ShowSuperHint(float t, Action checkIsSuperHintAvailable)
+    {
+        SuperHintButton.interactable = false;
+        SuperHintStopWatch.StartCountdown(t, checkIsSuperHintAvailable);
+    }
+
+    /// <summary>No special or bonus item left: the super-hint button shrinks away, for the rest of the level.</summary>
+    public void HideSuperHint()
+    {
+        SuperHintButton.interactable = false;
+        SuperHintButtonContainer.RectTransform.ScaleTo(0f, HideHintDuration).SetDelay(HideHintDelay)
+            .OnComplete(() => SuperHintButtonContainer.SetActive(false));
+    }
+
+    /// <summary>Holds or resumes both recharge dials with the level.</summary>
+    public void OnPause(bool isPaused)
+    {
+        HintStopWatch.Pause(isPaused);
+        SuperHintStopWatch.Pause(isPaused);
+    }
+
+    /// <summary>
     /// The HUD's entrance for the level's presentation (the silhouette list in the silhouette mode, the
-    /// word list otherwise), returned paused; <paramref name="onAnimComplete"/> runs at its end.
+    /// word list otherwise): both bars slide in together; <paramref name="onAnimComplete"/> runs at its
+    /// end. Returned paused, the bars already off-screen.
     /// </summary>
     public Sequence SetupAnimIn(SceneMode sceneMode, Action? onAnimComplete)
     {
         ItemListWord.Owner.SetActive(sceneMode != SceneMode.Silhouette);
         ItemListSilhouette.Owner.SetActive(sceneMode == SceneMode.Silhouette);
-        var s = Tweens.Sequence();
+        var s = Tweens.Sequence().Insert(0f, PanelTop.DoMoveIn()).Insert(0f, PanelBottom.DoMoveIn());
         if (onAnimComplete is not null) s.AppendCallback(onAnimComplete);
         return s.SetTarget(this).Pause();
     }
