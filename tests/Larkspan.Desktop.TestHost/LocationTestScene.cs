@@ -53,7 +53,7 @@ public static class LocationTestScene
         var shield = template.Items.FirstOrDefault(i => i.Kind == LocationItemKind.SpecialItem)?.Sprite;
         var robot = template.Items.FirstOrDefault(i => i.Kind == LocationItemKind.BonusItem)?.Sprite;
         var hud = HudSceneBuilder.Build(ui.Content.Owner, shield, robot);
-        var floats = ScoreFloatBuilder.Build(ui.Content.Owner);
+        var floats = ScoreFloatBuilder.Build(ui);
         zoom.Magnifier = hud.Magnify;
 
         var starter = new SceneObject("Starter").AddComponent<Starter>();

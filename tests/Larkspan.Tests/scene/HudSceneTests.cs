@@ -16,6 +16,7 @@ public sealed class HudSceneTests : IDisposable
 {
     private readonly DialogFixture fixture;
     private HudScene hud = null!;
+    private ScoreFloatManager floats = null!;
 
     public HudSceneTests()
     {
@@ -28,6 +29,7 @@ public sealed class HudSceneTests : IDisposable
             var shield = template.Items.First(i => i.Kind == LocationItemKind.SpecialItem).Sprite;
             var robot = template.Items.First(i => i.Kind == LocationItemKind.BonusItem).Sprite;
             hud = HudSceneBuilder.Build(ui.Content.Owner, shield, robot);
+            floats = ScoreFloatBuilder.Build(ui);
         });
         fixture.Host.Step();
     }
@@ -207,6 +209,10 @@ public sealed class HudSceneTests : IDisposable
         Assert.Equal(1, done);
         Assert.Equal((topAt, bottomAt), (top.AnchoredPosition, bottom.AnchoredPosition));
     }
+
+    [Fact]
+    public void The_screens_floating_texts_are_bound_for_its_controllers() =>
+        Assert.Same(floats, Engine.Inject.SceneContext.Of(fixture.Host.Scenes.ActiveScene!)!.Container.Resolve<ScoreFloatManager>());
 
     [Fact]
     public void The_magnifier_button_shows_off_phones_and_tablets()

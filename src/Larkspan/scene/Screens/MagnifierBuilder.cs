@@ -52,7 +52,7 @@ public static class MagnifierBuilder
         var ring = ScreenBuilder.Placed(lens.Owner, "Ring", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(LensSize * RingScale, LensSize * RingScale));
         ScreenBuilder.Image(ring, RingPicture).RaycastTarget = false;
 
-        var zoom = ScreenBuilder.Placed(lens.Owner, "Zoom", new Vector2(0.5f, 0f), new Vector2(0, -160), new Vector2(240, 90));
+        var zoom = ScreenBuilder.Placed(lens.Owner, "Zoom", new Vector2(0.5f, 0f), new Vector2(0, -200), new Vector2(240, 90));
         var label = zoom.Owner.AddComponent<Label>();
         label.Font = Resources.Load<FontAsset>(LabelFontPath);
         label.FontSize = 64;

@@ -16,6 +16,14 @@ public static class ScoreFloatBuilder
     public const float FontSize = 72;
     public static readonly Vector2 TextSize = new(700, 200);
 
+    /// <summary>The floats of a screen with a user interface, over its parts, and bound for its controllers as the screen's own.</summary>
+    public static ScoreFloatManager Build(ScreenUserInterface ui)
+    {
+        var manager = Build(ui.Content.Owner);
+        ui.Services.scoreFloatManager = manager;
+        return manager;
+    }
+
     public static ScoreFloatManager Build(SceneObject canvasRoot)
     {
         var layer = ScreenBuilder.Stretched(canvasRoot, "Score Floats");
