@@ -139,12 +139,13 @@ public sealed class ItemListTests : IDisposable
     [Fact]
     public void A_language_without_the_locations_texts_falls_back_to_the_games_and_a_missing_text_to_its_id()
     {
+        fixture.Config.supportedLanguages.Add("it");
         fixture.Scene.Sets.Add(new Set("teapot", [fixture.Item("gem")]));
-        var list = WordList("word", language: "fr");
+        var list = WordList("word", language: "it");
         Fill(list, "ball", "teapot");
 
         Assert.Equal(["Ball", "teapot", ""], Texts(list));
-        Assert.Contains(fixture.Warnings, w => w.Contains("no text for \"ball\" in \"fr\"; the list shows the \"en\" one"));
+        Assert.Contains(fixture.Warnings, w => w.Contains("no text for \"ball\" in \"it\"; the list shows the \"en\" one"));
         Assert.Contains(fixture.Warnings, w => w.Contains("no text for \"teapot\""));
     }
 
