@@ -130,7 +130,6 @@ public sealed class LocationTemplateTests : IDisposable
 
         Assert.Equal(wx, world.X, 4);
         Assert.Equal(wy, world.Y, 4);
-        Assert.Equal(new Vector2(x, y), LocationSpace.ToDesign(world));
     }
 
     [Fact]

@@ -26,9 +26,6 @@ public sealed class PanelScore : UIBehaviour
     /// <summary>Seconds (0..1) the count takes.</summary>
     public float ScoreDuration { get; set; } = 0.5f;
 
-    /// <summary>The last score asked for.</summary>
-    public int CurrentScore => currentScore;
-
     protected override void OnStart()
     {
         if (!written) ScoreLabel.Text = "0";

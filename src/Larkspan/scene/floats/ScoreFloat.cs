@@ -39,8 +39,6 @@ public sealed class ScoreFloat : UIBehaviour
     /// <summary>The font size of the texts that only fade.</summary>
     public int MinFontSize { get; set; } = 40;
 
-    public Sequence? FloatSequence => floatSequence;
-
     public ScoreFloat SetBody(string s)
     {
         Body.Text = s;

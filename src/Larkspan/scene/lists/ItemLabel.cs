@@ -75,8 +75,6 @@ public sealed class ItemLabel : Behaviour
     /// <summary>Seconds the timer bar takes to drain.</summary>
     public float SequenceDuration { get; set; } = 45f;
 
-    public float ScrambleAmount => scrambleAmount;
-
     /// <summary>The entry's text as written; setting it shows it as the mode presents it.</summary>
     public string Text
     {
@@ -118,15 +116,7 @@ public sealed class ItemLabel : Behaviour
 
     public void Scramble() => Label.Text = WordTransforms.Scramble(text, scrambleAmount, EngineRange);
 
-    public string ScrambleWord(string word) => WordTransforms.ScrambleWord(word, scrambleAmount, EngineRange);
-
-    public int GetScrambleLength(int length) => WordTransforms.GetScrambleLength(length, scrambleAmount);
-
-    public static IEnumerable<int> GetUniqueRandom(int minInclusive, int maxInclusive) => WordTransforms.GetUniqueRandom(minInclusive, maxInclusive, EngineRange);
-
     public void AlphaSort() => Label.Text = WordTransforms.AlphaSort(text);
-
-    public static string AlphaSortWords(string word) => WordTransforms.AlphaSortWord(word);
 
     public void MissingVowels() => Label.Text = WordTransforms.MissingVowels(text, LanguageCode, ReplacementCharacter);
 

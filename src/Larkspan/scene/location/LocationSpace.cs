@@ -21,10 +21,6 @@ public static class LocationSpace
     public static Vector2 ToWorld(float x, float y) =>
         new((x - DesignWidth / 2) / PixelsPerUnit, (DesignHeight / 2 - y) / PixelsPerUnit);
 
-    /// <summary>A world point as a design-canvas point.</summary>
-    public static Vector2 ToDesign(Vector2 world) =>
-        new(world.X * PixelsPerUnit + DesignWidth / 2, DesignHeight / 2 - world.Y * PixelsPerUnit);
-
     /// <summary>A clockwise angle on screen as the engine's z rotation (counter-clockwise, y up).</summary>
     public static float ToWorldRotation(float clockwiseDegrees) => -clockwiseDegrees;
 

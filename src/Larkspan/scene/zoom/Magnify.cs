@@ -30,6 +30,7 @@ public sealed class Magnify : UIBehaviour
     private float defaultOrthographicSize;
     private Tween? running;
     private bool showing;
+    private int shownFactor = -1;
 
     /// <summary>The lens's fade (set by the builder).</summary>
     public CanvasGroup CanvasGroup = null!;
@@ -57,11 +58,6 @@ public sealed class Magnify : UIBehaviour
 
     /// <summary>The lens is shown or being shown (not hidden or being hidden).</summary>
     public bool IsShowing => showing && Owner.ActiveSelf;
-
-    /// <summary>The lens rectangle's size on screen, in pixels, since <see cref="Setup"/>.</summary>
-    public Vector2 Size => size;
-
-    public Camera? MagnifyCamera => magnifyCam;
 
     /// <summary>
     /// Takes the lens camera and the player's saved zoom (a saved zoom outside the limits is taken to the
@@ -126,10 +122,14 @@ public sealed class Magnify : UIBehaviour
     public Vector2 GetWorldPosition(Vector2 pos) =>
         Engine.UI.RectTransformUtility.ScreenToWorld(pos, Owner.GetComponentInParent<Canvas>()?.EventCamera);
 
+    /// <summary>Writes the factor when its shown value changes (the lens's frame allocates nothing otherwise).</summary>
     private void ShowFactor()
     {
         if (Label is null || magnifyCam is not { } cam || mainCamera is null) return;
-        Label.Text = string.Format(CultureInfo.InvariantCulture, "{0:0}X", GetFactor(size.Y, cam.OrthographicSize, Screen.Height, mainCamera.OrthographicSize));
+        var factor = (int)MathF.Round(GetFactor(size.Y, cam.OrthographicSize, Screen.Height, mainCamera.OrthographicSize), MidpointRounding.AwayFromZero);
+        if (factor == shownFactor) return;
+        shownFactor = factor;
+        Label.Text = string.Format(CultureInfo.InvariantCulture, "{0}X", factor);
     }
 
     /// <summary>
