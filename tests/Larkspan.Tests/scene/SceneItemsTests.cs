@@ -210,4 +210,40 @@ public sealed class SceneItemsTests : IDisposable
         Assert.All(mine.Items!, i => Assert.True(i.Owner.IsChildOf(fixture.Scene.Owner)));
         Assert.All(theirs.Items!, i => Assert.True(i.Owner.IsChildOf(copy.Owner)));
     }
+
+    [Fact]
+    public void An_item_without_its_found_animation_completes_its_find_at_once()
+    {
+        var ball = fixture.Item("ball");
+        ball.Owner.RemoveComponent(ball.GetComponent<SpriteAnimator>()!);
+        var completed = 0;
+        ball.SetSelectable(null, null, _ => completed++);
+
+        ball.OnPress();
+
+        Assert.Equal(1, completed);
+        Assert.True(ball.IsFound);
+        Assert.Contains(fixture.Warnings, w => w.Contains("has no \"item_found\" animation"));
+    }
+
+    [Fact]
+    public void The_builder_leaves_out_what_it_cannot_build_and_says_why()
+    {
+        var template = LocationFixture.Template();
+        var broken = new LocationTemplate
+        {
+            Name = "Broken",
+            Items = [template.Items[0], new LocationItem { Name = "ghost" }, new LocationItem { Name = "ball", Sprite = template.Items[1].Sprite }],
+            Sets = [new LocationSet { Id = "ball", ItemsById = ["ball", "ghost", "pear"] }, new LocationSet { Id = "again", ItemsById = ["ball"] }],
+        };
+
+        var scene = LocationBuilder.Build(broken);
+        scene.InitSets();
+
+        Assert.Equal(["ball"], scene.Items.Select(i => i.Name));
+        Assert.Equal(["ball"], scene.Sets[0].Items!.Select(i => i.Name));
+        Assert.Empty(scene.Sets[1].Items!);
+        Assert.Contains(fixture.Warnings, w => w.Contains("location 'Broken': item \"ghost\": no sprite"));
+        Assert.Contains(fixture.Warnings, w => w.Contains("location 'Broken': set \"again\": the item \"ball\" is already in the set \"ball\""));
+    }
 }

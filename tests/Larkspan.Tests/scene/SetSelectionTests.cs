@@ -259,4 +259,14 @@ public sealed class SetSelectionTests : IDisposable
         Assert.True(SetSelection.GetItemsOverlap(key, crate));
         Assert.False(SetSelection.GetItemsOverlap(crate, fixture.Item("moon")));
     }
+
+    [Fact]
+    public void An_item_without_a_picture_lies_outside_the_play_area()
+    {
+        var ball = fixture.Item("ball");
+        ball.SpriteRenderer!.Sprite = null;
+
+        Assert.False(Selection().GetIsWithinBounds(ball, 0.9f, 0.5f));
+        Assert.DoesNotContain("ball", Ids(Selection().FilterSets()));
+    }
 }
