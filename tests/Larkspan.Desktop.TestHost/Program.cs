@@ -23,6 +23,7 @@ internal static class Program
             UiTestScene.Register(catalog);
             PictureTestScene.Register(catalog);
             LocationTestScene.Register(catalog);
+            MapTestScene.Register(catalog);
         });
     }
 }

@@ -3,6 +3,7 @@ using Quillfern.ContentBuilder.Audio;
 using Quillfern.ContentBuilder.Data;
 using Quillfern.ContentBuilder.Graphics;
 using Quillfern.ContentBuilder.Levels;
+using Quillfern.ContentBuilder.Map;
 using Quillfern.ContentBuilder.Sources;
 using Quillfern.ContentBuilder.Text;
 using SkiaSharp;
@@ -12,7 +13,7 @@ namespace Quillfern.ContentBuilder;
 internal static class Program
 {
     /// <summary>Folders under Resources that belong to this builder; stale files there are removed.</summary>
-    private static readonly string[] OwnedFolders = ["UI", "Sounds", "Music", "Fonts", "Logo", "Splash", "Avatars", "Flags", "Achievements", "Localization", .. LevelData.OwnedFolders];
+    private static readonly string[] OwnedFolders = ["UI", "Sounds", "Music", "Fonts", "Logo", "Splash", "Avatars", "Flags", "Achievements", "Localization", MapAssets.Folder, .. LevelData.OwnedFolders];
 
     private static readonly (string Package, string File, string Resource)[] Fonts =
     [
@@ -82,7 +83,7 @@ internal static class Program
             FontCheck.RequireEuropeanCoverage(npm.File(package, file), resource);
 
         // Translation table.
-        output.Add("Localization/terms.csv", System.Text.Encoding.UTF8.GetBytes(Terms.ToCsv(LevelTerms.All())));
+        output.Add("Localization/terms.csv", System.Text.Encoding.UTF8.GetBytes(Terms.ToCsv(LevelTerms.All().Concat(MapAssets.Texts))));
 
         // Sounds and music.
         foreach (var id in SoundBank.Ids) output.Add($"Sounds/{id}.wav", SoundBank.RenderWav(id));
@@ -111,6 +112,7 @@ internal static class Program
         var levelData = new LevelData(File.ReadAllText(npm.File("us-atlas", "states-albers-10m.json")), File.ReadAllText(npm.File("us-atlas", "states-10m.json")),
             emoji, ui, titleFace, textFace);
         levelData.AddTo(output);
+        MapAssets.AddTo(output);
         foreach (var note in levelData.Check(output)) Console.WriteLine("ContentBuilder: note: " + note);
 
         var (written, unchanged, removed) = output.Flush(OwnedFolders);
