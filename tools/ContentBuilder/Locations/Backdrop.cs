@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Quillfern.ContentBuilder.Graphics;
+using SkiaSharp;
 using static Quillfern.ContentBuilder.Graphics.Draw;
 
 namespace Quillfern.ContentBuilder.Locations;

@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Quillfern.ContentBuilder.Graphics;
+using SkiaSharp;
 
 namespace Quillfern.ContentBuilder.Locations;
 
@@ -17,7 +17,7 @@ public sealed class LocationsBuild
     public const int ThumbHeight = 400;
 
     /// <summary>The folders under Resources that this part of the builder owns.</summary>
-    public static readonly string[] OwnedFolders = [ObjectPicture.Folder, BackgroundFolder, ThumbFolder, LocaleFolder];
+    public static readonly string[] OwnedFolders = [LocationFile.Folder, ObjectPicture.Folder, BackgroundFolder, ThumbFolder, LocaleFolder];
 
     /// <summary>The location the docs show at full screen size.</summary>
     public const string ShowcaseLocation = "Maine";
@@ -67,6 +67,7 @@ public sealed class LocationsBuild
             var name = layout.Name;
             var backgroundPath = $"{BackgroundFolder}/{name}";
             var file = LocationFile.Write(layout, backgroundPath);
+            output.Add(LocationFile.ResourcePath(name) + ".json", file);
             output.Add(backgroundPath + ".png", background);
             output.Add($"{ThumbFolder}/{name}.png", thumb);
             var byLanguage = new Dictionary<string, IReadOnlyDictionary<string, string>>(StringComparer.Ordinal);

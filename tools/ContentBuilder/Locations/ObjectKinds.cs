@@ -7,7 +7,10 @@ public sealed record Words(string En, string De, string Fr, string Es)
 
     public string In(string language) => language switch
     {
-        "en" => En, "de" => De, "fr" => Fr, "es" => Es,
+        "en" => En,
+        "de" => De,
+        "fr" => Fr,
+        "es" => Es,
         _ => throw new ArgumentException($"no texts in the language {language}"),
     };
 }

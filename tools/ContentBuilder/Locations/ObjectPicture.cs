@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Quillfern.ContentBuilder.Graphics;
+using SkiaSharp;
 
 namespace Quillfern.ContentBuilder.Locations;
 
