@@ -1,4 +1,6 @@
 using Quillfern.Engine;
+using Quillfern.Larkspan.Controllers;
+using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Installers;
 
@@ -16,7 +18,36 @@ public sealed class DialogInstaller : DialogAssetInstaller
     /// </summary>
     public static DialogInstaller ForThisRun => Runtime.Current.Service<DialogInstaller>();
 
+    // ---- the dialogs of play: messages ---------------------------------------------------------
+
+    public DialogNotification dialogNotification = new() { Name = "dialog_notification", prefab = MessageDialogTemplates.Notification };
+    public DialogConfirmation dialogConfirmation = new() { Name = "dialog_confirmation", prefab = MessageDialogTemplates.Confirmation };
+    public DialogFirstTimeItemFound dialogFirstTimeItemFound = new() { Name = "dialog_first_time_item_found", prefab = MessageDialogTemplates.FirstTimeItemFound };
+
+    // ---- the dialogs of play: leaving a level, options --------------------------------------------
+
+    public DialogMenu dialogMenu = new() { Name = "dialog_menu", prefab = LevelDialogTemplates.Menu };
+    public DialogSkip dialogSkip = new() { Name = "dialog_skip", prefab = LevelDialogTemplates.Skip };
+    public DialogRestartOrMap dialogRestartOrMap = new() { Name = "dialog_restart_or_map", prefab = LevelDialogTemplates.RestartOrMap };
+    public DialogOptions dialogOptions = new() { Name = "dialog_options", prefab = OptionsDialogTemplates.Options };
+    public DialogCredits dialogCredits = new() { Name = "dialog_credits", prefab = OptionsDialogTemplates.Credits };
+    public DialogPrivacy dialogPrivacy = new() { Name = "dialog_privacy", prefab = OptionsDialogTemplates.Privacy };
+
     public override void InstallBindings()
     {
+        BindPlayDialogs();
+    }
+
+    private void BindPlayDialogs()
+    {
+        BindInstance(dialogNotification);
+        BindInstance(dialogConfirmation);
+        BindInstance(dialogFirstTimeItemFound);
+        BindInstance(dialogMenu);
+        BindInstance(dialogSkip);
+        BindInstance(dialogRestartOrMap);
+        BindInstance(dialogOptions);
+        BindInstance(dialogCredits);
+        BindInstance(dialogPrivacy);
     }
 }

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Quillfern.Engine;
+using Quillfern.Larkspan.Views;
+using static Quillfern.Larkspan.UI.DialogParts;
+
+namespace Quillfern.Larkspan.UI;
+
+/// <summary>The view templates of the dialogs that leave a level: the pause menu, the skip question and the question after a lost deal.</summary>
+public static class LevelDialogTemplates
+{
+    public static readonly Template Menu = new("DialogMenu", parent =>
+    {
+        var (view, frame, _) = Root<DialogMenu>(parent, "DialogMenu", new Vector2(1000, 1240), "MENU_TITLE");
+        view.resumeButtonContainer = Button(frame, "Resume", ButtonColor.Green, "RESUME", 0, 330, 620, 150, 60);
+        view.mapButtonContainer = Button(frame, "Map", ButtonColor.Teal, "RETURN_TO_MAP", 0, 150, 620);
+        view.mainMenuButtonContainer = Button(frame, "MainMenu", ButtonColor.Teal, "RETURN_TO_MAIN_MENU", 0, -10, 620, fontSize: 46);
+        view.settingsButtonContainer = Button(frame, "Settings", ButtonColor.Orange, "SETTINGS", 0, -200, 620);
+        view.helpButtonContainer = Button(frame, "Help", ButtonColor.Orange, "HELP", 0, -360, 620);
+        return view.Owner;
+    });
+
+    public static readonly Template Skip = new("DialogSkip", parent =>
+    {
+        var (view, frame, title) = Root<DialogSkip>(parent, "DialogSkip", new Vector2(1500, 880), "");
+        view.titleGroup = TitleGroup(title);
+        var panel = At(frame, "SkipPanel", 0, 90, 1240, 300);
+        view.skipPanel = panel.Owner;
+        Caption(panel, "Text", "SKIP_LEVEL_TEXT", 0, 0, 1240, 300, 52);
+        view.skipButtonContainer = Button(frame, "Skip", ButtonColor.Orange, "SKIP", -430, -250, 400);
+        view.abortButtonContainer = Button(frame, "Leave", ButtonColor.Coral, "LEAVE_LEVEL", 0, -250, 400);
+        CloseButton(frame, view, ButtonColor.Green, "STAY", 430, -250, 400);
+        return view.Owner;
+    });
+
+    public static readonly Template RestartOrMap = new("DialogRestartOrMap", parent =>
+    {
+        var (view, frame, title) = Root<DialogRestartOrMap>(parent, "DialogRestartOrMap", new Vector2(1500, 900), "");
+        view.titleGroup = TitleGroup(title);
+        view.body = Caption(frame, "Body", "", 0, 90, 1240, 320, 52);
+        view.skipButtonContainer = Button(frame, "Skip", ButtonColor.Orange, "SKIP", -430, -260, 400);
+        view.restartButtonContainer = Button(frame, "Restart", ButtonColor.Green, "RESTART", 0, -260, 400);
+        view.abortButtonContainer = Button(frame, "Map", ButtonColor.Teal, "MAP", 430, -260, 400);
+        return view.Owner;
+    });
+}
