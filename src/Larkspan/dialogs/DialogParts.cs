@@ -14,6 +14,11 @@ public static class DialogParts
 {
     public static readonly Vector2 Middle = new(0.5f, 0.5f);
 
+    /// <summary>How many shields and robots a location holds (the level set's scene configuration): the item rows have one slot each.</summary>
+    public const int SpecialItemSlots = 15;
+
+    public const int BonusItemSlots = 6;
+
     /// <summary>A dialog's root with its view, the game's dialog transitions, and the frame of <paramref name="size"/> in the middle with its title.</summary>
     public static (T View, RectTransform Frame, Label Title) Root<T>(SceneObject? parent, string name, Vector2 size, string titleTerm)
         where T : UICanvasGroup, new()
@@ -50,6 +55,15 @@ public static class DialogParts
     public static Image Picture(RectTransform parent, string name, string path, float x, float y, float width, float height)
     {
         var image = UiSkin.Picture(At(parent, name, x, y, width, height), path);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A picture filled in later by its dialog (a location's or a level type's), keeping its shape.</summary>
+    public static Image Slot(RectTransform rect)
+    {
+        var image = rect.Owner.AddComponent<Image>();
+        image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
     }

@@ -21,6 +21,7 @@ public static partial class Terms
         new("SCORE_PREVIOUS", "Best score", "Beste Punktzahl", "Meilleur score", "Mejor puntuación"),
         new("SCORE_NOW", "Your score", "Deine Punkte", "Votre score", "Tu puntuación"),
         new("NEW_BEST", "New best!", "Neuer Rekord!", $"Record{Nb}!", "¡Récord!"),
+        new("ALL_FOUND", "All found!", "Alle gefunden!", $"Tout trouvé{Nb}!", "¡Todo encontrado!"),
 
         // In-level menu and the skip question.
         new("SUPPORT", "Support", "Kundendienst", "Assistance", "Soporte"),

@@ -33,6 +33,11 @@ public sealed class DialogInstaller : DialogAssetInstaller
     public DialogCredits dialogCredits = new() { Name = "dialog_credits", prefab = OptionsDialogTemplates.Credits };
     public DialogPrivacy dialogPrivacy = new() { Name = "dialog_privacy", prefab = OptionsDialogTemplates.Privacy };
 
+    // ---- the dialogs of play: results -----------------------------------------------------------
+
+    public DialogSceneComplete dialogSceneComplete = new() { Name = "dialog_scene_complete", prefab = ResultDialogTemplates.SceneComplete };
+    public DialogMiniGameComplete dialogMiniGameComplete = new() { Name = "dialog_minigame_complete", prefab = ResultDialogTemplates.MiniGameComplete };
+
     public override void InstallBindings()
     {
         BindPlayDialogs();
@@ -49,5 +54,7 @@ public sealed class DialogInstaller : DialogAssetInstaller
         BindInstance(dialogOptions);
         BindInstance(dialogCredits);
         BindInstance(dialogPrivacy);
+        BindInstance(dialogSceneComplete);
+        BindInstance(dialogMiniGameComplete);
     }
 }
