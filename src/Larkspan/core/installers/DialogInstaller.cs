@@ -38,6 +38,22 @@ public sealed class DialogInstaller : DialogAssetInstaller
     public DialogSceneComplete dialogSceneComplete = new() { Name = "dialog_scene_complete", prefab = ResultDialogTemplates.SceneComplete };
     public DialogMiniGameComplete dialogMiniGameComplete = new() { Name = "dialog_minigame_complete", prefab = ResultDialogTemplates.MiniGameComplete };
 
+    // ---- the dialogs of play: a location on the travel map ---------------------------------------
+
+    public DialogSceneEnter dialogSceneEnter = new() { Name = "dialog_scene_enter", prefab = JourneyDialogTemplates.SceneEnter };
+    public DialogRestartSceneLevels dialogRestartSceneLevels = new() { Name = "dialog_restart_scene_levels", prefab = JourneyDialogTemplates.RestartSceneLevels };
+    public DialogSceneAllSpecialItemsFound dialogSceneAllSpecialItemsFound = new()
+    {
+        Name = "dialog_scene_all_special_items_found",
+        prefab = JourneyDialogTemplates.SceneAllSpecialItemsFound,
+    };
+    public DialogSceneAllBonusItemsFound dialogSceneAllBonusItemsFound = new()
+    {
+        Name = "dialog_scene_all_bonus_items_found",
+        prefab = JourneyDialogTemplates.SceneAllBonusItemsFound,
+    };
+    public DialogSceneLevelsCompleted dialogSceneLevelsCompleted = new() { Name = "dialog_scene_levels_completed", prefab = JourneyDialogTemplates.SceneLevelsCompleted };
+
     public override void InstallBindings()
     {
         BindPlayDialogs();
@@ -56,5 +72,10 @@ public sealed class DialogInstaller : DialogAssetInstaller
         BindInstance(dialogPrivacy);
         BindInstance(dialogSceneComplete);
         BindInstance(dialogMiniGameComplete);
+        BindInstance(dialogSceneEnter);
+        BindInstance(dialogRestartSceneLevels);
+        BindInstance(dialogSceneAllSpecialItemsFound);
+        BindInstance(dialogSceneAllBonusItemsFound);
+        BindInstance(dialogSceneLevelsCompleted);
     }
 }
