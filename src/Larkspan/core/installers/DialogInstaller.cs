@@ -29,6 +29,7 @@ public sealed class DialogInstaller : DialogAssetInstaller
     public DialogMenu dialogMenu = new() { Name = "dialog_menu", prefab = LevelDialogTemplates.Menu };
     public DialogSkip dialogSkip = new() { Name = "dialog_skip", prefab = LevelDialogTemplates.Skip };
     public DialogRestartOrMap dialogRestartOrMap = new() { Name = "dialog_restart_or_map", prefab = LevelDialogTemplates.RestartOrMap };
+    public DialogMatchThreeGoal dialogMatchThreeGoal = new() { Name = "dialog_match3_goal", prefab = LevelDialogTemplates.MatchThreeGoal };
     public DialogOptions dialogOptions = new() { Name = "dialog_options", prefab = OptionsDialogTemplates.Options };
     public DialogCredits dialogCredits = new() { Name = "dialog_credits", prefab = OptionsDialogTemplates.Credits };
     public DialogPrivacy dialogPrivacy = new() { Name = "dialog_privacy", prefab = OptionsDialogTemplates.Privacy };
@@ -54,6 +55,18 @@ public sealed class DialogInstaller : DialogAssetInstaller
     };
     public DialogSceneLevelsCompleted dialogSceneLevelsCompleted = new() { Name = "dialog_scene_levels_completed", prefab = JourneyDialogTemplates.SceneLevelsCompleted };
 
+    // ---- the dialogs of play: achievements -------------------------------------------------------
+
+    public DialogAchievements dialogAchievements = new()
+    {
+        Name = "dialog_achievements",
+        prefab = AchievementDialogTemplates.Achievements,
+        achievementItemPrefab = AchievementDialogTemplates.Item,
+        maxContainerSize = AchievementDialogTemplates.CellsPerPage,
+    };
+    public DialogAchievementUnlocked dialogAchievementUnlocked = new() { Name = "dialog_achievement_unlocked", prefab = AchievementDialogTemplates.AchievementUnlocked };
+    public BadgeAchievementUnlocked badgeAchievementUnlocked = new() { Name = "badge_achievement_unlocked", prefab = AchievementDialogTemplates.BadgeUnlocked };
+
     public override void InstallBindings()
     {
         BindPlayDialogs();
@@ -67,6 +80,7 @@ public sealed class DialogInstaller : DialogAssetInstaller
         BindInstance(dialogMenu);
         BindInstance(dialogSkip);
         BindInstance(dialogRestartOrMap);
+        BindInstance(dialogMatchThreeGoal);
         BindInstance(dialogOptions);
         BindInstance(dialogCredits);
         BindInstance(dialogPrivacy);
@@ -77,5 +91,8 @@ public sealed class DialogInstaller : DialogAssetInstaller
         BindInstance(dialogSceneAllSpecialItemsFound);
         BindInstance(dialogSceneAllBonusItemsFound);
         BindInstance(dialogSceneLevelsCompleted);
+        BindInstance(dialogAchievements);
+        BindInstance(dialogAchievementUnlocked);
+        BindInstance(badgeAchievementUnlocked);
     }
 }
