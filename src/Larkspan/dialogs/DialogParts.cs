@@ -38,6 +38,23 @@ public static class DialogParts
     public static RectTransform At(RectTransform parent, string name, float x, float y, float width, float height) =>
         ScreenBuilder.Placed(parent.Owner, name, Middle, new Vector2(x, y), new Vector2(width, height));
 
+    /// <summary>
+    /// A row or column that lays its children out in the middle, <paramref name="spacing"/> apart: a
+    /// button a dialog hides leaves no gap.
+    /// </summary>
+    public static RectTransform Stack(RectTransform parent, string name, float x, float y, float width, float height, bool vertical, float spacing)
+    {
+        var rect = At(parent, name, x, y, width, height);
+        HorizontalOrVerticalLayoutGroup group = vertical ? rect.Owner.AddComponent<VerticalLayoutGroup>() : rect.Owner.AddComponent<HorizontalLayoutGroup>();
+        group.Spacing = spacing;
+        group.ChildAlignment = TextAnchor.MiddleCenter;
+        group.ChildControlWidth = false;
+        group.ChildControlHeight = false;
+        group.ChildForceExpandWidth = false;
+        group.ChildForceExpandHeight = false;
+        return rect;
+    }
+
     /// <summary>A dark caption (the translation of <paramref name="term"/>, or plain <paramref name="text"/>) in the skin's ink.</summary>
     public static Label Caption(RectTransform parent, string name, string term, float x, float y, float width, float height, float size = 46,
         HorizontalTextAlignment alignment = HorizontalTextAlignment.Center, string font = UiSkin.TextFont, string text = "")

@@ -18,11 +18,11 @@ public static class JourneyDialogTemplates
 
     public static readonly Template SceneEnter = new("DialogSceneEnter", parent =>
     {
-        var (view, frame, title) = Root<DialogSceneEnter>(parent, "DialogSceneEnter", new Vector2(2000, 1340), "");
+        var (view, frame, title) = Root<DialogSceneEnter>(parent, "DialogSceneEnter", new Vector2(2000, 1300), "");
         view.location = title;
 
         // The location: its state, its picture, how far its levels have come, what it has given up.
-        var place = At(frame, "Location", -490, 60, 900, 1020);
+        var place = At(frame, "Location", -490, 50, 900, 1020);
         view.state = Caption(place, "State", "", 0, 440, 860, 70, 50, font: UiSkin.BoldFont);
         var thumbnail = At(place, "Thumbnail", 0, 180, 820, 440);
         UiSkin.Sliced(thumbnail, "UI/Panels/panel_inset");
@@ -38,7 +38,7 @@ public static class JourneyDialogTemplates
         (view.robots, view.bonusItemCount, view.robotsAllFound) = FoundRow(place, "Robots", RobotPicture, 160);
 
         // The level: its type, its description and picture, the word-list choice, what it offers.
-        var level = At(frame, "Level", 490, 60, 900, 1020);
+        var level = At(frame, "Level", 490, 50, 900, 1020);
         view.mode = Caption(level, "Mode", "", 0, 440, 860, 80, 60, font: UiSkin.TitleFont);
         view.modeThumbnail = Slot(At(level, "ModeThumbnail", 0, 230, 540, 300));
         view.modeDescription = Caption(level, "ModeDescription", "", 0, -10, 840, 150, 40);
@@ -57,8 +57,8 @@ public static class JourneyDialogTemplates
         (view.robot, view.robotFilled, view.bonusItemsCount) = OfferedItem(offered, "Robot", RobotPicture, 0);
         (view.cat, view.catFilled, view.hiddenItemsCount) = OfferedItem(offered, "HiddenCharacter", HiddenCharacterPicture, 220);
 
-        view.skipButtonContainer = Button(frame, "Skip", ButtonColor.Orange, "SKIP", -300, -590, 440);
-        view.playButtonContainer = Button(frame, "Play", ButtonColor.Green, "PLAY", 280, -590, 560, 160, 64);
+        view.skipButtonContainer = Button(frame, "Skip", ButtonColor.Orange, "SKIP", -300, -545, 440);
+        view.playButtonContainer = Button(frame, "Play", ButtonColor.Green, "PLAY", 280, -545, 560, 160, 64);
         return view.Owner;
     });
 
@@ -66,11 +66,14 @@ public static class JourneyDialogTemplates
     private static Image Dial(RectTransform parent, float x, float y)
     {
         var dial = At(parent, "LevelDial", x, y, 210, 210);
-        var track = UiSkin.Picture(ScreenBuilder.Stretched(dial.Owner, "Track"), "UI/Dial/dial_fill");
-        track.Type = ImageType.Filled;
-        track.FillMethod = FillMethod.Radial180;
-        track.FillOrigin = 0;
-        track.RaycastTarget = false;
+        UiSkin.Picture(ScreenBuilder.Stretched(dial.Owner, "Track"), "UI/Dial/dial_track").RaycastTarget = false;
+        var arc = UiSkin.Picture(ScreenBuilder.Stretched(dial.Owner, "Arc"), "UI/Dial/dial_fill");
+        arc.Type = ImageType.Filled;
+        arc.FillMethod = FillMethod.Radial360;
+        arc.FillOrigin = (int)Origin360.Left;
+        arc.FillClockwise = true;
+        arc.FillAmount = 0.5f;
+        arc.RaycastTarget = false;
         var needle = ScreenBuilder.Placed(dial.Owner, "Needle", Middle, Vector2.Zero, new Vector2(14, 92));
         needle.Pivot = new Vector2(0.5f, 0);
         var image = needle.Owner.AddComponent<Image>();

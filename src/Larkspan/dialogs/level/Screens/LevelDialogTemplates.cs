@@ -11,12 +11,13 @@ public static class LevelDialogTemplates
 {
     public static readonly Template Menu = new("DialogMenu", parent =>
     {
-        var (view, frame, _) = Root<DialogMenu>(parent, "DialogMenu", new Vector2(1000, 1240), "MENU_TITLE");
-        view.resumeButtonContainer = Button(frame, "Resume", ButtonColor.Green, "RESUME", 0, 330, 620, 150, 60);
-        view.mapButtonContainer = Button(frame, "Map", ButtonColor.Teal, "RETURN_TO_MAP", 0, 150, 620);
-        view.mainMenuButtonContainer = Button(frame, "MainMenu", ButtonColor.Teal, "RETURN_TO_MAIN_MENU", 0, -10, 620, fontSize: 46);
-        view.settingsButtonContainer = Button(frame, "Settings", ButtonColor.Orange, "SETTINGS", 0, -200, 620);
-        view.helpButtonContainer = Button(frame, "Help", ButtonColor.Orange, "HELP", 0, -360, 620);
+        var (view, frame, _) = Root<DialogMenu>(parent, "DialogMenu", new Vector2(1000, 1200), "MENU_TITLE");
+        var buttons = Stack(frame, "Buttons", 0, -30, 700, 980, vertical: true, spacing: 36);
+        view.resumeButtonContainer = Button(buttons, "Resume", ButtonColor.Green, "RESUME", 0, 0, 620, 150, 60);
+        view.mapButtonContainer = Button(buttons, "Map", ButtonColor.Teal, "RETURN_TO_MAP", 0, 0, 620);
+        view.mainMenuButtonContainer = Button(buttons, "MainMenu", ButtonColor.Teal, "RETURN_TO_MAIN_MENU", 0, 0, 620, fontSize: 46);
+        view.settingsButtonContainer = Button(buttons, "Settings", ButtonColor.Orange, "SETTINGS", 0, 0, 620);
+        view.helpButtonContainer = Button(buttons, "Help", ButtonColor.Orange, "HELP", 0, 0, 620);
         return view.Owner;
     });
 
@@ -26,7 +27,7 @@ public static class LevelDialogTemplates
         view.titleGroup = TitleGroup(title);
         var panel = At(frame, "SkipPanel", 0, 90, 1240, 300);
         view.skipPanel = panel.Owner;
-        Caption(panel, "Text", "SKIP_LEVEL_TEXT", 0, 0, 1240, 300, 52);
+        Caption(panel, "Text", "SKIP_LEVEL_TEXT", 0, 0, 1240, 300, 58);
         view.skipButtonContainer = Button(frame, "Skip", ButtonColor.Orange, "SKIP", -430, -250, 400);
         view.abortButtonContainer = Button(frame, "Leave", ButtonColor.Coral, "LEAVE_LEVEL", 0, -250, 400);
         CloseButton(frame, view, ButtonColor.Green, "STAY", 430, -250, 400);

@@ -13,9 +13,10 @@ public static class OptionsDialogTemplates
     public static readonly Template Options = new("DialogOptions", parent =>
     {
         var (view, frame, _) = Root<DialogOptions>(parent, "DialogOptions", new Vector2(1000, 1000), "OPTIONS");
-        view.settingsButtonContainer = Button(frame, "Settings", ButtonColor.Teal, "SETTINGS", 0, 240, 620);
-        view.creditsButtonContainer = Button(frame, "Credits", ButtonColor.Orange, "CREDITS", 0, 70, 620);
-        view.supportButtonContainer = Button(frame, "Support", ButtonColor.Orange, "SUPPORT", 0, -100, 620);
+        var buttons = Stack(frame, "Buttons", 0, 80, 700, 560, vertical: true, spacing: 36);
+        view.settingsButtonContainer = Button(buttons, "Settings", ButtonColor.Teal, "SETTINGS", 0, 0, 620);
+        view.creditsButtonContainer = Button(buttons, "Credits", ButtonColor.Orange, "CREDITS", 0, 0, 620);
+        view.supportButtonContainer = Button(buttons, "Support", ButtonColor.Orange, "SUPPORT", 0, 0, 620);
         CloseButton(frame, view, ButtonColor.Green, "CLOSE", 0, -300, 620);
         return view.Owner;
     });
@@ -26,16 +27,16 @@ public static class OptionsDialogTemplates
     /// </summary>
     public static readonly Template Credits = new("DialogCredits", parent =>
     {
-        var (view, frame, _) = Root<DialogCredits>(parent, "DialogCredits", new Vector2(1900, 1400), "CREDITS");
-        Caption(frame, "Studio", "CREDITS_TEXT", 0, 480, 1600, 80, 54, font: UiSkin.BoldFont);
-        Caption(frame, "Ours", "CREDITS_OURS", 0, 390, 1600, 90, 42);
-        Caption(frame, "SourcesTitle", "CREDITS_SOURCES", 0, 300, 1600, 70, 48, font: UiSkin.TitleFont);
-        Sources(At(frame, "Sources", 0, -20, 1640, 560));
-        CloseButton(frame, view, ButtonColor.Green, "CLOSE", 0, -540);
+        var (view, frame, _) = Root<DialogCredits>(parent, "DialogCredits", new Vector2(1900, 1300), "CREDITS");
+        Caption(frame, "Studio", "CREDITS_TEXT", 0, 470, 1600, 80, 54, font: UiSkin.BoldFont);
+        Caption(frame, "Ours", "CREDITS_OURS", 0, 385, 1600, 90, 42);
+        Caption(frame, "SourcesTitle", "CREDITS_SOURCES", 0, 305, 1600, 70, 48, font: UiSkin.TitleFont);
+        Sources(At(frame, "Sources", 0, -60, 1640, 660));
+        CloseButton(frame, view, ButtonColor.Green, "CLOSE", 0, -520);
         return view.Owner;
     });
 
-    private const float SourceRowHeight = 112;
+    private const float SourceRowHeight = 104;
 
     /// <summary>The list of sources, two lines each, in a view that scrolls when the list is longer than it.</summary>
     private static void Sources(RectTransform viewport)
@@ -66,8 +67,9 @@ public static class OptionsDialogTemplates
     {
         var (view, frame, _) = Root<DialogPrivacy>(parent, "DialogPrivacy", new Vector2(1400, 900), "PRIVACY");
         Caption(frame, "Text", "PRIVACY_TEXT", 0, 90, 1160, 360, 52);
-        view.languagesButtonContainer = Button(frame, "Languages", ButtonColor.Teal, "SETTINGS_LANGUAGE", -250, -260, 440);
-        CloseButton(frame, view, ButtonColor.Green, "OK", 250, -260, 440);
+        var buttons = Stack(frame, "Buttons", 0, -260, 1200, 160, vertical: false, spacing: 60);
+        view.languagesButtonContainer = Button(buttons, "Languages", ButtonColor.Teal, "SETTINGS_LANGUAGE", 0, 0, 440);
+        CloseButton(buttons, view, ButtonColor.Green, "OK", 0, 0, 440);
         return view.Owner;
     });
 }

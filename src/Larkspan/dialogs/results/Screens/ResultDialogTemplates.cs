@@ -24,29 +24,29 @@ public static class ResultDialogTemplates
 
     public static readonly Template SceneComplete = new("DialogSceneComplete", parent =>
     {
-        var (view, frame, _) = Root<DialogSceneComplete>(parent, "DialogSceneComplete", new Vector2(1800, 1380), "LEVEL_COMPLETE");
+        var (view, frame, _) = Root<DialogSceneComplete>(parent, "DialogSceneComplete", new Vector2(1800, 1290), "LEVEL_COMPLETE");
         view.raysFx = Rays(view.Owner, frame);
         view.updateDuration = UpdateDuration;
         view.updateDelay = UpdateDelay;
 
-        view.hintBonus = Line(frame, "HintBonus", "HINT_BONUS", 520);
-        view.accuracyBonus = Line(frame, "AccuracyBonus", "ACCURACY_BONUS", 435);
-        view.timeBonus = Line(frame, "TimeBonus", "TIME_BONUS", 350);
-        view.timePrevious = Line(frame, "TimePrevious", "TIME_PREVIOUS", 250);
-        view.timeNow = Line(frame, "TimeNow", "TIME_NOW", 165);
-        view.newBestTime = NewBest(frame, "NewBestTime", 207);
-        view.scorePrevious = Line(frame, "ScorePrevious", "SCORE_PREVIOUS", 65);
-        view.scoreNow = Line(frame, "ScoreNow", "SCORE_NOW", -20);
-        view.newBestScore = NewBest(frame, "NewBestScore", 22);
-        view.totalScore = Line(frame, "TotalScore", "TOTAL_SCORE", -130, 64);
+        view.hintBonus = Line(frame, "HintBonus", "HINT_BONUS", 480);
+        view.accuracyBonus = Line(frame, "AccuracyBonus", "ACCURACY_BONUS", 400);
+        view.timeBonus = Line(frame, "TimeBonus", "TIME_BONUS", 320);
+        view.timePrevious = Line(frame, "TimePrevious", "TIME_PREVIOUS", 225);
+        view.timeNow = Line(frame, "TimeNow", "TIME_NOW", 145);
+        view.newBestTime = NewBest(frame, "NewBestTime", 185);
+        view.scorePrevious = Line(frame, "ScorePrevious", "SCORE_PREVIOUS", 50);
+        view.scoreNow = Line(frame, "ScoreNow", "SCORE_NOW", -30);
+        view.newBestScore = NewBest(frame, "NewBestScore", 10);
+        view.totalScore = Line(frame, "TotalScore", "TOTAL_SCORE", -135, 64);
 
-        var items = At(frame, "Items", 0, -310, 1640, 220);
+        var items = At(frame, "Items", 0, -300, 1640, 210);
         view.itemsPanel = items.Owner;
         UiSkin.Sliced(items, "UI/Panels/panel_inset");
         ItemRow(items, "Shields", "SPECIAL_ITEMS", "UI/Items/shield", SpecialItemSlots, 52, out view.specialItemsFilled, out _, out view.specialItemsAllFound);
         ItemRow(items, "Robots", "BONUS_ITEMS", "UI/Items/robot", BonusItemSlots, -52, out view.bonusItemsFilled, out view.bonusItems, out view.bonusItemsAllFound);
 
-        CloseButton(frame, view, ButtonColor.Green, "CONTINUE", 0, -540, 520);
+        CloseButton(frame, view, ButtonColor.Green, "CONTINUE", 0, -510, 520);
         return view.Owner;
     });
 
@@ -58,7 +58,7 @@ public static class ResultDialogTemplates
         view.updateDelay = UpdateDelay;
         view.scorePrevious = Line(frame, "ScorePrevious", "SCORE_PREVIOUS", 230);
         view.scoreNow = Line(frame, "ScoreNow", "SCORE_NOW", 130);
-        view.newBestScore = NewBest(frame, "NewBestScore", 180, 400);
+        view.newBestScore = NewBest(frame, "NewBestScore", 180, 520);
         view.totalScore = Line(frame, "TotalScore", "TOTAL_SCORE", 0, 64);
         view.particlePrefab = Sparkles;
         CloseButton(frame, view, ButtonColor.Green, "CONTINUE", 0, -300, 520);
