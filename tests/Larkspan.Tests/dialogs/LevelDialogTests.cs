@@ -14,7 +14,8 @@ public sealed class LevelDialogTests : IDisposable
 
     public LevelDialogTests()
     {
-        f = new PlayDialogFixture(ui => ui.Services.Owner.AddComponent<DataInstallers>().Installers.Add(new TestServices<ISettingsDialogs>(settings)));
+        f = new PlayDialogFixture(ui => ui.Services.Owner.AddComponent<DataInstallers>().Installers
+            .AddRange([new TestServices<ISettingsDialogs>(settings), new TestServices<IHelpBrowser>(settings)]));
     }
 
     public void Dispose() => f.Dispose();

@@ -7,7 +7,7 @@ namespace Quillfern.Larkspan.Tests.Dialogs;
 /// Stands in for the settings, help and language dialogs: each "opens" the notification over the
 /// dialog that asked, titled with what it stands for, and reports its close.
 /// </summary>
-public sealed class TestSettingsDialogs : ISettingsDialogs
+public sealed class TestSettingsDialogs : ISettingsDialogs, IHelpBrowser
 {
     [Inject] private DialogNotification notification = null!;
 

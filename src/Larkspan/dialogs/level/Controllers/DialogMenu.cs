@@ -23,6 +23,7 @@ public sealed class DialogMenu : DialogBase<DialogMenu, Views.DialogMenu>
     [Inject] private DialogOptions dialogOptions = null!;
     [Inject] private DialogSkip dialogSkip = null!;
     [Inject(Optional = true)] private ISettingsDialogs? settingsDialogs;
+    [Inject(Optional = true)] private IHelpBrowser? helpBrowser;
     [Inject] private LocalizationManager localization = null!;
 
     /// <summary>What leaving for the map does (kept until replaced, also across openings).</summary>
@@ -54,7 +55,8 @@ public sealed class DialogMenu : DialogBase<DialogMenu, Views.DialogMenu>
         Wire(view.SettingsButton, OnSettingsButtonClicked);
         Wire(view.HelpButton, OnHelpButtonClicked);
         Wire(view.ResumeButton, OnResumeButtonClicked);
-        view.SetEnableSettingsButtons(settingsDialogs is not null);
+        view.SetEnableSettingsButton(settingsDialogs is not null);
+        view.SetEnableHelpButton(helpBrowser is not null);
     }
 
     private static void Wire(UI.UIButton? button, Action handler)
@@ -81,7 +83,7 @@ public sealed class DialogMenu : DialogBase<DialogMenu, Views.DialogMenu>
 
     public void OnHelpButtonClicked()
     {
-        if (settingsDialogs is { } dialogs) OpenOver(dialogs.OpenHelp);
+        if (helpBrowser is { } help) OpenOver(help.OpenHelp);
     }
 
     /// <summary>Opens the options over the menu (no button of the menu's own template leads there).</summary>

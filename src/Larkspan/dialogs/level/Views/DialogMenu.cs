@@ -22,10 +22,7 @@ public sealed class DialogMenu : Dialog
 
     public void SetEnableMapButton(bool isEnabled) => mapButtonContainer?.SetActive(isEnabled);
 
-    /// <summary>Shows or hides the buttons that lead to the settings and the help.</summary>
-    public void SetEnableSettingsButtons(bool isEnabled)
-    {
-        settingsButtonContainer?.SetActive(isEnabled);
-        helpButtonContainer?.SetActive(isEnabled);
-    }
+    public void SetEnableSettingsButton(bool isEnabled) => settingsButtonContainer?.SetActive(isEnabled);
+
+    public void SetEnableHelpButton(bool isEnabled) => helpButtonContainer?.SetActive(isEnabled);
 }
