@@ -15,7 +15,7 @@ internal static class Program
 {
     /// <summary>Folders under Resources that belong to this builder; stale files there are removed.</summary>
     private static readonly string[] OwnedFolders =
-        ["UI", "Sounds", "Music", "Fonts", "Logo", "Splash", "Avatars", "Flags", "Achievements", "Localization", MapAssets.Folder, .. LevelData.OwnedFolders, .. LocationsBuild.OwnedFolders];
+        ["UI", "Sounds", "Music", "Fonts", "Logo", "Splash", "Avatars", "Flags", "Achievements", "Localization", "Credits", MapAssets.Folder, .. LevelData.OwnedFolders, .. LocationsBuild.OwnedFolders];
 
     private static readonly (string Package, string File, string Resource)[] Fonts =
     [
@@ -100,7 +100,7 @@ internal static class Program
         var art = new Art(ui, emoji, flags, titleFace, textFace);
         var skinSheet = new List<(string, byte[])>();
         var iconSheet = new List<(string, byte[])>();
-        foreach (var sprite in Skin.All().Concat(art.All()))
+        foreach (var sprite in Skin.All().Concat(art.All()).Concat(new DialogArt(emoji).All()))
         {
             var png = sprite.Render();
             output.Add(sprite.Path + ".png", png);
@@ -121,12 +121,16 @@ internal static class Program
         MapAssets.AddTo(output);
         foreach (var note in levelData.Check(output)) Console.WriteLine("ContentBuilder: note: " + note);
 
+        // The credits the game shows, from the same account of the sources as SOURCES.md.
+        var sourcesDoc = SourcesDoc.Render(npm);
+        output.Add(Credits.ResourcePath, Credits.Asset(sourcesDoc));
+
         var (written, unchanged, removed) = output.Flush(OwnedFolders);
         Directory.CreateDirectory(docsDir);
         foreach (var (name, png) in levelData.Docs(output)) WriteIfChanged(Path.Combine(docsDir, name), png);
         WriteIfChanged(Path.Combine(docsDir, "skin-contact-sheet.png"), ContactSheet.Render(skinSheet, iconSheet, textFace));
         foreach (var (file, png) in locations.Docs(output, textFace)) WriteIfChanged(Path.Combine(docsDir, file), png);
-        WriteIfChanged(sourcesFile, System.Text.Encoding.UTF8.GetBytes(SourcesDoc.Render(npm)));
+        WriteIfChanged(sourcesFile, System.Text.Encoding.UTF8.GetBytes(sourcesDoc));
         Console.WriteLine($"ContentBuilder: {output.Files.Count} files in {outDir} ({written} written, {unchanged} unchanged, {removed} removed) in {clock.Elapsed.TotalSeconds:0.0} s");
         return 0;
     }

@@ -33,7 +33,8 @@ public static class SourcesDoc
             sb.Append($"| `{package}` | {version} | {license} | {what} | {attribution} |\n");
         }
         sb.Append("\nThe fonts' own licences are copied next to them. Icons are recoloured (white, for tinting) and\n");
-        sb.Append("rasterised; emoji and flags are rasterised and framed. No other third-party artwork is used.\n\n");
+        sb.Append("rasterised; emoji and flags are rasterised and framed. No other third-party artwork is used.\n");
+        sb.Append("The shield and robot pictures of the dialogs (`UI/Items/*`) are Fluent Emoji too.\n\n");
         sb.Append("## Made by the builder (ours)\n\n");
         sb.Append("- The UI skin under `UI/` (frames, panels, bars, buttons, toggles, sliders, progress bars, dials,\n");
         sb.Append("  bullets, ribbons, badges, marks), drawn with SkiaSharp in one warm palette. 9-slice pieces carry\n");

@@ -218,7 +218,9 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     protected internal override void OnLateUpdate()
     {
-        if (content is null) return;
+        // A view scaled to nothing (a dialog at the start of its grow-in) has no space to measure
+        // the content in; the content stays where it is until the view has a size again.
+        if (content is null || !Matrix3x2.Invert(ViewRect.LocalToWorldMatrix, out _)) return;
         UpdateBounds();
         var dt = GameTime.UnscaledDelta;
         var offset = CalculateOffset(Vector2.Zero);
