@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Quillfern.ContentBuilder.Audio;
 using Quillfern.ContentBuilder.Data;
 using Quillfern.ContentBuilder.Graphics;
+using Quillfern.ContentBuilder.Help;
 using Quillfern.ContentBuilder.Levels;
 using Quillfern.ContentBuilder.Sources;
 using Quillfern.ContentBuilder.Text;
@@ -12,7 +13,7 @@ namespace Quillfern.ContentBuilder;
 internal static class Program
 {
     /// <summary>Folders under Resources that belong to this builder; stale files there are removed.</summary>
-    private static readonly string[] OwnedFolders = ["UI", "Sounds", "Music", "Fonts", "Logo", "Splash", "Avatars", "Flags", "Achievements", "Localization", .. LevelData.OwnedFolders];
+    private static readonly string[] OwnedFolders = ["UI", "Sounds", "Music", "Fonts", "Logo", "Splash", "Avatars", "Flags", "Achievements", "Localization", .. LevelData.OwnedFolders, .. HelpContent.OwnedFolders];
 
     private static readonly (string Package, string File, string Resource)[] Fonts =
     [
@@ -82,7 +83,7 @@ internal static class Program
             FontCheck.RequireEuropeanCoverage(npm.File(package, file), resource);
 
         // Translation table.
-        output.Add("Localization/terms.csv", System.Text.Encoding.UTF8.GetBytes(Terms.ToCsv(LevelTerms.All())));
+        output.Add("Localization/terms.csv", System.Text.Encoding.UTF8.GetBytes(Terms.ToCsv(LevelTerms.All().Concat(HelpContent.Terms()))));
 
         // Sounds and music.
         foreach (var id in SoundBank.Ids) output.Add($"Sounds/{id}.wav", SoundBank.RenderWav(id));
@@ -107,6 +108,9 @@ internal static class Program
                      || sprite.Path.StartsWith("Flags/", StringComparison.Ordinal)) skinSheet.Add((sprite.Path, png));
         }
 
+        // The help: its topics and the pictures of their pages.
+        new HelpContent(emoji, ui, titleFace).AddTo(output);
+
         // Level data, state cards and the map of states, checked against everything built above.
         var levelData = new LevelData(File.ReadAllText(npm.File("us-atlas", "states-albers-10m.json")), File.ReadAllText(npm.File("us-atlas", "states-10m.json")),
             emoji, ui, titleFace, textFace);
@@ -117,6 +121,7 @@ internal static class Program
         Directory.CreateDirectory(docsDir);
         foreach (var (name, png) in levelData.Docs(output)) WriteIfChanged(Path.Combine(docsDir, name), png);
         WriteIfChanged(Path.Combine(docsDir, "skin-contact-sheet.png"), ContactSheet.Render(skinSheet, iconSheet, textFace));
+        WriteIfChanged(Path.Combine(docsDir, "help-pictures.png"), HelpContent.ContactSheet(output, textFace));
         WriteIfChanged(sourcesFile, System.Text.Encoding.UTF8.GetBytes(SourcesDoc.Render(npm)));
         Console.WriteLine($"ContentBuilder: {output.Files.Count} files in {outDir} ({written} written, {unchanged} unchanged, {removed} removed) in {clock.Elapsed.TotalSeconds:0.0} s");
         return 0;
