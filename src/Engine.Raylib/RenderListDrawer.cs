@@ -201,8 +201,7 @@ internal sealed class RenderListDrawer : IDisposable
         {
             var (r, g, b, a) = c.Color.ToBytes();
             Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(view.Id);
-            Rlgl.Begin(DrawMode.Quads);
+            BeginRun(DrawMode.Quads, view.Id);
             Rlgl.Color4ub(r, g, b, a);
             ScreenVertex(c.TopLeft);
             ScreenVertex(c.BottomLeft);
@@ -237,8 +236,7 @@ internal sealed class RenderListDrawer : IDisposable
         }
         var (r, g, b, a) = c.Color.ToBytes();
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(view.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        BeginRun(DrawMode.Quads, view.Id);
         Rlgl.Color4ub(r, g, b, a);
         Rlgl.TexCoord2f(u0, v0);
         Vertex(c.TopLeft);
@@ -249,6 +247,20 @@ internal sealed class RenderListDrawer : IDisposable
         Rlgl.TexCoord2f(u1, v0);
         Vertex(c.TopRight);
         Rlgl.End();
+    }
+
+    /// <summary>
+    /// Starts a run of vertices in a mode with a texture. rlgl gives a new draw call the default
+    /// (white) texture when the mode changes, and leaves a draw call that a texture change opens in
+    /// whatever mode its slot last had; so the texture is set both before and after the mode, which
+    /// leaves the run with the right mode and texture whatever was drawn before it (a textured mesh
+    /// after quads, a sprite after a mesh).
+    /// </summary>
+    private static void BeginRun(DrawMode mode, uint textureId)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(textureId);
     }
 
     private void EmitMesh(in RenderCommand c, in TextureView view) => EmitTriangles(in c, view.Id, screenUv: false, view.FlipV);
@@ -263,8 +275,7 @@ internal sealed class RenderListDrawer : IDisposable
         {
             var runEnd = Math.Min(end, start + RunVertices);
             Rlgl.CheckRenderBatchLimit(runEnd - start);
-            Rlgl.SetTexture(textureId);
-            Rlgl.Begin(DrawMode.Triangles);
+            BeginRun(DrawMode.Triangles, textureId);
             for (var i = start; i < runEnd; i++)
             {
                 var index = indices[i];

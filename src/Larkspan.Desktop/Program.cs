@@ -1,6 +1,7 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Raylib;
 using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Desktop;
 
@@ -19,5 +20,14 @@ public static class Program
         CommandLine = CommandLineOptions.Parse(args),
     };
 
-    private static int Main(string[] args) => DesktopHost.RunGame(Options(args), catalog => GameBootstrap.Install(catalog));
+    private static int Main(string[] args)
+    {
+        var options = Options(args);
+        return DesktopHost.RunGame(options, catalog =>
+        {
+            GameBootstrap.Install(catalog);
+            // The toolkit's gallery is a developer screen, reached only this way (and it opens only with developer cheats on).
+            if (options.CommandLine.Scene is UiGalleryScreen.SceneName or UiGalleryScreen.DialogsSceneName) UiGalleryScreen.Register(catalog);
+        });
+    }
 }

@@ -36,6 +36,10 @@ public static class Browser
         return Launcher(start);
     }
 
+    /// <summary>True for an absolute http or https address with a host and no blanks or control characters:
+    /// the only kind <see cref="OpenUrl"/> opens.</summary>
+    public static bool IsWebAddress(string? url) => IsWebAddress(url, out _);
+
     private static bool IsWebAddress(string? url, out Uri uri)
     {
         uri = null!;

@@ -5,6 +5,7 @@ public sealed class SceneCatalog
 {
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly List<string> order = [];
+    private readonly List<Action<EngineScene>> buildSteps = [];
 
     public readonly record struct Entry(string Name, string Path, Action<EngineScene> Build);
 
@@ -14,6 +15,16 @@ public sealed class SceneCatalog
         if (!entries.ContainsKey(name)) order.Add(name);
         entries[name] = new Entry(name, path ?? $"Scenes/{name}", build);
     }
+
+    /// <summary>
+    /// Adds a step that runs after every scene's own build function, in the order added, on the
+    /// scene's root objects as built (still inactive, before injection): the place where whoever set the
+    /// game up completes what every screen needs, such as the installers of the parts a screen placed.
+    /// </summary>
+    public void AddBuildStep(Action<EngineScene> step) => buildSteps.Add(step);
+
+    /// <summary>The build steps added so far, in order.</summary>
+    public IReadOnlyList<Action<EngineScene>> BuildSteps => buildSteps;
 
     public bool Contains(string name) => entries.ContainsKey(name);
 

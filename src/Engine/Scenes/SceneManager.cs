@@ -148,7 +148,11 @@ public sealed class SceneManager
         Catalog.TryGet(scene.Name, out var entry);
         var previous = building;
         building = scene;
-        try { entry.Build(scene); }
+        try
+        {
+            entry.Build(scene);
+            foreach (var step in Catalog.BuildSteps) step(scene);
+        }
         finally { building = previous; }
     }
 

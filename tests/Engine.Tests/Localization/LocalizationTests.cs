@@ -134,6 +134,19 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void A_ui_label_shows_its_translation_from_the_moment_it_wakes()
+    {
+        manager.CurrentLanguageCode = "fr";
+        var obj = new SceneObject("label", new Engine.UI.RectTransform());
+        obj.SetActive(false);
+        var label = obj.AddComponent<Engine.UI.Label>();
+        obj.AddComponent<LocalizeTarget>().Term = "PLAIN";
+        Assert.Equal("", label.Text);
+        obj.SetActive(true);
+        Assert.Equal("Jouer", label.Text);
+    }
+
+    [Fact]
     public void A_copied_label_keeps_its_own_parameters()
     {
         manager.CurrentLanguageCode = "en";

@@ -23,6 +23,7 @@ public sealed class BrowserTests : IDisposable
     [Fact]
     public void A_web_address_is_handed_to_the_opener_as_one_argument_without_a_shell()
     {
+        Assert.True(Browser.IsWebAddress("https://quillfern.example/larkspan?from=menu&x=1"));
         Assert.True(Browser.OpenUrl("https://quillfern.example/larkspan?from=menu&x=1"));
 
         var start = Assert.Single(started);
@@ -43,6 +44,7 @@ public sealed class BrowserTests : IDisposable
     public void Anything_but_http_and_https_is_refused_with_a_warning(string url)
     {
         Assert.False(Browser.OpenUrl(url));
+        Assert.False(Browser.IsWebAddress(url));
 
         Assert.Empty(started);
         Assert.True(log.Contains(LogType.Warning, "refused to open"));

@@ -31,6 +31,28 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void Build_steps_complete_every_scene_after_its_own_build_and_before_it_wakes()
+    {
+        var journal = new List<string>();
+        using var host = HostWith(journal, "first", "second");
+        host.Catalog.AddBuildStep(scene =>
+        {
+            var root = scene.RootObjects.Single(o => o.Name == scene.Name + "Root");
+            journal.Add($"step:{scene.Name} roots {scene.RootObjects.Count} active {root.ActiveInHierarchy}");
+            new SceneObject(scene.Name + "Extra").AddComponent(new Recorder { Journal = journal, Tag = scene.Name + "Extra" });
+        });
+
+        host.LoadScene("first");
+        host.LoadScene("second", LoadSceneMode.Additive);
+
+        Assert.Equal("step:first roots 1 active False", journal[0]);
+        Assert.True(journal.IndexOf("step:first roots 1 active False") < journal.FindIndex(l => l.StartsWith("first.create", StringComparison.Ordinal)));
+        Assert.Contains("step:second roots 1 active False", journal);
+        Assert.Contains(journal, l => l.StartsWith("secondExtra.create", StringComparison.Ordinal));
+        Assert.NotNull(host.Scenes.GetSceneByName("second")!.RootObjects.SingleOrDefault(o => o.Name == "secondExtra"));
+    }
+
+    [Fact]
     public void A_single_load_replaces_scenes_but_keeps_objects_kept_across_changes()
     {
         var journal = new List<string>();

@@ -35,6 +35,21 @@ public class LabelTests
     }
 
     [Fact]
+    public void A_label_wide_style_adds_to_the_markup_and_goes_when_cleared()
+    {
+        using var host = new HeadlessHost();
+        var label = new SceneObject("label", new RectTransform()).AddComponent<Label>();
+        label.Text = "a<i>b</i>";
+        label.FontStyle = FontStyles.Bold | FontStyles.Underline;
+        Assert.All(label.Characters, c => Assert.True(c.Bold && c.Underline));
+        Assert.Equal([false, true], label.Characters.Select(c => c.Italic));
+
+        label.FontStyle = FontStyles.Normal;
+        Assert.Equal([false, false], label.Characters.Select(c => c.Bold));
+        Assert.True(label.Characters[1].Italic);
+    }
+
+    [Fact]
     public void With_markup_off_every_character_is_text()
     {
         var chars = new List<RichChar>();

@@ -5,7 +5,7 @@ namespace Quillfern.ContentBuilder.Graphics;
 
 /// <summary>
 /// The interface skin: frames, panels, bars, buttons in four states, toggles, sliders, progress
-/// bars, dials, bullets, ribbons, badges and marks, all under "UI/". Borders are given for every
+/// bars, dials, bullets, ribbons, badges, marks and nixie-tube digits, all under "UI/". Borders are given for every
 /// piece that stretches (9-slice).
 /// </summary>
 public static class Skin
@@ -64,6 +64,54 @@ public static class Skin
         yield return new("UI/Marks/check", 96, 96, c => Check(c, new SKRect(4, 4, 92, 92), Palette.Green, 14));
         yield return new("UI/Marks/cross", 96, 96, Cross);
         yield return new("UI/Marks/lock", 96, 96, Lock);
+        for (var d = 0; d < 10; d++)
+        {
+            var digit = d;
+            yield return new($"UI/Nixie/nixie_{d}", 96, 160, c => Nixie(c, digit));
+        }
+    }
+
+    // Segments a to g of a seven-segment digit: top, top right, bottom right, bottom, bottom left, top left, middle.
+    private static readonly string[] NixieSegments = ["abcdef", "bc", "abged", "abgcd", "fgbc", "afgcd", "afgedc", "abc", "abcdefg", "abcdfg"];
+
+    /// <summary>A nixie tube showing one digit: dark glass, the digit's segments glowing amber, the others faint.</summary>
+    private static void Nixie(SKCanvas c, int digit)
+    {
+        var glass = new SKRect(6, 4, 90, 154);
+        Shadow(c, glass, 16, 3, 3);
+        using (var p = Vertical(glass, new SKColor(0x3A, 0x26, 0x1A), new SKColor(0x1E, 0x12, 0x0C))) c.DrawRoundRect(glass, 16, 16, p);
+        using (var o = Stroke(Palette.Outline, 3)) c.DrawRoundRect(glass, 16, 16, o);
+        (float X0, float Y0, float X1, float Y1) Segment(char s) => s switch
+        {
+            'a' => (30, 26, 66, 26),
+            'b' => (70, 30, 70, 74),
+            'c' => (70, 86, 70, 130),
+            'd' => (30, 134, 66, 134),
+            'e' => (26, 86, 26, 130),
+            'f' => (26, 30, 26, 74),
+            _ => (30, 80, 66, 80),
+        };
+        var lit = NixieSegments[digit];
+        using var faint = Stroke(new SKColor(0x6B, 0x3F, 0x22, 0x70), 9);
+        faint.StrokeCap = SKStrokeCap.Round;
+        using var glow = Stroke(Palette.Orange.WithAlpha(170), 16);
+        glow.StrokeCap = SKStrokeCap.Round;
+        glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5);
+        using var core = Stroke(Palette.Lighten(Palette.Gold, 0.35f), 7);
+        core.StrokeCap = SKStrokeCap.Round;
+        foreach (var s in "abcdefg")
+        {
+            var (x0, y0, x1, y1) = Segment(s);
+            if (!lit.Contains(s)) c.DrawLine(x0, y0, x1, y1, faint);
+        }
+        foreach (var s in lit)
+        {
+            var (x0, y0, x1, y1) = Segment(s);
+            c.DrawLine(x0, y0, x1, y1, glow);
+            c.DrawLine(x0, y0, x1, y1, core);
+        }
+        using var shine = Stroke(Palette.White.WithAlpha(60), 3);
+        c.DrawLine(16, 20, 16, 70, shine);
     }
 
     private static void DialogFrame(SKCanvas c)

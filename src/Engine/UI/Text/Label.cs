@@ -9,15 +9,26 @@ public enum HorizontalTextAlignment { Left, Center, Right }
 /// <summary>Vertical placement of a label's text block in its rect.</summary>
 public enum VerticalTextAlignment { Top, Middle, Bottom }
 
+/// <summary>A style a whole label takes, as if all its text were wrapped in the matching mark-up.</summary>
+[Flags]
+public enum FontStyles
+{
+    Normal = 0,
+    Bold = 1,
+    Italic = 2,
+    Underline = 4,
+}
+
 /// <summary>
 /// Text in a rect, with mark-up (see <see cref="RichText"/>), alignment, word wrapping and auto
 /// size, drawn as one quad per glyph from atlases rasterised at the on-screen pixel size (so text
 /// stays crisp at any window size). Per-character alpha, scale and offset drive text effects.
 ///
 /// The layout (lines and pen positions in canvas units) is worked out when first needed after a
-/// change of text, style or rect size, and kept; drawing only maps it to the screen.
+/// change of text, style or rect size, and kept; drawing only maps it to the screen. A
+/// <see cref="Localization.LocalizeTarget"/> on the same object writes its translation into the text.
 /// </summary>
-public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransformListener
+public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransformListener, Localization.ITextTarget
 {
     private const float ItalicSlant = 0.21f;
     private string text = "";
@@ -29,6 +40,7 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
     private bool autoSize;
     private float fontSizeMin = 10, fontSizeMax = 72;
     private float lineSpacing = 1f;
+    private FontStyles fontStyle;
     private HorizontalTextAlignment alignment;
     private VerticalTextAlignment verticalAlignment;
     private bool dirty = true;
@@ -87,6 +99,9 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
 
     /// <summary>A factor on the font's line height.</summary>
     public float LineSpacing { get => lineSpacing; set { lineSpacing = value; Changed(); } }
+
+    /// <summary>The style of the whole text (a highlighted button's label turns bold); mark-up adds to it.</summary>
+    public FontStyles FontStyle { get => fontStyle; set { if (fontStyle == value) return; fontStyle = value; Changed(); } }
 
     public HorizontalTextAlignment Alignment { get => alignment; set { alignment = value; Changed(); } }
 
@@ -242,7 +257,19 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
         return f is null ? null : FontLibrary.Current.Face(f);
     }
 
-    private void Parse(float size) => RichText.Parse(text, richText, size, chars, links);
+    private void Parse(float size)
+    {
+        RichText.Parse(text, richText, size, chars, links);
+        if (fontStyle == FontStyles.Normal) return;
+        for (var i = 0; i < chars.Count; i++)
+        {
+            var c = chars[i];
+            c.Bold |= (fontStyle & FontStyles.Bold) != 0;
+            c.Italic |= (fontStyle & FontStyles.Italic) != 0;
+            c.Underline |= (fontStyle & FontStyles.Underline) != 0;
+            chars[i] = c;
+        }
+    }
 
     private void EnsureLayout()
     {

@@ -20,6 +20,7 @@ public static class GameBootstrap
     {
         // No container exists yet: the font library is the engine's own, set once for the run.
         FontLibrary.Current.DefaultFont ??= Resources.Load<FontAsset>(DefaultFontPath);
+        catalog.AddBuildStep(ScreenInstallers.Attach);
         StartUpScreens.Register(catalog);
         TitleScreen.Register(catalog);
         return ProjectContext.Create(Services, new MonetizationInstaller());

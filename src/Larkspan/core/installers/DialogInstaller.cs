@@ -1,0 +1,22 @@
+using Quillfern.Engine;
+
+namespace Quillfern.Larkspan.Installers;
+
+/// <summary>
+/// Holds the game's dialog and badge controller assets ("dialog_" + role, "badge_achievement_unlocked")
+/// and binds each for the screens that show the game's dialogs. There is one per run, like an editor's
+/// asset: <see cref="ScreenInstallers"/> takes it from <see cref="ForThisRun"/>. Each dialog, as it is
+/// built, adds its asset field here and a <c>BindInstance(field)</c> line to <see cref="InstallBindings"/>.
+/// </summary>
+public sealed class DialogInstaller : DialogAssetInstaller
+{
+    /// <summary>
+    /// The run's installer. The screens' build step lists it among a screen's data installers while the
+    /// engine scene is being built, where no container exists yet, so it reaches it through the run itself.
+    /// </summary>
+    public static DialogInstaller ForThisRun => Runtime.Current.Service<DialogInstaller>();
+
+    public override void InstallBindings()
+    {
+    }
+}

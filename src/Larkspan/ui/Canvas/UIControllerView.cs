@@ -1,0 +1,29 @@
+using Quillfern.Engine.Inject;
+using Quillfern.Engine.Tweening;
+using Quillfern.Engine.UI;
+using Quillfern.Viewcraft;
+
+namespace Quillfern.Larkspan.UI;
+
+/// <summary>
+/// Base of the full-screen views (title, main menu, maps, travel screens, finale): the view's canvas
+/// group, the screen's UI canvas, and the fade-out a controller awaits before it leaves its screen.
+/// </summary>
+public class UIControllerView : CanvasGroupBehaviour
+{
+    [Inject] protected UICanvas uiCanvas = null!;
+
+    /// <summary>Seconds (0..1) of <see cref="FadeOutAsync"/>.</summary>
+    public float duration = 0.5f;
+
+    /// <summary>Refreshes the look of the buttons the pointer rests on, after a dialog over the screen closed
+    /// or the screen paged or started; screen views that need it override it, the base leaves them as they are.</summary>
+    public virtual void CheckIfMouseOverButtons() { }
+
+    /// <summary>Fades the whole view out; completes when the fade has.</summary>
+    public virtual async Task FadeOutAsync()
+    {
+        var group = CanvasGroup ??= Owner.GetOrAddComponent<Engine.UI.CanvasGroup>();
+        await group.FadeTo(0f, duration);
+    }
+}

@@ -1,0 +1,294 @@
+using System.Numerics;
+using Quillfern.Engine;
+using Quillfern.Engine.Inject;
+using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Audio;
+
+namespace Quillfern.Larkspan.UI;
+
+/// <summary>
+/// Turns a horizontal scroll view into a row of pages (the achievements browser, the settings pages,
+/// the map screens): after a drag the content glides to the nearest page, or to the next or previous
+/// one after a quick swipe; optional previous and next buttons and a row of page bullets follow the
+/// current page. The owning view sets it up with the number of pages and a layout step.
+///
+/// States: idle; dragging (from the drag's begin to its end, counting frames); gliding. A new drag
+/// stops a glide. <see cref="Setup(int, Action?)"/> may run again (a dialog reopened) and records the pages afresh.
+/// </summary>
+public sealed class HorizontalScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandler, IDragHandler
+{
+    private const float SnapDistance = 0.005f;
+    private const float BulletDistance = 10f;
+
+    private int containerSize;
+    private int currentScreen;
+    private RectTransform? screensContainer;
+    private ScrollRect? scrollRect;
+    private bool startDrag = true;
+    private Vector3 startPosition;
+    private bool fastSwipe;
+    private int fastSwipeCounter;
+    private int screens;
+    private bool fastSwipeTimer;
+    private bool lerp;
+    private Vector3 lerpTarget;
+    private List<Vector3> positions = [];
+    private float width;
+    private List<UIToggleButton> bullets = [];
+
+    [Inject(Optional = true)] private SfxPlayer? sfxPlayer;
+
+    /// <summary>The least travel (canvas units) of a quick swipe.</summary>
+    public int fastSwipeThreshold = 100;
+
+    public bool useFastSwipe = true;
+    public UIButton? prevButton;
+    public UIButton? nextButton;
+
+    /// <summary>Holds one toggle per page (the page bullets).</summary>
+    public SceneObject? pagination;
+
+    /// <summary>The gap between items on one page.</summary>
+    public int offset;
+
+    /// <summary>How fast the content glides to its page.</summary>
+    public float speed = 7.5f;
+
+    public SceneObject? Pagination => pagination;
+
+    public int Screens => screens;
+
+    public bool IsGliding => lerp;
+
+    /// <summary>The last drag was a quick swipe.</summary>
+    public bool FastSwipe => fastSwipe;
+
+    /// <summary>The content's position of each page.</summary>
+    public IReadOnlyList<Vector3> Positions => positions;
+
+    /// <summary>Records the pages (after the layout step, when given) and shows page 0.</summary>
+    public void Setup(int numScreens, Action? distributionSetup)
+    {
+        scrollRect = GetComponent<ScrollRect>() ?? throw new InvalidOperationException($"\"{Name}\" pages a scroll view but has none");
+        screensContainer = scrollRect.Content ?? throw new InvalidOperationException($"the scroll view of \"{Name}\" has no content");
+        currentScreen = 0;
+        screens = numScreens;
+        Enabled = true;
+        lerp = false;
+        positions = [];
+        width = scrollRect.ViewRect.Rect.Width;
+
+        if (screens > 0)
+        {
+            distributionSetup?.Invoke();
+            for (var i = 0; i < screens; i++)
+            {
+                if (screens > 1) scrollRect.HorizontalNormalizedPosition = PageMaths.NormalizedPositionOf(i, screens);
+                positions.Add(screensContainer.LocalPosition);
+            }
+        }
+        if (screens > 1) scrollRect.HorizontalNormalizedPosition = 0;
+        containerSize = (int)screensContainer.OffsetMax.X;
+
+        if (nextButton is not null)
+        {
+            nextButton.onClick.RemoveAllListeners();
+            nextButton.onClick.AddListener(NextScreen);
+        }
+        if (prevButton is not null)
+        {
+            prevButton.onClick.RemoveAllListeners();
+            prevButton.onClick.AddListener(PreviousScreen);
+        }
+        bullets = pagination?.GetComponentsInChildren<UIToggleButton>(includeInactive: true) ?? [];
+        ChangeBulletsInfo(CurrentScreen());
+    }
+
+    /// <summary>Sets up one page per entry of <paramref name="pages"/> (the number of items on it), laid out by <see cref="DistributePages"/>.</summary>
+    public void Setup(IReadOnlyList<int> pages) => Setup(pages.Count, () => DistributePages(pages));
+
+    // ---- layouts ------------------------------------------------------------------------------
+
+    private void SetContentWidth()
+    {
+        screensContainer!.SetSizeWithCurrentAnchors(0, width * screens);
+    }
+
+    public void Distribute2BonusMap() => SetContentWidth();
+
+    /// <summary>One child centred on each page.</summary>
+    public void DistributePages4Languages()
+    {
+        SetContentWidth();
+        var content = screensContainer!;
+        var contentWidth = content.Rect.Width;
+        for (var i = 0; i < content.Owner.ChildCount; i++)
+            if (content.Owner.GetChild(i).Transform is RectTransform child)
+                child.AnchoredPosition = child.AnchoredPosition with { X = PageMaths.CentreOnPage(i, width, contentWidth) };
+    }
+
+    /// <summary>Each page's items (the content's children, page after page) centred on it as a row.</summary>
+    public void DistributePages(IReadOnlyList<int> pages)
+    {
+        SetContentWidth();
+        var content = screensContainer!.Owner;
+        if (content.ChildCount == 0 || content.GetChild(0).Transform is not RectTransform first) return;
+        var xs = PageMaths.DistributePages(pages, width, first.Rect.Width, offset);
+        for (var i = 0; i < xs.Count && i < content.ChildCount; i++)
+            if (content.GetChild(i).Transform is RectTransform child) child.AnchoredPosition = child.AnchoredPosition with { X = xs[i] };
+    }
+
+    /// <summary>The map screens: the content's children in pairs, pair k placed either side of the content's position on page k from the right.</summary>
+    public void DistributePages4Map()
+    {
+        SetContentWidth();
+        var content = screensContainer!;
+        var children = content.Owner;
+        for (var k = 0; 2 * k < children.ChildCount; k++)
+        {
+            scrollRect!.HorizontalNormalizedPosition = screens < 2 ? 0 : 1 - (float)k / (screens - 1);
+            var x = content.LocalPosition.X;
+            if (children.GetChild(2 * k).Transform is RectTransform a) a.AnchoredPosition = a.AnchoredPosition with { X = x - offset };
+            if (2 * k + 1 < children.ChildCount && children.GetChild(2 * k + 1).Transform is RectTransform b)
+                b.AnchoredPosition = b.AnchoredPosition with { X = x + offset };
+        }
+    }
+
+    // ---- pages --------------------------------------------------------------------------------
+
+    /// <summary>The page the content shows now.</summary>
+    public int CurrentScreen() =>
+        screensContainer is null ? 0 : PageMaths.CurrentScreen(screensContainer.OffsetMin.X, containerSize, screens);
+
+    public Vector3 GetPosition(int index) => positions[index];
+
+    /// <summary>Goes to a page at once or gliding; nothing for a page that does not exist or is shown already.</summary>
+    public void GotoScreen(int screen, bool isImmediate)
+    {
+        if (screen < 0 || screen >= positions.Count || screen == CurrentScreen()) return;
+        if (isImmediate)
+        {
+            lerp = false;
+            screensContainer!.LocalPosition = positions[screen];
+        }
+        else GlideTo(screen);
+        ChangeBulletsInfo(screen);
+    }
+
+    /// <summary>The next button: the page after the one shown, with a click.</summary>
+    public void NextScreen()
+    {
+        var current = CurrentScreen();
+        if (current >= screens - 1) return;
+        GlideTo(current + 1);
+        ChangeBulletsInfo(current + 1);
+        PlaySfx("click");
+    }
+
+    /// <summary>The previous button: the page before the one shown, with a click.</summary>
+    public void PreviousScreen()
+    {
+        var current = CurrentScreen();
+        if (current <= 0) return;
+        GlideTo(current - 1);
+        ChangeBulletsInfo(current - 1);
+        PlaySfx("click");
+    }
+
+    /// <summary>After a quick swipe to the left: the page after the one the drag began on.</summary>
+    public void NextScreenCommand()
+    {
+        if (currentScreen >= screens - 1) return;
+        GlideTo(currentScreen + 1);
+        ChangeBulletsInfo(currentScreen + 1);
+    }
+
+    /// <summary>After a quick swipe to the right: the page before the one the drag began on.</summary>
+    public void PrevScreenCommand()
+    {
+        if (currentScreen <= 0) return;
+        GlideTo(currentScreen - 1);
+        ChangeBulletsInfo(currentScreen - 1);
+    }
+
+    private void GlideTo(int screen)
+    {
+        if (screen < 0 || screen >= positions.Count) return;
+        lerp = true;
+        lerpTarget = positions[screen];
+    }
+
+    /// <summary>Lights the bullet of <paramref name="screen"/> and enables the buttons that lead somewhere.</summary>
+    public void ChangeBulletsInfo(int screen)
+    {
+        for (var i = 0; i < bullets.Count; i++) bullets[i].IsOn = i == screen;
+        if (prevButton is not null) prevButton.interactable = screen > 0;
+        if (nextButton is not null) nextButton.interactable = screen < screens - 1;
+    }
+
+    public Vector3 FindClosestFrom(Vector3 start) => PageMaths.FindClosestFrom(start, positions);
+
+    public void PlaySfx(string sfxId)
+    {
+        if (sfxPlayer is { IsAlive: true } player) player.Play(sfxId);
+    }
+
+    // ---- dragging -----------------------------------------------------------------------------
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (screensContainer is null) return;
+        startPosition = screensContainer.LocalPosition;
+        fastSwipeCounter = 0;
+        fastSwipeTimer = true;
+        currentScreen = CurrentScreen();
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        lerp = false;
+        if (!startDrag) return;
+        OnBeginDrag(eventData);
+        startDrag = false;
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        startDrag = true;
+        if (scrollRect is not { Horizontal: true } || screensContainer is null) return;
+        var now = screensContainer.LocalPosition;
+        if (useFastSwipe)
+        {
+            fastSwipe = false;
+            fastSwipeTimer = false;
+            if (PageMaths.IsQuickSwipe(fastSwipeCounter, startPosition.X, now.X, fastSwipeThreshold))
+            {
+                fastSwipe = true;
+                if (startPosition.X - now.X > 0) NextScreenCommand();
+                else PrevScreenCommand();
+                return;
+            }
+        }
+        lerp = true;
+        lerpTarget = FindClosestFrom(now);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (lerp && screensContainer is not null)
+        {
+            var step = Math.Clamp(speed * GameTime.Delta, 0f, 1f);
+            var position = Vector3.Lerp(screensContainer.LocalPosition, lerpTarget, step);
+            screensContainer.LocalPosition = position;
+            var remaining = Vector3.Distance(position, lerpTarget);
+            if (remaining < SnapDistance)
+            {
+                // Land exactly on the page: a hair short of it would read as the page before.
+                screensContainer.LocalPosition = lerpTarget;
+                lerp = false;
+            }
+            if (remaining < BulletDistance) ChangeBulletsInfo(CurrentScreen());
+        }
+        if (fastSwipeTimer) fastSwipeCounter++;
+    }
+}
