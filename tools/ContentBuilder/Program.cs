@@ -4,6 +4,7 @@ using Quillfern.ContentBuilder.Data;
 using Quillfern.ContentBuilder.Graphics;
 using Quillfern.ContentBuilder.Help;
 using Quillfern.ContentBuilder.Levels;
+using Quillfern.ContentBuilder.Players;
 using Quillfern.ContentBuilder.Sources;
 using Quillfern.ContentBuilder.Text;
 using SkiaSharp;
@@ -71,6 +72,7 @@ internal static class Program
         output.Add("config.json", StartupAssets.Config());
         output.Add("player_settings.json", StartupAssets.PlayerSettings());
         output.Add("levels.txt", StartupAssets.Levels());
+        output.Add(HighScorePresets.ResourcePath + ".json", HighScorePresets.Asset());
 
         // Fonts, with their licences.
         foreach (var (package, file, resource) in Fonts)

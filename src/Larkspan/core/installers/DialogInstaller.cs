@@ -1,4 +1,6 @@
 using Quillfern.Engine;
+using Quillfern.Larkspan.Controllers;
+using Quillfern.Larkspan.Screens;
 
 namespace Quillfern.Larkspan.Installers;
 
@@ -16,7 +18,13 @@ public sealed class DialogInstaller : DialogAssetInstaller
     /// </summary>
     public static DialogInstaller ForThisRun => Runtime.Current.Service<DialogInstaller>();
 
+    public DialogHighScores dialogHighScores = new()
+    {
+        Name = "dialog_high_scores", prefab = HighScoresTemplates.Dialog, playerHighScoresRowPrefab = HighScoresTemplates.Row,
+    };
+
     public override void InstallBindings()
     {
+        BindInstance(dialogHighScores);
     }
 }
