@@ -5,6 +5,7 @@ using Quillfern.ContentBuilder.Graphics;
 using Quillfern.ContentBuilder.Help;
 using Quillfern.ContentBuilder.Levels;
 using Quillfern.ContentBuilder.Players;
+using Quillfern.ContentBuilder.Settings;
 using Quillfern.ContentBuilder.Sources;
 using Quillfern.ContentBuilder.Text;
 using SkiaSharp;
@@ -85,7 +86,7 @@ internal static class Program
             FontCheck.RequireEuropeanCoverage(npm.File(package, file), resource);
 
         // Translation table.
-        output.Add("Localization/terms.csv", System.Text.Encoding.UTF8.GetBytes(Terms.ToCsv(LevelTerms.All().Concat(HelpContent.Terms()))));
+        output.Add("Localization/terms.csv", System.Text.Encoding.UTF8.GetBytes(Terms.ToCsv(LevelTerms.All().Concat(HelpContent.Terms()).Concat(SettingsContent.Terms()))));
 
         // Sounds and music.
         foreach (var id in SoundBank.Ids) output.Add($"Sounds/{id}.wav", SoundBank.RenderWav(id));
@@ -100,7 +101,7 @@ internal static class Program
         var art = new Art(ui, emoji, flags, titleFace, textFace);
         var skinSheet = new List<(string, byte[])>();
         var iconSheet = new List<(string, byte[])>();
-        foreach (var sprite in Skin.All().Concat(art.All()))
+        foreach (var sprite in Skin.All().Concat(art.All()).Concat(SettingsContent.Icons(ui)))
         {
             var png = sprite.Render();
             output.Add(sprite.Path + ".png", png);

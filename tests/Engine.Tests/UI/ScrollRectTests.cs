@@ -52,6 +52,32 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void A_view_inside_a_dialog_that_grows_in_from_nothing_keeps_its_content_where_it_was_put()
+    {
+        var (host, canvas) = UiFixture.Screen();
+        using var _ = host;
+        var dialog = UiFixture.Rect(canvas.Owner, "Dialog", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new Vector2(1200, 800));
+        var view = UiFixture.Rect(dialog.Owner, "Scroll", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new Vector2(0, 100), new Vector2(800, 300));
+        view.Owner.AddComponent<Image>();
+        var content = UiFixture.Rect(view.Owner, "Content", new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), Vector2.Zero, new Vector2(3200, 300));
+        var scroll = view.Owner.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Vertical = false;
+        host.Step();
+        scroll.HorizontalNormalizedPosition = 0;
+        var start = content.LocalPosition;
+
+        // The dialog jumps to nothing and grows back over some frames, as the game's dialogs open.
+        for (var i = 0; i <= 10; i++)
+        {
+            dialog.LocalScale = new Vector3(i / 10f, i / 10f, 1);
+            host.Step();
+        }
+
+        Assert.Equal(start, content.LocalPosition);
+    }
+
+    [Fact]
     public void A_clamped_drag_stops_at_the_edges_and_an_elastic_one_springs_back()
     {
         var (host, scroll, content) = View(new Vector2(1600, 400));

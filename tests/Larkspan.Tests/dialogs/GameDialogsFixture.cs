@@ -42,6 +42,33 @@ public sealed class GameDialogsFixture : IDisposable
 
     public void Run(double seconds) => F.Run(seconds);
 
+    /// <summary>Taps the middle of a control on the screen, as a player would, and lets the frames of its response run.</summary>
+    public void Tap(Component? control, double settle = 0.2)
+    {
+        var rect = control?.Owner.Transform as Engine.UI.RectTransform ?? throw new ArgumentException("nothing to tap", nameof(control));
+        Host.Click(Engine.UI.RectTransformUtility.ScreenBounds(rect, null).Center);
+        Run(settle);
+    }
+
+    /// <summary>Presses the back key for one short moment.</summary>
+    public void Back(double settle = 1) => F.HoldBackKey(2);
+
+    /// <summary>The settings as written in the current player's file.</summary>
+    public PlayerSettings SavedSettings()
+    {
+        var saved = PlayerSettings.CreateNew();
+        saved.LoadFromJson(PlayerSettings.GetFileName(Profiles.GetPlayerProfileDataPath()));
+        return saved;
+    }
+
+    /// <summary>The progress as written in the current player's file.</summary>
+    public PlayerProgress SavedProgress()
+    {
+        var saved = new PlayerProgress();
+        saved.Load(Profiles.GetPlayerProfileDataPath());
+        return saved;
+    }
+
     /// <summary>Adds a player with a progress file of that total score and play time.</summary>
     public PlayerProfile AddPlayer(string name, string avatar, int score, double seconds = 0)
     {

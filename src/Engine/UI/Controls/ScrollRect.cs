@@ -218,7 +218,9 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     protected internal override void OnLateUpdate()
     {
-        if (content is null) return;
+        // A view scaled to nothing (a dialog that grows in from zero) has no bounds to keep the
+        // content in: measuring through its singular matrix would fling the content away.
+        if (content is null || !Matrix3x2.Invert(ViewRect.LocalToWorldMatrix, out _)) return;
         UpdateBounds();
         var dt = GameTime.UnscaledDelta;
         var offset = CalculateOffset(Vector2.Zero);

@@ -23,8 +23,23 @@ public sealed class DialogInstaller : DialogAssetInstaller
         Name = "dialog_high_scores", prefab = HighScoresTemplates.Dialog, playerHighScoresRowPrefab = HighScoresTemplates.Row,
     };
 
+    public DialogSettings dialogSettings = new() { Name = "dialog_settings", prefab = SettingsTemplates.Hub };
+    public DialogSettingsAudio dialogSettingsAudio = new() { Name = "dialog_settings_audio", prefab = SettingsTemplates.Audio };
+    public DialogSettingsVideo dialogSettingsVideo = new() { Name = "dialog_settings_video", prefab = SettingsTemplates.Video };
+    public DialogSettingsLanguages dialogSettingsLanguages = new() { Name = "dialog_settings_languages", prefab = SettingsTemplates.Languages };
+    public DialogSettingsDifficulty dialogSettingsDifficulty = new() { Name = "dialog_settings_difficulty", prefab = SettingsTemplates.DifficultyPresets };
+    public DialogSettingsDifficultySet1 dialogSettingsDifficultySet1 = new() { Name = "dialog_settings_difficulty_set1", prefab = SettingsTemplates.DifficultyPage1 };
+    public DialogSettingsDifficultySet2 dialogSettingsDifficultySet2 = new() { Name = "dialog_settings_difficulty_set2", prefab = SettingsTemplates.DifficultyPage2 };
+
     public override void InstallBindings()
     {
         BindInstance(dialogHighScores);
+        BindInstance(dialogSettings);
+        BindInstance(dialogSettingsAudio);
+        BindInstance(dialogSettingsVideo);
+        BindInstance(dialogSettingsLanguages);
+        BindInstance(dialogSettingsDifficulty);
+        BindInstance(dialogSettingsDifficultySet1);
+        BindInstance(dialogSettingsDifficultySet2);
     }
 }

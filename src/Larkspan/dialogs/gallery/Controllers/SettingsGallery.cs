@@ -17,6 +17,13 @@ public sealed class SettingsGallery : ControllerBase
 
     [Inject] private Config config = null!;
     [Inject] private DialogHighScores dialogHighScores = null!;
+    [Inject] private DialogSettings dialogSettings = null!;
+    [Inject] private DialogSettingsAudio dialogSettingsAudio = null!;
+    [Inject] private DialogSettingsVideo dialogSettingsVideo = null!;
+    [Inject] private DialogSettingsLanguages dialogSettingsLanguages = null!;
+    [Inject] private DialogSettingsDifficulty dialogSettingsDifficulty = null!;
+    [Inject] private DialogSettingsDifficultySet1 dialogSettingsDifficultySet1 = null!;
+    [Inject] private DialogSettingsDifficultySet2 dialogSettingsDifficultySet2 = null!;
 
     public Views.SettingsGallery? view;
 
@@ -34,6 +41,24 @@ public sealed class SettingsGallery : ControllerBase
         await gameManager.Init();
         if (view is null) return;
         On(view.highScoresButton, () => dialogHighScores.Load().Open(0));
+        On(view.settingsButton, () => dialogSettings.Load().Open(0));
+        On(view.audioButton, () => dialogSettingsAudio.Load().Open(0));
+        On(view.videoButton, () => dialogSettingsVideo.Load().Open(0));
+        On(view.languagesButton, () => dialogSettingsLanguages.Load().Open(0));
+        On(view.presetsButton, () => dialogSettingsDifficulty.Load().Open(0));
+        On(view.difficultyButton, OpenDifficulty);
+    }
+
+    /// <summary>The two difficulty pages as the main menu opens them for a new player: page 2 only after page 1's Continue.</summary>
+    private void OpenDifficulty()
+    {
+        dialogSettingsDifficultySet1.Load().OnAfterClose(page1 =>
+        {
+            if (!page1.IsContinueSelected) return;
+            dialogSettingsDifficultySet2.Load().CanHidePreviousDialog = false;
+            dialogSettingsDifficultySet2.Open(0);
+        });
+        dialogSettingsDifficultySet1.Open(0);
     }
 
     private static void On(UIButtonContainer? container, Action action)
