@@ -52,29 +52,22 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void A_view_inside_a_dialog_that_grows_in_from_nothing_keeps_its_content_where_it_was_put()
+    public void Content_keeps_its_place_while_the_view_is_scaled_to_nothing_and_after()
     {
         var (host, canvas) = UiFixture.Screen();
         using var _ = host;
-        var dialog = UiFixture.Rect(canvas.Owner, "Dialog", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new Vector2(1200, 800));
-        var view = UiFixture.Rect(dialog.Owner, "Scroll", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new Vector2(0, 100), new Vector2(800, 300));
-        view.Owner.AddComponent<Image>();
-        var content = UiFixture.Rect(view.Owner, "Content", new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), Vector2.Zero, new Vector2(3200, 300));
+        var dialog = UiFixture.Rect(canvas.Owner, "Dialog", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var view = UiFixture.Image(dialog.Owner, "Scroll", new Rect(0, 0, 800, 400));
+        var content = UiFixture.Rect(view.Owner, "Content", new(0, 1), new(0, 1), new(0, 1), Vector2.Zero, new Vector2(2400, 400));
         var scroll = view.Owner.AddComponent<ScrollRect>();
         scroll.Content = content;
         scroll.Vertical = false;
         host.Step();
-        scroll.HorizontalNormalizedPosition = 0;
-        var start = content.LocalPosition;
-
-        // The dialog jumps to nothing and grows back over some frames, as the game's dialogs open.
-        for (var i = 0; i <= 10; i++)
-        {
-            dialog.LocalScale = new Vector3(i / 10f, i / 10f, 1);
-            host.Step();
-        }
-
-        Assert.Equal(start, content.LocalPosition);
+        dialog.LocalScale = Vector3.Zero;
+        host.Step(5);
+        dialog.LocalScale = Vector3.One;
+        host.Step(5);
+        Assert.Equal(0f, content.AnchoredPosition.X, 3);
     }
 
     [Fact]

@@ -218,8 +218,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     protected internal override void OnLateUpdate()
     {
-        // A view scaled to nothing (a dialog that grows in from zero) has no bounds to keep the
-        // content in: measuring through its singular matrix would fling the content away.
+        // A view scaled to nothing (a dialog at the start of its grow-in) has no space to measure
+        // the content in; the content stays where it is until the view has a size again.
         if (content is null || !Matrix3x2.Invert(ViewRect.LocalToWorldMatrix, out _)) return;
         UpdateBounds();
         var dt = GameTime.UnscaledDelta;
