@@ -31,8 +31,13 @@ public sealed class DialogInstaller : DialogAssetInstaller
     public DialogSettingsDifficultySet1 dialogSettingsDifficultySet1 = new() { Name = "dialog_settings_difficulty_set1", prefab = SettingsTemplates.DifficultyPage1 };
     public DialogSettingsDifficultySet2 dialogSettingsDifficultySet2 = new() { Name = "dialog_settings_difficulty_set2", prefab = SettingsTemplates.DifficultyPage2 };
 
+    public DialogSelectPlayer dialogSelectPlayer = new() { Name = "dialog_select_player", prefab = PlayerTemplates.List, playerPrefab = PlayerTemplates.Row };
+    public DialogNewPlayer dialogNewPlayer = new() { Name = "dialog_new_player", prefab = PlayerTemplates.NewPlayer };
+
     public override void InstallBindings()
     {
+        BindInstance(dialogSelectPlayer);
+        BindInstance(dialogNewPlayer);
         BindInstance(dialogHighScores);
         BindInstance(dialogSettings);
         BindInstance(dialogSettingsAudio);
