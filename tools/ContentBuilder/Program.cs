@@ -4,6 +4,7 @@ using Quillfern.ContentBuilder.Data;
 using Quillfern.ContentBuilder.Graphics;
 using Quillfern.ContentBuilder.Help;
 using Quillfern.ContentBuilder.Levels;
+using Quillfern.ContentBuilder.Map;
 using Quillfern.ContentBuilder.Players;
 using Quillfern.ContentBuilder.Settings;
 using Quillfern.ContentBuilder.Sources;
@@ -15,7 +16,7 @@ namespace Quillfern.ContentBuilder;
 internal static class Program
 {
     /// <summary>Folders under Resources that belong to this builder; stale files there are removed.</summary>
-    private static readonly string[] OwnedFolders = ["UI", "Sounds", "Music", "Fonts", "Logo", "Splash", "Avatars", "Flags", "Achievements", "Localization", .. LevelData.OwnedFolders, .. HelpContent.OwnedFolders];
+    private static readonly string[] OwnedFolders = ["UI", "Sounds", "Music", "Fonts", "Logo", "Splash", "Avatars", "Flags", "Achievements", "Localization", MapAssets.Folder, .. LevelData.OwnedFolders, .. HelpContent.OwnedFolders];
 
     private static readonly (string Package, string File, string Resource)[] Fonts =
     [
@@ -86,7 +87,7 @@ internal static class Program
             FontCheck.RequireEuropeanCoverage(npm.File(package, file), resource);
 
         // Translation table.
-        output.Add("Localization/terms.csv", System.Text.Encoding.UTF8.GetBytes(Terms.ToCsv(LevelTerms.All().Concat(HelpContent.Terms()).Concat(SettingsContent.Terms()))));
+        output.Add("Localization/terms.csv", System.Text.Encoding.UTF8.GetBytes(Terms.ToCsv(LevelTerms.All().Concat(MapAssets.Texts).Concat(HelpContent.Terms()).Concat(SettingsContent.Terms()))));
 
         // Sounds and music.
         foreach (var id in SoundBank.Ids) output.Add($"Sounds/{id}.wav", SoundBank.RenderWav(id));
@@ -118,6 +119,7 @@ internal static class Program
         var levelData = new LevelData(File.ReadAllText(npm.File("us-atlas", "states-albers-10m.json")), File.ReadAllText(npm.File("us-atlas", "states-10m.json")),
             emoji, ui, titleFace, textFace);
         levelData.AddTo(output);
+        MapAssets.AddTo(output);
         foreach (var note in levelData.Check(output)) Console.WriteLine("ContentBuilder: note: " + note);
 
         var (written, unchanged, removed) = output.Flush(OwnedFolders);

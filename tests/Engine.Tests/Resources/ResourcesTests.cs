@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfern.Engine.Inject;
 
 namespace Quillfern.Engine.Tests.ResourceLoading;
 
@@ -114,6 +115,34 @@ public sealed class ResourcesTests : ResourcesFixture
 
         Assert.Null(Engine.Resources.Load<LevelData>("Levels/bad"));
         Assert.Contains(Warnings, w => w.Contains("Levels/bad", StringComparison.Ordinal) && w.Contains(warning, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{ \"$asset\": \"LevelData\",\n  \"title\": ", "\"Levels/bad.json\" is not valid JSON", "line 2")]
+    [InlineData("{ \"$asset\": \"LevelData\",\n  \"scores\": [1, \"many\"] }", "\"Levels/bad.json\" could not be read as a LevelData", "Path 'scores[1]', line 2")]
+    [InlineData("{ \"$asset\": \"CoinReward\" }", "\"bad.json\" holds a CoinReward, not a LevelData", "")]
+    public void A_binding_from_a_broken_asset_fails_naming_the_file_and_the_json_error(string json, string what, string where)
+    {
+        Write("Levels/bad.json", json);
+        var container = new DiContainer();
+        container.Bind<LevelData>().FromResource("Levels/bad");
+
+        var e = Assert.Throws<InjectionException>(() => container.Resolve<LevelData>());
+
+        Assert.Contains(what, e.Message, StringComparison.Ordinal);
+        Assert.Contains(where, e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("missing or of another type", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_binding_from_a_missing_asset_says_there_is_none()
+    {
+        var container = new DiContainer();
+        container.Bind<LevelData>().FromResource("Levels/none");
+
+        var e = Assert.Throws<InjectionException>(() => container.Resolve<LevelData>());
+
+        Assert.Contains("there is no resource \"Levels/none\"", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

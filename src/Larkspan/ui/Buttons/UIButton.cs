@@ -8,9 +8,9 @@ namespace Quillfern.Larkspan.UI;
 /// The game's clickable button. Any pointer button clicks it; the selected effect shows at once, and
 /// the sound, the end of the highlight and the click follow, either at once or after
 /// <see cref="UIButtonBehaviour.clickDelay"/> seconds of game time (further taps meanwhile are
-/// ignored; a button destroyed during the wait never clicks).
+/// ignored; a button destroyed during the wait never clicks). The map cards' button builds on it.
 /// </summary>
-public sealed class UIButton : UIButtonBehaviour
+public class UIButton : UIButtonBehaviour
 {
     private static readonly ILog log = LogManager.GetLogger("UIButton");
 
@@ -20,7 +20,7 @@ public sealed class UIButton : UIButtonBehaviour
         if (clickDelay != 0)
         {
             isClicked = true;
-            DelayedClick(DestroyCancellationToken).Forget($"the delayed click of \"{Name}\"");
+            OnClick(DestroyCancellationToken).Forget($"the delayed click of \"{Name}\"");
         }
         else
         {
@@ -31,7 +31,8 @@ public sealed class UIButton : UIButtonBehaviour
         ShowSelected();
     }
 
-    private async Task DelayedClick(CancellationToken cancellationToken)
+    /// <summary>The delayed click: after <see cref="UIButtonBehaviour.clickDelay"/> seconds, the sound, the end of the highlight and the click, unless cancelled first.</summary>
+    public async Task OnClick(CancellationToken cancellationToken)
     {
         try
         {

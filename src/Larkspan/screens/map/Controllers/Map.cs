@@ -1,0 +1,402 @@
+using Quillfern.Engine;
+using Quillfern.Engine.Developer;
+using Quillfern.Engine.Inject;
+using Quillfern.Engine.Localization;
+using Quillfern.Engine.Tweening;
+using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.Game;
+using Quillfern.Larkspan.Layout;
+using Quillfern.Larkspan.UI;
+using Quillfern.Larkspan.Views;
+using Quillfern.Tracewise;
+
+namespace Quillfern.Larkspan.Controllers;
+
+/// <summary>
+/// The travel map, from which the player chooses where to travel next: one card per location on
+/// pages of a few cards, the page buttons and counter, the totals, and the bars with the main menu,
+/// help, settings and achievements. A tap on a card and the return after a level go through the
+/// map's dialogs (<see cref="MapDialogFlow"/>); in developer builds the map also answers the
+/// console's "map." commands.
+///
+/// Lifecycle: the start runs once, when the screen has loaded (nobody awaits it): the map is
+/// locked from its first step until the cards have come in, then given to the player; every dialog
+/// it opens locks it and its closing unlocks it; it leaves by Play (the greetings screen unloads
+/// it) or for the main menu (it unloads itself). When it goes, a card sequence still running is
+/// killed and the console commands are dropped.
+/// </summary>
+public class Map : ControllerBase, IMapScreen, IMapConsoleHost
+{
+    public const string ClickSfx = MapDialogFlow.ClickSfx;
+    public const float CardDelayMax = 0.5f;
+
+    private static readonly ILog log = LogManager.GetLogger(typeof(Map));
+
+    private readonly List<SceneCard> sceneCards = [];
+    private List<SceneInfo> availableSceneInfos = [];
+    private SceneLevelsCache? sceneLevelsCache;
+    private SceneInfos? sceneInfos;
+    private bool isUnlimitedMode;
+    private Sequence? cardSequence;
+    private MapDialogFlow? flow;
+    private MapConsoleCommands? consoleCommands;
+
+    [Inject] private BackKeyHandler backKeyHandler = null!;
+    [Inject(Optional = true)] private BusyIndicator? busyIndicator;
+    [Inject(Optional = true)] private TooltipManager? tooltipManager;
+    [Inject(Optional = true)] private IMapDialogs? mapDialogs;
+
+    /// <summary>The review request (layout data; may be absent).</summary>
+    public RateUs? rateUs;
+
+    /// <summary>The view (layout data).</summary>
+    public Views.Map mapView = null!;
+
+    /// <summary>The card every location's card is made from (layout data).</summary>
+    public Template sceneCardTemplate = null!;
+
+    // ---- what the map's dialogs and commands read of the screen ------------------------------
+
+    public bool IsUnlimitedMode => isUnlimitedMode;
+
+    public IReadOnlyList<SceneInfo> AvailableSceneInfos => availableSceneInfos;
+
+    public SceneLevelsCache? SceneLevelsCache => sceneLevelsCache;
+
+    public int TotalScenes => sceneInfos?.Count(app.IsCollectorsEdition) ?? 0;
+
+    public string Levels => app.Levels;
+
+    public IBusyIndicator? BusyIndicator => busyIndicator;
+
+    private MapDialogFlow Flow => flow ?? throw new InvalidOperationException("the map has not started");
+
+    public Task<SceneLevels?> GetSceneLevelsAsync(string sceneName) =>
+        sceneLevelsCache?.GetSceneLevelsAsync(sceneName) ?? Task.FromResult<SceneLevels?>(null);
+
+    public void ClearSelection() => EventSystem.Current.ClearSelection();
+
+    /// <summary>Disables every card and button of the map.</summary>
+    public void Lock() => mapView.IsInteractable = false;
+
+    /// <summary>Gives the map back to the player and lets the buttons under the pointer show it.</summary>
+    public void Unlock()
+    {
+        mapView.IsInteractable = true;
+        mapView.CheckIfMouseOverButtons();
+    }
+
+    /// <summary>The location's name in the player's language; its scene name when it is not on the map.</summary>
+    public string GetLocalizedSceneName(string sceneName)
+    {
+        foreach (var info in availableSceneInfos)
+            if (info.Name == sceneName) return Translate(info.TextId);
+        return sceneName;
+    }
+
+    // ---- start ------------------------------------------------------------------------------
+
+    protected override void OnStart() => Run().Forget(nameof(Map));
+
+    protected override void OnDestroy()
+    {
+        if (cardSequence is { IsActive: true }) cardSequence.Kill();
+        if (consoleCommands is not null) DevConsole.Unregister(consoleCommands);
+    }
+
+    private async Task Run()
+    {
+        log.LogMethod(nameof(OnStart));
+        Lock();
+        try
+        {
+            await app.Init();
+            await gameManager.Init();
+            await monetizationStartup.Init();
+            gameManager.Map = SceneNames.Map;
+            isUnlimitedMode = gameManager.IsUnlimitedMode;
+            flow = new MapDialogFlow(this, mapDialogs ?? new UnavailableMapDialogs(), playerProgress, playerProfiles, gameManager,
+                achievementsManager, transitionManager, backKeyHandler, app.IsAchievementsSupported, Translate);
+            WireButtons();
+            await Load();
+            if (DeviceInfo.IsEditor)
+            {
+                consoleCommands = new MapConsoleCommands(this, playerProgress, playerProfiles, gameManager);
+                DevConsole.Register(consoleCommands);
+            }
+
+            mapView.SetupGroups(availableSceneInfos.Count);
+            playerProgress.MapGroup = MapLayout.ClampGroup(playerProgress.MapGroup, mapView.TotalGroups);
+            mapView.ShowGroupCount(playerProgress.MapGroup);
+            mapView.Setup(isUnlimitedMode, app.IsAchievementsSupported);
+            UpdateMapLayout(false);
+            UpdateTotalCount();
+            Lock();
+
+            achievementsManager.AddRules(this);
+            achievementsManager.CheckAchievementRules();
+            achievementsManager.SetAchievements();
+
+            await mapView.SetupAnimIn();
+            if (cardSequence is { IsActive: true }) await cardSequence;
+            await UpdateMap();
+            busyIndicator?.ShowBusy(false);
+            Unlock();
+
+            if (app.IsAchievementsSupported && achievementsManager.GetIsAchievementUnlocked())
+            {
+                Lock();
+                await Flow.ShowAchievements();
+                Unlock();
+            }
+        }
+        catch
+        {
+            busyIndicator?.ShowBusy(false);
+            Unlock();
+            RegisterBackKey();
+            throw;
+        }
+        RegisterBackKey();
+        await OnShowMapComplete();
+    }
+
+    private void RegisterBackKey() => backKeyHandler.Register(Owner, CanHandleBackKey, OnBackKeyEvent);
+
+    /// <summary>Every button gets exactly one listener: the screen may be started again over a view built before.</summary>
+    private void WireButtons()
+    {
+        Wire(mapView.MainMenuButton, OnMainMenuButtonClicked);
+        Wire(mapView.HelpButton, ShowHelp);
+        Wire(mapView.SettingsButton, OnSettingsButtonClicked);
+        Wire(mapView.PrevButton, () => OnPrevButtonClicked().Forget(nameof(OnPrevButtonClicked)));
+        Wire(mapView.NextButton, () => OnNextButtonClicked().Forget(nameof(OnNextButtonClicked)));
+        Wire(mapView.AchievementsButton, OnAchievementsButtonClicked);
+    }
+
+    private static void Wire(UIButtonBehaviour? button, Action action)
+    {
+        if (button is null) return;
+        button.onClick.RemoveAllListeners();
+        button.onClick.AddListener(action);
+    }
+
+    /// <summary>The level lists and the locations of the level set; a missing one is logged and leaves the map without locations.</summary>
+    public async Task Load()
+    {
+        if (LevelResources.SceneLevelsCache(app.Levels) is { } cachePath) sceneLevelsCache = await Resources.LoadAsync<SceneLevelsCache>(cachePath);
+        if (LevelResources.SceneInfos(app.Levels) is { } infosPath) sceneInfos = await Resources.LoadAsync<SceneInfos>(infosPath);
+        if (sceneLevelsCache is null) log.Log(LogType.Error, $"no level lists for the level set \"{app.Levels}\"");
+        if (sceneInfos is null) log.Log(LogType.Error, $"no locations for the level set \"{app.Levels}\"; the map is empty");
+        availableSceneInfos = sceneInfos?.GetAvailableSceneInfos(app.IsCollectorsEdition) ?? [];
+    }
+
+    // ---- pages and cards --------------------------------------------------------------------
+
+    /// <summary>Shows the current page: re-shows it when it was made before in this visit (after paging), makes it otherwise.</summary>
+    public void UpdateMapLayout(bool isButtonUpdate)
+    {
+        sceneCards.Clear();
+        var page = playerProgress.MapGroup;
+        if (isButtonUpdate && mapView.GetHasGroup(page))
+        {
+            mapView.ShowGroup(page, RestoreSceneCard);
+        }
+        else
+        {
+            if (cardSequence is { IsActive: true }) cardSequence.Kill();
+            cardSequence = Tweens.Sequence().SetEase(Ease.OutBack).SetTarget(this);
+            mapView.CreateGroup(page, InstantiateSceneCard);
+        }
+        mapView.UpdateGroupButtons(page);
+    }
+
+    /// <summary>
+    /// The card of layout slot <paramref name="index"/>, or none for a slot past the locations. A
+    /// find of the level just played is left out of its count and marks, so the refresh that
+    /// follows the map's entrance shows it coming in.
+    /// </summary>
+    public RectTransform? InstantiateSceneCard(int index, RectTransform parent)
+    {
+        if (index >= availableSceneInfos.Count) return null;
+        if (container.Instantiate<SceneCard>(sceneCardTemplate, parent.Owner) is not { } card)
+        {
+            log.Log(LogType.Error, "the card template makes no card");
+            return null;
+        }
+        var sceneInfo = availableSceneInfos[index];
+        var sceneName = sceneInfo.Name;
+        card.Setup(sceneName, sceneInfo.TextId, sceneInfo.ThumbSprite, sceneInfo.IsCollectorsEdition, isUnlimitedMode);
+
+        var isSpecialItemFound = playerProgress.GetIsSpecialItemFound(sceneName);
+        var isBonusItemFound = playerProgress.GetIsBonusItemFound(sceneName);
+        var special = playerProgress.GetSpecialItemCount(sceneName);
+        var bonus = playerProgress.GetBonusItemCount(sceneName);
+        card.ShowSpecialItemCount(special - (isSpecialItemFound ? 1 : 0), false)
+            .ShowBonusItemCount(bonus - (isBonusItemFound ? 1 : 0), false);
+        if (!isSpecialItemFound && !isBonusItemFound)
+        {
+            card.ShowAllFoundSpecialItems(!isUnlimitedMode && special >= gameManager.MaxSpecialItemsInScene, false)
+                .ShowAllFoundBonusItems(!isUnlimitedMode && bonus >= gameManager.MaxBonusItemsInScene, false)
+                .ShowCompleted(playerProgress.GetIsSceneLevelsCompleted(sceneName, isUnlimitedMode), false);
+        }
+
+        var delay = EngineRandom.ValueExclusive * CardDelayMax;
+        card.ScaleIn().SetDelay(delay);
+        cardSequence?.AppendInterval(delay);
+        Wire(card.Button, () => OnSceneCardButtonClicked(sceneInfo).Forget(nameof(OnSceneCardButtonClicked)));
+        sceneCards.Add(card);
+        return card.RectTransform;
+    }
+
+    /// <summary>Re-shows a card of a page made before: its counts at once, growing in after a moment.</summary>
+    public void RestoreSceneCard(SceneObject child)
+    {
+        if (child.GetComponent<SceneCard>() is not { } card) return;
+        var sceneName = card.Owner.Name;
+        card.ShowSpecialItemCount(playerProgress.GetSpecialItemCount(sceneName), false)
+            .ShowBonusItemCount(playerProgress.GetBonusItemCount(sceneName), false);
+        card.ScaleIn().SetDelay(EngineRandom.ValueExclusive * CardDelayMax);
+        sceneCards.Add(card);
+    }
+
+    public void HideSceneCards()
+    {
+        foreach (var card in sceneCards) card.Hide();
+    }
+
+    /// <summary>Every card of the page brought to the saved state, one after another, then the totals.</summary>
+    public async Task UpdateMap()
+    {
+        foreach (var card in sceneCards.ToArray())
+            if (card.IsAlive) await UpdateSceneCard(card);
+        UpdateTotalCount();
+    }
+
+    public async Task UpdateSceneCard(SceneCard sceneCard)
+    {
+        var sceneName = sceneCard.Owner.Name;
+        var special = playerProgress.GetSpecialItemCount(sceneName);
+        var bonus = playerProgress.GetBonusItemCount(sceneName);
+        sceneCard.ShowSpecialItemCount(special, true)
+            .ShowBonusItemCount(bonus, true)
+            .ShowAllFoundSpecialItems(!isUnlimitedMode && special >= gameManager.MaxSpecialItemsInScene, true)
+            .ShowAllFoundBonusItems(!isUnlimitedMode && bonus >= gameManager.MaxBonusItemsInScene, true)
+            .ShowCompleted(playerProgress.GetIsSceneLevelsCompleted(sceneName, isUnlimitedMode), true);
+        await UpdateSceneProgress(sceneCard, true, 0f);
+    }
+
+    /// <summary>Points the card's needle at the location's level of its pass; no needle without a level list.</summary>
+    public async Task UpdateSceneProgress(SceneCard sceneCard, bool animate, float delay)
+    {
+        var sceneName = sceneCard.Owner.Name;
+        if (await GetSceneLevelsAsync(sceneName) is not { } levels || !sceneCard.IsAlive) return;
+        sceneCard.ShowProgress(playerProgress.GetLevelIndex(sceneName, isUnlimitedMode), levels.GetCount(isUnlimitedMode), animate, delay);
+    }
+
+    public void UpdateTotalCount()
+    {
+        mapView.ShowTotalScore(playerProgress.TotalScore);
+        mapView.ShowTotalSpecialItemsFound(playerProgress.GetSpecialItemCount(), gameManager.MaxTotalSpecialItems);
+        mapView.ShowTotalBonusItemsFound(playerProgress.GetBonusItemCount(), gameManager.MaxTotalBonusItems);
+    }
+
+    // ---- the dialogs of a location ----------------------------------------------------------
+
+    public Task OnSceneCardButtonClicked(SceneInfo sceneInfo) => Flow.OnSceneCardButtonClicked(sceneInfo);
+
+    public Task CheckIfSceneComplete(string sceneName) => Flow.CheckIfSceneComplete(sceneName);
+
+    public Task<bool> GetIsSceneLevelsComplete(string sceneName) => Flow.GetIsSceneLevelsComplete(sceneName);
+
+    /// <summary>
+    /// Once the map has appeared: tooltips may open; back from a level, the map decides about the
+    /// location just played; the found-in-last-level marks are then spent; and a review may be asked for.
+    /// </summary>
+    public async Task OnShowMapComplete()
+    {
+        if (tooltipManager is not null) tooltipManager.IsEnabled = true;
+        var isFromMainMenu = app.PreviousActiveScene == SceneNames.MainMenu;
+        var sceneName = playerProgress.CurrentSceneName;
+        if (!isFromMainMenu && !string.IsNullOrEmpty(sceneName)) await CheckIfSceneComplete(sceneName);
+        if (!string.IsNullOrEmpty(sceneName))
+        {
+            playerProgress.SetIsSpecialItemFound(sceneName, false);
+            playerProgress.SetIsBonusItemFound(sceneName, false);
+        }
+        rateUs?.AskForReview(isFromMainMenu);
+    }
+
+    // ---- paging, bars and leaving -----------------------------------------------------------
+
+    public async Task OnNextButtonClicked()
+    {
+        PlaySfx(ClickSfx);
+        Lock();
+        await mapView.ShowNextGroup(playerProgress.MapGroup);
+        playerProgress.MapGroup++;
+        await ShowPage();
+    }
+
+    public async Task OnPrevButtonClicked()
+    {
+        PlaySfx(ClickSfx);
+        Lock();
+        await mapView.ShowPrevGroup(playerProgress.MapGroup);
+        playerProgress.MapGroup--;
+        await ShowPage();
+    }
+
+    private async Task ShowPage()
+    {
+        playerProgress.MapGroup = MapLayout.ClampGroup(playerProgress.MapGroup, mapView.TotalGroups);
+        HideSceneCards();
+        UpdateMapLayout(true);
+        await UpdateMap();
+        mapView.ShowGroupCount(playerProgress.MapGroup);
+        Unlock();
+    }
+
+    public void OnMainMenuButtonClicked()
+    {
+        PlaySfx(ClickSfx);
+        Lock();
+        LoadMainMenu().Forget(nameof(LoadMainMenu));
+    }
+
+    public void OnBackKeyEvent() => OnMainMenuButtonClicked();
+
+    public bool CanHandleBackKey() => mapView.IsInteractable;
+
+    public async Task LoadMainMenu()
+    {
+        backKeyHandler.Enabled = false;
+        await mapView.FadeOutAsync();
+        busyIndicator?.ShowBusy(true);
+        await app.LoadSceneAsync(SceneNames.MainMenu, LoadSceneMode.Additive);
+        await app.UnloadSceneByNameAsync(SceneNames.Map);
+    }
+
+    public void ShowHelp() => OpenBarDialog(Dialogs.ShowHelp);
+
+    public void OnSettingsButtonClicked() => OpenBarDialog(Dialogs.ShowSettings);
+
+    public void OnOptionsButtonClicked()
+    {
+        if (Dialogs.HasOptions) OpenBarDialog(Dialogs.ShowOptions);
+    }
+
+    public void OnAchievementsButtonClicked() => OpenBarDialog(onClosed => Dialogs.ShowAchievements(achievementsManager.Achievements, onClosed));
+
+    private IMapDialogs Dialogs => mapDialogs ?? new UnavailableMapDialogs();
+
+    private void OpenBarDialog(Action<Action> open)
+    {
+        Lock();
+        open(Unlock);
+    }
+
+    // The translation table is the engine's own service; no container holds it.
+    private static string Translate(string term) => LocalizationManager.Current.Translate(term);
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Quillfern.Engine;
+using Quillfern.Engine.Localization;
+using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.Layout;
+using Quillfern.Larkspan.UI;
+using Quillfern.Larkspan.Views;
+using Quillfern.Tracewise;
+
+namespace Quillfern.Larkspan.Screens;
+
+/// <summary>What a designer tunes on the travel map: its layout asset, the timings of its view and cards, and the pictures of its items.</summary>
+public sealed record MapSettings
+{
+    public static readonly MapSettings Default = new();
+
+    /// <summary>Where the card slots and pages are.</summary>
+    public string LayoutPath { get; init; } = "Map/map_layout";
+
+    /// <summary>The canvas order: over the background map, under the overlay of dialogs' own screens.</summary>
+    public int SortingOrder { get; init; } = 5;
+
+    public float FadeDuration { get; init; } = 0.4f;
+    public float GroupDuration { get; init; } = 0.45f;
+    public float BarDuration { get; init; } = 0.5f;
+
+    public Vector2 CardSize { get; init; } = new(620, 540);
+    public float FillDuration { get; init; } = 0.6f;
+    public float UpdateDuration { get; init; } = 0.35f;
+    public float ScaleDuration { get; init; } = 0.35f;
+
+    public string SpecialItemPicture { get; init; } = "Achievements/found_5_shields";
+    public string BonusItemPicture { get; init; } = "Achievements/found_20_robots";
+    public Color NeedleColor { get; init; } = Color.FromBytes(0xE0, 0x5A, 0x3A);
+}
+
+/// <summary>
+/// Builds the travel map ("map"): the screen's canvas with its dialog stack, the busy sign and the
+/// tooltip box over it; the view with the top bar (main menu on the left; the score, shields and
+/// robots in the middle; help, settings and achievements on the right), the bottom bar (previous
+/// page, the page counter, next page) and the container of the pages between them; the template of
+/// a location's card; and the controller, made after its view so the view is ready when the
+/// controller starts.
+/// </summary>
+public static class MapScreen
+{
+    private static readonly ILog log = LogManager.GetLogger(typeof(MapScreen));
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private const float BarHeight = 170f;
+
+    public static void Register(SceneCatalog catalog, MapSettings? settings = null) =>
+        catalog.Register(SceneNames.Map, _ => Build(settings ?? MapSettings.Default));
+
+    public static void Build(MapSettings settings)
+    {
+        var ui = ScreenUserInterface.Build(settings.SortingOrder);
+        var overlay = ScreenOverlay.Canvas(ui);
+        ScreenOverlay.Busy(ui, overlay);
+        ScreenOverlay.Tooltips(ui, overlay);
+
+        var viewRect = ScreenBuilder.Stretched(ui.Content.Owner, "Map");
+        // Locked from the first frame: the controller gives the map to the player once its cards are in.
+        viewRect.Owner.AddComponent<CanvasGroup>().Interactable = false;
+        viewRect.Owner.AddComponent<CanvasSafeArea>().applyOnStart = true;
+        var view = viewRect.Owner.AddComponent<Views.Map>();
+        view.duration = settings.FadeDuration;
+        view.groupDuration = settings.GroupDuration;
+        view.mapLayout = Resources.Load<MapLayout>(settings.LayoutPath);
+        if (view.mapLayout is null) log.Log(LogType.Error, $"no map layout at \"{settings.LayoutPath}\"; the map shows no cards");
+
+        view.scenes = UiSkin.Inset(viewRect.Owner, "Scenes", new Vector4(0, BarHeight, 0, BarHeight));
+        TopBar(viewRect.Owner, view, settings);
+        BottomBar(viewRect.Owner, view, settings);
+
+        var rateUs = new SceneObject("RateUs").AddComponent<RateUs>();
+        var controller = new SceneObject("Map").AddComponent<Controllers.Map>();
+        controller.mapView = view;
+        controller.sceneCardTemplate = SceneCardTemplate(settings);
+        controller.rateUs = rateUs;
+    }
+
+    private static void TopBar(SceneObject parent, Views.Map view, MapSettings settings)
+    {
+        var top = ScreenBuilder.Placed(parent, "TopBar", new Vector2(0.5f, 1), new Vector2(0, -BarHeight / 2), new Vector2(2560, BarHeight));
+        UiSkin.Sliced(top, "UI/Bars/top_bar");
+        view.panelTop = top.Owner.AddComponent<Panel>();
+        view.panelTop.moveDirection = MoveDirection.Top;
+        view.panelTop.duration = settings.BarDuration;
+
+        view.mainMenuButtonContainer = UiSkin.IconButton(At(top, "MainMenu", new Vector2(0, 0.5f), new Vector2(110, 0), 130), "home", ButtonColor.Orange);
+
+        var score = ScreenBuilder.Placed(top.Owner, "Score", Middle, new Vector2(-380, 0), new Vector2(480, 120));
+        UiSkin.Sliced(score, "UI/Panels/panel_inset");
+        view.panelScore = score.Owner.AddComponent<PanelMiniGame>();
+        view.panelScore.countLabel = UiSkin.Text(UiSkin.Inset(score.Owner, "Count", new Vector4(24, 8, 24, 8)), "", 64, UiSkin.Ink, UiSkin.TitleFont);
+        view.panelScore.updateDuration = 0.8f;
+
+        (view.panelSpecialItems, view.specialItemsLabel, view.specialItemsFilled) = ItemTotal(top, "SpecialItems", 180, settings.SpecialItemPicture);
+        (view.panelBonusItems, view.bonusItemsLabel, view.bonusItemsFilled) = ItemTotal(top, "BonusItems", 560, settings.BonusItemPicture);
+
+        view.achievementsButtonContainer = UiSkin.IconButton(At(top, "Achievements", new Vector2(1, 0.5f), new Vector2(-410, 0), 130), "trophy", ButtonColor.Orange);
+        view.settingsButtonContainer = UiSkin.IconButton(At(top, "Settings", new Vector2(1, 0.5f), new Vector2(-260, 0), 130), "settings", ButtonColor.Orange);
+        view.helpButtonContainer = UiSkin.IconButton(At(top, "Help", new Vector2(1, 0.5f), new Vector2(-110, 0), 130), "help", ButtonColor.Orange);
+    }
+
+    /// <summary>An item kind's total: its picture, dimmed until every one is found, and "X of Y" beside it.</summary>
+    private static (RectTransform Panel, Label Label, Image Filled) ItemTotal(RectTransform top, string name, float x, string picture)
+    {
+        var panel = ScreenBuilder.Placed(top.Owner, name, Middle, new Vector2(x, 0), new Vector2(340, 120));
+        UiSkin.Sliced(panel, "UI/Panels/panel_inset");
+        var icon = ScreenBuilder.Placed(panel.Owner, "Icon", new Vector2(0, 0.5f), new Vector2(64, 0), new Vector2(100, 100));
+        var empty = UiSkin.Picture(icon, picture);
+        empty.Color = new Color(1f, 1f, 1f, 0.45f);
+        empty.RaycastTarget = false;
+        var filledRect = ScreenBuilder.Stretched(icon.Owner, "Filled");
+        var filled = UiSkin.Picture(filledRect, picture);
+        filled.RaycastTarget = false;
+        filledRect.Owner.SetActive(false);
+        var label = UiSkin.Text(UiSkin.Inset(panel.Owner, "Count", new Vector4(120, 8, 16, 8)), "", 52, UiSkin.Ink, UiSkin.TitleFont);
+        return (panel, label, filled);
+    }
+
+    private static void BottomBar(SceneObject parent, Views.Map view, MapSettings settings)
+    {
+        var bottom = ScreenBuilder.Placed(parent, "BottomBar", new Vector2(0.5f, 0), new Vector2(0, BarHeight / 2), new Vector2(2560, BarHeight));
+        UiSkin.Sliced(bottom, "UI/Bars/bottom_bar");
+        view.panelBottom = bottom.Owner.AddComponent<Panel>();
+        view.panelBottom.moveDirection = MoveDirection.Bottom;
+        view.panelBottom.duration = settings.BarDuration;
+
+        view.prevButtonContainer = UiSkin.IconButton(At(bottom, "Prev", Middle, new Vector2(-260, 0), 130), "previous", ButtonColor.Teal);
+        view.nextButtonContainer = UiSkin.IconButton(At(bottom, "Next", Middle, new Vector2(260, 0), 130), "next", ButtonColor.Teal);
+        var counter = ScreenBuilder.Placed(bottom.Owner, "GroupsCount", Middle, Vector2.Zero, new Vector2(300, 110));
+        UiSkin.Sliced(counter, "UI/Panels/panel_inset");
+        view.groupsCount = UiSkin.Text(UiSkin.Inset(counter.Owner, "Label", new Vector4(16, 8, 16, 8)), "", 60, UiSkin.Ink, UiSkin.TitleFont);
+    }
+
+    private static RectTransform At(RectTransform bar, string name, Vector2 anchor, Vector2 position, float size) =>
+        ScreenBuilder.Placed(bar.Owner, name, anchor, position, new Vector2(size, size));
+
+    /// <summary>
+    /// A location's card: a framed body (which grows a little under the pointer) with the picture,
+    /// the name under it, the needle's dial in the picture's top right corner, the completed mark in
+    /// its top left, and the shields and robots found along the bottom, each with its all-found mark.
+    /// </summary>
+    public static Template SceneCardTemplate(MapSettings settings) => new("SceneCard", parent =>
+    {
+        var root = new RectTransform { SizeDelta = settings.CardSize };
+        var obj = new SceneObject("SceneCard", parent, root);
+        var card = obj.AddComponent<SceneCard>();
+        card.fillDuration = settings.FillDuration;
+        card.updateDuration = settings.UpdateDuration;
+        card.scaleDuration = settings.ScaleDuration;
+
+        var body = ScreenBuilder.Stretched(obj, "Body");
+        UiSkin.Sliced(body, "UI/Panels/panel");
+        var picture = ScreenBuilder.Placed(body.Owner, "Picture", new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(540, 338));
+        card.scene = UiSkin.Picture(picture, "Splash/splash");
+        card.scene.RaycastTarget = false;
+        card.sceneName = UiSkin.Text(ScreenBuilder.Placed(body.Owner, "Name", new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(560, 70)),
+            "", 50, UiSkin.Ink, UiSkin.TitleFont);
+        card.sceneName.AutoSize = true;
+        card.sceneName.FontSizeMin = 30;
+        card.sceneName.FontSizeMax = 50;
+        card.sceneName.Owner.AddComponent<LocalizeTarget>();
+
+        var dial = ScreenBuilder.Placed(picture.Owner, "Dial", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(130, 130));
+        UiSkin.Picture(dial, "UI/Dial/dial_face").RaycastTarget = false;
+        var needleRect = new RectTransform();
+        _ = new SceneObject("Needle", dial.Owner, needleRect);
+        needleRect.Set(Middle, Middle, new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(12, 56));
+        card.progress = needleRect.Owner.AddComponent<Image>();
+        card.progress.Color = settings.NeedleColor;
+        card.progress.RaycastTarget = false;
+        needleRect.LocalRotationZ = 90f;
+
+        card.completed = Mark(picture.Owner, "Completed", new Vector2(0, 1), new Vector2(60, -60), 110, "UI/Badges/badge_star");
+        card.collectorsEditionBadge = Mark(picture.Owner, "CollectorsEdition", new Vector2(0, 0), new Vector2(60, 60), 90, "UI/Badges/badge_round");
+
+        (card.shields, card.specialItemCount, card.shieldsAllFound) = ItemCount(body.Owner, "Shields", -150, settings.SpecialItemPicture);
+        (card.robots, card.bonusItemCount, card.robotsAllFound) = ItemCount(body.Owner, "Robots", 150, settings.BonusItemPicture);
+
+        var highlight = obj.AddComponent<UIButtonHighlightUsingScale>();
+        highlight.targets = [body];
+        highlight.scale = new Vector3(1.04f, 1.04f, 1f);
+        card.button = obj.AddComponent<MapButton>();
+        obj.AddComponent<Image>().Color = Color.Clear;
+        return obj;
+    });
+
+    private static Image Mark(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size, string picture)
+    {
+        var rect = ScreenBuilder.Placed(parent, name, anchor, position, new Vector2(size, size));
+        var image = UiSkin.Picture(rect, picture);
+        image.RaycastTarget = false;
+        rect.Owner.SetActive(false);
+        return image;
+    }
+
+    /// <summary>An item kind on a card: its picture, the number found beside it, and a check once all are found.</summary>
+    private static (Image Icon, Label Count, Image AllFound) ItemCount(SceneObject body, string name, float x, string picture)
+    {
+        var iconRect = ScreenBuilder.Placed(body, name, new Vector2(0.5f, 0), new Vector2(x - 40, 60), new Vector2(80, 80));
+        var icon = UiSkin.Picture(iconRect, picture);
+        icon.RaycastTarget = false;
+        var count = UiSkin.Text(ScreenBuilder.Placed(body, name + "Count", new Vector2(0.5f, 0), new Vector2(x + 40, 60), new Vector2(90, 70)),
+            "", 50, UiSkin.Ink, UiSkin.TitleFont);
+        count.Owner.SetActive(false);
+        var allFound = Mark(iconRect.Owner, "AllFound", new Vector2(1, 0), new Vector2(-8, 8), 48, "UI/Marks/check");
+        return (icon, count, allFound);
+    }
+}

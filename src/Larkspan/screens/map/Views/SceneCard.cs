@@ -1,0 +1,166 @@
+using System.Globalization;
+using System.Numerics;
+using Quillfern.Engine;
+using Quillfern.Engine.Localization;
+using Quillfern.Engine.Tweening;
+using Quillfern.Engine.UI;
+using Quillfern.Viewcraft;
+
+namespace Quillfern.Larkspan.Views;
+
+/// <summary>
+/// One location's card on the travel map: its name and picture, the special and bonus items found
+/// there with the marks for having found them all, the completed mark and the needle of how far
+/// the current pass has come. The map hands it every value; a value that changes can pop in, so a
+/// find of the level just played shows itself when the map comes back. The card's object is named
+/// after the location.
+///
+/// Lifecycle: every tween the card starts is kept until it is killed, by <see cref="Hide"/> or
+/// when the card is destroyed with its page.
+/// </summary>
+public class SceneCard : UIBehaviour
+{
+    private readonly List<Tween> tweens = [];
+    private int lastSpecialItemCount;
+    private int lastBonusItemCount;
+    private bool lastIsCompleted;
+
+    /// <summary>The location's name, translated (layout data, as every field below).</summary>
+    public Label? sceneName;
+    public Label? specialItemCount;
+    public Label? bonusItemCount;
+    public Image? scene;
+    public Image? progress;
+    public Image? collectorsEditionBadge;
+    public Image? completed;
+    public Image? shields;
+    public Image? shieldsAllFound;
+    public Image? robots;
+    public Image? robotsAllFound;
+    public MapButton? button;
+
+    /// <summary>Seconds (0..1) of the needle's turn, of a count or mark popping in, and of the card growing in.</summary>
+    public float fillDuration = 0.6f;
+    public float updateDuration = 0.35f;
+    public float scaleDuration = 0.35f;
+
+    public MapButton? Button => button;
+
+    public SceneCard Setup(string id, string textId, Sprite? thumb, bool isCollectorsEdition, bool isUnlimitedMode)
+    {
+        Owner.Name = id;
+        if (sceneName?.GetComponent<LocalizeTarget>() is { } localize) localize.Term = textId;
+        if (scene is not null) scene.Sprite = thumb;
+        SetShown(collectorsEditionBadge, isCollectorsEdition);
+        SetShown(completed, false);
+        SetShown(shields, !isUnlimitedMode);
+        SetShown(robots, !isUnlimitedMode);
+        return this;
+    }
+
+    /// <summary>The number of special items found, shown only above 0; a new number pops in when animated.</summary>
+    public SceneCard ShowSpecialItemCount(int count, bool animate)
+    {
+        ShowCount(specialItemCount, count, ref lastSpecialItemCount, animate);
+        return this;
+    }
+
+    public SceneCard ShowBonusItemCount(int count, bool animate)
+    {
+        ShowCount(bonusItemCount, count, ref lastBonusItemCount, animate);
+        return this;
+    }
+
+    public SceneCard ShowAllFoundSpecialItems(bool allFound, bool animate)
+    {
+        ShowMark(shieldsAllFound, allFound, animate);
+        return this;
+    }
+
+    public SceneCard ShowAllFoundBonusItems(bool allFound, bool animate)
+    {
+        ShowMark(robotsAllFound, allFound, animate);
+        return this;
+    }
+
+    public SceneCard ShowCompleted(bool isCompleted, bool animate)
+    {
+        SetShown(completed, isCompleted);
+        if (isCompleted == lastIsCompleted) return this;
+        lastIsCompleted = isCompleted;
+        if (animate && isCompleted && completed is not null) Pop(completed.Transform);
+        return this;
+    }
+
+    /// <summary>
+    /// Points the needle at <paramref name="count"/> levels of <paramref name="total"/>: from the
+    /// left at the start of the pass, up half way, to the right when all are played. Nothing for a
+    /// pass without levels.
+    /// </summary>
+    public SceneCard ShowProgress(int count, int total, bool animate, float delay)
+    {
+        if (total == 0 || progress is null) return this;
+        var angle = SceneProgress.GetNeedleAngle(count, total);
+        var needle = progress.Transform;
+        if (!animate)
+        {
+            needle.LocalRotationZ = angle;
+            return this;
+        }
+        // The needle sweeps over the top of its dial: its angle is taken between -180 and 180 and
+        // turned in a straight line, where the shortest way round would pick the bottom for a half turn.
+        var from = needle.LocalRotationZ > 180f ? needle.LocalRotationZ - 360f : needle.LocalRotationZ;
+        tweens.Add(Tweens.To(() => from, a => { from = a; needle.LocalRotationZ = a; }, angle, fillDuration).SetDelay(delay).SetTarget(needle));
+        return this;
+    }
+
+    /// <summary>The card grows in from nothing; the caller gives the tween its start delay.</summary>
+    public Tween ScaleIn()
+    {
+        Hide();
+        var tween = RectTransform.ScaleTo(Vector3.One, scaleDuration).SetEase(Ease.OutBack);
+        tweens.Add(tween);
+        return tween;
+    }
+
+    public void Hide()
+    {
+        KillTweens();
+        RectTransform.LocalScale = new Vector3(0f, 0f, 1f);
+    }
+
+    public void KillTweens()
+    {
+        foreach (var tween in tweens)
+            if (tween.IsActive) tween.Kill();
+        tweens.Clear();
+    }
+
+    protected override void OnDestroy() => KillTweens();
+
+    private void ShowCount(Label? label, int count, ref int last, bool animate)
+    {
+        if (label is null) return;
+        SetShown(label, count > 0);
+        label.Text = count.ToString(CultureInfo.InvariantCulture);
+        if (count == last) return;
+        last = count;
+        if (animate) Pop(label.Transform);
+    }
+
+    private void ShowMark(Image? mark, bool allFound, bool animate)
+    {
+        if (mark is null) return;
+        var wasShown = mark.Owner.ActiveSelf;
+        SetShown(mark, allFound);
+        if (allFound && !wasShown && animate) Pop(mark.Transform);
+    }
+
+    private void Pop(Transform element)
+    {
+        element.LocalScale = new Vector3(0f, 0f, 1f);
+        tweens.Add(element.ScaleTo(Vector3.One, updateDuration).SetEase(Ease.OutBack));
+    }
+
+    private static void SetShown(Component? element, bool isShown) => element?.Owner.SetActive(isShown);
+}

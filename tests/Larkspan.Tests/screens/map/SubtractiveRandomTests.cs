@@ -1,0 +1,72 @@
+using Quillfern.Larkspan.Game;
+
+namespace Quillfern.Larkspan.Tests.Screens.Map;
+
+/// <summary>
+/// The seeded generator must give the very numbers it has always given: saved seeds (the bonus-map
+/// order, word-search grids, solitaire deals) depend on it. The expected draws were worked out
+/// apart from this code, by a short script that follows the subtractive method step by step with
+/// 32-bit differences. Seeds above 161803398 are where the 32-bit wrap shows, and the two extreme
+/// seeds differ from seed 0 only there.
+/// </summary>
+public class SubtractiveRandomTests
+{
+    public static TheoryData<int, int[], int[], int[]> FirstDraws => new()
+    {
+        { 0, [1559595546, 1755192844, 1649316166, 1198642031, 442452829], [72, 81, 76, 55, 20], [2, 3, 2, 0, -3] },
+        { 1, [534011718, 237820880, 1002897798, 1657007234, 1412011072], [24, 11, 46, 77, 65], [-3, -4, -1, 2, 1] },
+        { 42, [1434747710, 302596119, 269548474, 1122627734, 361709742], [66, 14, 12, 52, 16], [1, -4, -4, 0, -4] },
+        { -7, [822959691, 1871007331, 1419354884, 112231158, 786909589], [38, 87, 66, 5, 36], [-2, 3, 1, -5, -2] },
+        { 161803399, [613510103, 1016357251, 1046844936, 471173604, 1073983017], [28, 47, 48, 21, 50], [-3, -1, -1, -3, 0] },
+        { 1000000000, [1965755388, 874852998, 527432995, 308392674, 2086242696], [91, 40, 24, 14, 97], [4, -1, -3, -4, 4] },
+        { 2147483646, [437695727, 1125081161, 148250893, 740276828, 1620378233], [20, 52, 6, 34, 75], [-3, 0, -5, -2, 2] },
+        { int.MaxValue, [1559595546, 1755192844, 1649316172, 1198642031, 442452829], [72, 81, 76, 55, 20], [2, 3, 2, 0, -3] },
+        { int.MinValue, [1559595546, 1755192844, 1649316172, 1198642031, 442452829], [72, 81, 76, 55, 20], [2, 3, 2, 0, -3] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstDraws))]
+    public void The_first_draws_of_a_seed_are_fixed(int seed, int[] raw, int[] below100, int[] fromMinus5To5)
+    {
+        Assert.Equal(raw, Draw(new SubtractiveRandom(seed), r => r.Next()));
+        Assert.Equal(below100, Draw(new SubtractiveRandom(seed), r => r.Next(100)));
+        Assert.Equal(fromMinus5To5, Draw(new SubtractiveRandom(seed), r => r.Next(-5, 5)));
+
+        var fractions = Draw(new SubtractiveRandom(seed), r => r.NextDouble());
+        Assert.Equal(raw.Select(n => n / 2147483647.0), fractions);
+    }
+
+    [Fact]
+    public void Every_draw_takes_exactly_one_number_of_the_sequence()
+    {
+        var mixed = new SubtractiveRandom(42);
+        var plain = new SubtractiveRandom(42);
+        Assert.Equal(0, mixed.Next(0));
+        Assert.Equal(7, mixed.Next(7, 7));
+        _ = plain.Next();
+        _ = plain.Next();
+        Assert.Equal(plain.Next(), mixed.Next());
+
+        var wide = new SubtractiveRandom(1);
+        var value = wide.Next(int.MinValue, int.MaxValue);
+        Assert.Equal(int.MinValue + (long)(534011718 / 2147483647.0 * uint.MaxValue), value);
+    }
+
+    [Fact]
+    public void Bad_bounds_and_other_kinds_of_draw_are_refused()
+    {
+        var random = new SubtractiveRandom(3);
+        Assert.Throws<ArgumentOutOfRangeException>(() => random.Next(-1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => random.Next(5, 4));
+        Assert.Throws<NotSupportedException>(() => random.NextInt64());
+        Assert.Throws<NotSupportedException>(() => random.NextSingle());
+        Assert.Throws<NotSupportedException>(() => random.NextBytes(new byte[4]));
+    }
+
+    private static List<T> Draw<T>(SubtractiveRandom random, Func<SubtractiveRandom, T> draw)
+    {
+        var values = new List<T>();
+        for (var i = 0; i < 5; i++) values.Add(draw(random));
+        return values;
+    }
+}
