@@ -41,7 +41,13 @@ public sealed class HelpContent(IconSet emoji, IconSet ui, SKTypeface titleFont)
         foreach (var topic in AllTopics) output.Add(topic.AssetPath + ".json", Asset(topic));
         var pictures = new HelpPictures(emoji, ui, titleFont);
         foreach (var sprite in pictures.All(PictureIds())) output.Add(sprite.Path + ".png", sprite.Render());
+        var dropDown = DropDownIcon(ui);
+        output.Add(dropDown.Path + ".png", dropDown.Render());
     }
+
+    /// <summary>The mark of a help topic that opens sub-topics (white, for the engine to tint).</summary>
+    public static Sprite DropDownIcon(IconSet ui) =>
+        new("UI/Icons/drop_down", 64, 64, c => ui.DrawInto(c, "caret-down-bold", new SKRect(4, 4, 60, 60), Palette.White));
 
     /// <summary>One sheet with every help picture and its name, for reviews.</summary>
     public static byte[] ContactSheet(Output output, SKTypeface font)

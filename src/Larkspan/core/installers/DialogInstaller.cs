@@ -18,6 +18,8 @@ public sealed class DialogInstaller : DialogAssetInstaller
     /// </summary>
     public static DialogInstaller ForThisRun => Runtime.Current.Service<DialogInstaller>();
 
+    public DialogHelp dialogHelp = new() { Name = "dialog_help", prefab = HelpTemplates.Dialog, helpMenuButtonPrefab = HelpTemplates.MenuButton };
+
     public DialogHighScores dialogHighScores = new()
     {
         Name = "dialog_high_scores", prefab = HighScoresTemplates.Dialog, playerHighScoresRowPrefab = HighScoresTemplates.Row,
@@ -36,6 +38,7 @@ public sealed class DialogInstaller : DialogAssetInstaller
 
     public override void InstallBindings()
     {
+        BindInstance(dialogHelp);
         BindInstance(dialogSelectPlayer);
         BindInstance(dialogNewPlayer);
         BindInstance(dialogHighScores);

@@ -17,6 +17,7 @@ public sealed class SettingsGallery : ControllerBase
     private static readonly ILog log = LogManager.GetLogger(typeof(SettingsGallery));
 
     [Inject] private Config config = null!;
+    [Inject] private DialogHelp dialogHelp = null!;
     [Inject] private DialogHighScores dialogHighScores = null!;
     [Inject] private DialogSettings dialogSettings = null!;
     [Inject] private DialogSelectPlayer dialogSelectPlayer = null!;
@@ -43,6 +44,12 @@ public sealed class SettingsGallery : ControllerBase
         }
         await gameManager.Init();
         if (view is null) return;
+        On(view.helpButton, () =>
+        {
+            dialogHelp.Load().ShowAll();
+            dialogHelp.Open(0);
+        });
+        On(view.helpModesButton, OpenWordModesHelp);
         On(view.highScoresButton, () => dialogHighScores.Load().Open(0));
         On(view.settingsButton, () => dialogSettings.Load().Open(0));
         On(view.audioButton, () => dialogSettingsAudio.Load().Open(0));
@@ -52,6 +59,15 @@ public sealed class SettingsGallery : ControllerBase
         On(view.difficultyButton, OpenDifficulty);
         On(view.playersButton, () => SelectPlayer().Forget("the player list"));
         On(view.newPlayerButton, NameCurrentPlayer);
+    }
+
+    /// <summary>The help of the word-list modes as a level of the word-list mode opens it the first time: at the mode's own topic, counted.</summary>
+    private void OpenWordModesHelp()
+    {
+        const string helpId = "help_menu_modes_word";
+        dialogHelp.Load().Show(HelpInfo.HelpMenu.Load(helpId), HelpInfo.HelpMenu.Load("word"));
+        dialogHelp.UpdateOpenedCount(helpId);
+        dialogHelp.Open(0);
     }
 
     /// <summary>The player list as the main menu opens it: the current player selected, the one chosen made current as the list closes.</summary>

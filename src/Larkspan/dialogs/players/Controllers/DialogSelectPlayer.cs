@@ -19,6 +19,7 @@ public sealed class DialogSelectPlayer : DialogBase<DialogSelectPlayer, Views.Di
 
     private readonly List<PlayerProfileItem> playerCells = [];
 
+    [Inject] private DiContainer container = null!;
     [Inject] private DialogNewPlayer dialogNewPlayer = null!;
     [Inject] private LocalizationManager localization = null!;
     [Inject(Optional = true)] private IYesNoQuestion? dialogConfirmation;
@@ -60,7 +61,8 @@ public sealed class DialogSelectPlayer : DialogBase<DialogSelectPlayer, Views.Di
 
     private void CreatePlayer(PlayerProfile profile)
     {
-        if (dialogView?.Content is not { } content || playerPrefab?.Instantiate<PlayerProfileItem>(content.Owner) is not { } row) return;
+        // Made through the screen's container, so the row's buttons get their click sound.
+        if (dialogView?.Content is not { } content || playerPrefab is null || container.Instantiate<PlayerProfileItem>(playerPrefab, content.Owner) is not { } row) return;
         row.Id = profile.Id;
         row.SetName(profile.Name ?? "");
         if (string.IsNullOrEmpty(profile.Avatar)) profile.Avatar = PlayerProfiles.FirstPlayerAvatar;
