@@ -81,7 +81,7 @@ public static class HelpTemplates
         var rect = new RectTransform();
         var root = new SceneObject("HelpMenuButton", parent, rect);
         rect.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Middle, Vector2.Zero, new Vector2(220, 120));
-        var container = UiSkin.Button(rect, ButtonColor.Orange, "", 46);
+        var container = UiSkin.Button(rect, ButtonColor.Orange, "", 54);
         var button = root.AddComponent<HelpMenuButton>();
         button.uiButtonContainer = container;
         button.label = container.label;
@@ -125,11 +125,11 @@ public static class HelpTemplates
         }
         var textWidth = PageSize.X - textLeft - PictureLeft;
         var text = ScreenBuilder.Placed(rect.Owner, "Text", new Vector2(0, 0.5f), new Vector2(textLeft + textWidth / 2, 0), new Vector2(textWidth, PageSize.Y - 80));
-        var label = UiSkin.Text(text, info.TextId, 52, UiSkin.Ink, UiSkin.TextFont, HorizontalTextAlignment.Left);
+        var label = UiSkin.Text(text, info.TextId, 60, UiSkin.Ink, UiSkin.TextFont, HorizontalTextAlignment.Left);
         label.WordWrap = true;
         label.AutoSize = true;
         label.FontSizeMin = 30;
-        label.FontSizeMax = 52;
+        label.FontSizeMax = 60;
         label.LineSpacing = 1.1f;
         return page;
     }

@@ -29,7 +29,7 @@ public sealed class DialogHelp : Dialog
     public UIScrollRect? menuScrollRect;
 
     /// <summary>The strip's layout: room before the first button and after the last, and between buttons.</summary>
-    public float paddingLeft = 20;
+    public float paddingLeft = 16;
     public float paddingRight = 20;
     public float spacing = 16;
 
