@@ -61,6 +61,10 @@ public sealed class ConnectivityTests : IDisposable
         Assert.Equal(online, Finish(check));
         Assert.Equal([(HttpMethod.Head, "https://probe.example/ping")], network.Requests);
         Assert.True(log.Contains(LogType.Log, "checking... 'https://probe.example/ping' timeout 0.05"));
+        // A network that is not there is an everyday answer: a warning that says why, not an exception's trace.
+        if (answer == "timeout") Assert.True(log.Contains(LogType.Warning, "no answer from 'https://probe.example/ping' within 0.05 s"));
+        if (answer == "dns") Assert.True(log.Contains(LogType.Warning, "no connection to 'https://probe.example/ping': No such host is known."));
+        Assert.DoesNotContain(log.Lines, l => l.Type == LogType.Exception);
     }
 
     [Theory]

@@ -46,9 +46,19 @@ public sealed class ConnectivityProbe
             log.LogFormat(LogType.Log, "result {0}", (int)response.StatusCode);
             return response.StatusCode == HttpStatusCode.OK;
         }
+        // The check is a boundary: whatever goes wrong with the request counts as no connection.
+        catch (HttpRequestException e)
+        {
+            log.Log(LogType.Warning, $"no connection to '{address}': {e.Message}");
+            return false;
+        }
+        catch (OperationCanceledException)
+        {
+            log.Log(LogType.Warning, $"no answer from '{address}' within {timeout.TotalSeconds} s");
+            return false;
+        }
         catch (Exception e)
         {
-            // The check is a boundary: whatever goes wrong with the request counts as no connection.
             log.LogException(e);
             return false;
         }
