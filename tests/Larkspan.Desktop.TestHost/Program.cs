@@ -22,6 +22,7 @@ internal static class Program
             WindowTestScene.Register(catalog);
             UiTestScene.Register(catalog);
             PictureTestScene.Register(catalog);
+            LocationTestScene.Register(catalog);
             MapTestScene.Register(catalog);
         });
     }

@@ -19,7 +19,9 @@ public sealed class ResourcesTests : ResourcesFixture
           "icon": "Items/apple",
           "next": "Levels/second",
           "tint": "#FF000080",
-          "offset": [1.5, -2]
+          "offset": [1.5, -2],
+          "area": [1, 2, 3, 4],
+          "anchor": null
         }
         """;
 
@@ -100,6 +102,9 @@ public sealed class ResourcesTests : ResourcesFixture
         Assert.Equal(("Meadow", 7, "second"), (next.Title, next.Bonus, next.Name));
         Assert.Equal(new Color(1, 0, 0, 128 / 255f), level.Tint);
         Assert.Equal(new Vector2(1.5f, -2), level.Offset);
+        Assert.Equal(new Rect(1, 2, 3, 4), level.Area);
+        Assert.Null(level.Anchor);
+        Assert.Null(next.Area);
         Assert.Empty(Warnings);
     }
 

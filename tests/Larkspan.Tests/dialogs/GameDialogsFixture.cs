@@ -20,8 +20,9 @@ public sealed class GameDialogsFixture : IDisposable
     {
         F = new DialogFixture(ui =>
         {
-            ui.Services.Owner.GetComponent<DataInstallers>()!.Installers.Add(DialogInstaller.ForThisRun);
+            // The test's own parts first: a stand-in it binds is kept in place of the game's answer.
             build?.Invoke(ui);
+            ui.Services.Owner.GetComponent<DataInstallers>()!.Installers.Add(DialogInstaller.ForThisRun);
         });
         F.Host.StepUntilDone(Service<GameManager>().Init());
     }

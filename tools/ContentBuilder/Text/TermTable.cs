@@ -49,7 +49,7 @@ public static partial class Terms
         new("RETURN_TO_MAIN_MENU", "Return to Main Menu", "Zurück zum Hauptmenü", "Retour au menu principal", "Volver al menú principal"),
         new("MAIN_MENU", "Main Menu", "Hauptmenü", "Menu principal", "Menú principal"),
         new("MAP", "Map", "Karte", "Carte", "Mapa"),
-        new("X_OF_Y", "{0} of {1}", "{0} von {1}", "{0} sur {1}", "{0} de {1}"),
+        new("X_OF_Y", "{[X]} of {[Y]}", "{[X]} von {[Y]}", "{[X]} sur {[Y]}", "{[X]} de {[Y]}"),
         new("PAGE_COUNT", "{[VALUE]} / {[TOTAL]}", "{[VALUE]} / {[TOTAL]}", "{[VALUE]} / {[TOTAL]}", "{[VALUE]} / {[TOTAL]}"),
 
         // In-level menu, skip and restart questions.
@@ -98,6 +98,8 @@ public static partial class Terms
         new("TOTAL_SCORE", "Total score", "Gesamtpunktzahl", "Score total", "Puntuación total"),
         new("SPECIAL_ITEMS", "Shields", "Schilde", "Boucliers", "Escudos"),
         new("BONUS_ITEMS", "Robots", "Roboter", "Robots", "Robots"),
+        new("SPEEDBONUS", "Speed bonus!", "Tempobonus!", $"Bonus de vitesse{Nb}!", "¡Bonus de velocidad!"),
+        new("TIMER_TIME_REMAINING", "{0} seconds left!", "Noch {0} Sekunden!", $"Plus que {{0}} secondes{Nb}!", "¡Quedan {0} segundos!"),
         new("MINIGAME_COMPLETE", "Puzzle solved!", "Rätsel gelöst!", $"Énigme résolue{Nb}!", "¡Puzle resuelto!"),
         new("RESTARTSCENELEVELS_SCENENAME", "You have finished every level of {0}.", "Du hast alle Level von {0} geschafft.",
             "Vous avez terminé tous les niveaux de {0}.", "Has terminado todos los niveles de {0}."),
