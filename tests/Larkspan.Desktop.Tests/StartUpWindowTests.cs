@@ -17,15 +17,14 @@ public sealed class StartUpWindowTests
     [InlineData(900, 900)]
     public void The_game_shows_the_splash_and_then_the_title_logo_once(int width, int height)
     {
-        using var display = X11Display.TryOpen(out var reason);
-        Skip.If(display is null, reason);
+        using var display = X11Display.OpenOrSkip();
         var shots = new TempFolder("title");
         var shot = shots.File("screen.png");
         try
         {
             using (var game = GameProcess.Start("-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "400", "--screenshot", shot))
             {
-                if ((width, height) != (Width, Height)) ResizeOnceOpen(display!, game, width, height);
+                if ((width, height) != (Width, Height)) ResizeOnceOpen(display, game, width, height);
                 Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "the game did not quit after 400 frames:\n" + game.Output);
                 Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
                 var output = game.Output;
