@@ -75,11 +75,13 @@ public sealed class UiWindowTests
         // The newest lines fit the output area (a long listing does not run out over the panel's top).
         Assert.True(text.Y >= output.Y - 1 && text.YMax <= output.YMax + 1, $"the console's text {text} runs out of its area {output}");
 
-        // Light pixels in the panel: the text, drawn in the console's font, and nothing else (the canvas under the panel is dimmed).
+        // Light pixels in the output area: the text, drawn in the console's font, and nothing else (the canvas under the panel is
+        // dimmed). The input line below it is left out: its caret blinks by the clock, and a busy machine draws the 60 frames slower.
         var image = Shoot(UiTestScene.ConsoleSceneName);
-        var (onText, inPanel) = Count(image, text, static (r, g, b) => r > 130 && g > 130 && b > 130, panel);
+        var (onText, inOutput) = Count(image, text, static (r, g, b) => r > 130 && g > 130 && b > 130, output);
         Assert.True(onText > 800, $"only {onText} light text pixels on the console's lines at {text}");
-        Assert.True(onText == inPanel, $"{inPanel - onText} light pixels in the console's panel away from its text at {text}");
+        Assert.True(onText == inOutput, $"{inOutput - onText} light pixels in the console's output area {output} away from its text at {text}");
+        Assert.True(output.Width > 0.8f * panel.Width, $"the console's output area {output} does not span its panel {panel}");
     }
 
     /// <summary>Runs the game in a scene for 60 frames and reads the last one.</summary>
