@@ -337,4 +337,23 @@ public sealed class LevelScenarioTests : IDisposable
         Assert.All(first, i => Assert.False(i.IsClicked));
         Assert.Equal(0, level.Bonuses.Hint);
     }
+
+    [Fact]
+    public void The_console_commands_play_the_level_and_go_with_it()
+    {
+        f.PlainSettings(TimeMode.Relaxed);
+        var level = f.Start(LevelFixture.LevelInfo("word", totalSets: 3));
+        var console = Quillfern.Engine.Developer.DevConsole.Current;
+        Assert.Contains("scene.find-all", console.CommandNames);
+
+        f.Host.StepUntilDone(console.Execute("scene.score 1234"));
+        Assert.Equal(1234, level.Score);
+        f.Host.StepUntilDone(console.Execute("scene.find-all"));
+        Assert.True(f.Host.StepUntil(() => level.IsLevelCompleted, maxFrames: 2000), "find-all did not complete the level");
+        f.Close(Dialogs.dialogSceneComplete);
+        Assert.True(f.Host.StepUntil(() => f.Level is null));
+
+        Assert.DoesNotContain(console.CommandNames, n => n.StartsWith("scene.", StringComparison.Ordinal));
+        Assert.NotNull(Record);
+    }
 }
