@@ -123,6 +123,90 @@ public sealed class LevelFixture : IDisposable
 
     public void Run(double seconds) => Host.StepSeconds(seconds);
 
+    /// <summary>
+    /// Clicks an item with the pointer, as a player would: at a point of it where it draws in front of
+    /// everything pressable and no HUD lies over it; a drag-and-drop task is carried onto its target.
+    /// False when no such point is on the screen (the item cannot be clicked).
+    /// </summary>
+    public bool Click(Item item)
+    {
+        if (PointOf(item) is not { } point) return false;
+        if (item is InteractiveStartItem start && (start.DragItem ?? start).EndItem is { } target)
+        {
+            Host.PointerMove(point);
+            Host.Step();
+            Host.PointerDown();
+            Host.Step();
+            Host.PointerMove(ScreenOf(target.Transform.Position));
+            Host.Step();
+            Host.PointerUp();
+            Host.Step();
+            return true;
+        }
+        Host.Click(point);
+        return true;
+    }
+
+    /// <summary>A screen point where the pointer meets the item (the interface first, then the world, as a press does): its middle when that will do, else the first of a grid over it.</summary>
+    public Vector2? PointOf(Item item)
+    {
+        var pointer = Quillfern.Engine.UI.EventSystem.Current;
+        var bounds = item.Bounds;
+        const int steps = 12;
+        for (var i = -1; i < steps * steps; i++)
+        {
+            var world = i < 0
+                ? new Vector3(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2, 0)
+                : new Vector3(bounds.X + bounds.Width * (i % steps + 0.5f) / steps, bounds.Y + bounds.Height * (i / steps + 0.5f) / steps, 0);
+            var screen = ScreenOf(world);
+            if (screen.X < 1 || screen.Y < 1 || screen.X > Width - 1 || screen.Y > Height - 1) continue;
+            if (pointer.Raycast(screen).Object is { } hit && (hit == item.Owner || hit.IsChildOf(item.Owner))) return screen;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Plays the level to its end with the pointer: the extras in play first, then every entry of the
+    /// list, each item clicked and its find let finish; the first-time notices are closed as they come.
+    /// Fails with the item's name when one cannot be clicked or does not take the click.
+    /// </summary>
+    public void PlayByClicking(Controllers.Scene level, int maxClicks = 400)
+    {
+        for (var i = 0; i < maxClicks && !level.IsCompleted && !level.HasEnded; i++)
+        {
+            CloseFirstTimeNotice();
+            if (level.IsPaused)
+            {
+                Host.Step();
+                continue;
+            }
+            var next = level.ActiveSpecialItems.FirstOrDefault(x => !x.IsClicked) ?? (Item?)level.ActiveBonusItems.FirstOrDefault(x => !x.IsClicked)
+                ?? level.ActiveHiddenItems.FirstOrDefault(x => !x.IsClicked) ?? level.ActiveItems.FirstOrDefault(x => !x.IsClicked);
+            if (next is null)
+            {
+                Host.Step();
+                continue;
+            }
+            Assert.True(Click(next), $"{next.Name} of {level.LocationName} cannot be clicked: no point of it is in front and clear of the HUD");
+            Assert.True(next.IsClicked, $"{next.Name} of {level.LocationName} did not take the click at {PointOf(next)} ({next.Bounds}); the pointer meets {(PointOf(next) is { } p ? Quillfern.Engine.UI.EventSystem.Current.Raycast(p).Object?.Name : "nothing")}");
+            Host.Step(2);
+        }
+        for (var i = 0; i < 40 && !level.IsCompleted; i++)
+        {
+            CloseFirstTimeNotice();
+            Host.StepSeconds(0.25);
+        }
+    }
+
+    private void CloseFirstTimeNotice()
+    {
+        var notice = Dialogs.dialogFirstTimeItemFound;
+        if (notice.State != DialogBase<DialogFirstTimeItemFound, Views.DialogFirstTimeItemFound>.States.Open) return;
+        // Its close may open the next notice that waited at once, so the close is not waited for.
+        notice.Close(false);
+        Host.StepSeconds(1);
+    }
+
     /// <summary>Closes a dialog as its button would, and lets the stack settle.</summary>
     public void Close<T, TView>(DialogBase<T, TView> dialog) where T : DialogBase<T, TView> where TView : Views.Dialog
     {

@@ -41,4 +41,34 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(1, f.Manager.GetPlayedLevelsCount());
         Assert.True(f.Errors.Length == 0, f.Errors);
     }
+
+    public static TheoryData<string, TimeMode> ModesAndClocks()
+    {
+        var data = new TheoryData<string, TimeMode>();
+        foreach (var mode in new[] { "word", "scramble", "missingletters", "alphasort", "silhouette", "sequence" })
+            foreach (var clock in new[] { TimeMode.Relaxed, TimeMode.Timed })
+                data.Add(mode, clock);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ModesAndClocks))]
+    public void Every_mode_plays_with_the_pointer_from_its_start_to_the_postcard(string mode, TimeMode clock)
+    {
+        f.PlainSettings(clock);
+        var level = f.Start(LevelFixture.LevelInfo(mode, totalSets: 5, splitWeighting: 0.3f, timeLimit: 600));
+        Assert.Equal(mode, level.GameMode!.Name);
+
+        f.PlayByClicking(level);
+
+        Assert.True(level.IsLevelCompleted, $"{mode} was not completed:\n{f.Errors}");
+        var record = f.Progress.GetPlayerLevelProgress(LevelFixture.Sandbox, 0);
+        Assert.NotNull(record);
+        Assert.Equal(level.Score, record.Score);
+        Assert.True(record.Time > 0 && record.Time < 600);
+        f.Close(LevelFixture.Dialogs.dialogSceneComplete);
+        Assert.True(f.Host.StepUntil(() => f.Level is null), "the postcard did not take the level away");
+        Assert.Equal([TransitionManager.State.ReturnToMap], f.Postcards);
+        Assert.True(f.Errors.Length == 0, f.Errors);
+    }
 }

@@ -13,14 +13,15 @@ public sealed class Countdown
     public static readonly int[] Announcements = [30, 15, 10, 5];
 
     private int next;
-    private float time;
+    // Seconds are kept in double: an hour of 60 Hz frames subtracted from a float drifts by seconds.
+    private double time;
 
     public Countdown(float timeLimit) => time = float.IsFinite(timeLimit) && timeLimit > 0 ? timeLimit : 0f;
 
     /// <summary>Seconds left (never below 0).</summary>
     public float Time
     {
-        get => time;
+        get => (float)time;
         set => time = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
     }
 
@@ -41,16 +42,17 @@ public sealed class Countdown
         {
             if (left < 0)
             {
-                time = 0f;
+                time = 0;
                 IsOutOfTime = true;
                 return 0;
             }
             time = left;
             return 0;
         }
-        time = Math.Max(left, 0f);
+        time = Math.Max(left, 0);
         var mark = Announcements[next];
-        if ((int)left > mark) return 0;
+        // Compared as the clock shows it, so the announcement comes as the display reaches the mark.
+        if ((int)(float)left > mark) return 0;
         next++;
         IsHeld = true;
         return mark;

@@ -33,10 +33,12 @@ public sealed class TapDetector
     {
         if (!isTracking)
         {
-            if (fingers != 1) return false;
+            if (fingers < 1) return false;
             start = position;
             end = position;
             isTracking = true;
+            // A touch that begins with two fingers is a gesture until every finger has left.
+            isInvalidated = fingers >= 2;
             return false;
         }
         if (fingers == 1)
