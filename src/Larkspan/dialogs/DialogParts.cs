@@ -8,7 +8,8 @@ namespace Quillfern.Larkspan.UI;
 /// The pieces the dialog templates are laid out from, in the game's dialog look: the view's root
 /// (the size of the canvas, so it scales about the middle) with its framed body and title plaque,
 /// and captions, values, pictures and buttons placed by their centre relative to the frame's
-/// middle, in design units (the canvas is 2560 x 1600).
+/// middle, in design units (the canvas is 2560 x 1600); the round close button in the frame's
+/// corner and the Apply and Cancel pair along its bottom edge.
 /// </summary>
 public static class DialogParts
 {
@@ -97,6 +98,31 @@ public static class DialogParts
         var button = Button(parent, "Close", color, term, x, y, width, height);
         button.Owner.AddComponent<UICloseButton>().uiCanvasGroup = view;
         return button;
+    }
+
+    /// <summary>The round close button in the frame's top right corner; it closes <paramref name="view"/> with its transition.</summary>
+    public static UIButtonContainer CloseButton(RectTransform frame, UICanvasGroup view)
+    {
+        var rect = ScreenBuilder.Placed(frame.Owner, "Close", new Vector2(1, 1), new Vector2(-70, -70), new Vector2(130, 130));
+        var close = UiSkin.IconButton(rect, "close", ButtonColor.Coral);
+        rect.Owner.AddComponent<UICloseButton>().uiCanvasGroup = view;
+        return close;
+    }
+
+    /// <summary>The Apply and Cancel buttons along the bottom edge of the frame.</summary>
+    public static (UIButtonContainer Apply, UIButtonContainer Cancel) ApplyAndCancel(RectTransform frame, string applyTerm = "APPLY")
+    {
+        var apply = UiSkin.Button(ScreenBuilder.Placed(frame.Owner, "Apply", new Vector2(0.5f, 0), new Vector2(-270, 140), new Vector2(460, 150)), ButtonColor.Green, applyTerm);
+        var cancel = UiSkin.Button(ScreenBuilder.Placed(frame.Owner, "Cancel", new Vector2(0.5f, 0), new Vector2(270, 140), new Vector2(460, 150)), ButtonColor.Coral, "CANCEL");
+        return (apply, cancel);
+    }
+
+    /// <summary>A label of plain text that players typed (names): never read as mark-up.</summary>
+    public static Label PlainText(RectTransform rect, float size, Color color, HorizontalTextAlignment alignment = HorizontalTextAlignment.Left)
+    {
+        var label = UiSkin.Text(rect, "", size, color, UiSkin.BoldFont, alignment);
+        label.RichTextEnabled = false;
+        return label;
     }
 
     /// <summary>The title plaque's label as a text group, for dialogs whose callers write their title.</summary>

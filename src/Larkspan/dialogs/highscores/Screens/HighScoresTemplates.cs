@@ -3,7 +3,7 @@ using Quillfern.Engine;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
-using static Quillfern.Larkspan.Screens.DialogPieces;
+using static Quillfern.Larkspan.UI.DialogParts;
 
 namespace Quillfern.Larkspan.Screens;
 
@@ -22,10 +22,7 @@ public static class HighScoresTemplates
 
     public static readonly Template Dialog = new("DialogHighScores", parent =>
     {
-        var (root, frame) = Root(parent, "DialogHighScores", new Vector2(2000, 1400));
-        var view = root.AddComponent<DialogHighScores>();
-        UiSkin.DialogTransitions(view);
-        UiSkin.DialogFrame(frame, "HIGH_SCORES");
+        var (view, frame, _) = Root<DialogHighScores>(parent, "DialogHighScores", new Vector2(2000, 1400), "HIGH_SCORES");
         CloseButton(frame, view);
 
         var heads = At(frame, "Heads", 0, 440, ListWidth, 90);
@@ -51,7 +48,7 @@ public static class HighScoresTemplates
         view.content = content;
         foreach (var key in new[] { "tobble", "ninja", "bear" })
             if (Resources.Load<Sprite>("Avatars/avatar_" + key) is { } sprite) view.avatars.Add(sprite);
-        return root;
+        return view.Owner;
     });
 
     public static readonly Template Row = new("PlayerHighScoresRow", parent =>
