@@ -20,8 +20,6 @@ public sealed class SettingsGalleryTests : IDisposable
         File.WriteAllText(Path.Combine(AppFolders.ApplicationDataPath, "config.json"), """{ "debugCheats": true, "supportedLanguageCodes": ["en", "de", "fr", "es"] }""");
         GameBootstrap.Install(host.Catalog);
         SettingsGalleryScreen.Register(host.Catalog);
-        host.LoadScene(SettingsGalleryScreen.SceneName);
-        host.StepSeconds(2);
     }
 
     public void Dispose()
@@ -32,19 +30,50 @@ public sealed class SettingsGalleryTests : IDisposable
         folder.Dispose();
     }
 
-    private void Press(string button)
+    /// <summary>Steps with real time between frames: the gallery's start reads files off the main thread.</summary>
+    private void RunUntil(Func<bool> condition, double seconds = 20)
     {
-        var view = host.Scenes.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<Views.SettingsGallery>(true)).First(v => v is not null)!;
-        var container = (UIButtonContainer)typeof(Views.SettingsGallery).GetField(button)!.GetValue(view)!;
-        container.Button!.onClick.Invoke();
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the gallery did not get there");
+            host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    private List<UICanvasGroup> ShownDialogs() =>
+        [.. host.Find("Canvas")!.GetComponentsInChildren<UICanvasGroup>().Where(g => g is Views.Dialog && g.Owner.ActiveInHierarchy)];
+
+    public static TheoryData<string> Entries => new(Controllers.SettingsGallery.Entries);
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void Each_entry_opens_its_dialog_without_a_fault(string entry)
+    {
+        host.Scenes.LoadAsync(SettingsGalleryScreen.EntrySceneName(entry));
+        RunUntil(() => log.Contains(LogType.Log, "opens " + entry));
+        RunUntil(() => ShownDialogs().Count == 1);
         host.StepSeconds(1.5);
+        Assert.True(ShownDialogs().Single().IsInteractable);
+        Assert.DoesNotContain(log.Lines, l => l.Type is LogType.Error or LogType.Exception);
     }
 
     [Fact]
-    public void Each_button_opens_its_dialog_over_the_gallery()
+    public void A_button_of_the_card_opens_its_dialog_over_the_gallery()
     {
-        Press("highScoresButton");
-        Assert.Equal(Controllers.DialogHighScores.States.Open, DialogInstaller.ForThisRun.dialogHighScores.State);
+        host.LoadScene(SettingsGalleryScreen.SceneName);
+        var view = host.Find("Canvas")!.GetComponentInChildren<Views.SettingsGallery>(true)!;
+        var highScores = view.entryButtons[view.entryNames.IndexOf("highScores")].Button!;
+        var dialog = DialogInstaller.ForThisRun.dialogHighScores;
+        // The buttons are wired once the gallery's start has read the player's files.
+        RunUntil(() =>
+        {
+            highScores.onClick.Invoke();
+            return dialog.State != Controllers.DialogHighScores.States.None;
+        });
+        host.StepSeconds(1.5);
+        Assert.Equal(Controllers.DialogHighScores.States.Open, dialog.State);
         Assert.DoesNotContain(log.Lines, l => l.Type == LogType.Error);
     }
 }

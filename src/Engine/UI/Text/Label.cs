@@ -46,10 +46,11 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
     private bool dirty = true;
     private float usedSize;
 
-    private readonly List<RichChar> chars = [];
-    private readonly List<TextLink> links = [];
-    private readonly List<CharPlace> places = [];
-    private readonly List<Line> lines = [];
+    // Not readonly: a copy of the label gets lists of its own (see ResetCloneState).
+    private List<RichChar> chars = [];
+    private List<TextLink> links = [];
+    private List<CharPlace> places = [];
+    private List<Line> lines = [];
     private CharEffect[] effects = [];
     private string? effectsText;
 
@@ -543,6 +544,14 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
     protected override void ResetCloneState()
     {
         base.ResetCloneState();
+        // A member-wise copy would share the original's layout: copies of one template (the pages
+        // of a scroller) would then lay their texts out into the same lists and draw each other's.
+        chars = [];
+        links = [];
+        places = [];
+        lines = [];
+        effects = [];
+        effectsText = null;
         dirty = true;
     }
 }
