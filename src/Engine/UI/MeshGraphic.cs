@@ -12,7 +12,7 @@ namespace Quillfern.Engine.UI;
 /// </summary>
 public class MeshGraphic : Graphic, IRectTransformListener
 {
-    private readonly UiMesh mesh = new();
+    private UiMesh mesh = new();
     private bool dirty = true;
     private Texture? texture;
 
@@ -73,6 +73,8 @@ public class MeshGraphic : Graphic, IRectTransformListener
     protected override void ResetCloneState()
     {
         base.ResetCloneState();
+        // A copy builds a mesh of its own instead of drawing into its original's.
+        mesh = new UiMesh();
         dirty = true;
     }
 }

@@ -109,11 +109,22 @@ public static class DialogParts
         return close;
     }
 
-    /// <summary>The Apply and Cancel buttons along the bottom edge of the frame.</summary>
+    /// <summary>
+    /// The Apply and Cancel buttons in a row along the bottom edge of the frame; when a dialog hides
+    /// Cancel (the first player's name cannot be cancelled), Apply closes up to the middle.
+    /// </summary>
     public static (UIButtonContainer Apply, UIButtonContainer Cancel) ApplyAndCancel(RectTransform frame, string applyTerm = "APPLY")
     {
-        var apply = UiSkin.Button(ScreenBuilder.Placed(frame.Owner, "Apply", new Vector2(0.5f, 0), new Vector2(-270, 140), new Vector2(460, 150)), ButtonColor.Green, applyTerm);
-        var cancel = UiSkin.Button(ScreenBuilder.Placed(frame.Owner, "Cancel", new Vector2(0.5f, 0), new Vector2(270, 140), new Vector2(460, 150)), ButtonColor.Coral, "CANCEL");
+        var row = ScreenBuilder.Placed(frame.Owner, "Buttons", new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(1000, 150));
+        var layout = row.Owner.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 80;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        var apply = UiSkin.Button(ScreenBuilder.Placed(row.Owner, "Apply", Middle, Vector2.Zero, new Vector2(460, 150)), ButtonColor.Green, applyTerm);
+        var cancel = UiSkin.Button(ScreenBuilder.Placed(row.Owner, "Cancel", Middle, Vector2.Zero, new Vector2(460, 150)), ButtonColor.Coral, "CANCEL");
         return (apply, cancel);
     }
 

@@ -50,6 +50,38 @@ public class LabelTests
     }
 
     [Fact]
+    public void Copies_of_one_label_lay_out_and_draw_their_own_texts()
+    {
+        var log = new RecordingLogSink();
+        Log.SetSinks(log);
+        try
+        {
+            var (host, canvas) = UiFixture.Screen();
+            using var _ = host;
+            var template = UiFixture.Rect(canvas.Owner, "Page", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100, 100), new(400, 100)).Owner.AddComponent<Label>();
+            template.Font = Font();
+            template.AutoSize = true;
+            template.Text = "Low";
+            host.Step();
+
+            var pages = new[] { "Low", "Medium", "High" }.Select(text =>
+            {
+                var page = SceneObject.Instantiate(template, canvas.Owner);
+                page.Text = text;
+                return page;
+            }).ToList();
+            host.Step(2);
+
+            Assert.Equal(["Low", "Low", "Medium", "High"], new[] { template }.Concat(pages).Select(l => Plain([.. l.Characters])));
+            Assert.DoesNotContain(log.Lines, l => l.Type == LogType.Exception);
+        }
+        finally
+        {
+            Log.SetSinks(new ConsoleLogSink());
+        }
+    }
+
+    [Fact]
     public void With_markup_off_every_character_is_text()
     {
         var chars = new List<RichChar>();

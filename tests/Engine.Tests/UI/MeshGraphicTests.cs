@@ -58,4 +58,20 @@ public class MeshGraphicTests
         host.Step();
         Assert.Equal(9, grid.Mesh.Indices.Count);
     }
+
+    [Fact]
+    public void A_copy_builds_a_mesh_of_its_own()
+    {
+        var (host, canvas) = UiFixture.Screen();
+        using var _ = host;
+        var grid = UiFixture.Rect(canvas.Owner, "Grid", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100, 100), new(200, 100)).Owner.AddComponent<Columns>();
+        host.Step();
+        var copy = SceneObject.Instantiate(grid, canvas.Owner);
+        copy.Count = 3;
+        copy.SetVerticesDirty();
+        host.Step();
+
+        Assert.Equal((6, 9), (grid.Mesh.Indices.Count, copy.Mesh.Indices.Count));
+        Assert.NotSame(grid.Mesh, copy.Mesh);
+    }
 }

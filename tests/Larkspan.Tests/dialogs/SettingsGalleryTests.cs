@@ -11,30 +11,43 @@ public sealed class SettingsGalleryTests : IDisposable
 {
     private readonly GalleryFixture f = new(SettingsGalleryScreen.Register);
 
-    public SettingsGalleryTests()
-    {
+    public SettingsGalleryTests() =>
         f.WriteConfig("""{ "debugCheats": true, "supportedLanguageCodes": ["en", "de", "fr", "es"] }""");
-        f.Host.LoadScene(SettingsGalleryScreen.SceneName);
-        // The buttons are wired once the game has started up behind the gallery (its files read off the main thread).
-        f.RunUntil(() => Gallery() is { } gallery && Button(gallery, "newPlayerButton").onClick.ListenerCount > 0);
-    }
 
     public void Dispose() => f.Dispose();
 
-    private Views.SettingsGallery? Gallery() =>
-        f.Host.Scenes.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<Views.SettingsGallery>(true)).FirstOrDefault(v => v is not null);
+    private List<UICanvasGroup> ShownDialogs() =>
+        [.. f.Host.Find("Canvas")!.GetComponentsInChildren<UICanvasGroup>().Where(g => g is Views.Dialog && g.Owner.ActiveInHierarchy)];
 
-    private static UIButton Button(Views.SettingsGallery gallery, string field) =>
-        ((UIButtonContainer)typeof(Views.SettingsGallery).GetField(field)!.GetValue(gallery)!).Button!;
+    public static TheoryData<string> Entries => new(Controllers.SettingsGallery.Entries);
 
-    private void Press(string button) => Button(Gallery()!, button).onClick.Invoke();
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void Each_entry_opens_its_dialog_without_a_fault(string entry)
+    {
+        f.Host.Scenes.LoadAsync(SettingsGalleryScreen.EntrySceneName(entry));
+        f.RunUntil(() => f.Log.Contains(LogType.Log, "opens " + entry));
+        f.RunUntil(() => ShownDialogs().Count == 1);
+        f.Host.StepSeconds(1.5);
+        Assert.True(ShownDialogs().Single().IsInteractable);
+        Assert.DoesNotContain(f.Log.Lines, l => l.Type is LogType.Error or LogType.Exception);
+    }
 
     [Fact]
-    public void Each_button_opens_its_dialog_over_the_gallery()
+    public void A_button_of_the_card_opens_its_dialog_over_the_gallery()
     {
-        Press("highScoresButton");
-        // The table reads the players' files off the main thread first: on a busy machine that takes real time.
-        f.RunUntil(() => DialogInstaller.ForThisRun.dialogHighScores.State == Controllers.DialogHighScores.States.Open);
+        f.Host.LoadScene(SettingsGalleryScreen.SceneName);
+        var view = f.Host.Find("Canvas")!.GetComponentInChildren<Views.SettingsGallery>(true)!;
+        var highScores = view.entryButtons[view.entryNames.IndexOf("highScores")].Button!;
+        var dialog = DialogInstaller.ForThisRun.dialogHighScores;
+        // The buttons are wired once the gallery's start has read the player's files, and the table
+        // reads the players' files off the main thread first: on a busy machine both take real time.
+        f.RunUntil(() =>
+        {
+            highScores.onClick.Invoke();
+            return dialog.State != Controllers.DialogHighScores.States.None;
+        });
+        f.RunUntil(() => dialog.State == Controllers.DialogHighScores.States.Open);
         Assert.DoesNotContain(f.Log.Lines, l => l.Type == LogType.Error);
     }
 }

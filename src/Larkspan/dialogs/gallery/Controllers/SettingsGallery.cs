@@ -2,19 +2,23 @@ using Quillfern.Engine;
 using Quillfern.Engine.Inject;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Player;
-using Quillfern.Larkspan.UI;
 using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Controllers;
 
 /// <summary>
-/// Drives the developer gallery of the help, player and settings dialogs: each button opens its
+/// Drives the developer gallery of the help, player and settings dialogs: each entry opens its
 /// dialog with the current player's real data. It is a developer screen, open only with the
 /// configuration's developer cheats on; otherwise it says so in the log and starts the game as usual.
+/// With <see cref="openAtStart"/> it opens that entry by itself once the screen is up (for screenshots).
 /// </summary>
 public sealed class SettingsGallery : ControllerBase
 {
     private static readonly ILog log = LogManager.GetLogger(typeof(SettingsGallery));
+
+    /// <summary>The gallery's entries, in the order of its buttons.</summary>
+    public static readonly string[] Entries =
+        ["help", "helpModes", "players", "newPlayer", "settings", "audio", "video", "languages", "difficulty", "presets", "highScores"];
 
     [Inject] private Config config = null!;
     [Inject] private DialogHelp dialogHelp = null!;
@@ -30,6 +34,7 @@ public sealed class SettingsGallery : ControllerBase
     [Inject] private DialogSettingsDifficultySet2 dialogSettingsDifficultySet2 = null!;
 
     public Views.SettingsGallery? view;
+    public string? openAtStart;
 
     protected override void OnStart() => Run().Forget(nameof(SettingsGallery));
 
@@ -44,21 +49,61 @@ public sealed class SettingsGallery : ControllerBase
         }
         await gameManager.Init();
         if (view is null) return;
-        On(view.helpButton, () =>
+        for (var i = 0; i < view.entryButtons.Count && i < view.entryNames.Count; i++)
         {
-            dialogHelp.Load().ShowAll();
-            dialogHelp.Open(0);
-        });
-        On(view.helpModesButton, OpenWordModesHelp);
-        On(view.highScoresButton, () => dialogHighScores.Load().Open(0));
-        On(view.settingsButton, () => dialogSettings.Load().Open(0));
-        On(view.audioButton, () => dialogSettingsAudio.Load().Open(0));
-        On(view.videoButton, () => dialogSettingsVideo.Load().Open(0));
-        On(view.languagesButton, () => dialogSettingsLanguages.Load().Open(0));
-        On(view.presetsButton, () => dialogSettingsDifficulty.Load().Open(0));
-        On(view.difficultyButton, OpenDifficulty);
-        On(view.playersButton, () => SelectPlayer().Forget("the player list"));
-        On(view.newPlayerButton, NameCurrentPlayer);
+            var entry = view.entryNames[i];
+            if (view.entryButtons[i].Button is not { } button) continue;
+            button.onClick.RemoveAllListeners();
+            button.onClick.AddListener(() => Open(entry));
+        }
+        await Frames.Next(DestroyCancellationToken);
+        if (openAtStart is { } first) Open(first);
+    }
+
+    /// <summary>Opens one entry's dialog as the game opens it.</summary>
+    public void Open(string entry)
+    {
+        log.Log("opens " + entry);
+        switch (entry)
+        {
+            case "help":
+                dialogHelp.Load().ShowAll();
+                dialogHelp.Open(0);
+                break;
+            case "helpModes":
+                OpenWordModesHelp();
+                break;
+            case "players":
+                SelectPlayer().Forget("the player list");
+                break;
+            case "newPlayer":
+                NameCurrentPlayer();
+                break;
+            case "settings":
+                dialogSettings.Load().Open(0);
+                break;
+            case "audio":
+                dialogSettingsAudio.Load().Open(0);
+                break;
+            case "video":
+                dialogSettingsVideo.Load().Open(0);
+                break;
+            case "languages":
+                dialogSettingsLanguages.Load().Open(0);
+                break;
+            case "difficulty":
+                OpenDifficulty();
+                break;
+            case "presets":
+                dialogSettingsDifficulty.Load().Open(0);
+                break;
+            case "highScores":
+                dialogHighScores.Load().Open(0);
+                break;
+            default:
+                log.Log(LogType.Warning, $"the settings gallery has no entry \"{entry}\"");
+                break;
+        }
     }
 
     /// <summary>The help of the word-list modes as a level of the word-list mode opens it the first time: at the mode's own topic, counted.</summary>
@@ -107,12 +152,5 @@ public sealed class SettingsGallery : ControllerBase
             dialogSettingsDifficultySet2.Open(0);
         });
         dialogSettingsDifficultySet1.Open(0);
-    }
-
-    private static void On(UIButtonContainer? container, Action action)
-    {
-        if (container?.Button is not { } button) return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(action);
     }
 }

@@ -10,15 +10,27 @@ namespace Quillfern.Larkspan.Screens;
 /// <summary>
 /// Builds the developer gallery of the help, player and settings dialogs ("settingsGallery"): on
 /// the splash picture, a card of buttons that open each dialog, a link that waits for the
-/// connection check, and the hidden console button in the top left corner.
+/// connection check, and the hidden console button in the top left corner. "settingsGallery/" +
+/// an entry's name is the same screen opening that dialog by itself (for screenshots and the
+/// window tests).
 /// </summary>
 public static class SettingsGalleryScreen
 {
     public const string SceneName = "settingsGallery";
 
-    public static void Register(SceneCatalog catalog) => catalog.Register(SceneName, _ => Build());
+    /// <summary>The screen name that opens <paramref name="entry"/> at start.</summary>
+    public static string EntrySceneName(string entry) => SceneName + "/" + entry;
 
-    private static void Build()
+    /// <summary>Whether <paramref name="scene"/> is this gallery or one of its entries.</summary>
+    public static bool Owns(string? scene) => scene is not null && (scene == SceneName || scene.StartsWith(SceneName + "/", StringComparison.Ordinal));
+
+    public static void Register(SceneCatalog catalog)
+    {
+        catalog.Register(SceneName, _ => Build(null));
+        foreach (var entry in Controllers.SettingsGallery.Entries) catalog.Register(EntrySceneName(entry), _ => Build(entry));
+    }
+
+    private static void Build(string? openAtStart)
     {
         ScreenBuilder.Camera("Gallery Camera", ScreenBuilder.Paper);
         var ui = ScreenUserInterface.Build();
@@ -32,24 +44,20 @@ public static class SettingsGalleryScreen
         UiSkin.Sliced(card, "UI/Panels/panel");
         var view = screen.AddComponent<Views.SettingsGallery>();
 
-        (string Term, ButtonColor Colour, Action<UIButtonContainer> Keep)[] entries =
+        // One button per entry of the controller, in its order: the caption's term and colour.
+        (string Term, ButtonColor Colour)[] captions =
         [
-            ("HELP", ButtonColor.Teal, b => view.helpButton = b),
-            ("HELP_MENU_MODES", ButtonColor.Teal, b => view.helpModesButton = b),
-            ("SETTINGS_CHANGE_PLAYER", ButtonColor.Green, b => view.playersButton = b),
-            ("PLAYER_NEW_PLAYER", ButtonColor.Green, b => view.newPlayerButton = b),
-            ("SETTINGS", ButtonColor.Orange, b => view.settingsButton = b),
-            ("SETTINGS_AUDIO", ButtonColor.Orange, b => view.audioButton = b),
-            ("SETTINGS_VIDEO", ButtonColor.Orange, b => view.videoButton = b),
-            ("SETTINGS_LANGUAGE", ButtonColor.Orange, b => view.languagesButton = b),
-            ("SETTINGS_DIFFICULTY", ButtonColor.Coral, b => view.difficultyButton = b),
-            ("DIFFICULTY_NOVICE", ButtonColor.Coral, b => view.presetsButton = b),
-            ("HIGH_SCORES", ButtonColor.Green, b => view.highScoresButton = b),
+            ("HELP", ButtonColor.Teal), ("HELP_MENU_MODES", ButtonColor.Teal), ("SETTINGS_CHANGE_PLAYER", ButtonColor.Green),
+            ("PLAYER_NEW_PLAYER", ButtonColor.Green), ("SETTINGS", ButtonColor.Orange), ("SETTINGS_AUDIO", ButtonColor.Orange),
+            ("SETTINGS_VIDEO", ButtonColor.Orange), ("SETTINGS_LANGUAGE", ButtonColor.Orange), ("SETTINGS_DIFFICULTY", ButtonColor.Coral),
+            ("DIFFICULTY_NOVICE", ButtonColor.Coral), ("HIGH_SCORES", ButtonColor.Green),
         ];
-        for (var i = 0; i < entries.Length; i++)
+        var entries = Controllers.SettingsGallery.Entries;
+        for (var i = 0; i < entries.Length && i < captions.Length; i++)
         {
             var (x, y) = (i % 2 == 0 ? -340 : 340, 480 - i / 2 * 170);
-            entries[i].Keep(UiSkin.Button(At(card, entries[i].Term, x, y, 620, 140), entries[i].Colour, entries[i].Term, 48));
+            view.entryNames.Add(entries[i]);
+            view.entryButtons.Add(UiSkin.Button(At(card, entries[i], x, y, 620, 140), captions[i].Colour, captions[i].Term, 48));
         }
 
         var linkRect = At(card, "Link", 340, 480 - 5 * 170, 620, 140);
@@ -66,6 +74,8 @@ public static class SettingsGalleryScreen
         cheats.countLabel = UiSkin.Text(ScreenBuilder.Placed(screen, "CheatsCount", new Vector2(0, 1), new Vector2(300, -120), new Vector2(160, 160)), "", 110, UiSkin.Cream, UiSkin.TitleFont);
         view.cheats = cheats;
 
-        new SceneObject("SettingsGallery").AddComponent<Controllers.SettingsGallery>().view = view;
+        var controller = new SceneObject("SettingsGallery").AddComponent<Controllers.SettingsGallery>();
+        controller.view = view;
+        controller.openAtStart = openAtStart;
     }
 }

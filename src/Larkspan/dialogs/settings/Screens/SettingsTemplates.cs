@@ -132,19 +132,21 @@ public static class SettingsTemplates
     private static UIToggleButton[] Radios(RectTransform frame, string name, float y, string headingTerm, params string[] optionTerms)
     {
         var row = At(frame, name, 0, y, 1640, 150);
-        var heading = UiSkin.Text(At(row, "Heading", -640, 0, 340, 140), headingTerm, 50, UiSkin.Ink, UiSkin.BoldFont, HorizontalTextAlignment.Left);
+        var heading = UiSkin.Text(At(row, "Heading", -650, 0, 320, 140), headingTerm, 50, UiSkin.Ink, UiSkin.BoldFont, HorizontalTextAlignment.Left);
         heading.WordWrap = true;
         heading.AutoSize = true;
         heading.FontSizeMin = 32;
         heading.FontSizeMax = 50;
         var group = row.Owner.AddComponent<UIToggleGroup>();
-        var step = 1180f / optionTerms.Length;
+        // Each option's label lies between its radio and the next radio (a radio is 84 wide), so a long
+        // translation wraps or shrinks instead of running under the next choice.
+        var step = 1230f / optionTerms.Length;
         var toggles = new UIToggleButton[optionTerms.Length];
         for (var i = 0; i < optionTerms.Length; i++)
         {
-            var x = -440 + i * step;
+            var x = -420 + i * step;
             toggles[i] = UiSkin.Toggle(At(row, "Option" + i, x, 0, 84, 84), ToggleLook.Radio, false, group);
-            var label = UiSkin.Text(At(row, "Label" + i, x + 50 + (step - 70) / 2, 0, step - 70, 140), optionTerms[i], 46, UiSkin.Ink,
+            var label = UiSkin.Text(At(row, "Label" + i, x + step / 2, 0, step - 112, 140), optionTerms[i], 46, UiSkin.Ink,
                 alignment: HorizontalTextAlignment.Left);
             label.WordWrap = true;
             label.AutoSize = true;
@@ -160,7 +162,7 @@ public static class SettingsTemplates
         var row = At(frame, term, 0, y, 1400, 170);
         var toggle = UiSkin.Toggle(At(row, "Radio", -620, 0, 90, 90), ToggleLook.Radio, false, group);
         UiSkin.Text(At(row, "Name", -330, 0, 420, 100), term, 60, UiSkin.Ink, UiSkin.TitleFont, HorizontalTextAlignment.Left);
-        var description = UiSkin.Text(At(row, "Description", 300, 0, 900, 160), term + "_DESC", 42, UiSkin.Ink, alignment: HorizontalTextAlignment.Left);
+        var description = UiSkin.Text(At(row, "Description", 280, 0, 860, 160), term + "_DESC", 42, UiSkin.Ink, alignment: HorizontalTextAlignment.Left);
         description.WordWrap = true;
         description.AutoSize = true;
         description.FontSizeMin = 28;
