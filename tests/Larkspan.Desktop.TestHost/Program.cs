@@ -24,6 +24,7 @@ internal static class Program
             PictureTestScene.Register(catalog);
             LocationTestScene.Register(catalog);
             MapTestScene.Register(catalog);
+            LevelTestScene.Register(catalog);
         });
     }
 }
