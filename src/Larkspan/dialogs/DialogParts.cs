@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Views;
 
 namespace Quillfern.Larkspan.UI;
 
@@ -134,6 +135,29 @@ public static class DialogParts
         var label = UiSkin.Text(rect, "", size, color, UiSkin.BoldFont, alignment);
         label.RichTextEnabled = false;
         return label;
+    }
+
+    /// <summary>
+    /// The scrolled list of a row-list dialog, in an inset centred at (<paramref name="x"/>, <paramref name="y"/>)
+    /// of the frame: the rows go into its content, which the view sizes to them; the view's avatar
+    /// pictures are those of <paramref name="avatarKeys"/>.
+    /// </summary>
+    public static void RowList(RectTransform frame, RowListDialog view, float x, float y, float width, float height, IEnumerable<string> avatarKeys)
+    {
+        var viewport = At(frame, "List", x, y, width, height);
+        UiSkin.Sliced(viewport, "UI/Panels/panel_inset");
+        viewport.Owner.AddComponent<RectMask>();
+        var content = new RectTransform();
+        _ = new SceneObject("Content", viewport.Owner, content);
+        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(-40, 0));
+        var scroll = viewport.Owner.AddComponent<UIScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovementType.Clamped;
+        view.scrollRect = scroll;
+        view.content = content;
+        foreach (var key in avatarKeys)
+            if (Resources.Load<Sprite>("Avatars/avatar_" + key) is { } sprite) view.avatars.Add(sprite);
     }
 
     /// <summary>The title plaque's label as a text group, for dialogs whose callers write their title.</summary>

@@ -34,20 +34,7 @@ public static class HighScoresTemplates
         for (var i = 0; i < Characters.Length; i++)
             UiSkin.Picture(At(heads, Characters[i], CharacterX[i], 0, 84, 84), "Avatars/avatar_" + Characters[i]);
 
-        var viewport = At(frame, "List", 0, -90, ListWidth + 40, 940);
-        UiSkin.Sliced(viewport, "UI/Panels/panel_inset");
-        viewport.Owner.AddComponent<RectMask>();
-        var content = new RectTransform();
-        _ = new SceneObject("Content", viewport.Owner, content);
-        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(-40, 0));
-        var scroll = viewport.Owner.AddComponent<UIScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
-        view.scrollRect = scroll;
-        view.content = content;
-        foreach (var key in new[] { "tobble", "ninja", "bear" })
-            if (Resources.Load<Sprite>("Avatars/avatar_" + key) is { } sprite) view.avatars.Add(sprite);
+        RowList(frame, view, 0, -90, ListWidth + 40, 940, ["tobble", "ninja", "bear"]);
         return view.Owner;
     });
 

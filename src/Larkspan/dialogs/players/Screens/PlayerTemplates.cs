@@ -17,20 +17,7 @@ public static class PlayerTemplates
     {
         var (view, frame, _) = Root<DialogSelectPlayer>(parent, "DialogSelectPlayer", new Vector2(1500, 1300), "PLAYER_SELECT_PLAYER");
 
-        var viewport = At(frame, "List", 0, 60, 1220, 800);
-        UiSkin.Sliced(viewport, "UI/Panels/panel_inset");
-        viewport.Owner.AddComponent<RectMask>();
-        var content = new RectTransform();
-        _ = new SceneObject("Content", viewport.Owner, content);
-        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(-40, 0));
-        var scroll = viewport.Owner.AddComponent<UIScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
-        view.scrollRect = scroll;
-        view.content = content;
-        foreach (var companion in Companions)
-            if (Resources.Load<Sprite>("Avatars/avatar_" + companion) is { } sprite) view.avatars.Add(sprite);
+        RowList(frame, view, 0, 60, 1220, 800, Companions);
 
         view.createNewPlayerButtonContainer = UiSkin.Button(ScreenBuilder.Placed(frame.Owner, "NewPlayer", new Vector2(0.5f, 0), new Vector2(-290, 140), new Vector2(520, 150)),
             ButtonColor.Teal, "PLAYER_NEW_PLAYER");
