@@ -1,5 +1,6 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Inject;
+using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Controllers;
 using Quillfern.Larkspan.Player;
 using PlayerProfileItem = Quillfern.Larkspan.Views.PlayerProfileItem;
@@ -179,6 +180,10 @@ public sealed class PlayerDialogsTests : IDisposable
         NewPlayer.Open(0);
         g.Run(1.5);
         Assert.False(NewPlayer.View!.cancelButtonContainer!.Owner.ActiveSelf);
+        // Apply alone closes up to the middle of the dialog.
+        var apply = RectTransformUtility.ScreenBounds((RectTransform)NewPlayer.View.applyButtonContainer!.Owner.Transform, null);
+        var frame = RectTransformUtility.ScreenBounds((RectTransform)NewPlayer.View.Owner.Find("Frame")!.Transform, null);
+        Assert.Equal(frame.Center.X, apply.Center.X, 1f);
         NewPlayer.View.PlayerName = "  ";
         g.Tap(NewPlayer.View.ApplyButton, 1.5);
         Assert.Equal("  ", named);

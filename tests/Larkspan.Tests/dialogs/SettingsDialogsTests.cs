@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillfern.Engine;
 using Quillfern.Engine.Localization;
+using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Audio;
 using Quillfern.Larkspan.Controllers;
 using Quillfern.Larkspan.Player;
@@ -217,6 +218,34 @@ public sealed class SettingsDialogsTests : IDisposable
         Assert.Null(live.Temp);
         Assert.Equal(HintMode.None, DifficultyEdit.Chosen(HintMode.None));
         Assert.Equal(HintMode.Unlimited, DifficultyEdit.Chosen(HintMode.None, (false, HintMode.OnePerLevel), (true, HintMode.Unlimited)));
+    }
+
+    [Fact]
+    public void Each_options_text_on_the_difficulty_pages_lies_between_its_radio_and_the_next()
+    {
+        Rect Box(SceneObject o) => RectTransformUtility.ScreenBounds((RectTransform)o.Transform, null);
+        var page1 = g.Dialogs.dialogSettingsDifficultySet1;
+        var page2 = g.Dialogs.dialogSettingsDifficultySet2;
+        Open(page1);
+        page1.Close(true);
+        g.Run(1);
+        Open(page2);
+        var rows = new[] { page1.View!.timedToggleButton!, page1.View.noHintsToggleButton!, page1.View.noSuperHintToggleButton!,
+            page2.View!.missClickPenaltyToggleButton!, page2.View.hardToggleButton!, page2.View.riddleToggleButton! }.Select(t => t.Owner.Parent!);
+        foreach (var row in rows)
+        {
+            var options = row.Children.Count(c => c.Name.StartsWith("Option", StringComparison.Ordinal));
+            var left = Box(row.Find("Heading")!).XMax;
+            for (var i = 0; i < options; i++)
+            {
+                var radio = Box(row.Find("Option" + i)!);
+                var label = Box(row.Find("Label" + i)!);
+                Assert.True(left <= radio.XMin, $"{row.Name}: what lies before option {i} runs under its radio");
+                Assert.True(radio.XMax <= label.XMin, $"{row.Name}: option {i}'s text starts under its radio");
+                left = label.XMax;
+            }
+            Assert.True(left <= Box(row).XMax, $"{row.Name}: the last option's text runs past the row");
+        }
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Quillfern.Engine;
 using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Tests.UI;
 
@@ -105,5 +106,41 @@ public sealed class ConnectivityTests : IDisposable
         Assert.Equal([(HttpMethod.Head, Config.DefaultConnectivityProbeAddress)], network.Requests);
         Assert.Equal(1, opened);
         Assert.False(connection.IsChecking);
+    }
+
+    [Fact]
+    public void Offline_the_panel_stays_blurred_a_retry_shows_it_clear_for_a_second_and_cancel_closes_it()
+    {
+        ConnectionManager? connection = null;
+        using var f = new DialogFixture(ui => connection = ScreenOverlay.Connection(ui, ScreenOverlay.Canvas(ui)));
+        f.Host.Step();
+        ConnectionManager.Probe = FakeProbeHandler.Probe(() => HttpStatusCode.ServiceUnavailable, out var network);
+        var panel = connection!.blurPanel!;
+        var (opened, cancelled) = (0, 0);
+
+        var check = connection.Open(() => opened++, () => cancelled++);
+        f.Host.StepUntilDone(check);
+        Assert.True(panel.Owner.ActiveSelf);
+        Assert.Equal(connection.blurRadius, panel.Size, 3);
+        Assert.True(connection.retryButtonContainer!.Owner.ActiveSelf);
+
+        connection.OnRetryButtonClicked();
+        f.Run(0.6);
+        Assert.True(panel.Owner.ActiveSelf);
+        Assert.Equal(0f, panel.Size, 3);
+        Assert.Single(network.Requests);
+        Assert.True(f.Host.StepUntil(() => network.Requests.Count == 2 && panel.Size > connection.blurRadius - 0.01f, 120), "the retry did not blur the panel in again");
+        Assert.True(panel.Owner.ActiveSelf);
+
+        connection.OnCancelButtonClicked();
+        f.Run(0.6);
+        Assert.False(panel.Owner.ActiveSelf);
+        Assert.Equal((0, 1), (opened, cancelled));
+
+        // Without retry only Cancel is offered.
+        check = connection.Open(() => opened++, isRetryButtonEnabled: false);
+        f.Host.StepUntilDone(check);
+        Assert.False(connection.retryButtonContainer.Owner.ActiveSelf);
+        Assert.True(connection.cancelButtonContainer!.Owner.ActiveSelf);
     }
 }
