@@ -23,6 +23,7 @@ internal static class Program
             UiTestScene.Register(catalog);
             PictureTestScene.Register(catalog);
             MapTestScene.Register(catalog);
+            JourneyTestScenes.Register(catalog);
         });
     }
 }

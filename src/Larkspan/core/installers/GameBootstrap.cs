@@ -25,6 +25,7 @@ public static class GameBootstrap
         TitleScreen.Register(catalog);
         MapBackScreen.Register(catalog);
         MapScreen.Register(catalog);
+        MainMenuScreen.Register(catalog);
         return ProjectContext.Create(Services, new MonetizationInstaller());
     }
 
