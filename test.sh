@@ -5,14 +5,15 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 
+# The server picks a free display itself and tells its number (-displayfd), so two runs on one
+# machine never end up sharing a display that the other one closes.
 if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
-  n=90
-  while [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ]; do n=$((n + 1)); done
-  Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >"/tmp/larkspan-xvfb-$n.log" 2>&1 &
+  display_file=$(mktemp)
+  Xvfb -displayfd 3 -screen 0 1920x1080x24 -nolisten tcp 3>"$display_file" >"/tmp/larkspan-xvfb-$$.log" 2>&1 &
   xvfb_pid=$!
-  trap 'kill "$xvfb_pid" 2>/dev/null' EXIT
-  for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
-  export DISPLAY=":$n"
+  trap 'kill "$xvfb_pid" 2>/dev/null; rm -f "$display_file"' EXIT
+  for _ in $(seq 50); do [ -s "$display_file" ] && break; sleep 0.1; done
+  [ -s "$display_file" ] && export DISPLAY=":$(head -n 1 "$display_file")"
 fi
 
 # The house style (.editorconfig): a change that breaks it fails the run, but the tests still run.

@@ -28,6 +28,7 @@ public static class Program
             GameBootstrap.Install(catalog);
             // The toolkit's gallery is a developer screen, reached only this way (and it opens only with developer cheats on).
             if (options.CommandLine.Scene is UiGalleryScreen.SceneName or UiGalleryScreen.DialogsSceneName) UiGalleryScreen.Register(catalog);
+            if (PlayDialogGalleryScreen.Owns(options.CommandLine.Scene)) PlayDialogGalleryScreen.Register(catalog);
         });
     }
 }

@@ -6,8 +6,8 @@ using Quillfern.Larkspan.Desktop.TestHost;
 namespace Quillfern.Larkspan.Desktop.Tests;
 
 /// <summary>
-/// The title and the main menu in the real window: the title's logo where the title places it once
-/// it has come in, and the main menu over the background map with its bars, the green start button,
+/// The title and the main menu in the real window: the title's logo, once, where the title places it
+/// when it has come in (also in a window dragged to another shape), and the main menu over the background map with its bars, the green start button,
 /// the lock buttons greyed out on their parchment board while locked.
 /// </summary>
 public sealed class JourneyWindowTests
@@ -15,12 +15,19 @@ public sealed class JourneyWindowTests
     private const int Width = 1280;
     private const int Height = 800;
 
-    [SkippableFact]
-    public void The_title_shows_its_logo_once_it_has_come_in()
+    private const int PatchSize = 48;
+
+    [SkippableTheory]
+    // the window as it opens (16:10), and dragged to a square after the start: the title boxed 16:10 in it
+    [InlineData(Width, Height)]
+    [InlineData(900, 900)]
+    public void The_title_shows_its_logo_once_when_it_has_come_in(int width, int height)
     {
-        using (var display = X11Display.TryOpen(out var reason)) Skip.If(display is null, reason);
-        var image = Shoot(JourneyTestScenes.TitleScene, 300);
-        var (quad, logo) = TitleLogo();
+        using var display = X11Display.TryOpen(out var reason);
+        Skip.If(display is null, reason);
+        var image = Shoot(JourneyTestScenes.TitleScene, 300, (width, height) == (Width, Height) ? null : (display!, width, height));
+        Assert.True((image.Width, image.Height) == (width, height), $"the window was {image.Width}x{image.Height}, not {width}x{height}");
+        var (quad, logo) = TitleLogo(width, height);
         var (matched, sampled) = (0, 0);
         for (var v = 0.1f; v < 0.9f; v += 0.05f)
         {
@@ -38,6 +45,11 @@ public sealed class JourneyWindowTests
         }
         Assert.True(sampled > 50, $"only {sampled} opaque logo pixels to compare");
         Assert.True(matched > sampled * 0.8, $"the logo is not on screen where the title puts it: {matched} of {sampled} pixels match");
+
+        // Its lettering once: a piece of it cut from the screen is found at one place only.
+        var middle = quad.TopLeft + (quad.TopRight - quad.TopLeft) * 0.55f + (quad.BottomLeft - quad.TopLeft) * 0.4f;
+        var places = image.PlacesOf((int)middle.X, (int)middle.Y, PatchSize * Math.Min(width, Width) / Width);
+        Assert.True(places.Count == 1, $"the logo's lettering is on screen {places.Count} times, at {string.Join(", ", places)}");
     }
 
     [SkippableFact]
@@ -45,6 +57,7 @@ public sealed class JourneyWindowTests
     {
         using (var display = X11Display.TryOpen(out var reason)) Skip.If(display is null, reason);
         var image = Shoot(JourneyTestScenes.MenuScene, 300);
+        Assert.Equal((Width, Height), (image.Width, image.Height));
         var (panel, topBar, disabled) = SkinColours();
 
         // The top bar between the player's button and the icons on the right.
@@ -75,7 +88,7 @@ public sealed class JourneyWindowTests
     }
 
     /// <summary>Where the title draws its logo at this window size once it has come in, found by running it headless.</summary>
-    private static (RenderCommand Quad, Texture Logo) TitleLogo()
+    private static (RenderCommand Quad, Texture Logo) TitleLogo(int width, int height)
     {
         var folder = new TempFolder("title-layout");
         AppFolders.UseRoot(folder.Path);
@@ -83,7 +96,8 @@ public sealed class JourneyWindowTests
         Log.SetSinks();
         try
         {
-            using var host = new HeadlessHost(Width, Height);
+            using var host = new HeadlessHost(width, height);
+            Screen.PictureAspects = Desktop.Program.Options([]).PictureAspects;
             GameBootstrap.Install(host.Catalog);
             JourneyTestScenes.Register(host.Catalog);
             host.Scenes.LoadAsync(JourneyTestScenes.TitleScene);
@@ -125,7 +139,8 @@ public sealed class JourneyWindowTests
         return (Middle("UI/Panels/panel"), Middle("UI/Bars/top_bar"), Middle("UI/Buttons/button_orange_disabled"));
     }
 
-    private static Screenshot Shoot(string scene, int frames)
+    /// <param name="resize">a display and a size the window is dragged to once it is open</param>
+    private static Screenshot Shoot(string scene, int frames, (X11Display Display, int Width, int Height)? resize = null)
     {
         var shot = Path.Combine(Path.GetTempPath(), $"larkspan-{scene}-{Guid.NewGuid():N}.png");
         try
@@ -133,17 +148,30 @@ public sealed class JourneyWindowTests
             using (var game = GameProcess.StartTestHost("--scene", scene, "-screen-width", $"{Width}", "-screen-height", $"{Height}",
                        "--frames", $"{frames}", "--screenshot", shot))
             {
+                if (resize is var (display, width, height)) ResizeOnceOpen(display, game, width, height);
                 Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), $"the game did not quit after {frames} frames:\n" + game.Output);
                 Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
             }
-            var image = Screenshot.Load(shot);
-            Assert.Equal((Width, Height), (image.Width, image.Height));
-            return image;
+            return Screenshot.Load(shot);
         }
         finally
         {
             File.Delete(shot);
         }
+    }
+
+    /// <summary>Drags the window to a new size once the frame loop runs (before that the window is still taking the size it opens at).</summary>
+    private static void ResizeOnceOpen(X11Display display, GameProcess game, int width, int height)
+    {
+        var window = 0UL;
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while ((window == 0 || !game.Output.Contains("Larkspan: window", StringComparison.Ordinal)) && !game.HasExited && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(20);
+            if (window == 0) window = display.FindWindow(game.Id, "Larkspan");
+        }
+        Assert.True(window != 0 && !game.HasExited, "the game's window never appeared:\n" + game.Output);
+        display.Resize(window, width, height);
     }
 
     private static bool Near((byte R, byte G, byte B) p, Color c, int tolerance)

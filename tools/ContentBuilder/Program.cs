@@ -3,6 +3,7 @@ using Quillfern.ContentBuilder.Audio;
 using Quillfern.ContentBuilder.Data;
 using Quillfern.ContentBuilder.Graphics;
 using Quillfern.ContentBuilder.Levels;
+using Quillfern.ContentBuilder.Locations;
 using Quillfern.ContentBuilder.Map;
 using Quillfern.ContentBuilder.Sources;
 using Quillfern.ContentBuilder.Text;
@@ -13,7 +14,8 @@ namespace Quillfern.ContentBuilder;
 internal static class Program
 {
     /// <summary>Folders under Resources that belong to this builder; stale files there are removed.</summary>
-    private static readonly string[] OwnedFolders = ["UI", "Sounds", "Music", "Fonts", "Logo", "Splash", "Avatars", "Flags", "Achievements", "Localization", MapAssets.Folder, .. LevelData.OwnedFolders];
+    private static readonly string[] OwnedFolders =
+        ["UI", "Sounds", "Music", "Fonts", "Logo", "Splash", "Avatars", "Flags", "Achievements", "Localization", "Credits", MapAssets.Folder, .. LevelData.OwnedFolders, .. LocationsBuild.OwnedFolders];
 
     private static readonly (string Package, string File, string Resource)[] Fonts =
     [
@@ -98,7 +100,7 @@ internal static class Program
         var art = new Art(ui, emoji, flags, titleFace, textFace);
         var skinSheet = new List<(string, byte[])>();
         var iconSheet = new List<(string, byte[])>();
-        foreach (var sprite in Skin.All().Concat(art.All()))
+        foreach (var sprite in Skin.All().Concat(art.All()).Concat(new DialogArt(emoji).All()))
         {
             var png = sprite.Render();
             output.Add(sprite.Path + ".png", png);
@@ -108,6 +110,10 @@ internal static class Program
                      || sprite.Path.StartsWith("Flags/", StringComparison.Ordinal)) skinSheet.Add((sprite.Path, png));
         }
 
+        // The journey's locations.
+        var locations = new LocationsBuild(emoji, EmojiNames.Load(language => npm.File("emojibase-data", language + "/data.json")));
+        locations.Build(output, LocationPlans.All);
+
         // Level data, state cards and the map of states, checked against everything built above.
         var levelData = new LevelData(File.ReadAllText(npm.File("us-atlas", "states-albers-10m.json")), File.ReadAllText(npm.File("us-atlas", "states-10m.json")),
             emoji, ui, titleFace, textFace);
@@ -115,11 +121,16 @@ internal static class Program
         MapAssets.AddTo(output);
         foreach (var note in levelData.Check(output)) Console.WriteLine("ContentBuilder: note: " + note);
 
+        // The credits the game shows, from the same account of the sources as SOURCES.md.
+        var sourcesDoc = SourcesDoc.Render(npm);
+        output.Add(Credits.ResourcePath, Credits.Asset(sourcesDoc));
+
         var (written, unchanged, removed) = output.Flush(OwnedFolders);
         Directory.CreateDirectory(docsDir);
         foreach (var (name, png) in levelData.Docs(output)) WriteIfChanged(Path.Combine(docsDir, name), png);
         WriteIfChanged(Path.Combine(docsDir, "skin-contact-sheet.png"), ContactSheet.Render(skinSheet, iconSheet, textFace));
-        WriteIfChanged(sourcesFile, System.Text.Encoding.UTF8.GetBytes(SourcesDoc.Render(npm)));
+        foreach (var (file, png) in locations.Docs(output, textFace)) WriteIfChanged(Path.Combine(docsDir, file), png);
+        WriteIfChanged(sourcesFile, System.Text.Encoding.UTF8.GetBytes(sourcesDoc));
         Console.WriteLine($"ContentBuilder: {output.Files.Count} files in {outDir} ({written} written, {unchanged} unchanged, {removed} removed) in {clock.Elapsed.TotalSeconds:0.0} s");
         return 0;
     }

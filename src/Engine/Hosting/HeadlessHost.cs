@@ -40,15 +40,27 @@ public sealed class HeadlessHost : IDisposable
         Step(Math.Max(frames, 1));
     }
 
-    /// <summary>Steps until the condition holds; false when it did not within the frame budget.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
+    /// <summary>
+    /// Steps until the condition holds; false when it did not within the frame budget. Headless frames
+    /// take microseconds, so work off the main thread (a file read, a resource load) can still be on
+    /// its way on a busy machine when the budget is spent: the steps then go on a millisecond apart for
+    /// up to <paramref name="graceSeconds"/> of real time before the answer is false.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600, double graceSeconds = 5)
     {
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
             Step();
         }
-        return condition();
+        var deadline = DateTime.UtcNow.AddSeconds(graceSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow >= deadline) return false;
+            Thread.Sleep(1);
+            Step();
+        }
+        return true;
     }
 
     /// <summary>

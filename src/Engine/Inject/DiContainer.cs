@@ -124,7 +124,8 @@ public sealed class DiContainer
         var loader = Injection.Current.ResourceLoader
             ?? throw new InjectionException($"cannot load \"{path}\" for {type.Name}: no resource loader is set (Injection.ResourceLoader)");
         var copy = loader(path, type)
-            ?? throw new InjectionException($"the resource \"{path}\" for {type.Name} is missing or of another type");
+            ?? throw new InjectionException($"the resource \"{path}\" for {type.Name} could not be loaded: "
+                + (Injection.Current.ResourceProblem?.Invoke(path, type) ?? "it is missing or of another type"));
         if (!type.IsInstanceOfType(copy))
             throw new InjectionException($"the resource \"{path}\" is a {copy.GetType().Name}, not a {type.Name}");
         return copy;

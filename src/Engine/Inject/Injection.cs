@@ -29,6 +29,10 @@ public sealed class Injection
     /// the engine's resources unless a test sets another.</summary>
     public Func<string, Type, object?>? ResourceLoader { get; set; } = static (path, type) => Resources.Load(type, path);
 
+    /// <summary>Why <see cref="ResourceLoader"/> answered null for a path and type, for the binding's error;
+    /// the engine's resources unless a test sets another.</summary>
+    public Func<string, Type, string>? ResourceProblem { get; set; } = static (path, type) => Resources.DescribeFailure(type, path);
+
     internal bool HasProject => project is not null;
 
     internal ProjectContext Project => project ??= ProjectContext.Empty();

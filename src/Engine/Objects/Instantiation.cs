@@ -40,7 +40,7 @@ public static class Instantiation
 
     private static SceneObject CopyTree(SceneObject source, SceneObject? parent, Dictionary<object, object> map, List<Component> copies)
     {
-        var copy = new SceneObject(source.Name, source.Transform.CloneForInstantiate());
+        var copy = new SceneObject(source.Name, source.Transform.CloneForInstantiate()) { Layer = source.Layer };
         map[source] = copy;
         map[source.Transform] = copy.Transform;
         // The root stays inactive until the whole copy is remapped (and injected), so no

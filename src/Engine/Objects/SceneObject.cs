@@ -11,6 +11,7 @@ public sealed class SceneObject
     private readonly List<Component> components = [];
     private SceneObject? parent;
     private bool activeSelf = true;
+    private int layer;
     internal bool activeInHierarchy;
     internal bool alive = true;
     internal bool destroyQueued;
@@ -57,6 +58,31 @@ public sealed class SceneObject
     public IReadOnlyList<Component> Components => components;
 
     public bool ActiveSelf => activeSelf;
+
+    /// <summary>The highest layer number; layers are 0 to 31, so a camera's culling mask holds one bit per layer.</summary>
+    public const int MaxLayer = 31;
+
+    /// <summary>
+    /// The object's layer, 0 (the default) to <see cref="MaxLayer"/>: a camera draws the object's
+    /// drawables, and hands pointer events to its colliders, only when its culling mask holds this layer.
+    /// Copies keep it; children do not take it from their parent (see <see cref="SetLayerRecursively"/>).
+    /// </summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (value is < 0 or > MaxLayer) throw new ArgumentOutOfRangeException(nameof(value), value, $"a layer is 0 to {MaxLayer}");
+            layer = value;
+        }
+    }
+
+    /// <summary>Puts this object and every descendant on a layer.</summary>
+    public void SetLayerRecursively(int value)
+    {
+        Layer = value;
+        foreach (var c in children) c.SetLayerRecursively(value);
+    }
 
     public bool ActiveInHierarchy => activeInHierarchy;
 

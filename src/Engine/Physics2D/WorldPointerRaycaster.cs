@@ -5,7 +5,8 @@ namespace Quillfern.Engine;
 
 /// <summary>
 /// Finds the world object under a screen point for pointer events: cameras are tried front to back
-/// (highest depth first, only those whose viewport holds the point); among the colliders under the
+/// (highest depth first, only those whose viewport holds the point), each meeting only the colliders
+/// on the layers of its culling mask; among the colliders under the
 /// point, the one whose drawable (its object's sprite renderer or other world drawable, else its
 /// nearest parent's) draws in front wins: sorting layer, then order, then the later one drawn.
 /// Colliders with nothing drawn rank behind every drawn one. Reuses its buffers per query.
@@ -34,14 +35,14 @@ public sealed class WorldPointerRaycaster : IWorldRaycaster
             var camera = cameraOrder[i];
             if (!camera.IsActiveAndEnabled || camera.TargetTexture is not null || !camera.PixelRect.Contains(screenPoint)) continue;
             var world = camera.ScreenToWorldPoint(new Vector3(screenPoint, 0));
-            found = FrontMost(new Vector2(world.X, world.Y));
+            found = FrontMost(new Vector2(world.X, world.Y), camera.CullingMask);
         }
         Array.Clear(cameraOrder, 0, count);
         return found;
     }
 
-    /// <summary>The front-most collider containing a world point, or none.</summary>
-    public Collider2D? FrontMost(Vector2 worldPoint)
+    /// <summary>The front-most collider containing a world point on a layer of the mask, or none.</summary>
+    public Collider2D? FrontMost(Vector2 worldPoint, int layerMask = Camera.Everything)
     {
         hits.Clear();
         Physics2D.OverlapPointAll(worldPoint, hits);
@@ -50,6 +51,7 @@ public sealed class WorldPointerRaycaster : IWorldRaycaster
         for (var i = 0; i < hits.Count; i++)
         {
             var c = hits[i];
+            if ((layerMask & (1 << c.Owner.Layer)) == 0) continue;
             var d = c.Owner.GetComponentInParent<WorldDrawable>();
             if (best is null || InFront(c, d, best, bestDrawable))
             {

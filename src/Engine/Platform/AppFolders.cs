@@ -13,10 +13,13 @@ public static class AppFolders
     private static volatile string? persistentOverride;
     private static volatile string? applicationOverride;
     private static volatile string? streamingOverride;
+    private static volatile string? unmakeable;
 
     /// <summary>
     /// $XDG_DATA_HOME (or ~/.local/share)/company/product; made when first asked for. Throws when
-    /// neither the host named the game nor a test root is set, rather than guess a folder.
+    /// neither the host named the game nor a test root is set, rather than guess a folder. A folder
+    /// that cannot be made (a file in its place, no permission, a read-only disk) is still the
+    /// answer, with one warning: the game plays on, and every write there fails and says so.
     /// </summary>
     public static string PersistentDataPath
     {
@@ -29,7 +32,18 @@ public static class AppFolders
                     ?? throw new InvalidOperationException("the data folder is not known: the host has not named the game (AppFolders.SetNames)");
                 path = Path.Combine(UserDataHome(Environment.GetEnvironmentVariable), company, product);
             }
-            Directory.CreateDirectory(path);
+            try
+            {
+                Directory.CreateDirectory(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                if (!string.Equals(unmakeable, path, StringComparison.Ordinal))
+                {
+                    unmakeable = path;
+                    Log.Warning($"the data folder {path} cannot be made ({e.Message}): nothing can be saved there");
+                }
+            }
             return path;
         }
     }
@@ -41,6 +55,12 @@ public static class AppFolders
         CheckName(productName, nameof(productName));
         names = new GameNames(companyName, productName);
     }
+
+    /// <summary>The game's maker as the host named it (none before the host has).</summary>
+    public static string? CompanyName => names?.Company;
+
+    /// <summary>The game's name as the host named it (none before the host has).</summary>
+    public static string? ProductName => names?.Product;
 
     /// <summary>A name that becomes one folder: not empty, no separators, not "." or "..".</summary>
     internal static void CheckName(string name, string what)

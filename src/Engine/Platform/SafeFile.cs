@@ -10,7 +10,8 @@ namespace Quillfern.Engine;
 /// to disk, then atomically replaces the file, keeping the previous one as "&lt;file&gt;.bak"; a
 /// crash at any point leaves either the old or the new file whole. A read that finds the file
 /// unreadable moves it aside ("&lt;file&gt;.corrupt-&lt;UTC time&gt;", never deleted), warns, and
-/// falls back to the backup.
+/// falls back to the backup. A temp file left by a write that never finished is dealt with when
+/// the file is next read: removed, or, when it is a whole first version of the file, kept as the file.
 /// </summary>
 public static class SafeFile
 {
@@ -59,6 +60,7 @@ public static class SafeFile
         var backup = full + BackupSuffix;
         lock (LockFor(full))
         {
+            if (LeftoverTemp(full, parse) is { } finished) return finished;
             var damaged = false;
             if (File.Exists(full))
             {
@@ -88,6 +90,35 @@ public static class SafeFile
             File.Delete(full + BackupSuffix);
             File.Delete(full + TempSuffix);
         }
+    }
+
+    /// <summary>
+    /// A write killed before its rename leaves "&lt;file&gt;.tmp" beside the file. Where the file is
+    /// there, it holds the last whole version and the leftover goes. Where it is not (the file's
+    /// first write was cut short), a leftover that reads whole is that write, finished now.
+    /// </summary>
+    private static T? LeftoverTemp<T>(string full, Func<string, T?> parse) where T : class
+    {
+        var temp = full + TempSuffix;
+        if (!File.Exists(temp)) return null;
+        var name = Path.GetFileName(full);
+        if (!File.Exists(full) && TryRead(temp, parse, out var value, out _))
+        {
+            try
+            {
+                File.Move(temp, full);
+                Log.Info($"{name}: finished the write that {name}{TempSuffix} was left from");
+                return value;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"{name}: could not finish the write that {name}{TempSuffix} was left from ({e.Message})");
+                return value;
+            }
+        }
+        Log.Info($"{name}{TempSuffix} is left over from a write that did not finish; removing it");
+        TryDelete(temp);
+        return null;
     }
 
     private static object LockFor(string fullPath) => Locks.GetOrAdd(fullPath, static _ => new object());

@@ -11,7 +11,8 @@ public enum CameraClear
 /// <summary>
 /// An orthographic camera: it shows a world area <see cref="OrthographicSize"/> units high (half
 /// height) around its position in its viewport (0..1 of the picture's area in the window, see
-/// <see cref="Screen.PictureArea"/>, or of its target texture). Cameras draw in depth order.
+/// <see cref="Screen.PictureArea"/>, or of its target texture). Cameras draw in depth order, each
+/// only the layers of its culling mask and only what falls inside its view.
 /// Screen points are pixels from the bottom-left of what it draws into (the window, or its target
 /// texture when it has one); z passes through unchanged.
 /// </summary>
@@ -22,6 +23,23 @@ public sealed class Camera : Behaviour
     public Rect Viewport { get; set; } = new(0, 0, 1, 1);
     public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f);
     public CameraClear ClearMode { get; set; } = CameraClear.SolidColor;
+
+    /// <summary>Every layer: what a new camera draws.</summary>
+    public const int Everything = ~0;
+
+    /// <summary>
+    /// The layers this camera draws and reaches with pointer events, one bit per layer (bit n for
+    /// <see cref="SceneObject.Layer"/> n); <see cref="Everything"/> by default. A magnifier's camera
+    /// that should show the location but not what floats over it draws only the location's layer.
+    /// </summary>
+    public int CullingMask { get; set; } = Everything;
+
+    /// <summary>The mask of one layer.</summary>
+    public static int LayerMask(int layer) =>
+        layer is >= 0 and <= SceneObject.MaxLayer ? 1 << layer : throw new ArgumentOutOfRangeException(nameof(layer), layer, $"a layer is 0 to {SceneObject.MaxLayer}");
+
+    /// <summary>Whether the object's layer is one this camera draws.</summary>
+    public bool Sees(SceneObject obj) => (CullingMask & (1 << obj.Layer)) != 0;
 
     /// <summary>The camera game code means when it says "the camera".</summary>
     public bool IsMain { get; set; }

@@ -87,14 +87,21 @@ public sealed class SpriteRenderer : WorldDrawable
         if (FlipX) { (bl, br) = (br, bl); (tl, tr) = (tr, tl); }
         if (FlipY) { (bl, tl) = (tl, bl); (br, tr) = (tr, br); }
         var view = camera.DrawMapping;
+        var sbl = view.ToScreen(bl);
+        var sbr = view.ToScreen(br);
+        var str = view.ToScreen(tr);
+        var stl = view.ToScreen(tl);
+        if (!view.PixelRect.Overlaps(Rect.FromMinMax(Vector2.Min(Vector2.Min(sbl, sbr), Vector2.Min(str, stl)),
+                Vector2.Max(Vector2.Max(sbl, sbr), Vector2.Max(str, stl)))))
+            return;
         ref var c = ref list.Add();
         c.Kind = RenderCommandKind.Quad;
         c.Texture = Sprite.Texture;
         c.Source = Sprite.TopLeftRect;
-        c.BottomLeft = view.ToScreen(bl);
-        c.BottomRight = view.ToScreen(br);
-        c.TopRight = view.ToScreen(tr);
-        c.TopLeft = view.ToScreen(tl);
+        c.BottomLeft = sbl;
+        c.BottomRight = sbr;
+        c.TopRight = str;
+        c.TopLeft = stl;
         c.Color = Color;
         c.Material = Material;
         c.Clip = view.PixelRect;

@@ -2,7 +2,8 @@ namespace Quillfern.Engine;
 
 /// <summary>
 /// Draws the world: for each enabled camera in depth order, its clear and then every enabled
-/// drawable sorted by layer, order and creation. Cameras with a target texture are drawn first,
+/// drawable on a layer of its culling mask, sorted by sorting layer, order and creation; sprites
+/// outside the camera's view write nothing, so a small lens camera costs only what it shows. Cameras with a target texture are drawn first,
 /// each between a begin-target and an end-target command, then the cameras of the screen. The
 /// sorted order is kept from frame to frame and only rebuilt when a drawable joins, leaves or
 /// changes its layer or order (no per-frame garbage).
@@ -94,10 +95,11 @@ public sealed class WorldRenderer
     {
         cam.BeginDraw();
         if (cam.ClearMode == CameraClear.SolidColor) list.AddClear(cam.DrawMapping.PixelRect, cam.BackgroundColor);
+        var mask = cam.CullingMask;
         for (var i = 0; i < n; i++)
         {
             var d = sorted[i];
-            if (d.IsActiveAndEnabled) d.Emit(cam, list);
+            if (d.IsActiveAndEnabled && (mask & (1 << d.Owner.Layer)) != 0) d.Emit(cam, list);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -13,7 +14,9 @@ namespace Quillfern.Engine;
 ///
 /// Every path is checked (<see cref="ResourcePath"/>) and confined to the root before any file is
 /// touched. Missing resources and resources of another type answer null quietly; refused paths
-/// and broken content answer null with a warning. Safe to call from any thread.
+/// and broken content answer null with a warning, and <see cref="DescribeFailure"/> says afterwards
+/// why a load answered null (the file and its JSON error with line and path, the missing file, the
+/// other type). Safe to call from any thread.
 /// </summary>
 public sealed class ResourceLoader
 {
@@ -31,6 +34,8 @@ public sealed class ResourceLoader
 
     private readonly Lock gate = new();
     private readonly Dictionary<(Type, string), object> shared = [];
+    // Why the last read of a data asset failed, by checked path; a later good read clears it.
+    private readonly ConcurrentDictionary<string, string> problems = new(StringComparer.Ordinal);
     private readonly JsonSerializer serializer;
 
     public ResourceLoader()
@@ -138,6 +143,24 @@ public sealed class ResourceLoader
         foreach (var path in paths)
             if (LoadChecked(kind, typeof(T), path) is T item) found.Add(item);
         return [.. found];
+    }
+
+    /// <summary>
+    /// Why loading <paramref name="path"/> as <paramref name="type"/> answers null: the reading
+    /// error of a broken file (naming the file, with the JSON error's line and path), a refused
+    /// path, a missing file, or a file of another type.
+    /// </summary>
+    public string DescribeFailure(Type type, string path)
+    {
+        if (!ResourcePath.TryNormalize(path, isFolder: false, out var relative, out var reason)) return $"the path \"{path}\" is refused ({reason})";
+        if (problems.TryGetValue(relative, out var problem)) return problem;
+        var kind = KindOf(type);
+        if (kind == Kind.Unsupported) return $"a {type.Name} cannot be loaded from resources";
+        var file = FindFile(relative, ExtensionsOf(kind));
+        if (file is null) return $"there is no resource \"{path}\"";
+        if (kind == Kind.DataAsset && ReadDocument(relative)?[AssetObjectConverter.ClassMember] is JValue { Type: JTokenType.String } named)
+            return $"\"{Path.GetFileName(file)}\" holds a {(string)named!}, not a {type.Name}";
+        return $"\"{Path.GetFileName(file)}\" is not a {type.Name}";
     }
 
     /// <summary>A data asset's member that names another data asset by path: a fresh copy of it.</summary>
@@ -323,10 +346,15 @@ public sealed class ResourceLoader
         }
         catch (JsonException e)
         {
-            Log.Warning($"Resources: \"{relative}.json\" is not valid JSON ({e.Message})");
+            Problem(relative, $"\"{relative}.json\" is not valid JSON ({e.Message})");
             return null;
         }
-        if (token is not JObject document) return null;
+        if (token is not JObject document)
+        {
+            // A JSON text that is not an asset (a list, a table) is no damage: it is only remembered for the binding's error.
+            problems[relative] = $"\"{relative}.json\" holds {token.Type}, not a data asset";
+            return null;
+        }
         lock (gate) shared[key] = document;
         return document;
     }
@@ -339,7 +367,7 @@ public sealed class ResourceLoader
         var type = DataAssetRegistry.Find(className);
         if (type is null)
         {
-            Log.Warning($"Resources: \"{relative}\" names the data asset class \"{className}\", which is not registered; not loaded");
+            Problem(relative, $"\"{relative}.json\" names the data asset class \"{className}\", which is not registered; not loaded");
             return null;
         }
         if (!typeof(DataAsset).IsAssignableFrom(type) || !wanted.IsAssignableFrom(type)) return null;
@@ -356,16 +384,23 @@ public sealed class ResourceLoader
             var asset = (DataAsset)AssetObjectConverter.Materialize(document, type, serializer);
             asset.Name = NameOf(relative);
             asset.ResourcePath = relative;
+            problems.TryRemove(relative, out _);
             return asset;
         }
         catch (JsonException e)
         {
-            Log.Warning($"Resources: the data asset \"{relative}\" could not be read ({e.Message})");
+            Problem(relative, $"the data asset \"{relative}.json\" could not be read as a {type.Name} ({e.Message})");
             return null;
         }
         finally
         {
             reading.RemoveAt(reading.Count - 1);
         }
+    }
+
+    private void Problem(string relative, string message)
+    {
+        problems[relative] = message;
+        Log.Warning("Resources: " + message);
     }
 }

@@ -29,6 +29,9 @@ public static class Resources
     /// <summary>The untyped load, for code that knows the type only at run time (bindings from resources).</summary>
     public static object? Load(Type type, string path) => Loader.Load(type, path);
 
+    /// <summary>Why loading the path as the type answers null (a broken file's error with its line and path, a missing file, another type).</summary>
+    public static string DescribeFailure(Type type, string path) => Loader.DescribeFailure(type, path);
+
     /// <summary>Loads off the main thread; the task completes on the main thread in a later frame.</summary>
     public static Task<T?> LoadAsync<T>(string path) where T : class => Loader.LoadAsync<T>(path);
 

@@ -8,17 +8,23 @@ namespace Quillfern.Engine;
 /// <summary>
 /// Reads <see cref="Vector2"/>, <see cref="Vector3"/> and <see cref="Rect"/> in a data asset as
 /// arrays ([x, y], [x, y, z], [x, y, width, height]) or as objects with those member names
-/// (missing members are 0).
+/// (missing members are 0). A nullable one may also be null or left out (none).
 /// </summary>
 internal sealed class VectorJsonConverter : JsonConverter
 {
     public override bool CanWrite => false;
 
-    public override bool CanConvert(Type objectType) =>
-        objectType == typeof(Vector2) || objectType == typeof(Vector3) || objectType == typeof(Rect);
+    public override bool CanConvert(Type objectType) => IsVector(Nullable.GetUnderlyingType(objectType) ?? objectType);
 
-    public override object ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
+    private static bool IsVector(Type type) => type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Rect);
+
+    public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
     {
+        if (Nullable.GetUnderlyingType(objectType) is { } underlying)
+        {
+            if (reader.TokenType == JsonToken.Null) return null;
+            objectType = underlying;
+        }
         var token = JToken.Load(reader);
         string[] names = objectType == typeof(Vector2) ? ["x", "y"]
             : objectType == typeof(Vector3) ? ["x", "y", "z"]

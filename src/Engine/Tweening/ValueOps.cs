@@ -50,7 +50,8 @@ internal sealed class FloatOps : ValueOps<float>
 
 internal sealed class IntOps : ValueOps<int>
 {
-    public override int Lerp(int from, int to, float t) => (int)MathF.Round(from + (to - from) * t, MidpointRounding.AwayFromZero);
+    // In doubles: a float holds whole numbers exactly only up to 2^24, and scores go well past that.
+    public override int Lerp(int from, int to, float t) => (int)Math.Round(from + ((double)to - from) * t, MidpointRounding.AwayFromZero);
     public override int Add(int a, int b) => a + b;
 }
 

@@ -26,6 +26,53 @@ public sealed class Config : DataAsset, IConfig
         public float duration;
     }
 
+    /// <summary>
+    /// Reads a colour of the configuration as an HTML colour text: "#" and 3, 4, 6 or 8 hex digits
+    /// (RGB, RGBA, RRGGBB, RRGGBBAA). Anything else is a warning naming the file and the key, and
+    /// opaque black. Colours are authored, never written back.
+    /// </summary>
+    public sealed class HexColorConverter(string fileName) : JsonConverter<Color>
+    {
+        public override bool CanWrite => false;
+
+        public override Color ReadJson(JsonReader reader, Type objectType, Color existingValue, bool hasExistingValue, JsonSerializer serializer) =>
+            Read(JToken.Load(reader));
+
+        public Color Read(JToken token)
+        {
+            if (token.Type == JTokenType.String && TryParse(token.Value<string>()!, out var colour)) return colour;
+            log.Log(LogType.Warning, $"{fileName}: \"{token.Path}\" is {token.ToString(Formatting.None)}, not a colour (#RGB, #RGBA, #RRGGBB or #RRGGBBAA); using black");
+            return Color.Black;
+        }
+
+        public override void WriteJson(JsonWriter writer, Color value, JsonSerializer serializer) =>
+            throw new NotSupportedException("the configuration's colours are authored, never written");
+
+        /// <summary>An HTML colour: "#" and 3, 4, 6 or 8 hex digits; the short forms double each digit.</summary>
+        public static bool TryParse(string text, out Color colour)
+        {
+            colour = Color.Black;
+            if (text.Length is not (4 or 5 or 7 or 9) || text[0] != '#') return false;
+            var digits = text.AsSpan(1);
+            foreach (var c in digits)
+                if (!char.IsAsciiHexDigit(c)) return false;
+            Span<byte> bytes = stackalloc byte[4];
+            bytes[3] = 255;
+            var shortForm = digits.Length <= 4;
+            var count = shortForm ? digits.Length : digits.Length / 2;
+            for (var i = 0; i < count; i++)
+            {
+                bytes[i] = shortForm
+                    ? (byte)(HexValue(digits[i]) * 17)
+                    : (byte)(HexValue(digits[2 * i]) * 16 + HexValue(digits[2 * i + 1]));
+            }
+            colour = Color.FromBytes(bytes[0], bytes[1], bytes[2], bytes[3]);
+            return true;
+        }
+
+        private static int HexValue(char c) => c <= '9' ? c - '0' : (c | 0x20) - 'a' + 10;
+    }
+
     private static readonly ILog log = LogManager.GetLogger(typeof(Config));
 
     [Inject] private LocalizationManager localization = null!;
@@ -69,13 +116,28 @@ public sealed class Config : DataAsset, IConfig
         log.LogFormat(LogType.Log, "configFileName {0} exists {1}", fileName, exists);
         if (exists)
         {
-            string text;
-            try { text = await File.ReadAllTextAsync(fileName, cancellationToken); }
-            catch (IOException e) { text = ""; log.Log(LogType.Warning, e.Message); }
-            if (text.Length > 0) Overlay(text);
+            var text = await ReadOverlayFile(fileName, cancellationToken);
+            if (text.Length > 0) Overlay(text, fileName);
             await Frames.Next(cancellationToken);
         }
         if (!string.IsNullOrEmpty(numberGroupSeparator)) NumberFormatInfo.NumberGroupSeparator = numberGroupSeparator;
+    }
+
+    /// <summary>
+    /// The overlay's text; empty, with a warning naming the file, when it cannot be read for any
+    /// reason (no permission, a folder of that name, a disk error): the asset's values then stand.
+    /// </summary>
+    private static async Task<string> ReadOverlayFile(string fileName, CancellationToken cancellationToken)
+    {
+        try
+        {
+            return await File.ReadAllTextAsync(fileName, cancellationToken);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            log.Log(LogType.Warning, $"{fileName} could not be read ({e.Message}); the configuration keeps its built-in values");
+            return "";
+        }
     }
 
     /// <summary>
@@ -84,13 +146,13 @@ public sealed class Config : DataAsset, IConfig
     /// but not off; texts, empty ones too, replace the asset's. The two lists are replaced by the
     /// file's (a file without one leaves it empty).
     /// </summary>
-    internal void Overlay(string json)
+    internal void Overlay(string json, string fileName)
     {
         OverlayValues overlay;
-        try { overlay = ReadOverlay(json); }
+        try { overlay = ReadOverlay(json, new HexColorConverter(fileName)); }
         catch (Exception e) when (e is JsonException or FormatException or InvalidCastException or ArgumentException or OverflowException)
         {
-            log.Log(LogType.Warning, e.Message);
+            log.Log(LogType.Warning, $"{fileName}: {e.Message}; the configuration keeps its built-in values");
             return;
         }
 
@@ -102,7 +164,7 @@ public sealed class Config : DataAsset, IConfig
         if (overlay.SafeAreaMode is { } mode and not 0)
         {
             var clamped = Math.Clamp(mode, (int)CanvasSafeAreaBase.Mode.None, (int)CanvasSafeAreaBase.Mode.OnlyHorizontal);
-            if (clamped != mode) log.Log(LogType.Warning, $"safeAreaMode {mode} is not a safe-area mode; using {(CanvasSafeAreaBase.Mode)clamped}");
+            if (clamped != mode) log.Log(LogType.Warning, $"{fileName}: safeAreaMode {mode} is not a safe-area mode; using {(CanvasSafeAreaBase.Mode)clamped}");
             safeAreaMode = (CanvasSafeAreaBase.Mode)clamped;
         }
     }
@@ -110,14 +172,14 @@ public sealed class Config : DataAsset, IConfig
     private sealed record OverlayValues(string? LanguageCode, List<string> SupportedLanguages, List<SplashInfo> SplashScreens,
         string? NumberGroupSeparator, int? SafeAreaMode, bool DebugCheats);
 
-    private static OverlayValues ReadOverlay(string json)
+    private static OverlayValues ReadOverlay(string json, HexColorConverter colours)
     {
         using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None, Culture = CultureInfo.InvariantCulture };
         var root = JToken.ReadFrom(reader) as JObject ?? throw new JsonException("config.json must hold one JSON object");
         return new OverlayValues(
             Text(root, "defaultLanguageCode"),
             Texts(root, "supportedLanguageCodes"),
-            Splashes(root),
+            Splashes(root, colours),
             Text(root, "numberGroupSeparator"),
             Number(root, "safeAreaMode"),
             root["debugCheats"] is { Type: not JTokenType.Null } flag && flag.Value<bool>());
@@ -150,7 +212,7 @@ public sealed class Config : DataAsset, IConfig
         return list;
     }
 
-    private static List<SplashInfo> Splashes(JObject root)
+    private static List<SplashInfo> Splashes(JObject root, HexColorConverter colours)
     {
         var list = new List<SplashInfo>();
         if (root["splashScreens"] is not { Type: not JTokenType.Null } token) return list;
@@ -160,8 +222,7 @@ public sealed class Config : DataAsset, IConfig
             if (item is not JObject o) throw new FormatException("\"splashScreens\" must be a list of objects");
             list.Add(new SplashInfo
             {
-                backgroundColor = o["backgroundColor"] is { Type: JTokenType.String } c && Color.TryParseHex(c.Value<string>()!, out var color) && c.Value<string>()!.StartsWith('#')
-                    ? color : Color.Black,
+                backgroundColor = o["backgroundColor"] is { Type: not JTokenType.Null } colour ? colours.Read(colour) : Color.Black,
                 imagePath = Text(o, "imagePath") ?? "",
                 duration = o["duration"] is { Type: JTokenType.Float or JTokenType.Integer } d ? d.Value<float>() : 0f,
             });

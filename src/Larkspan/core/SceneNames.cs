@@ -18,4 +18,7 @@ public static class SceneNames
     public const string Greetings = "greetings";
     public const string Postcard = "postcard";
     public const string Finale = "finale";
+
+    /// <summary>Where a start that cannot go on ends: the failure's message and the log's path.</summary>
+    public const string Error = "error";
 }

@@ -196,6 +196,24 @@ public sealed class GameManager : Behaviour
         return string.IsNullOrEmpty(ResourcePath) ? null : Resources.Load<T>(ResourcePath);
     }
 
+    /// <summary>
+    /// The current location's hidden-object template, for spot the difference: the location of the
+    /// progress file built from "Scenes/" + its name on an inactive root, ready to be copied for each
+    /// picture; none when there is no such template (the mini-game then takes its own). The name comes
+    /// from the progress file, so it must be a plain name before it becomes part of the path.
+    /// </summary>
+    public Scene? GetScenePrefabForMiniGame()
+    {
+        var sceneName = playerProgress.CurrentSceneName;
+        if (!LevelResources.IsPlainName(sceneName))
+        {
+            log.Log(LogType.Error, $"the saved location \"{sceneName}\" is not a plain name; it has no location template");
+            return null;
+        }
+        var template = Resources.Load<LocationTemplate>(LocationTemplate.ResourcePathOf(sceneName!));
+        return template is null ? null : LocationBuilder.Build(template, active: false);
+    }
+
     // ---- player data and the played-levels counter --------------------------------------------
 
     /// <summary>Wipes the current profile's saved settings and progress (see <see cref="PlayerDataReset"/>).</summary>

@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Toolery;
 using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Game;
@@ -40,25 +41,32 @@ public sealed class LevelSetTotals
         var config = configPath is null ? null : await Resources.LoadAsync<SceneConfig>(configPath);
         if (config is null)
         {
-            log.Log(LogType.Error, $"no scene configuration at \"{configPath}\": the game has no locations and nothing can be unlocked");
+            log.Log(LogType.Error, $"no scene configuration at \"{configPath}\" ({Why<SceneConfig>(configPath)}): the game has no locations and nothing can be unlocked");
             return;
         }
         var infosPath = LevelResources.SceneInfos(levelSet);
         var infos = infosPath is null ? null : await Resources.LoadAsync<SceneInfos>(infosPath);
-        if (infos is null) log.Log(LogType.Error, $"no location list at \"{infosPath}\": no saved location can be played");
+        if (infos is null) log.Log(LogType.Error, $"no location list at \"{infosPath}\" ({Why<SceneInfos>(infosPath)}): no saved location can be played");
         else foreach (var info in infos.Scenes) knownLocations.Add(info.Name);
 
         sceneConfig = config;
         Setup(config.TotalScenes);
     }
 
-    /// <summary>Totals for a game of <paramref name="totalScenes"/> locations with the configured per-location maxima.</summary>
+    /// <summary>
+    /// Totals for a game of <paramref name="totalScenes"/> locations with the configured per-location
+    /// maxima. A configuration too large for a whole number makes the largest total, never a wrapped
+    /// (negative) one that every count would pass; a negative figure counts as none.
+    /// </summary>
     public void Setup(int totalScenes)
     {
-        MaxTotalSpecialItems = totalScenes * MaxSpecialItemsInScene;
-        MaxTotalBonusItems = totalScenes * MaxBonusItemsInScene;
-        MaxTotalHiddenItems = totalScenes * MaxHiddenItemsInScene;
+        var scenes = Math.Max(totalScenes, 0);
+        MaxTotalSpecialItems = Saturating.Multiply(scenes, Math.Max(MaxSpecialItemsInScene, 0));
+        MaxTotalBonusItems = Saturating.Multiply(scenes, Math.Max(MaxBonusItemsInScene, 0));
+        MaxTotalHiddenItems = Saturating.Multiply(scenes, Math.Max(MaxHiddenItemsInScene, 0));
     }
+
+    private static string Why<T>(string? path) => path is null ? "the level set's name is not a plain name" : Resources.DescribeFailure(typeof(T), path);
 
     public bool IsKnownLocation(string? sceneName) => sceneName is not null && knownLocations.Contains(sceneName);
 }

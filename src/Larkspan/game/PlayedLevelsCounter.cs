@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Toolery;
 
 namespace Quillfern.Larkspan.Game;
 
@@ -11,7 +12,8 @@ public static class PlayedLevelsCounter
     /// <summary>The preference holding the counter (device-wide, not per profile).</summary>
     public const string Key = "currentLevel";
 
-    public static int Get() => Preferences.GetInt(Key, 0);
+    /// <summary>The counter; a stored value below 0 (a damaged preferences file) counts as none.</summary>
+    public static int Get() => Math.Max(Preferences.GetInt(Key, 0), 0);
 
     public static void Set(int count)
     {
@@ -20,9 +22,5 @@ public static class PlayedLevelsCounter
     }
 
     /// <summary>Counts one more level; the count stops at the largest number rather than wrap.</summary>
-    public static void Increment()
-    {
-        var count = Get();
-        if (count < int.MaxValue) Set(count + 1);
-    }
+    public static void Increment() => Set(Saturating.Increment(Get()));
 }

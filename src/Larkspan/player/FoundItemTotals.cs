@@ -1,3 +1,5 @@
+using Quillfern.Toolery;
+
 namespace Quillfern.Larkspan.Player;
 
 /// <summary>
@@ -30,7 +32,7 @@ internal static class FoundItemTotals
     public static int CountOverScenes(Dictionary<string, PlayerProgress.PlayerSceneData> scenes, string itemType)
     {
         var total = 0;
-        foreach (var scene in scenes.Values) total += CountsOf(scene, itemType).Count;
+        foreach (var scene in scenes.Values) total = Saturating.Add(total, CountsOf(scene, itemType).Count);
         return total;
     }
 

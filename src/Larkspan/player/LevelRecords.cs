@@ -1,3 +1,5 @@
+using Quillfern.Toolery;
+
 namespace Quillfern.Larkspan.Player;
 
 /// <summary>
@@ -26,7 +28,7 @@ internal static class LevelRecords
             return;
         }
         var n = GetLevelForGameMode(gameModeLevel, gameMode);
-        gameModeLevel[gameMode] = n + 1;
+        gameModeLevel[gameMode] = Saturating.Increment(n);
         Set(scene, levelIndex, new PlayerProgress.PlayerLevelProgress
         {
             GameMode = gameMode,
@@ -38,6 +40,9 @@ internal static class LevelRecords
         });
     }
 
+    /// <summary>A position a level list can reach: from 0 to below <see cref="PlayerProgress.MaxLevelRecords"/>.</summary>
+    public static bool IsRecordable(int level) => level is >= 0 and < PlayerProgress.MaxLevelRecords;
+
     /// <summary>The record at that position; none when the list is shorter.</summary>
     public static PlayerProgress.PlayerLevelProgress? Get(PlayerProgress.PlayerSceneData scene, int level)
     {
@@ -48,7 +53,7 @@ internal static class LevelRecords
     /// <summary>Stores the record at that position; positions below it that have no record get copies of it.</summary>
     public static void Set(PlayerProgress.PlayerSceneData scene, int level, PlayerProgress.PlayerLevelProgress levelProgress)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(level);
+        if (!IsRecordable(level)) throw new ArgumentOutOfRangeException(nameof(level), level, "no level list reaches this position");
         var records = scene.LevelProgress ??= [];
         while (records.Count < level) records.Add(levelProgress.Copy());
         if (level == records.Count) records.Add(levelProgress);

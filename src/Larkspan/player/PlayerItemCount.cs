@@ -1,3 +1,5 @@
+using Quillfern.Toolery;
+
 namespace Quillfern.Larkspan.Player;
 
 /// <summary>
@@ -16,10 +18,11 @@ public sealed class PlayerItemCount : Dictionary<string, int>
     /// <summary>"items", "specialItems", "bonusItems" or "hiddenItems".</summary>
     public string? ItemType { get; set; }
 
+    /// <summary>Counts one more find; a count at the top of the range stays there.</summary>
     public void OnFound(string id)
     {
         TryGetValue(id, out var count);
-        this[id] = count + 1;
+        this[id] = Saturating.Increment(count);
     }
 
     public bool GetIsPreviouslyFound(string id) => ContainsKey(id);
@@ -67,7 +70,7 @@ public sealed class PlayerItemCount : Dictionary<string, int>
     {
         var scores = GetSetsDict(sets);
         var sum = 0;
-        foreach (var score in scores.Values) sum += score;
+        foreach (var score in scores.Values) sum = Saturating.Add(sum, score);
         var chosen = sum <= 6 ? sets : sets.Where(s => scores[s] > 0);
         foreach (var set in chosen.OrderBy(s => scores[s])) yield return set;
     }

@@ -32,6 +32,7 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
     [Inject(Optional = true)] private PlayerSettings? playerSettings;
     [Inject(Optional = true)] private PlayerProgress? playerProgress;
     [Inject(Optional = true)] private LocalizationManager? localization;
+    [Inject(Optional = true)] private SaveStatus? saveStatus;
 
     /// <summary>The program's single settings object, refilled from the current profile's folder.</summary>
     public PlayerSettings? PlayerSettings => playerSettings;
@@ -78,33 +79,78 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
     public void Load() => LoadFromJson(GetFileName());
 
     /// <summary>
-    /// Replaces the list with the file's (or its backup's) profiles. A damaged file is kept aside;
-    /// when nothing can be read the list stays as it was. A list whose ids had to be repaired is
-    /// saved at once, so the new ids are the ones the profiles' folders will carry.
+    /// Replaces the list with the file's (or its backup's) profiles, made safe against the profile
+    /// folders (<see cref="ProfileListRepair"/>): ids repaired and matched to their folders, folders
+    /// that hold a player's files listed again. A list that reads as empty while profile folders
+    /// exist counts as damaged; one that cannot be read at all is rebuilt from the folders. With no
+    /// list and no folder (a first start) the list stays as it was. A repaired list is saved at once,
+    /// so its ids are the ones the folders carry. What writes cut short left in the folders is
+    /// finished or removed first.
     /// </summary>
     public void LoadFromJson(string fileName)
     {
-        var repaired = false;
-        var read = SafeFile.ReadWithRecovery(fileName, json => PlayerProfileList.Read(json, log, out repaired));
-        if (read is null) return;
+        ProfileListRepair.FinishLeftoverWrites();
+        var hasFolders = ProfileFolders.Scan().Count > 0;
+        var entries = SafeFile.ReadWithRecovery(fileName, json =>
+        {
+            var read = PlayerProfileList.Read(json);
+            return read.Count == 0 && hasFolders ? null : read;
+        });
+        var repair = new ProfileListRepair(log, DefaultPlayerName);
+        List<PlayerProfile> read;
+        if (entries is not null)
+        {
+            read = repair.Repair(entries, PlayerProfileList.TryReadFile(fileName + SafeFile.BackupSuffix));
+            repair.AdoptOrphans(read);
+        }
+        else if (hasFolders)
+        {
+            read = repair.Rebuild();
+        }
+        else
+        {
+            return;
+        }
         profiles.Clear();
         profiles.AddRange(read);
-        if (repaired) Save();
+        if (repair.Changed) Save();
     }
 
-    public void Save() => SafeFile.WriteAllTextAtomic(GetFileName(), PlayerProfileList.Write(profiles));
+    /// <summary>
+    /// Writes the list; false when it could not be written (logged, and the game goes on with the
+    /// list in memory). An empty list is never written: it would push the last good list out of the backup.
+    /// </summary>
+    public bool Save()
+    {
+        var fileName = GetFileName();
+        if (profiles.Count == 0)
+        {
+            log.Log(LogType.Warning, "not writing an empty profile list over " + fileName);
+            return false;
+        }
+        var saved = PlayerJson.TryWrite(fileName, PlayerProfileList.Write(profiles), log);
+        saveStatus?.Report(fileName, saved);
+        return saved;
+    }
 
     public void CreateFirstPlayerProfile()
     {
-        var translation = Translate?.Invoke("PLAYER_PLAYER") ?? localization?.Translate("PLAYER_PLAYER") ?? "";
-        log.Log("CreateFirstPlayerProfile playerName " + translation);
-        var name = SafeTextFormat.Format(translation, "Player{0}", 1);
-        var profile = CreateNewPlayerProfile(name, FirstPlayerAvatar);
+        log.Log("CreateFirstPlayerProfile playerName " + PlayerTranslation());
+        var profile = CreateNewPlayerProfile(DefaultPlayerName(1), FirstPlayerAvatar);
         Add(profile);
         ChangePlayerProfile(profile);
     }
 
-    /// <summary>Makes a profile with its folder, a new settings file and a new progress file; does not add it to the list.</summary>
+    private string PlayerTranslation() => Translate?.Invoke("PLAYER_PLAYER") ?? localization?.Translate("PLAYER_PLAYER") ?? "";
+
+    /// <summary>The name a profile gets from the game: "Player" and its number, in the current language.</summary>
+    private string DefaultPlayerName(int number) => SafeTextFormat.Format(PlayerTranslation(), "Player{0}", number);
+
+    /// <summary>
+    /// Makes a profile with its folder, a new settings file and a new progress file; does not add it
+    /// to the list. A disk that refuses is logged and reported to the save status; the profile is
+    /// made all the same, so the game can play on with it in memory.
+    /// </summary>
     public PlayerProfile CreateNewPlayerProfile(string playerName, string avatar)
     {
         var profile = new PlayerProfile(playerName, avatar);
@@ -123,11 +169,15 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
         settings.LoadFromDefault();
         settings.NewSettings();
         if (config is not null) settings.LanguageCode = config.LanguageCode;
-        settings.Save(folder);
+        settings.PlayerName = playerName;
+        settings.Avatar = avatar;
+        var settingsSaved = settings.Save(folder);
+        saveStatus?.Report(PlayerSettings.GetFileName(folder), settingsSaved);
 
         var progress = new PlayerProgress();
         progress.Clear();
-        progress.Save(folder);
+        var progressSaved = progress.Save(folder);
+        saveStatus?.Report(PlayerProgress.GetFileName(folder), progressSaved);
         return profile;
     }
 
@@ -138,9 +188,11 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
     }
 
     /// <summary>
-    /// Removes the profile from the list and saves the list; with <paramref name="shouldRemoveFiles"/>
-    /// its own folder is deleted too. The last profile is never removed (the game always needs a
-    /// current one); removing the current profile selects the first one left.
+    /// Removes the profile from the list and saves the list. With <paramref name="shouldRemoveFiles"/>
+    /// its folder is deleted first, so that however the game is stopped no folder is left that the
+    /// list does not know; without, the folder is kept renamed as a removed profile's, never to be
+    /// listed again. The last profile is never removed (the game always needs a current one);
+    /// removing the current profile selects the first one left.
     /// </summary>
     public void Remove(PlayerProfile playerProfile, bool shouldRemoveFiles)
     {
@@ -150,9 +202,10 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
             log.Log(LogType.Warning, "refusing to remove the last profile " + playerProfile);
             return;
         }
+        if (shouldRemoveFiles) DeleteProfileFolder(playerProfile);
+        else KeepProfileFolder(playerProfile);
         profiles.Remove(playerProfile);
         Save();
-        if (shouldRemoveFiles) DeleteProfileFolder(playerProfile);
         if (playerProfile == Current) ChangePlayerProfile(profiles[0]);
     }
 
@@ -168,6 +221,19 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
                 return;
             }
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.LogException(e);
+        }
+    }
+
+    private static void KeepProfileFolder(PlayerProfile playerProfile)
+    {
+        var folder = GetPlayerProfileDataPath(playerProfile);
+        try
+        {
+            if (ProfileFolders.IsProfileFolder(folder) && Directory.Exists(folder)) Directory.Move(folder, folder + ProfileFolders.RemovedSuffix);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -192,6 +258,8 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
         {
             settings.LoadFromDefault();
             settings.Load(folder);
+            settings.PlayerName = playerProfile.Name;
+            settings.Avatar = playerProfile.Avatar;
         }
         if (PlayerProgress is not null)
         {
@@ -206,13 +274,23 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
         Preferences.Save();
     }
 
-    /// <summary>Writes the current profile's settings and progress files; nothing while no profile is current.</summary>
-    public void SavePlayer()
+    /// <summary>
+    /// Writes the current profile's settings and progress files; nothing while no profile is
+    /// current. False when either could not be written (logged; the game goes on).
+    /// </summary>
+    public bool SavePlayer()
     {
-        if (Current is null) return;
+        if (Current is null) return true;
         var folder = GetPlayerProfileDataPath(Current);
-        PlayerSettings?.Save(folder);
-        PlayerProgress?.Save(folder);
+        if (PlayerSettings is { } settings)
+        {
+            // A name or avatar changed since the profile was selected travels with its settings too.
+            settings.PlayerName = Current.Name;
+            settings.Avatar = Current.Avatar;
+        }
+        var settingsSaved = PlayerSettings?.Save(folder) ?? true;
+        var progressSaved = PlayerProgress?.Save(folder) ?? true;
+        return settingsSaved && progressSaved;
     }
 
     /// <summary>The current settings' volumes and mute choices reach the audio players.</summary>
@@ -228,27 +306,14 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
 
     protected override void OnFocusChanged(bool hasFocus)
     {
-        if (!hasFocus) SavePlayerLogged();
+        if (!hasFocus) SavePlayer();
     }
 
     protected override void OnPauseChanged(bool paused)
     {
-        if (paused) SavePlayerLogged();
+        if (paused) SavePlayer();
     }
 
     /// <summary>A window closed without losing focus first must not lose the session's play.</summary>
-    protected override void OnQuit() => SavePlayerLogged();
-
-    // The window notice must go on to other behaviours even when the disk refuses the write.
-    private void SavePlayerLogged()
-    {
-        try
-        {
-            SavePlayer();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.LogException(e);
-        }
-    }
+    protected override void OnQuit() => SavePlayer();
 }

@@ -2,6 +2,8 @@ using System.ComponentModel;
 using System.Runtime.Serialization;
 using Newtonsoft.Json;
 using Quillfern.Engine;
+using Quillfern.Engine.Inject;
+using Quillfern.Toolery;
 using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Player;
@@ -26,8 +28,13 @@ public sealed partial class PlayerProgress
     public const string HiddenItems = "hiddenItems";
     public const string Items = "items";
 
+    /// <summary>Far more positions than any location has levels: a record asked for beyond it is refused.</summary>
+    public const int MaxLevelRecords = 1000;
+
     private static readonly ILog log = LogManager.GetLogger(nameof(PlayerProgress));
     private readonly JsonSerializer serializer = PlayerJson.CreateProgressSerializer();
+
+    [Inject(Optional = true)] private SaveStatus? saveStatus;
 
     [JsonProperty("scenes", Order = 0)]
     public Dictionary<string, PlayerSceneData> Scenes { get; set; } = [];
@@ -129,18 +136,31 @@ public sealed partial class PlayerProgress
     /// <summary>
     /// Fills this object from the file. An unreadable file is moved aside and its backup is read
     /// instead; when neither can be read the object keeps its values (cleared, when a profile is
-    /// selected), so a damaged file never stops the game.
+    /// selected), so a damaged file never stops the game. Within a readable file a bad entry is
+    /// dropped and a number out of range repaired (<see cref="ProgressLimits"/>), in one warning.
     /// </summary>
     public void LoadFromJson(string fileName)
     {
-        if (!PlayerJson.PopulateFromFile(serializer, fileName, this, static () => new PlayerProgress()))
+        var repairs = new List<string>();
+        if (!PlayerJson.PopulateFromFile(serializer, fileName, this, repairs))
+        {
             log.LogMethod("nothing read from " + fileName, nameof(LoadFromJson));
+            return;
+        }
+        ProgressLimits.Repair(this, repairs);
+        PlayerJson.WarnOfRepairs(log, fileName, repairs);
     }
 
-    public void Save(string profilePath) => SaveToJson(GetFileName(profilePath));
+    /// <summary>Writes the profile's file; false when it could not be written (logged, and the game goes on).</summary>
+    public bool Save(string profilePath) => SaveToJson(GetFileName(profilePath));
 
-    /// <summary>Writes the file atomically; a failure (full disk, missing folder) reaches the caller.</summary>
-    public void SaveToJson(string fileName) => SafeFile.WriteAllTextAtomic(fileName, ToJson());
+    /// <summary>Writes the file atomically; a disk that refuses is logged as a warning and answers false, never throws.</summary>
+    public bool SaveToJson(string fileName)
+    {
+        var saved = PlayerJson.TryWrite(fileName, ToJson(), log);
+        saveStatus?.Report(fileName, saved);
+        return saved;
+    }
 
     public string ToJson() => PlayerJson.Write(serializer, this);
 
@@ -203,22 +223,40 @@ public sealed partial class PlayerProgress
     /// record keeps the best time and score (a new record takes the mode's next level number); both
     /// modes advance the location's level index. A skip never sets a best time (it is recorded with
     /// time 0), so a level that was only ever skipped takes the time of its first real completion.
+    /// A position that no level list reaches (below 0, or <see cref="MaxLevelRecords"/> and beyond)
+    /// is refused with a warning and changes nothing. False when refused, or when the file could not
+    /// be written (logged; the record stays in memory and play goes on).
     /// </summary>
-    public void OnGameModeComplete(string sceneName, string gameMode, int levelIndex, string profilePath, float time,
+    public bool OnGameModeComplete(string sceneName, string gameMode, int levelIndex, string profilePath, float time,
         int score, int hintCount, bool isUnlimitedMode, bool isSkipped)
     {
+        if (!isUnlimitedMode && !LevelRecords.IsRecordable(levelIndex))
+        {
+            log.LogFormat(LogType.Warning, "not recording level {0} of {1}: a level record goes at 0 to {2}", levelIndex, sceneName, MaxLevelRecords - 1);
+            return false;
+        }
         var scene = GetScene(sceneName);
         if (!isUnlimitedMode) LevelRecords.Record(scene, GameModeLevel, gameMode, levelIndex, time, score, hintCount, isSkipped);
-        SceneRecords.SetLevelIndex(scene, SceneRecords.GetLevelIndex(scene, isUnlimitedMode) + 1, isUnlimitedMode);
-        SaveToJson(GetFileName(profilePath));
+        SceneRecords.SetLevelIndex(scene, Saturating.Increment(SceneRecords.GetLevelIndex(scene, isUnlimitedMode)), isUnlimitedMode);
+        return SaveToJson(GetFileName(profilePath));
     }
 
     /// <summary>The record at that position; none when the list is shorter.</summary>
     public PlayerLevelProgress? GetPlayerLevelProgress(string sceneName, int level) => LevelRecords.Get(GetScene(sceneName), level);
 
-    /// <summary>Stores the record at that position; positions below it that have no record get copies of it.</summary>
-    public void SetPlayerLevelProgress(string sceneName, int level, PlayerLevelProgress levelProgress) =>
+    /// <summary>
+    /// Stores the record at that position; positions below it that have no record get copies of it.
+    /// A position no level list reaches is refused with a warning and changes nothing.
+    /// </summary>
+    public void SetPlayerLevelProgress(string sceneName, int level, PlayerLevelProgress levelProgress)
+    {
+        if (!LevelRecords.IsRecordable(level))
+        {
+            log.LogFormat(LogType.Warning, "not storing a record at level {0} of {1}: a level record goes at 0 to {2}", level, sceneName, MaxLevelRecords - 1);
+            return;
+        }
         LevelRecords.Set(GetScene(sceneName), level, levelProgress);
+    }
 
     public void SetPlayerLevelProgress(string sceneName, int level, string gameMode, float time, int score, int hintCount,
         int gameModeLevel, bool isSkipped) =>

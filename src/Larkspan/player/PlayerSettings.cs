@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Quillfern.Engine;
+using Quillfern.Engine.Inject;
 using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Player;
@@ -25,6 +26,8 @@ public sealed class PlayerSettings : DataAsset
 
     private static readonly ILog log = LogManager.GetLogger(nameof(PlayerSettings));
     private static readonly JsonSerializer serializer = PlayerJson.CreatePlainSerializer(Formatting.Indented);
+
+    [Inject(Optional = true)] private SaveStatus? saveStatus;
 
     [JsonProperty("version", Order = 0)]
     public string? Version { get; set; }
@@ -91,6 +94,16 @@ public sealed class PlayerSettings : DataAsset
     [JsonProperty("currentOrthographicSize", Order = 19)]
     public float CurrentOrthographicSize { get; set; }
 
+    /// <summary>
+    /// The profile's name and avatar as they were when its settings were last written: the list of
+    /// profiles is rebuilt from them should "profiles.json" and its backup both be lost.
+    /// </summary>
+    [JsonProperty("playerName", Order = 20)]
+    public string? PlayerName { get; set; }
+
+    [JsonProperty("avatar", Order = 21)]
+    public string? Avatar { get; set; }
+
     /// <summary>The editable copy a settings editor works on; none until <see cref="CreateTemp"/>.</summary>
     [JsonIgnore]
     public PlayerSettings? Temp { get; private set; }
@@ -104,7 +117,8 @@ public sealed class PlayerSettings : DataAsset
     public void LoadFromDefault()
     {
         var resource = Resources.Load<PlayerSettings>(ResourcePathName);
-        if (resource is null) log.Log(LogType.Warning, $"the resource \"{ResourcePathName}\" is missing; using the built-in factory settings");
+        if (resource is null)
+            log.Log(LogType.Warning, $"the resource \"{ResourcePathName}\" cannot be used ({Resources.DescribeFailure(typeof(PlayerSettings), ResourcePathName)}); using the built-in factory settings");
         CopyFrom(resource ?? Factory());
     }
 
@@ -130,27 +144,28 @@ public sealed class PlayerSettings : DataAsset
 
     /// <summary>
     /// Overlays the file: keys present replace their fields, others stay. A damaged file is moved
-    /// aside and its backup used; values out of range are brought into range with a warning.
+    /// aside and its backup used; an entry of the wrong type is dropped and a value out of range
+    /// brought into range, all in one warning naming the file (<see cref="PlayerSettingsLimits"/>).
     /// </summary>
     public void LoadFromJson(string fileName)
     {
-        if (PlayerJson.PopulateFromFile(serializer, fileName, this, static () => new PlayerSettings()))
-            PlayerSettingsLimits.Clamp(this, Path.GetFileName(fileName), log);
+        var before = new PlayerSettings();
+        before.CopyFrom(this);
+        var repairs = new List<string>();
+        if (!PlayerJson.PopulateFromFile(serializer, fileName, this, repairs)) return;
+        PlayerSettingsLimits.Clamp(this, before, repairs);
+        PlayerJson.WarnOfRepairs(log, fileName, repairs);
     }
 
-    public void Save(string profilePath) => SaveToJson(GetFileName(profilePath));
+    /// <summary>Writes the profile's file; false when it could not be written (logged, and the game goes on).</summary>
+    public bool Save(string profilePath) => SaveToJson(GetFileName(profilePath));
 
-    /// <summary>Writes the file atomically; a failure is logged as a warning and play goes on.</summary>
-    public void SaveToJson(string fileName)
+    /// <summary>Writes the file atomically; a disk that refuses is logged as a warning and answers false, never throws.</summary>
+    public bool SaveToJson(string fileName)
     {
-        try
-        {
-            SafeFile.WriteAllTextAtomic(fileName, ToJson());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Log(LogType.Warning, e.Message);
-        }
+        var saved = PlayerJson.TryWrite(fileName, ToJson(), log);
+        saveStatus?.Report(fileName, saved);
+        return saved;
     }
 
     public string ToJson() => PlayerJson.Write(serializer, this);
@@ -198,7 +213,9 @@ public sealed class PlayerSettings : DataAsset
     public float ConvertToDb(float value)
     {
         if (!(value > 0f)) return SilenceDb;
-        var db = MathF.Log(MathF.Min(value, 1f)) * (MinVolume / LnOneThousandth);
+        // A minimum at or above 0 dB would make quieter settings louder; the curve then falls back to silence's.
+        var minimum = MinVolume < 0 ? MinVolume : SilenceDb;
+        var db = MathF.Log(MathF.Min(value, 1f)) * (minimum / LnOneThousandth);
         return float.IsFinite(db) ? MathF.Max(db, SilenceDb) : SilenceDb;
     }
 

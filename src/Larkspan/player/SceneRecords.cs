@@ -1,3 +1,4 @@
+using Quillfern.Toolery;
 using Quillfern.Toolery.Collections;
 
 namespace Quillfern.Larkspan.Player;
@@ -66,7 +67,7 @@ internal static class SceneRecords
     public static int CountLevels(Dictionary<string, PlayerProgress.PlayerSceneData> scenes, bool isUnlimitedMode)
     {
         var total = 0;
-        foreach (var scene in scenes.Values) total += GetLevelIndex(scene, isUnlimitedMode);
+        foreach (var scene in scenes.Values) total = Saturating.Add(total, GetLevelIndex(scene, isUnlimitedMode));
         return total;
     }
 

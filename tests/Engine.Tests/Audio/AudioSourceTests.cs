@@ -144,4 +144,32 @@ public sealed class AudioSourceTests : IDisposable
         s.Play(); // refused with a warning, not played
         Assert.False(s.IsPlaying);
     }
+
+    [Fact]
+    public void A_screen_hands_its_listener_over_and_a_second_listener_beside_the_first_is_reported_once()
+    {
+        var log = new RecordingLogSink();
+        Log.SetSinks(log);
+        try
+        {
+            var splash = new SceneObject("Splash").AddComponent<AudioListener>();
+            host.Step();
+            SceneObject.Destroy(splash);
+            host.Step();
+            var main = new SceneObject("Main").AddComponent<AudioListener>();
+            host.Step();
+            Assert.Equal([main], AudioSystem.Current.Listeners);
+            Assert.DoesNotContain(log.Lines, l => l.Type == LogType.Warning);
+
+            _ = new SceneObject("Forgotten").AddComponent<AudioListener>();
+            _ = new SceneObject("Another").AddComponent<AudioListener>();
+            host.Step();
+            Assert.Equal(3, AudioSystem.Current.Listeners.Count);
+            Assert.Single(log.Lines, l => l.Type == LogType.Warning && l.Message.Contains("audio listeners are enabled", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.SetSinks(new ConsoleLogSink());
+        }
+    }
 }

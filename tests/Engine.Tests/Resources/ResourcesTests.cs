@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfern.Engine.Inject;
 
 namespace Quillfern.Engine.Tests.ResourceLoading;
 
@@ -18,7 +19,9 @@ public sealed class ResourcesTests : ResourcesFixture
           "icon": "Items/apple",
           "next": "Levels/second",
           "tint": "#FF000080",
-          "offset": [1.5, -2]
+          "offset": [1.5, -2],
+          "area": [1, 2, 3, 4],
+          "anchor": null
         }
         """;
 
@@ -99,6 +102,9 @@ public sealed class ResourcesTests : ResourcesFixture
         Assert.Equal(("Meadow", 7, "second"), (next.Title, next.Bonus, next.Name));
         Assert.Equal(new Color(1, 0, 0, 128 / 255f), level.Tint);
         Assert.Equal(new Vector2(1.5f, -2), level.Offset);
+        Assert.Equal(new Rect(1, 2, 3, 4), level.Area);
+        Assert.Null(level.Anchor);
+        Assert.Null(next.Area);
         Assert.Empty(Warnings);
     }
 
@@ -114,6 +120,34 @@ public sealed class ResourcesTests : ResourcesFixture
 
         Assert.Null(Engine.Resources.Load<LevelData>("Levels/bad"));
         Assert.Contains(Warnings, w => w.Contains("Levels/bad", StringComparison.Ordinal) && w.Contains(warning, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{ \"$asset\": \"LevelData\",\n  \"title\": ", "\"Levels/bad.json\" is not valid JSON", "line 2")]
+    [InlineData("{ \"$asset\": \"LevelData\",\n  \"scores\": [1, \"many\"] }", "\"Levels/bad.json\" could not be read as a LevelData", "Path 'scores[1]', line 2")]
+    [InlineData("{ \"$asset\": \"CoinReward\" }", "\"bad.json\" holds a CoinReward, not a LevelData", "")]
+    public void A_binding_from_a_broken_asset_fails_naming_the_file_and_the_json_error(string json, string what, string where)
+    {
+        Write("Levels/bad.json", json);
+        var container = new DiContainer();
+        container.Bind<LevelData>().FromResource("Levels/bad");
+
+        var e = Assert.Throws<InjectionException>(() => container.Resolve<LevelData>());
+
+        Assert.Contains(what, e.Message, StringComparison.Ordinal);
+        Assert.Contains(where, e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("missing or of another type", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_binding_from_a_missing_asset_says_there_is_none()
+    {
+        var container = new DiContainer();
+        container.Bind<LevelData>().FromResource("Levels/none");
+
+        var e = Assert.Throws<InjectionException>(() => container.Resolve<LevelData>());
+
+        Assert.Contains("there is no resource \"Levels/none\"", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

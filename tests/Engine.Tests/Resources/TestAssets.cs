@@ -39,6 +39,8 @@ public class LevelData : DataAsset
     public LevelData? Next;
     public Color Tint = Color.White;
     public Vector2 Offset;
+    public Rect? Area;
+    public Vector3? Anchor;
 }
 
 public sealed class BonusLevelData : LevelData

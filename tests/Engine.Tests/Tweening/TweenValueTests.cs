@@ -60,6 +60,20 @@ public sealed class TweenValueTests : TweenFixture
     }
 
     [Theory]
+    [InlineData(0, 20_000_001)]
+    [InlineData(-2_000_000_000, 2_000_000_001)]
+    public void Int_tweens_end_on_their_exact_value_however_large(int from, int to)
+    {
+        var count = from;
+        Tweens.To(() => count, c => count = c, to, 1f).SetEase(Ease.Linear);
+
+        Step(5);
+        Assert.InRange(count, from, to);
+        Step(5);
+        Assert.Equal(to, count);
+    }
+
+    [Theory]
     [InlineData(350f, 10f, RotateMode.Fast, 0f)]
     [InlineData(10f, 350f, RotateMode.Fast, 0f)]
     [InlineData(0f, 360f, RotateMode.FastBeyond360, 180f)]

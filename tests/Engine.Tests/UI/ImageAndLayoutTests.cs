@@ -126,4 +126,37 @@ public class ImageAndLayoutTests
         Assert.Equal(new Vector2(110 + 50, 400 - 60 - 25), new Vector2(cells[2].Position.X, cells[2].Position.Y));
         Assert.Equal(new Vector2(100, 50), cells[2].Rect.Size);
     }
+
+    [Theory]
+    // a 16:9 picture on a 16:10 parent: covering cuts its sides, fitting leaves room above and below
+    [InlineData(AspectRatioFitter.Mode.EnvelopeParent, 2560f, 1600f, 2844.44f, 1600f)]
+    [InlineData(AspectRatioFitter.Mode.FitInParent, 2560f, 1600f, 2560f, 1440f)]
+    // on a parent wider than the picture the roles turn round
+    [InlineData(AspectRatioFitter.Mode.EnvelopeParent, 2560f, 1000f, 2560f, 1440f)]
+    [InlineData(AspectRatioFitter.Mode.FitInParent, 2560f, 1000f, 1777.78f, 1000f)]
+    public void A_fitted_rect_keeps_its_shape_centred_and_follows_its_parents_size(AspectRatioFitter.Mode mode, float parentWidth, float parentHeight,
+        float width, float height)
+    {
+        var (host, canvas) = UiFixture.Screen();
+        using var _ = host;
+        var parent = UiFixture.Rect(canvas.Owner, "Parent", Vector2.Zero, Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, new(100, 100));
+        var picture = UiFixture.Rect(parent.Owner, "Picture", Vector2.Zero, Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, new(10, 10));
+        var fitter = picture.Owner.AddComponent<AspectRatioFitter>();
+        fitter.AspectRatio = 16f / 9f;
+        fitter.AspectMode = mode;
+
+        parent.SizeDelta = new Vector2(parentWidth, parentHeight);
+
+        Assert.Equal(width, picture.Rect.Width, 1);
+        Assert.Equal(height, picture.Rect.Height, 1);
+        Assert.Equal(parent.Rect.Center.X, picture.Rect.Center.X + picture.LocalPosition.X, 2);
+        Assert.Equal(parent.Rect.Center.Y, picture.Rect.Center.Y + picture.LocalPosition.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void A_fitter_without_a_usable_shape_leaves_the_rect_as_it_is(float aspect) =>
+        Assert.Equal(new Vector2(300, 200), AspectRatioFitter.SizeIn(new Vector2(300, 200), aspect, AspectRatioFitter.Mode.EnvelopeParent));
 }

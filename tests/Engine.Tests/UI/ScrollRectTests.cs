@@ -52,6 +52,25 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void Content_keeps_its_place_while_the_view_is_scaled_to_nothing_and_after()
+    {
+        var (host, canvas) = UiFixture.Screen();
+        using var _ = host;
+        var dialog = UiFixture.Rect(canvas.Owner, "Dialog", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var view = UiFixture.Image(dialog.Owner, "Scroll", new Rect(0, 0, 800, 400));
+        var content = UiFixture.Rect(view.Owner, "Content", new(0, 1), new(0, 1), new(0, 1), Vector2.Zero, new Vector2(2400, 400));
+        var scroll = view.Owner.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Vertical = false;
+        host.Step();
+        dialog.LocalScale = Vector3.Zero;
+        host.Step(5);
+        dialog.LocalScale = Vector3.One;
+        host.Step(5);
+        Assert.Equal(0f, content.AnchoredPosition.X, 3);
+    }
+
+    [Fact]
     public void A_clamped_drag_stops_at_the_edges_and_an_elastic_one_springs_back()
     {
         var (host, scroll, content) = View(new Vector2(1600, 400));

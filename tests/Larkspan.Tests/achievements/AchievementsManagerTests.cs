@@ -99,6 +99,8 @@ public sealed class AchievementsManagerTests : IDisposable
             (first.Id, first.Description, first.Unlocked, first.IconResource));
         Assert.Equal("found_all_tobble", all[18].IconResource);
         Assert.True(logLines.Contains(LogType.Log, "found score_over_1million on method CheckScoreOver1Million in class IScoreAchievementRules"));
+        var found = logLines.Lines.Where(l => l.Message.Contains("found ", StringComparison.Ordinal) && l.Message.Contains(" on method ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(19, found.Count);
     }
 
     [Fact]

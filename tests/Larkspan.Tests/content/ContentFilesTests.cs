@@ -81,6 +81,21 @@ public sealed class ContentFilesTests
             Assert.True(File.Exists(sidecar[..^".sprite.json".Length] + ".png"), $"{Rel(sidecar)} has no picture");
     }
 
+    [Theory]
+    [InlineData("Logo/logo.png")]
+    [InlineData("Logo/emblem.png")]
+    public void The_logo_artwork_lies_inside_its_picture_with_a_clear_margin(string picture)
+    {
+        using var bitmap = SKBitmap.Decode(Path.Combine(Root, picture));
+        const int margin = 2;
+        for (var x = 0; x < bitmap.Width; x++)
+            for (var y = 0; y < bitmap.Height; y++)
+            {
+                if (x >= margin && y >= margin && x < bitmap.Width - margin && y < bitmap.Height - margin) continue;
+                Assert.True(bitmap.GetPixel(x, y).Alpha == 0, $"{picture} is drawn up to its edge at ({x}, {y}): a letter or the emblem is cut");
+            }
+    }
+
     [Fact]
     public void Every_sound_the_game_plays_is_a_short_16_bit_wav()
     {

@@ -76,22 +76,50 @@ public sealed class ConfigTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("""{"supportedLanguageCodes":["de"],"safeAreaMode":"wide"}""")]
     [InlineData("""{"supportedLanguageCodes":"de"}""")]
-    public void A_malformed_file_is_a_warning_and_changes_nothing(string json)
+    public void A_malformed_file_is_a_warning_naming_it_and_changes_nothing(string json)
     {
         var config = Overlaid(json);
         Assert.Equal("en,de,fr,es", string.Join(",", config.SupportedLanguages));
         Assert.Equal(CanvasSafeAreaBase.Mode.OnlyVertical, config.SafeAreaMode);
         Assert.Single(config.SplashInfos);
-        Assert.Contains(log.Lines, l => l.Type == LogType.Warning);
+        Assert.Contains(log.Lines, l => l.Type == LogType.Warning && l.Message.Contains(folder.File("config.json"), StringComparison.Ordinal));
     }
 
     [Fact]
-    public void Splash_colours_need_a_hash_and_anything_else_is_black()
+    public void A_file_that_cannot_be_read_is_a_warning_naming_it_and_the_asset_values_stand()
     {
-        var config = Overlaid("""{"splashScreens":[{"backgroundColor":"#ff8800","duration":1.5},{"backgroundColor":"ff8800"}]}""");
-        Assert.Equal(Color.FromBytes(255, 136, 0), config.SplashInfos[0].backgroundColor);
+        var file = folder.File("config.json");
+        File.WriteAllText(file, """{"defaultLanguageCode":"fr"}""");
+        var config = Asset();
+        using (new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            host.StepUntilDone(config.LoadFromJsonAsync(file, CancellationToken.None));
+
+        Assert.Equal("en", config.LanguageCode);
+        Assert.Equal(4, config.SupportedLanguages.Count);
+        Assert.Contains(log.Lines, l => l.Type == LogType.Warning && l.Message.Contains(file + " could not be read", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("\"#f80\"", 255, 136, 0, 255, false)]
+    [InlineData("\"#f808\"", 255, 136, 0, 136, false)]
+    [InlineData("\"#FF8800\"", 255, 136, 0, 255, false)]
+    [InlineData("\"#ff880080\"", 255, 136, 0, 128, false)]
+    [InlineData("\"ff8800\"", 0, 0, 0, 255, true)]
+    [InlineData("\"#ff88\"", 255, 255, 136, 136, false)]
+    [InlineData("\"#ff88000\"", 0, 0, 0, 255, true)]
+    [InlineData("\"#gg8800\"", 0, 0, 0, 255, true)]
+    [InlineData("\" #ff8800\"", 0, 0, 0, 255, true)]
+    [InlineData("\"#ff 800\"", 0, 0, 0, 255, true)]
+    [InlineData("[1, 0, 0]", 0, 0, 0, 255, true)]
+    [InlineData("12", 0, 0, 0, 255, true)]
+    public void Splash_colours_are_html_colours_and_anything_else_is_a_warning_and_black(string colour, int r, int g, int b, int a, bool warned)
+    {
+        var config = Overlaid($$"""{"splashScreens":[{"backgroundColor":{{colour}},"duration":1.5}]}""");
+
+        Assert.Equal(Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a), config.SplashInfos[0].backgroundColor);
         Assert.Equal(1.5f, config.SplashInfos[0].duration);
-        Assert.Equal(Color.Black, config.SplashInfos[1].backgroundColor);
+        Assert.Equal(warned, log.Lines.Any(l => l.Type == LogType.Warning
+            && l.Message.Contains(folder.File("config.json"), StringComparison.Ordinal) && l.Message.Contains("splashScreens[0].backgroundColor", StringComparison.Ordinal)));
     }
 
     [Fact]

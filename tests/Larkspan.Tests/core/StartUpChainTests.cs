@@ -1,6 +1,7 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Inject;
 using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.Player;
 
 namespace Quillfern.Larkspan.Tests.Core;
 
@@ -100,25 +101,142 @@ public sealed class StartUpChainTests : IDisposable
         Assert.Equal(2, host.Scenes.LoadedScenes.Count(s => s.Name == "main"));
     }
 
-    [Fact]
-    public void Init_fails_while_the_data_folder_cannot_be_written_and_succeeds_when_called_again()
+    /// <summary>What a player's machine may do to the files the start reads and writes.</summary>
+    public enum Damage
     {
-        host.Scenes.LoadAsync("main");
-        RunUntil(() => host.Scenes.IsLoaded("main"));
+        OverlayLocked,
+        OverlayNotReadable,
+        OverlayNotJson,
+        OverlayOfWrongTypes,
+        DataFolderIsAFile,
+        DataFolderReadOnly,
+    }
+
+    [SkippableTheory]
+    [InlineData(Damage.OverlayLocked, false)]
+    [InlineData(Damage.OverlayNotReadable, false)]
+    [InlineData(Damage.OverlayNotJson, false)]
+    [InlineData(Damage.OverlayOfWrongTypes, false)]
+    [InlineData(Damage.DataFolderIsAFile, true)]
+    [InlineData(Damage.DataFolderReadOnly, true)]
+    public void The_chain_reaches_the_title_whatever_is_wrong_with_the_overlay_or_the_data_folder(Damage damage, bool cannotSave)
+    {
+        using var hold = Inflict(damage);
+
+        host.Scenes.LoadAsync(SceneNames.First);
+        RunUntil(() => host.Scenes.IsLoaded(SceneNames.Title) && !host.Scenes.IsLoaded(SceneNames.Splash));
+        host.Step(5);
+
+        Assert.False(host.Scenes.IsLoaded(SceneNames.Error));
+        Assert.True(App.IsInitialized);
+        var warnings = log.Lines.Where(l => l.Type == LogType.Warning).Select(l => l.Message).ToList();
+        if (cannotSave)
+        {
+            Assert.Contains(warnings, w => w.Contains("the game cannot save its players' files", StringComparison.Ordinal));
+            Assert.DoesNotContain(log.Lines, l => l.Type == LogType.Log && l.Message.Contains("saving works again", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Contains(warnings, w => w.Contains(Path.Combine(AppFolders.ApplicationDataPath, "config.json"), StringComparison.Ordinal));
+        }
+        var notice = host.Scenes.GetSceneByName(SceneNames.Title)!.Find("Canvas/Screen/Title/SaveNotice")!;
+        Assert.Equal(cannotSave, notice.ActiveInHierarchy);
+        if (cannotSave)
+            Assert.Contains(AppFolders.PersistentDataPath, notice.FindChild("Text")!.GetComponent<Quillfern.Engine.UI.Label>()!.Text, StringComparison.Ordinal);
+    }
+
+    /// <summary>Does the damage; what it answers holds a file open until disposed.</summary>
+    private static IDisposable? Inflict(Damage damage)
+    {
+        var overlay = Path.Combine(AppFolders.ApplicationDataPath, "config.json");
+        var data = AppFolders.PersistentDataPath;
+        switch (damage)
+        {
+            case Damage.OverlayLocked:
+                File.WriteAllText(overlay, "{}");
+                return new FileStream(overlay, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            case Damage.OverlayNotReadable:
+                File.WriteAllText(overlay, "{}");
+                File.SetUnixFileMode(overlay, UnixFileMode.None);
+                Skip.If(CanRead(overlay), "this user reads files whatever their permissions say (root)");
+                return null;
+            case Damage.OverlayNotJson:
+                File.WriteAllText(overlay, "{ \"defaultLanguageCode\": ");
+                return null;
+            case Damage.OverlayOfWrongTypes:
+                File.WriteAllText(overlay, """{ "supportedLanguageCodes": "en", "splashScreens": [{ "backgroundColor": "#12" }] }""");
+                return null;
+            case Damage.DataFolderIsAFile:
+                Directory.Delete(data, true);
+                File.WriteAllText(data, "not a folder");
+                return null;
+            case Damage.DataFolderReadOnly:
+                File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                Skip.If(CanWrite(data), "this user writes files whatever their permissions say (root)");
+                return null;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(damage));
+        }
+    }
+
+    private static bool CanRead(string file)
+    {
+        try { File.ReadAllText(file); return true; }
+        catch (UnauthorizedAccessException) { return false; }
+    }
+
+    private static bool CanWrite(string folder)
+    {
+        try { File.WriteAllText(Path.Combine(folder, "probe"), ""); File.Delete(Path.Combine(folder, "probe")); return true; }
+        catch (UnauthorizedAccessException) { return false; }
+    }
+
+    [Fact]
+    public void Saving_works_again_once_the_data_folder_can_be_written()
+    {
         var data = AppFolders.PersistentDataPath;
         Directory.Delete(data, true);
         File.WriteAllText(data, "not a folder");
+        host.Scenes.LoadAsync(SceneNames.Main);
+        RunUntil(() => host.Scenes.IsLoaded(SceneNames.Main));
 
-        var first = App.Init();
-        Assert.Same(first, App.Init());
-        Assert.ThrowsAny<Exception>(() => host.StepUntilDone(first));
-        Assert.False(App.IsInitialized);
+        host.StepUntilDone(App.Init());
+        var status = ProjectContext.Current.Container.Resolve<SaveStatus>();
+        var profiles = ProjectContext.Current.Container.Resolve<PlayerProfiles>();
+        Assert.True(App.IsInitialized);
+        Assert.True(status.IsFailing);
+        Assert.False(profiles.SavePlayer());
+        Assert.NotNull(profiles.Current);
 
         File.Delete(data);
         Directory.CreateDirectory(data);
-        host.StepUntilDone(App.Init());
-        Assert.True(App.IsInitialized);
+        Assert.True(profiles.SavePlayer() & profiles.Save());
+        Assert.False(status.IsFailing);
+        Assert.True(File.Exists(PlayerProgress.GetFileName(profiles.GetPlayerProfileDataPath())));
     }
+
+    [Fact]
+    public void A_failure_the_chain_cannot_pass_ends_on_the_error_screen_which_quits_when_closed()
+    {
+        host.Scenes.LoadAsync(SceneNames.First);
+        RunUntil(() => host.Scenes.IsLoaded(SceneNames.Title));
+
+        ProjectContext.Current.Container.Resolve<StartUpFailure>().Show(new InvalidOperationException("the map of states is torn"), "Test");
+        RunUntil(() => host.Scenes.IsLoaded(SceneNames.Error));
+        host.Step(3);
+
+        Assert.Equal([SceneNames.Error], host.Scenes.LoadedScenes.Select(s => s.Name));
+        var screen = host.Scenes.GetSceneByName(SceneNames.Error)!;
+        Assert.Equal("the map of states is torn", Text(screen, "Canvas/Panel/Message"));
+        Assert.Equal("The game cannot start", Text(screen, "Canvas/Panel/Title"));
+        Assert.Equal("No log could be written on this computer.", Text(screen, "Canvas/Panel/Log"));
+        Assert.Contains(log.Lines, l => l.Type == LogType.Error && l.Message.Contains("Test failed: the game cannot start", StringComparison.Ordinal));
+
+        screen.Find("Canvas/Panel/Close")!.GetComponent<Quillfern.Engine.UI.Button>()!.Press();
+        Assert.True(host.Runtime.QuitRequested);
+    }
+
+    private static string Text(EngineScene scene, string path) => scene.Find(path)!.GetComponent<Quillfern.Engine.UI.Label>()!.Text;
 
     [Fact]
     public void The_progress_form_reports_each_frame_up_to_one()
@@ -134,22 +252,27 @@ public sealed class StartUpChainTests : IDisposable
         Assert.Contains(log.Lines, l => l.Message == AppTag + "Loading progress: 100");
     }
 
-    [Theory]
-    [InlineData(1600, 1200, 0f, 0.125f, 1f, 0.75f)]
-    [InlineData(1920, 1080, 0f, 0f, 1f, 1f)]
-    public void The_camera_fits_sixteen_by_nine(int w, int h, float x, float y, float width, float height)
+    [Fact]
+    public void The_device_report_tells_what_the_machine_says_and_nothing_a_desktop_does_not_have()
     {
-        var r = AspectRatioUtility.ViewportFor(w, h);
-        Assert.Equal((x, y, width, height), (r.X, r.Y, r.Width, r.Height), new ToleranceComparer());
-        var wide = AspectRatioUtility.ViewportFor(2520, 1080);
-        Assert.True(wide.Width < 1 && wide.X > 0 && wide.Height == 1);
-    }
+        AppFolders.SetNames("Quillfern", "Larkspan");
+        var report = StartUp.DeviceReport().ToList();
 
-    private sealed class ToleranceComparer : IEqualityComparer<(float, float, float, float)>
-    {
-        public bool Equals((float, float, float, float) a, (float, float, float, float) b) =>
-            MathF.Abs(a.Item1 - b.Item1) < 1e-4 && MathF.Abs(a.Item2 - b.Item2) < 1e-4 && MathF.Abs(a.Item3 - b.Item3) < 1e-4 && MathF.Abs(a.Item4 - b.Item4) < 1e-4;
-
-        public int GetHashCode((float, float, float, float) obj) => 0;
+        Assert.Equal("DEVICE INFORMATION", report[0]);
+        Assert.Contains("Name headless", report);
+        Assert.Contains("Vendor headless Version headless", report);
+        Assert.Contains("Max Texture Size none", report);
+        Assert.Contains("Product Larkspan by Quillfern", report);
+        Assert.Contains(report, l => l.StartsWith("Screen 1600 x 1000 full screen False refresh rate 60 Hz graphics quality ", StringComparison.Ordinal));
+        Assert.Contains(report, l => l == $"RAM {DeviceInfo.SystemMemorySize} MB");
+        Assert.Contains(report, l => l == $"System Language {DeviceInfo.SystemLanguage} Culture {DeviceInfo.SystemCulture}");
+        Assert.Contains(report, l => l == "Persistent Data Path " + AppFolders.PersistentDataPath);
+        foreach (var line in report)
+        {
+            Assert.DoesNotContain("{", line, StringComparison.Ordinal);
+            Assert.False(line.EndsWith(' ') || line.Contains("  ", StringComparison.Ordinal), $"the row \"{line}\" has an empty field");
+        }
+        foreach (var phoneOnly in new[] { "ANDROID", "NavigationBar", "CUTOUTS", "SafeArea", "orientation", "Installer", "Install Mode" })
+            Assert.DoesNotContain(report, l => l.Contains(phoneOnly, StringComparison.Ordinal));
     }
 }

@@ -31,6 +31,12 @@ public sealed class GameManagerTests : IDisposable
 
         Manager.Setup(10);
         Assert.Equal(30, Manager.MaxTotalSpecialItems);
+
+        // A configuration too large for a whole number gives the largest totals, not wrapped negative ones that every count passes.
+        Manager.Setup(int.MaxValue);
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (Manager.MaxTotalSpecialItems, Manager.MaxTotalBonusItems, Manager.MaxTotalHiddenItems));
+        FindSpecialItems(6);
+        Assert.False(Manager.GetIsUnlimitedModeUnlocked());
     }
 
     [Fact]

@@ -61,4 +61,16 @@ public sealed class PlayerItemCountTests
         Assert.Equal(["robot"], own.Keys);
         Assert.Equal(["robot"], own.GetPreviouslyFound(["shield", "robot"]));
     }
+
+    [Fact]
+    public void Counts_and_sums_at_the_top_of_the_range_never_wrap()
+    {
+        var counts = new PlayerItemCount(PlayerProgress.Items) { ["x"] = int.MaxValue, ["y"] = int.MaxValue };
+        counts.OnFound("x");
+        Assert.Equal(int.MaxValue, counts["x"]);
+
+        // The sum of the scores is far past 7 and stays there: only the seen sets are offered.
+        var sets = new[] { new Set("x", "x"), new Set("y", "y"), new Set("z", "z") };
+        Assert.Equal(["x", "y"], counts.GetPreviouslyUsed(sets).Select(s => s.Name));
+    }
 }

@@ -137,6 +137,118 @@ public sealed class PlayerProfilesTests : IDisposable
         Assert.True(f.LogLines.Contains(LogType.Warning, "not a GUID"));
     }
 
+    private const string IdC = "5e6f7a8b-9c0d-4e1f-a2b3-c4d5e6f7a8b9";
+
+    /// <summary>A damaged list and the folders beside it, and who must be there afterwards with what score.</summary>
+    public sealed record DamagedList(string Case, string? List, string? Backup, (string Folder, int Score, string? Name)[] Folders, (string Name, int Score)[] Expected)
+    {
+        public override string ToString() => Case;
+    }
+
+    public static TheoryData<DamagedList> DamagedLists => new()
+    {
+        new("empty list, no backup: rebuilt from the folders' settings", "[]", null,
+            [(IdA, 100, "Ann"), (IdB, 200, "Bob")], [("Ann", 100), ("Bob", 200)]),
+        new("empty list: the backup first", "[]", $$"""[{"id":"{{IdA}}","name":"Ann","avatar":"bear"},{"id":"{{IdB}}","name":"Bob","avatar":"ninja"}]""",
+            [(IdA, 100, null), (IdB, 200, null)], [("Ann", 100), ("Bob", 200)]),
+        new("no list at all", null, null, [(IdA, 100, "Ann")], [("Ann", 100)]),
+        new("upper-case id, lower-case folder", $$"""[{"id":"{{IdA.ToUpperInvariant()}}","name":"Ann","avatar":"bear"}]""", null,
+            [(IdA, 100, null)], [("Ann", 100)]),
+        new("upper-case id and folder", $$"""[{"id":"{{IdA.ToUpperInvariant()}}","name":"Ann","avatar":"bear"}]""", null,
+            [(IdA.ToUpperInvariant(), 100, null)], [("Ann", 100)]),
+        new("duplicate ids: the backup knows the second's own", $$"""[{"id":"{{IdA}}","name":"Ann","avatar":"bear"},{"id":"{{IdA}}","name":"Bob","avatar":"ninja"}]""",
+            $$"""[{"id":"{{IdA}}","name":"Ann","avatar":"bear"},{"id":"{{IdB}}","name":"Bob","avatar":"ninja"}]""",
+            [(IdA, 100, null), (IdB, 200, null)], [("Ann", 100), ("Bob", 200)]),
+        new("duplicate ids without a backup: the second keeps a copy", $$"""[{"id":"{{IdA}}","name":"Ann"},{"id":"{{IdA.ToUpperInvariant()}}","name":"Twin"}]""", null,
+            [(IdA, 100, null)], [("Ann", 100), ("Twin", 100)]),
+        new("missing id: the backup's", $$"""[{"name":"Ann","avatar":"bear"}]""", $$"""[{"id":"{{IdA}}","name":"Ann","avatar":"bear"}]""",
+            [(IdA, 100, null)], [("Ann", 100)]),
+        new("an id that is not a GUID, with its folder", """[{"id":"ann-profile","name":"Ann","avatar":"bear"}]""", null,
+            [("ann-profile", 100, null)], [("Ann", 100)]),
+        new("a folder the list forgot", $$"""[{"id":"{{IdA}}","name":"Ann","avatar":"bear"}]""", null,
+            [(IdA, 100, null), (IdC, 300, "Cleo")], [("Ann", 100), ("Cleo", 300)]),
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedLists))]
+    public void A_damaged_list_loses_no_profile_and_leaves_no_folder_behind(DamagedList damaged)
+    {
+        if (damaged.List is not null) File.WriteAllText(f.ProfilesFile, damaged.List);
+        if (damaged.Backup is not null) File.WriteAllText(f.ProfilesFile + ".bak", damaged.Backup);
+        foreach (var (folder, score, name) in damaged.Folders)
+            f.WriteProfileData(folder, score, name is null ? V2Settings : $$"""{"version": "V2", "playerName": "{{name}}", "avatar": "ninja"}""");
+
+        Profiles.Setup();
+
+        Assert.Equal(damaged.Expected.Select(e => e.Name), Profiles.Profiles.Select(p => p.Name));
+        foreach (var profile in Profiles.Profiles)
+        {
+            Assert.Equal(Guid.Parse(profile.Id).ToString("D"), profile.Id);
+            Profiles.ChangePlayerProfile(profile);
+            Assert.Equal(damaged.Expected.Single(e => e.Name == profile.Name).Score, Profiles.PlayerProgress!.TotalScore);
+        }
+        var listed = Profiles.Profiles.Select(p => p.Id).ToHashSet();
+        Assert.All(Directory.GetDirectories(f.DataPath), folder => Assert.Contains(Path.GetFileName(folder), listed));
+        Assert.Equal(Profiles.Profiles.Select(p => p.Id), PlayerProfileIdsOnDisk());
+        Assert.Contains(f.LogLines.Lines, l => l.Type == LogType.Warning);
+    }
+
+    [Fact]
+    public void An_empty_list_is_never_written_over_a_good_backup()
+    {
+        WriteTwoProfiles();
+        Profiles.Setup();
+        Profiles.Save();
+        Profiles.Save();
+        var good = File.ReadAllText(f.ProfilesFile + ".bak");
+        File.WriteAllText(f.ProfilesFile, "[]");
+
+        var restarted = f.NewProfiles();
+        restarted.Setup();
+        restarted.Save();
+
+        Assert.Equal(["Ann", "Bob"], restarted.Profiles.Select(p => p.Name));
+        Assert.Equal(good, File.ReadAllText(f.ProfilesFile + ".bak"));
+        Assert.Equal(good, File.ReadAllText(f.ProfilesFile));
+        Assert.False(f.NewProfiles().Save());
+        Assert.Equal(good, File.ReadAllText(f.ProfilesFile));
+    }
+
+    [Fact]
+    public void What_cut_short_writes_left_is_cleared_at_the_next_start_and_a_removed_profile_kept_on_disk_stays_removed()
+    {
+        WriteTwoProfiles();
+        var unfinished = Path.Combine(f.DataPath, IdC);
+        Directory.CreateDirectory(unfinished);
+        File.WriteAllText(Path.Combine(unfinished, PlayerSettings.FileName + ".tmp"), "{\"version\": \"V");
+        var cutShort = Path.Combine(f.DataPath, IdB, PlayerProgress.FileName + ".tmp");
+        File.WriteAllText(cutShort, "{\"totalScore\": 9");
+
+        Profiles.Setup();
+        Assert.False(Directory.Exists(unfinished));
+        Assert.False(File.Exists(cutShort));
+
+        Profiles.Remove(Profiles.Profiles[1], shouldRemoveFiles: false);
+        var restarted = f.NewProfiles();
+        restarted.Setup();
+        Assert.Equal(["Ann"], restarted.Profiles.Select(p => p.Name));
+        Assert.True(File.Exists(Path.Combine(f.DataPath, IdB + ProfileFolders.RemovedSuffix, PlayerProgress.FileName)));
+    }
+
+    [Fact]
+    public void A_profiles_name_and_avatar_travel_with_its_settings()
+    {
+        WriteTwoProfiles();
+        Profiles.Setup();
+        Profiles.Current!.Name = "Annie";
+        Profiles.Current.Avatar = "tobble";
+        Profiles.SavePlayer();
+
+        var settings = File.ReadAllText(PlayerSettings.GetFileName(Profiles.GetPlayerProfileDataPath()));
+        Assert.Contains("\"playerName\": \"Annie\"", settings);
+        Assert.Contains("\"avatar\": \"tobble\"", settings);
+    }
+
     private List<string> PlayerProfileIdsOnDisk()
     {
         var fresh = f.NewProfiles();

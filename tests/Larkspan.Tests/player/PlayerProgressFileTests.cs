@@ -211,7 +211,7 @@ public sealed class PlayerProgressFileTests : IDisposable
 
     [Theory]
     [InlineData("{\"scenes\": {\"a\": {\"levelIndex\": 2}}, \"totalScore\": 5")]   // truncated
-    [InlineData("{\"totalScore\": \"many\"}")]                                      // wrong type
+    [InlineData("[{\"totalScore\": 5}]")]                                            // not an object
     [InlineData("\0\0\0\0")]                                                        // a torn write
     public void An_unreadable_file_is_moved_aside_and_the_backup_is_used(string damaged)
     {
@@ -274,5 +274,71 @@ public sealed class PlayerProgressFileTests : IDisposable
         Assert.Equal(0, progress.GetTotalItemCount());
         Assert.False(progress.GetAnyLevelsSkipped());
         Assert.Equal(PlayerProgress.Items, progress.GetPlayerItemCount("b", PlayerProgress.Items).ItemType);
+    }
+
+    /// <summary>A damaged progress file, what it must read as, and a part of the one warning it gives.</summary>
+    public sealed record DamagedProgress(string Case, string Json, Action<PlayerProgress> Check, string Warning)
+    {
+        public override string ToString() => Case;
+    }
+
+    public static TheoryData<DamagedProgress> DamagedProgressFiles => new()
+    {
+        new("negative level indices", """{"scenes": {"a": {"levelIndex": -3, "unlimitedModeLevelIndex": -1, "passes": -2}}}""",
+            p => Assert.Equal((0, 0, 0), (p.GetLevelIndex("a", false), p.GetLevelIndex("a", true), p.GetPasses("a", false))),
+            "scenes.a.levelIndex -3 → 0"),
+        new("a huge level index stops at the top of the range", """{"scenes": {"a": {"levelIndex": 99999999999}}, "totalScore": 7}""",
+            p => Assert.Equal((int.MaxValue, 7), (p.GetLevelIndex("a", false), p.TotalScore)),
+            "scenes.a.levelIndex 99999999999 → 2147483647"),
+        new("times that are not a number", """{"totalTime": "NaN", "scenes": {"a": {"levelProgress": [{"time": "Infinity", "score": -5, "hintCount": -1}]}}}""",
+            p => Assert.Equal((0.0, 0f, 0, 0), (p.TotalTime, p.GetPlayerLevelProgress("a", 0)!.Time, p.GetPlayerLevelProgress("a", 0)!.Score, p.GetHintCountForLevel("a", 0))),
+            "totalTime NaN → 0"),
+        new("a null map value", """{"openedDialogs": {"help": null, "menu": 2}, "achievements": {"x": null, "y": true}, "totalScore": 5}""",
+            p => Assert.Equal(("menu", "y", 5), (string.Join(",", p.OpenedDialogs.Keys), string.Join(",", p.Achievements.Keys), p.TotalScore)),
+            "dropped openedDialogs.help"),
+        new("a map value of the wrong type", """{"gameModeLevel": {"word": "three", "scramble": 4}, "scenes": {"a": 12, "b": {"levelIndex": 2}}}""",
+            p => Assert.Equal(("scramble", "b", 2), (string.Join(",", p.GameModeLevel.Keys), string.Join(",", p.Scenes.Keys), p.GetLevelIndex("b", false))),
+            "dropped gameModeLevel.word"),
+        new("a member of the wrong type", """{"totalScore": "many", "mapGroup": 2}""",
+            p => Assert.Equal((0, 2), (p.TotalScore, p.MapGroup)),
+            "dropped totalScore"),
+        new("counts and scores past the top of the range", """{"totalScore": 2147483648, "scenes": {"a": {"itemCounts": {"items": {"apple": 9999999999}}}}}""",
+            p =>
+            {
+                Assert.Equal(int.MaxValue, p.TotalScore);
+                p.GetPlayerItemCount("a", PlayerProgress.Items).OnFound("apple");
+                Assert.Equal(int.MaxValue, p.GetPlayerItemCount("a", PlayerProgress.Items)["apple"]);
+            },
+            "totalScore 2147483648 → 2147483647"),
+        new("negative counts", """{"tooltips": {"hint": -4}, "scenes": {"a": {"itemCounts": {"items": {"pear": -2}}}}}""",
+            p => Assert.Equal((0, 0), (p.Tooltips["hint"], p.GetPlayerItemCount("a", PlayerProgress.Items)["pear"])),
+            "tooltips.hint -4 → 0"),
+        new("a special-item order that is no order", """{"scenes": {"a": {"specialItemOrder": [1, 1, 5]}}}""",
+            p => Assert.Null(p.Scenes["a"].SpecialItemOrder),
+            "is not an order of the special items"),
+        new("a negative bonus-map seed", """{"bonusMapSeed": -7}""",
+            p => Assert.InRange(p.BonusMapSeed, 1, int.MaxValue - 1),
+            "bonusMapSeed -7 →"),
+        new("more level records than any location has levels",
+            "{\"scenes\": {\"a\": {\"levelProgress\": [" + string.Join(",", Enumerable.Repeat("{\"score\": 1}", PlayerProgress.MaxLevelRecords + 5)) + "]}}}",
+            p => Assert.Equal(PlayerProgress.MaxLevelRecords, p.Scenes["a"].LevelProgress!.Count),
+            "more than any location has levels"),
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedProgressFiles))]
+    public void A_damaged_value_is_repaired_on_loading_with_one_warning_naming_the_file_and_the_rest_is_kept(DamagedProgress damaged)
+    {
+        var file = PlayerProgress.GetFileName(folder.Path);
+        File.WriteAllText(file, damaged.Json);
+
+        var progress = Cleared();
+        progress.Load(folder.Path);
+
+        damaged.Check(progress);
+        var warning = Assert.Single(logLines.Lines, l => l.Type == LogType.Warning).Message;
+        Assert.Contains(file + ": ", warning, StringComparison.Ordinal);
+        Assert.Contains(damaged.Warning, warning, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
     }
 }

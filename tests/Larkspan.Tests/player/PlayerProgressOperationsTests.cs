@@ -145,10 +145,42 @@ public sealed class PlayerProgressOperationsTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_of_a_recorded_level_reaches_the_caller()
+    public void A_failed_write_of_a_recorded_level_is_reported_to_the_caller_never_thrown()
     {
         var blocker = Path.Combine(folder.Path, "file");
         File.WriteAllText(blocker, "");
-        Assert.ThrowsAny<IOException>(() => progress.OnGameModeComplete(Scene, "word", 0, blocker, 1f, 1, 0, false, false));
+        Assert.False(progress.OnGameModeComplete(Scene, "word", 0, blocker, 1f, 1, 0, false, false));
+        Assert.True(progress.OnGameModeComplete(Scene, "word", 1, folder.Path, 1f, 1, 0, false, false));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(PlayerProgress.MaxLevelRecords)]
+    [InlineData(int.MaxValue)]
+    public void A_level_no_level_list_reaches_is_refused_and_changes_no_counter(int levelIndex)
+    {
+        progress.OnGameModeComplete(Scene, "word", 0, folder.Path, 10f, 100, 0, false, false);
+        var before = progress.ToJson();
+        var written = File.GetLastWriteTimeUtc(PlayerProgress.GetFileName(folder.Path));
+
+        Assert.False(progress.OnGameModeComplete(Scene, "word", levelIndex, folder.Path, 10f, 100, 0, false, false));
+        progress.SetPlayerLevelProgress("elsewhere", levelIndex, new PlayerProgress.PlayerLevelProgress());
+
+        Assert.Equal(before, progress.ToJson());
+        Assert.Equal(written, File.GetLastWriteTimeUtc(PlayerProgress.GetFileName(folder.Path)));
+    }
+
+    [Fact]
+    public void Counters_at_the_top_of_the_range_stay_there()
+    {
+        progress.SetLevelIndex(Scene, int.MaxValue, false);
+        progress.SetLevelIndex("other", int.MaxValue, false);
+        progress.SetLevelForGameMode("word", int.MaxValue);
+
+        progress.OnGameModeComplete(Scene, "word", 3, folder.Path, 10f, 100, 0, false, false);
+
+        Assert.Equal(int.MaxValue, progress.GetLevelIndex(Scene, false));
+        Assert.Equal(int.MaxValue, progress.GetLevelForGameMode("word"));
+        Assert.Equal(int.MaxValue, progress.GetTotalLevelsCount(false));
     }
 }

@@ -80,8 +80,42 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(TimeMode.None, settings.CurrentTimeMode);
         Assert.Equal(HelpAndTooltipsMode.None, settings.CurrentHelpAndTooltipsMode);
         Assert.Equal((1f, 0f, -80f), (settings.MusicVolume, settings.SfxVolume, settings.MinVolume));
-        Assert.True(logLines.Contains(LogType.Warning, "\"musicVolume\" 1.7 is outside 0..1; using 1"));
-        Assert.True(logLines.Contains(LogType.Warning, "\"graphicsQuality\" 9 is outside"));
+        var warning = Assert.Single(logLines.Lines, l => l.Type == LogType.Warning).Message;
+        Assert.Contains("player_settings.json: 7 values repaired on loading", warning);
+        Assert.Contains("musicVolume 1.7 → 1", warning);
+        Assert.Contains($"graphicsQuality 9 → {QualitySettings.Names.Count - 1}", warning);
+        Assert.Contains("minVolume -300 refused", warning);
+    }
+
+    [Theory]
+    // the lens: in range, clamped, or the build's value when not a number
+    [InlineData("\"currentOrthographicSize\": 2.5", "currentOrthographicSize", 2.5f, null)]
+    [InlineData("\"currentOrthographicSize\": 400", "currentOrthographicSize", 8f, "currentOrthographicSize 400 → 8")]
+    [InlineData("\"currentOrthographicSize\": -1", "currentOrthographicSize", 0.5f, "currentOrthographicSize -1 → 0.5")]
+    [InlineData("\"currentOrthographicSize\": \"NaN\"", "currentOrthographicSize", 3f, "currentOrthographicSize NaN → 3")]
+    // a minimum volume at or above 0 dB would make the curve fall: refused for the build's
+    [InlineData("\"minVolume\": 10", "minVolume", -80f, "minVolume 10 refused")]
+    [InlineData("\"minVolume\": 0", "minVolume", -80f, "minVolume 0 refused")]
+    [InlineData("\"minVolume\": -40", "minVolume", -40f, null)]
+    [InlineData("\"musicVolume\": \"NaN\"", "musicVolume", 0.75f, "musicVolume NaN → 0.75")]
+    [InlineData("\"sfxVolume\": \"loud\"", "sfxVolume", 1f, "dropped sfxVolume")]
+    public void Every_number_of_a_settings_file_is_kept_in_range(string member, string field, float expected, string? warning)
+    {
+        var settings = LoadedFrom($$"""{"version": "V2", {{member}}}""");
+
+        var value = field switch
+        {
+            "currentOrthographicSize" => settings.CurrentOrthographicSize,
+            "minVolume" => settings.MinVolume,
+            "musicVolume" => settings.MusicVolume,
+            _ => settings.SfxVolume,
+        };
+        Assert.Equal(expected, value);
+        var warnings = logLines.Lines.Where(l => l.Type == LogType.Warning).Select(l => l.Message).ToList();
+        if (warning is null) Assert.Empty(warnings);
+        else Assert.Contains(warning, Assert.Single(warnings), StringComparison.Ordinal);
+        Assert.True(settings.ConvertToDb(0.25f) < settings.ConvertToDb(0.5f) && settings.ConvertToDb(0.5f) < settings.ConvertToDb(1f),
+            "the volume curve must rise");
     }
 
     [Fact]
@@ -139,7 +173,9 @@ public sealed class PlayerSettingsTests : IDisposable
               "minVolume": -80.0,
               "musicVolume": 0.75,
               "sfxVolume": 1.0,
-              "currentOrthographicSize": 3.0
+              "currentOrthographicSize": 3.0,
+              "playerName": null,
+              "avatar": null
             }
             """.ReplaceLineEndings("\n"), text);
 

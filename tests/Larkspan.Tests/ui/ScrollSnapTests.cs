@@ -15,6 +15,8 @@ public sealed class ScrollSnapTests : IDisposable
     [Theory]
     [InlineData(0f, 2400, 3, 0)]
     [InlineData(-800f, 2400, 3, 1)]
+    [InlineData(-1679.9998f, 5040, 3, 1)]
+    [InlineData(-1670f, 5040, 3, 0)]
     [InlineData(-1600f, 2400, 3, 2)]
     [InlineData(-2400f, 2400, 3, 2)]
     [InlineData(5000f, 2400, 3, 2)]

@@ -38,12 +38,17 @@ public sealed class Art(IconSet ui, IconSet emoji, IconSet flags, SKTypeface tit
         ("found_all_bear", "bear", ""), ("found_all_tobble", "tobble", ""),
     ];
 
+    /// <summary>The logo's frame: the emblem at the left, the lettering and its ribbon beside it, all inside with a margin.</summary>
+    private const int LogoWidth = 1160;
+    private const int LogoHeight = 400;
+    private const float LogoMargin = 12;
+
     public IEnumerable<Sprite> All()
     {
         foreach (var (name, source) in Icons)
             yield return new($"UI/Icons/{name}", 128, 128, c => Icon(c, name, source));
-        yield return new("Logo/logo", 1024, 400, Logo);
-        yield return new("Logo/emblem", 256, 256, c => Emblem(c, new SKRect(8, 8, 248, 248)));
+        yield return new("Logo/logo", LogoWidth, LogoHeight, Logo);
+        yield return new("Logo/emblem", 256, 256, c => Emblem(c, new SKRect(14, 12, 242, 240)));
         yield return new("Splash/splash", 1920, 1080, Splash);
         yield return new("Avatars/avatar_tobble", 256, 256, c => AvatarFrame(c, Palette.Orange, inner => Tobble(inner, new SKRect(40, 36, 216, 224))));
         foreach (var (id, emojiName) in EmojiAvatars)
@@ -71,9 +76,22 @@ public sealed class Art(IconSet ui, IconSet emoji, IconSet flags, SKTypeface tit
 
     private SKFont Font(SKTypeface face, float size) => new(face, size) { Edging = SKFontEdging.Antialias, Subpixel = true };
 
-    /// <summary>Text with a thick outline, a drop shadow and a vertical gradient, centred on x.</summary>
-    private void Title(SKCanvas c, string text, float x, float baseline, float size, SKColor top, SKColor bottom, float outline)
+    /// <summary>
+    /// Text with a thick outline, a drop shadow and a vertical gradient, centred on x. The size
+    /// shrinks when the lettering with its outline would be wider than <paramref name="maxWidth"/>,
+    /// so no letter ever leaves the picture it is drawn in.
+    /// </summary>
+    private void Title(SKCanvas c, string text, float x, float baseline, float size, SKColor top, SKColor bottom, float outline, float maxWidth)
     {
+        using var measure = Font(titleFont, size);
+        using var measured = measure.GetTextPath(text, new SKPoint(0, 0));
+        var fullWidth = measured.TightBounds.Width + outline;
+        if (fullWidth > maxWidth)
+        {
+            var scale = maxWidth / fullWidth;
+            size *= scale;
+            outline *= scale;
+        }
         using var font = Font(titleFont, size);
         using var path = font.GetTextPath(text, new SKPoint(0, 0));
         var bounds = path.TightBounds;
@@ -116,7 +134,9 @@ public sealed class Art(IconSet ui, IconSet emoji, IconSet flags, SKTypeface tit
     private void Logo(SKCanvas c)
     {
         Emblem(c, new SKRect(24, 40, 344, 360));
-        Title(c, "Larkspan", 670, 250, 210, Palette.Lighten(Palette.Gold, 0.3f), Palette.Orange, 26);
+        const float lettering = 670;
+        Title(c, "Larkspan", lettering, 250, 210, Palette.Lighten(Palette.Gold, 0.3f), Palette.Orange, 26,
+            maxWidth: 2 * (LogoWidth - LogoMargin - lettering));
         // A small ribbon under the lettering.
         using var ribbon = Poly(430, 290, 910, 290, 890, 322, 910, 354, 430, 354, 450, 322);
         ShadowPath(c, ribbon, 4, 3);
@@ -163,10 +183,7 @@ public sealed class Art(IconSet ui, IconSet emoji, IconSet flags, SKTypeface tit
             using var edge = Stroke(Palette.Wood, 60); c.DrawPath(rp, edge);
             using var top = Stroke(Palette.ParchmentDeep, 44); c.DrawPath(rp, top);
         }
-        c.Save();
-        c.Translate(448, 200);
-        Logo(c);
-        c.Restore();
+        // No logo here: the splash and the title place the logo over this picture themselves.
         Tobble(c, new SKRect(180, 660, 420, 920));
         using var font = Font(textFont, 40);
         using var tp = Fill(Palette.Outline);

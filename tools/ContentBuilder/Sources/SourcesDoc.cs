@@ -13,7 +13,8 @@ public static class SourcesDoc
         ("@expo-google-fonts/baloo-2", "title font Fonts/Baloo2-ExtraBold.ttf", "Baloo 2 by Ek Type; SIL Open Font License 1.1 (Fonts/OFL-Baloo2.txt)"),
         ("@expo-google-fonts/nunito", "text fonts Fonts/Nunito-Regular.ttf, Fonts/Nunito-Bold.ttf", "Nunito by Vernon Adams, Cyreal, Jacques Le Bailly; SIL Open Font License 1.1 (Fonts/OFL-Nunito.txt)"),
         ("@iconify-json/ph", "interface icons UI/Icons/*, medal symbols in Achievements/*", "Phosphor Icons by Phosphor Icons (Helena Zhang, Tobias Fried); MIT"),
-        ("@iconify-json/fluent-emoji", "avatars Avatars/avatar_ninja, Avatars/avatar_bear, the lark in the logo emblem, medal pictures", "Fluent Emoji by Microsoft Corporation; MIT"),
+        ("@iconify-json/fluent-emoji", "avatars Avatars/avatar_ninja, Avatars/avatar_bear, the lark in the logo emblem, medal pictures, the locations' objects SceneObjects/* and the scenery painted into SceneBackgrounds/*", "Fluent Emoji by Microsoft Corporation; MIT"),
+        ("emojibase-data", "the objects' names in English, German, French and Spanish (Locale/*), where no hand-written name replaces them", "Emojibase by Miles Johnson, from the Unicode CLDR annotations; MIT (CLDR data: Unicode License)"),
         ("@iconify-json/flag", "language flags Flags/flag_*", "flag-icons by Panayiotis Lipiridis; MIT"),
         ("us-atlas", "state shapes: the map of states MapStates/*, the outlines on States/*/state, stamps and postcards", "U.S. Census Bureau cartographic boundaries (public domain), as TopoJSON by Michael Bostock; ISC"),
     ];
@@ -32,7 +33,8 @@ public static class SourcesDoc
             sb.Append($"| `{package}` | {version} | {license} | {what} | {attribution} |\n");
         }
         sb.Append("\nThe fonts' own licences are copied next to them. Icons are recoloured (white, for tinting) and\n");
-        sb.Append("rasterised; emoji and flags are rasterised and framed. No other third-party artwork is used.\n\n");
+        sb.Append("rasterised; emoji and flags are rasterised and framed. No other third-party artwork is used.\n");
+        sb.Append("The shield and robot pictures of the dialogs (`UI/Items/*`) are Fluent Emoji too.\n\n");
         sb.Append("## Made by the builder (ours)\n\n");
         sb.Append("- The UI skin under `UI/` (frames, panels, bars, buttons, toggles, sliders, progress bars, dials,\n");
         sb.Append("  bullets, ribbons, badges, marks), drawn with SkiaSharp in one warm palette. 9-slice pieces carry\n");
@@ -43,6 +45,10 @@ public static class SourcesDoc
         sb.Append("  (44.1 kHz, 16-bit mono WAV). The sound id is the file name: id `X` is `Sounds/X.wav`.\n");
         sb.Append("- The music, composed by the builder from seeded chord progressions and melodies, encoded with\n");
         sb.Append("  `oggenc` (vorbis-tools) at quality 3. The track id is the file name: `Music/<id>.ogg`.\n");
+        sb.Append("- The journey's locations: each background `SceneBackgrounds/<location>` (painted in layers: sky,\n");
+        sb.Append("  horizon, landmarks, ground, scenery, task sockets), the placement of its objects, its thumbnail\n");
+        sb.Append("  `SceneThumbs/<location>` and its item texts `Locale/<language>.<location>`, whose riddles and\n");
+        sb.Append("  plural names are written by hand. Object pictures get a soft dark rim and are cut tight.\n");
         sb.Append("- The start-up data assets (`config`, `player_settings`, `levels`) and the translation table\n");
         sb.Append("  `Localization/terms.csv` (translated by hand; named parameters are written `{[NAME]}`).\n");
         sb.Append("- The level data of level set QV (`Levels.QV/...`), the level types (`GameModes/*`) with their\n");

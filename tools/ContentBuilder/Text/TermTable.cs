@@ -49,7 +49,7 @@ public static partial class Terms
         new("RETURN_TO_MAIN_MENU", "Return to Main Menu", "Zurück zum Hauptmenü", "Retour au menu principal", "Volver al menú principal"),
         new("MAIN_MENU", "Main Menu", "Hauptmenü", "Menu principal", "Menú principal"),
         new("MAP", "Map", "Karte", "Carte", "Mapa"),
-        new("X_OF_Y", "{0} of {1}", "{0} von {1}", "{0} sur {1}", "{0} de {1}"),
+        new("X_OF_Y", "{[X]} of {[Y]}", "{[X]} von {[Y]}", "{[X]} sur {[Y]}", "{[X]} de {[Y]}"),
         new("PAGE_COUNT", "{[VALUE]} / {[TOTAL]}", "{[VALUE]} / {[TOTAL]}", "{[VALUE]} / {[TOTAL]}", "{[VALUE]} / {[TOTAL]}"),
 
         // In-level menu, skip and restart questions.
@@ -98,6 +98,8 @@ public static partial class Terms
         new("TOTAL_SCORE", "Total score", "Gesamtpunktzahl", "Score total", "Puntuación total"),
         new("SPECIAL_ITEMS", "Shields", "Schilde", "Boucliers", "Escudos"),
         new("BONUS_ITEMS", "Robots", "Roboter", "Robots", "Robots"),
+        new("SPEEDBONUS", "Speed bonus!", "Tempobonus!", $"Bonus de vitesse{Nb}!", "¡Bonus de velocidad!"),
+        new("TIMER_TIME_REMAINING", "{0} seconds left!", "Noch {0} Sekunden!", $"Plus que {{0}} secondes{Nb}!", "¡Quedan {0} segundos!"),
         new("MINIGAME_COMPLETE", "Puzzle solved!", "Rätsel gelöst!", $"Énigme résolue{Nb}!", "¡Puzle resuelto!"),
         new("RESTARTSCENELEVELS_SCENENAME", "You have finished every level of {0}.", "Du hast alle Level von {0} geschafft.",
             "Vous avez terminé tous les niveaux de {0}.", "Has terminado todos los niveles de {0}."),
@@ -334,5 +336,16 @@ public static partial class Terms
         new("ACHIEVEMENT_DESC_FOUND_ALL_TOBBLE", "Find Tobble in every location.", "Finde Tobble an jedem Ort.", "Trouvez Tobble dans chaque lieu.", "Encuentra a Tobble en cada lugar."),
         new("ACHIEVEMENT_UNLOCKED_FOUND_ALL_TOBBLE", "Tobble is delighted: you found him everywhere!", "Tobble ist begeistert: Du hast ihn überall gefunden!",
             $"Tobble est ravi{Nb}: vous l'avez trouvé partout{Nb}!", "Tobble está encantado: ¡lo has encontrado en todas partes!"),
+
+        // Start-up: the notice when nothing can be saved, and the error screen of a start that cannot go on.
+        new("NOTICE_CANNOT_SAVE", "This computer does not let the game save in {0}. You can play on, but your progress will be lost when you quit.",
+            "Dieser Computer lässt das Spiel nicht in {0} speichern. Du kannst weiterspielen, aber dein Fortschritt geht beim Beenden verloren.",
+            "Cet ordinateur ne permet pas au jeu d'enregistrer dans {0}. Vous pouvez continuer à jouer, mais votre progression sera perdue en quittant.",
+            "Este ordenador no deja que el juego guarde en {0}. Puedes seguir jugando, pero tu progreso se perderá al salir."),
+        new("STARTUP_ERROR_TITLE", "The game cannot start", "Das Spiel kann nicht starten", "Le jeu ne peut pas démarrer", "El juego no puede iniciarse"),
+        new("STARTUP_ERROR_LOG", "The details are in the log: {0}", "Die Einzelheiten stehen im Protokoll: {0}", $"Les détails sont dans le journal{Nb}: {{0}}",
+            "Los detalles están en el registro: {0}"),
+        new("STARTUP_ERROR_NO_LOG", "No log could be written on this computer.", "Auf diesem Computer konnte kein Protokoll geschrieben werden.",
+            "Aucun journal n'a pu être écrit sur cet ordinateur.", "No se pudo escribir ningún registro en este ordenador."),
     ];
 }

@@ -218,7 +218,9 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     protected internal override void OnLateUpdate()
     {
-        if (content is null) return;
+        // A view scaled to nothing (a dialog at the start of its grow-in) has no space to measure
+        // the content in; the content stays where it is until the view has a size again.
+        if (content is null || !Matrix3x2.Invert(ViewRect.LocalToWorldMatrix, out _)) return;
         UpdateBounds();
         var dt = GameTime.UnscaledDelta;
         var offset = CalculateOffset(Vector2.Zero);
@@ -235,7 +237,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
                     if (MovementType == ScrollMovementType.Elastic && off != 0)
                     {
                         var smoothTime = scrolling ? Elasticity * 3f : Elasticity;
-                        p = SmoothDamp(p, p + off, ref speed, smoothTime, dt);
+                        p = Smoothing.SmoothDamp(p, p + off, ref speed, smoothTime, dt);
                         if (MathF.Abs(speed) < 1) speed = 0;
                     }
                     else if (Inertia)
@@ -364,25 +366,6 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     private static float RubberDelta(float overStretching, float viewSize) =>
         viewSize <= 0 ? 0 : (1 - 1 / (MathF.Abs(overStretching) * 0.55f / viewSize + 1)) * viewSize * MathF.Sign(overStretching);
-
-    /// <summary>A critically damped spring towards <paramref name="target"/>.</summary>
-    private static float SmoothDamp(float current, float target, ref float speed, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * dt;
-        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var change = current - target;
-        var temp = (speed + omega * change) * dt;
-        speed = (speed - omega * temp) * exp;
-        var result = target + (change + temp) * exp;
-        if (target - current > 0 == result > target)
-        {
-            result = target;
-            speed = (result - target) / dt;
-        }
-        return result;
-    }
 
     // ---- spaces -------------------------------------------------------------------------------
 

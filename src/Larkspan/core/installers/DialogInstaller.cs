@@ -1,4 +1,6 @@
 using Quillfern.Engine;
+using Quillfern.Larkspan.Controllers;
+using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Installers;
 
@@ -16,7 +18,81 @@ public sealed class DialogInstaller : DialogAssetInstaller
     /// </summary>
     public static DialogInstaller ForThisRun => Runtime.Current.Service<DialogInstaller>();
 
+    // ---- the dialogs of play: messages ---------------------------------------------------------
+
+    public DialogNotification dialogNotification = new() { Name = "dialog_notification", prefab = MessageDialogTemplates.Notification };
+    public DialogConfirmation dialogConfirmation = new() { Name = "dialog_confirmation", prefab = MessageDialogTemplates.Confirmation };
+    public DialogFirstTimeItemFound dialogFirstTimeItemFound = new() { Name = "dialog_first_time_item_found", prefab = MessageDialogTemplates.FirstTimeItemFound };
+
+    // ---- the dialogs of play: leaving a level, options --------------------------------------------
+
+    public DialogMenu dialogMenu = new() { Name = "dialog_menu", prefab = LevelDialogTemplates.Menu };
+    public DialogSkip dialogSkip = new() { Name = "dialog_skip", prefab = LevelDialogTemplates.Skip };
+    public DialogRestartOrMap dialogRestartOrMap = new() { Name = "dialog_restart_or_map", prefab = LevelDialogTemplates.RestartOrMap };
+    public DialogMatchThreeGoal dialogMatchThreeGoal = new() { Name = "dialog_match3_goal", prefab = LevelDialogTemplates.MatchThreeGoal };
+    public DialogOptions dialogOptions = new() { Name = "dialog_options", prefab = OptionsDialogTemplates.Options };
+    public DialogCredits dialogCredits = new() { Name = "dialog_credits", prefab = OptionsDialogTemplates.Credits };
+    public DialogPrivacy dialogPrivacy = new() { Name = "dialog_privacy", prefab = OptionsDialogTemplates.Privacy };
+
+    // ---- the dialogs of play: results -----------------------------------------------------------
+
+    public DialogSceneComplete dialogSceneComplete = new() { Name = "dialog_scene_complete", prefab = ResultDialogTemplates.SceneComplete };
+    public DialogMiniGameComplete dialogMiniGameComplete = new() { Name = "dialog_minigame_complete", prefab = ResultDialogTemplates.MiniGameComplete };
+
+    // ---- the dialogs of play: a location on the travel map ---------------------------------------
+
+    public DialogSceneEnter dialogSceneEnter = new() { Name = "dialog_scene_enter", prefab = JourneyDialogTemplates.SceneEnter };
+    public DialogRestartSceneLevels dialogRestartSceneLevels = new() { Name = "dialog_restart_scene_levels", prefab = JourneyDialogTemplates.RestartSceneLevels };
+    public DialogSceneAllSpecialItemsFound dialogSceneAllSpecialItemsFound = new()
+    {
+        Name = "dialog_scene_all_special_items_found",
+        prefab = JourneyDialogTemplates.SceneAllSpecialItemsFound,
+    };
+    public DialogSceneAllBonusItemsFound dialogSceneAllBonusItemsFound = new()
+    {
+        Name = "dialog_scene_all_bonus_items_found",
+        prefab = JourneyDialogTemplates.SceneAllBonusItemsFound,
+    };
+    public DialogSceneLevelsCompleted dialogSceneLevelsCompleted = new() { Name = "dialog_scene_levels_completed", prefab = JourneyDialogTemplates.SceneLevelsCompleted };
+
+    // ---- the dialogs of play: achievements -------------------------------------------------------
+
+    public DialogAchievements dialogAchievements = new()
+    {
+        Name = "dialog_achievements",
+        prefab = AchievementDialogTemplates.Achievements,
+        achievementItemPrefab = AchievementDialogTemplates.Item,
+        maxContainerSize = AchievementDialogTemplates.CellsPerPage,
+    };
+    public DialogAchievementUnlocked dialogAchievementUnlocked = new() { Name = "dialog_achievement_unlocked", prefab = AchievementDialogTemplates.AchievementUnlocked };
+    public BadgeAchievementUnlocked badgeAchievementUnlocked = new() { Name = "badge_achievement_unlocked", prefab = AchievementDialogTemplates.BadgeUnlocked };
+
     public override void InstallBindings()
     {
+        BindPlayDialogs();
+    }
+
+    private void BindPlayDialogs()
+    {
+        BindInstance(dialogNotification);
+        BindInstance(dialogConfirmation);
+        BindInstance(dialogFirstTimeItemFound);
+        BindInstance(dialogMenu);
+        BindInstance(dialogSkip);
+        BindInstance(dialogRestartOrMap);
+        BindInstance(dialogMatchThreeGoal);
+        BindInstance(dialogOptions);
+        BindInstance(dialogCredits);
+        BindInstance(dialogPrivacy);
+        BindInstance(dialogSceneComplete);
+        BindInstance(dialogMiniGameComplete);
+        BindInstance(dialogSceneEnter);
+        BindInstance(dialogRestartSceneLevels);
+        BindInstance(dialogSceneAllSpecialItemsFound);
+        BindInstance(dialogSceneAllBonusItemsFound);
+        BindInstance(dialogSceneLevelsCompleted);
+        BindInstance(dialogAchievements);
+        BindInstance(dialogAchievementUnlocked);
+        BindInstance(badgeAchievementUnlocked);
     }
 }

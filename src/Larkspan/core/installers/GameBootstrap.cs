@@ -3,6 +3,7 @@ using Quillfern.Engine.Inject;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Installers;
 using Quillfern.Larkspan.Screens;
+using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Core;
 
@@ -16,17 +17,36 @@ public static class GameBootstrap
 {
     public const string DefaultFontPath = "Fonts/Nunito-Regular";
 
-    public static ProjectContext Install(SceneCatalog catalog)
+    private static readonly ILog log = LogManager.GetLogger(nameof(GameBootstrap));
+
+    /// <summary>
+    /// The run's project context, with the game's screens registered; none when the services
+    /// could not be made (broken content such as an unreadable "config" asset): the game then
+    /// starts on the error screen, which says what went wrong.
+    /// </summary>
+    public static ProjectContext? Install(SceneCatalog catalog)
     {
         // No container exists yet: the font library is the engine's own, set once for the run.
         FontLibrary.Current.DefaultFont ??= Resources.Load<FontAsset>(DefaultFontPath);
+        ProjectContext context;
+        try
+        {
+            context = ProjectContext.Create(Services, new MonetizationInstaller());
+        }
+        catch (Exception e)
+        {
+            log.Log(LogType.Error, "the game's services could not be made: " + e.Message);
+            log.LogException(e);
+            StartUpScreens.RegisterErrorOnly(catalog, StartUpFailure.Describe(e));
+            return null;
+        }
         catalog.AddBuildStep(ScreenInstallers.Attach);
         StartUpScreens.Register(catalog);
         TitleScreen.Register(catalog);
         MapBackScreen.Register(catalog);
         MapScreen.Register(catalog);
         MainMenuScreen.Register(catalog);
-        return ProjectContext.Create(Services, new MonetizationInstaller());
+        return context;
     }
 
     /// <summary>The project context's object: the installers, which place each service beside themselves.</summary>

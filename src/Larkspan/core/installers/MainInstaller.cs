@@ -16,6 +16,8 @@ public sealed class MainInstaller : ServiceInstaller
 
     public override void InstallBindings()
     {
+        Container.Bind<SaveStatus>().AsSingle();
+        Container.Bind<StartUpFailure>().AsSingle();
         Container.Bind<PlayerProgress>().AsSingle();
         Container.Bind<PlayerSettings>().FromResource("player_settings");
         Container.Bind<Config>().FromResource("config");

@@ -8,7 +8,8 @@ namespace Quillfern.Larkspan.Installers;
 /// <summary>
 /// Binds a screen's user interface: the factory of dialog views, and the screen's own UI services,
 /// each only when the screen has it (its tooltip box, dialog stack, loading bar, busy sign,
-/// connection panel and UI canvas), as the screen's <see cref="ScreenServices"/> beside it holds them.
+/// connection panel, floating score texts and UI canvas), as the screen's <see cref="ScreenServices"/>
+/// beside it holds them.
 /// </summary>
 public sealed class UserInterfaceInstaller : SceneInstaller
 {
@@ -24,6 +25,7 @@ public sealed class UserInterfaceInstaller : SceneInstaller
         Container.BindInstance(parts.loadingProgressManager);
         Container.BindInstance(parts.busyIndicator);
         Container.BindInstance(parts.connectionManager);
+        Container.BindInstance(parts.scoreFloatManager);
         Container.BindInstance(parts.uiCanvas);
     }
 }

@@ -7,6 +7,7 @@ namespace Quillfern.Larkspan.Core;
 public sealed class AppStart : Behaviour
 {
     [Inject] private App app = null!;
+    [Inject] private StartUpFailure startUpFailure = null!;
 
-    protected override void OnStart() => app.Init().Forget(nameof(AppStart));
+    protected override void OnStart() => startUpFailure.Watch(app.Init(), nameof(AppStart));
 }

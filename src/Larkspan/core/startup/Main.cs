@@ -22,6 +22,7 @@ public sealed class Main : Behaviour
     [Inject(Optional = true)] private MusicPlayer? musicPlayer;
     [Inject] private PlayerProfiles playerProfiles = null!;
     [Inject] private PlayerSettings playerSettings = null!;
+    [Inject] private StartUpFailure startUpFailure = null!;
 
     protected override void OnCreate() => log.LogMethod(nameof(OnCreate));
 
@@ -32,6 +33,6 @@ public sealed class Main : Behaviour
         playerProfiles.MuteAudio(playerSettings.IsMusicMuted, playerSettings.IsSfxMuted);
         foreach (var screen in ScreensPastTitle)
             if (app.GetIsSceneWithNameLoaded(screen)) return;
-        app.LoadSceneByNameAsync(SceneNames.Title).Forget(SceneNames.Title);
+        startUpFailure.Watch(app.LoadSceneByNameAsync(SceneNames.Title), SceneNames.Title);
     }
 }

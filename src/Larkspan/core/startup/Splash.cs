@@ -6,12 +6,16 @@ using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Core;
 
-/// <summary>The splash step of the start-up chain: plays its sound, fades its logo group out and adds "main".</summary>
+/// <summary>
+/// The splash step of the start-up chain: plays its sound, fades its logo group out, gives up its
+/// audio listener (the screen that follows has the run's own) and adds "main".
+/// </summary>
 public sealed class Splash : Behaviour
 {
     private static readonly ILog log = LogManager.GetLogger(typeof(Splash));
 
     [Inject] private App app = null!;
+    [Inject] private StartUpFailure startUpFailure = null!;
 
     /// <summary>Seconds (0..1) before the sound plays.</summary>
     public float maxDelay = 0.2f;
@@ -27,7 +31,7 @@ public sealed class Splash : Behaviour
 
     public AudioSource? audioSource;
 
-    protected override void OnStart() => Run().Forget(nameof(Splash));
+    protected override void OnStart() => startUpFailure.Watch(Run(), nameof(Splash));
 
     private async Task Run()
     {
@@ -37,7 +41,9 @@ public sealed class Splash : Behaviour
         if (devGroup is { } group)
             _ = sequence.Append(group.FadeTo(0f, fadeIn));
         await sequence;
+        // The screen that follows brings the run's own listener.
+        if (GetComponent<AudioListener>() is { } listener) SceneObject.Destroy(listener);
         log.Log("done");
-        app.LoadSceneAsync(SceneNames.Main, LoadSceneMode.Additive).Forget(SceneNames.Main);
+        startUpFailure.Watch(app.LoadSceneAsync(SceneNames.Main, LoadSceneMode.Additive), SceneNames.Main);
     }
 }

@@ -12,7 +12,7 @@ namespace Quillfern.Larkspan.Core;
 /// The first scene's step of the start-up chain: checks the desktop screen, writes the device
 /// report to the log, sizes the tween pool, awaits the one-time initialisation and replaces the
 /// first scene with "splash" through the app's screen service (a Single load, which unloads the first
-/// scene). A failure ends the routine (it is logged) before "splash" loads.
+/// scene). A failure ends the routine before "splash" loads and shows the error screen.
 /// </summary>
 public sealed class StartUp : Behaviour
 {
@@ -20,10 +20,11 @@ public sealed class StartUp : Behaviour
 
     [Inject] private App app = null!;
     [Inject] private ResolutionManager resolutionManager = null!;
+    [Inject] private StartUpFailure startUpFailure = null!;
 
     protected override void OnCreate() => log.LogMethod(nameof(OnCreate));
 
-    protected override void OnStart() => Run().Forget(nameof(StartUp));
+    protected override void OnStart() => startUpFailure.Watch(Run(), nameof(StartUp));
 
     private async Task Run()
     {
@@ -45,53 +46,67 @@ public sealed class StartUp : Behaviour
         await app.LoadSceneAsync(SceneNames.Splash, LoadSceneMode.Single);
     }
 
-    /// <summary>The device report, a log line per row.</summary>
+    /// <summary>
+    /// The device report, a log line per row: what the machine, the system and the graphics device
+    /// say of themselves. A value the system does not give reads "unknown"; rows that only a phone
+    /// or tablet has (safe area, orientation, cut-outs, the store, the navigation bar) are left out
+    /// on a desktop.
+    /// </summary>
     internal static IEnumerable<string> DeviceReport()
     {
         var inv = CultureInfo.InvariantCulture;
-        var version = Assembly.GetExecutingAssembly().GetName().Version?.ToString() ?? "1.0";
         yield return "DEVICE INFORMATION";
-        yield return "Model " + DeviceInfo.DeviceModel + " Name " + DeviceInfo.DeviceName;
-        yield return string.Format(inv, "Type {0}", DeviceInfo.IsMobile ? "Handheld" : "Desktop");
-        yield return string.Format(inv, "RAM {0}", DeviceInfo.SystemMemorySize);
+        yield return "Model " + Known(DeviceInfo.DeviceModel) + " Name " + Known(DeviceInfo.DeviceName);
+        yield return "Type " + (DeviceInfo.IsMobile ? "Handheld" : "Desktop");
+        yield return string.Format(inv, "RAM {0} MB", DeviceInfo.SystemMemorySize);
         yield return "OS INFORMATION";
-        yield return string.Format(inv, "{0} {1}", OperatingSystemFamily(), DeviceInfo.OperatingSystem);
+        yield return OperatingSystemFamily() + " " + Known(DeviceInfo.OperatingSystem);
         yield return "PROCESSOR INFORMATION";
-        yield return "Type " + DeviceInfo.ProcessorType;
-        yield return string.Format(inv, "Num {0} Freq {1}", DeviceInfo.ProcessorCount, 0);
+        yield return "Type " + Known(DeviceInfo.ProcessorType);
+        yield return string.Format(inv, "Num {0}", DeviceInfo.ProcessorCount);
         yield return "GRAPHICS INFORMATION";
-        yield return string.Format(inv, "Id {0}", 0);
-        yield return string.Format(inv, "Type {0} Name {1}", "OpenGLCore", DeviceInfo.GraphicsDeviceName);
-        yield return string.Format(inv, "Vendor {0} Id {1} Version {2}", "unknown", 0, "OpenGL");
-        yield return string.Format(inv, "MultiThreaded {0}", false);
-        yield return string.Format(inv, "Shader Level {0}", 35);
-        yield return "Max Texture Size " + 4096;
-        yield return string.Format(inv, "V-RAM {0}", 0);
-        yield return string.Format(inv, "Screen {0} x {1} full screen {2} graphics quality {3}", Screen.Width, Screen.Height, Screen.FullScreen,
-            QualitySettings.LevelName);
-        yield return string.Format(inv, "SafeArea {0}", Screen.SafeArea);
-        yield return string.Format(inv, "orientation {0}", Screen.Orientation);
+        yield return "Name " + Known(DeviceInfo.GraphicsDeviceName);
+        yield return "Vendor " + Known(DeviceInfo.GraphicsDeviceVendor) + " Version " + Known(DeviceInfo.GraphicsDeviceVersion);
+        yield return "Max Texture Size " + (DeviceInfo.MaxTextureSize > 0 ? DeviceInfo.MaxTextureSize.ToString(inv) : "none");
+        yield return string.Format(inv, "Screen {0} x {1} full screen {2} refresh rate {3} graphics quality {4}", Screen.Width, Screen.Height,
+            Screen.FullScreen, RefreshRate(), Known(QualitySettings.LevelName));
+        if (DeviceInfo.IsMobile)
+        {
+            var safe = Screen.SafeArea;
+            yield return string.Format(inv, "SafeArea {0} {1} {2} x {3}", safe.X, safe.Y, safe.Width, safe.Height);
+            yield return string.Format(inv, "orientation {0}", Screen.Orientation);
+        }
         yield return "PATH INFORMATION";
         yield return "Data Path " + AppFolders.ApplicationDataPath;
         yield return "Persistent Data Path " + AppFolders.PersistentDataPath;
         yield return "Streaming Assets Path " + AppFolders.StreamingAssetsPath;
-        yield return "Console Log Path " + System.IO.Path.Combine(AppFolders.PersistentDataPath, FileLogSink.FileName);
+        yield return "Log File " + (LogFile.Path ?? "none (logging to the console only)");
         yield return "MISC. INFORMATION";
         yield return "Engine Version " + BuildManifest.EngineVersion;
-        yield return "Identifier com.quillfern.larkspan";
-        yield return "Product Name Larkspan";
-        yield return "Version " + version;
-        yield return "System Language " + CultureInfo.CurrentUICulture.EnglishName;
-        yield return "Target Frame Rate " + 60;
-        yield return "Installer Name none";
-        yield return "Install Mode Standalone";
-        yield return "Background Loading Priority Normal";
+        yield return "Product " + Known(AppFolders.ProductName) + " by " + Known(AppFolders.CompanyName);
+        yield return "Version " + ApplicationVersion();
+        yield return "System Language " + Known(DeviceInfo.SystemLanguage) + " Culture " + Known(DeviceInfo.SystemCulture);
+        if (!DeviceInfo.IsMobile) yield break;
         yield return "CUTOUTS";
         var cutouts = Screen.Cutouts;
         yield return string.Format(inv, "count {0}", cutouts.Length);
-        for (var i = 0; i < cutouts.Length; i++) yield return string.Format(inv, "{0}: {1}", i, cutouts[i]);
+        for (var i = 0; i < cutouts.Length; i++)
+            yield return string.Format(inv, "{0}: {1} {2} {3} x {4}", i, cutouts[i].X, cutouts[i].Y, cutouts[i].Width, cutouts[i].Height);
         yield return "ANDROID";
         yield return string.Format(inv, "NavigationBar Landscape Size {0}", Util.GetCachedNavigationBarLandscapeSize());
+    }
+
+    // A display that does not say its rate (a virtual one) is answered with the lowest rate there is, 1.
+    private static string RefreshRate() => DeviceInfo.RefreshRate > 1 ? DeviceInfo.RefreshRate.ToString(CultureInfo.InvariantCulture) + " Hz" : "unknown";
+
+    private static string Known(string? value) => string.IsNullOrWhiteSpace(value) ? "unknown" : value;
+
+    /// <summary>The program's own version: the version the executable was built with.</summary>
+    private static string ApplicationVersion()
+    {
+        var assembly = Assembly.GetEntryAssembly() ?? Assembly.GetExecutingAssembly();
+        var informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        return Known(informational?.Split('+')[0] ?? assembly.GetName().Version?.ToString());
     }
 
     private static string OperatingSystemFamily() =>

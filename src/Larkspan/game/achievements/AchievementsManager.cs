@@ -45,10 +45,11 @@ public sealed class AchievementsManager : Behaviour
     {
         if (registryBuilt || !IsSupported) return;
         registryBuilt = true;
+        // A rule shared by several kinds of controller is declared on each; the registry (and its log) has it once.
         foreach (var (declaring, rule) in Table.All)
         {
-            log.Log("found " + rule.Id + " on method " + rule.MethodName + " in class " + declaring.Name);
             if (achievements.ContainsKey(rule.Id)) continue;
+            log.Log("found " + rule.Id + " on method " + rule.MethodName + " in class " + declaring.Name);
             var achievement = rule.Declaration.CreateAchievement();
             achievements[rule.Id] = achievement;
             registryOrder.Add(achievement);

@@ -14,14 +14,18 @@ public static class PageMaths
     /// <summary>
     /// The page shown at a content left offset: its distance (kept one unit inside the scroll length)
     /// as a share of the scroll length, in pages, truncated. Page 0 whenever there is nothing to scroll
-    /// (one page, or a scroll length below two units).
+    /// (one page, or a scroll length below two units). An offset a hair short of a page's start (the
+    /// rounding of the positions the pages were measured at) still counts as that page.
     /// </summary>
     public static int CurrentScreen(float leftOffset, int containerSize, int screens)
     {
         if (containerSize < 2 || screens < 2) return 0;
         var distance = Math.Clamp(MathF.Abs(leftOffset), 1f, containerSize - 1f);
-        return (int)(distance / containerSize * screens);
+        return Math.Min(screens - 1, (int)(distance / containerSize * screens + PageTolerance));
     }
+
+    /// <summary>How much short of a page's start (in pages) still shows that page.</summary>
+    private const float PageTolerance = 0.001f;
 
     /// <summary>The normalized scroll position of page <paramref name="page"/> of <paramref name="screens"/> (0 with one page).</summary>
     public static float NormalizedPositionOf(int page, int screens) => screens < 2 ? 0f : (float)page / (screens - 1);

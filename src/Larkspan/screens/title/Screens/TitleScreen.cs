@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillfern.Engine;
+using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.UI;
 
@@ -23,7 +24,8 @@ public sealed record TitleSettings
 /// <summary>
 /// Builds the title screen ("title"): its camera, and on its canvas the background (the splash's
 /// picture, so the title fades in over the splash without a seam), the logo high in the middle, the
-/// edition mark beside it and, under the logo, a fan of state stamps as the journey's central piece;
+/// edition mark beside it and, under the logo, a fan of state stamps as the journey's central piece,
+/// and at the bottom the notice shown when the game cannot save;
 /// then the controller, made after its view so the view is ready when the controller starts.
 /// </summary>
 public static class TitleScreen
@@ -48,7 +50,11 @@ public static class TitleScreen
         view.scale = settings.CentralScale;
 
         var background = ScreenBuilder.Stretched(viewRect.Owner, "Background");
-        ScreenBuilder.Image(background, "Splash/splash", preserveAspect: false);
+        var picture = ScreenBuilder.Image(background, "Splash/splash", preserveAspect: false);
+        // The picture is 16:9 and the canvas may be 16:10: it covers the canvas, its sides cut, never stretched.
+        var cover = background.Owner.AddComponent<AspectRatioFitter>();
+        cover.AspectMode = AspectRatioFitter.Mode.EnvelopeParent;
+        cover.AspectRatio = picture.NativeSize.X / picture.NativeSize.Y;
         view.backgroundCanvasGroup = ScreenBuilder.Group(background);
 
         var logoGroup = ScreenBuilder.Stretched(viewRect.Owner, "LogoGroup");
@@ -70,6 +76,14 @@ public static class TitleScreen
             stamp.LocalRotationZ = -side * 10f;
             ScreenBuilder.Image(stamp, settings.Stamps[i]).RaycastTarget = false;
         }
+
+        var notice = ScreenBuilder.Placed(viewRect.Owner, "SaveNotice", new Vector2(0.5f, 0.09f), Vector2.Zero, new Vector2(1900, 220));
+        UiSkin.Sliced(notice, "UI/Panels/panel");
+        view.saveNoticeText = UiSkin.Text(UiSkin.Inset(notice.Owner, "Text", new Vector4(40, 20, 40, 20)), "", 44, UiSkin.Ink, UiSkin.BoldFont);
+        view.saveNoticeText.RichTextEnabled = false;
+        view.saveNoticeText.WordWrap = true;
+        view.saveNotice = notice.Owner;
+        notice.Owner.SetActive(false);
 
         var controller = new SceneObject("Title").AddComponent<Controllers.Title>();
         controller.titleView = view;

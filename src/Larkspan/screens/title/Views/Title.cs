@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfern.Engine;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.UI;
@@ -26,6 +27,11 @@ public class Title : UIControllerView
     public RectTransform? central;
     public Image? collectorsEdition;
 
+    /// <summary>The notice that the game cannot save, and its text.</summary>
+    public SceneObject? saveNotice;
+
+    public Label? saveNoticeText;
+
     /// <summary>Seconds (0..1) of the view's fade-in.</summary>
     public float fadeDuration = 0.5f;
 
@@ -49,6 +55,13 @@ public class Title : UIControllerView
     protected override void PostAwake()
     {
         if (CanvasGroup is { } group) group.Alpha = 0f;
+    }
+
+    /// <summary>Shows the notice with its text, or hides it for none.</summary>
+    public void ShowSaveNotice(string? text)
+    {
+        saveNotice?.SetActive(text is not null);
+        if (text is not null && saveNoticeText is not null) saveNoticeText.Text = text;
     }
 
     public void ShowCollectorsEdition(bool isCollectorsEdition) => collectorsEdition?.Owner.SetActive(isCollectorsEdition);

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Quillfern.Engine;
+using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Views;
+using static Quillfern.Larkspan.UI.DialogParts;
+
+namespace Quillfern.Larkspan.UI;
+
+/// <summary>
+/// The view templates of the dialogs about a location on the travel map: its scene-entry card and
+/// the notices after its levels (restart, all shields, all robots, levels completed).
+/// </summary>
+public static class JourneyDialogTemplates
+{
+    public const string ShieldPicture = "UI/Items/shield";
+    public const string RobotPicture = "UI/Items/robot";
+    public const string HiddenCharacterPicture = "Avatars/avatar_tobble";
+
+    public static readonly Template SceneEnter = new("DialogSceneEnter", parent =>
+    {
+        var (view, frame, title) = Root<DialogSceneEnter>(parent, "DialogSceneEnter", new Vector2(2000, 1300), "");
+        view.location = title;
+
+        // The location: its state, its picture, how far its levels have come, what it has given up.
+        var place = At(frame, "Location", -490, 50, 900, 1020);
+        view.state = Caption(place, "State", "", 0, 440, 860, 70, 50, font: UiSkin.BoldFont);
+        var thumbnail = At(place, "Thumbnail", 0, 180, 820, 440);
+        UiSkin.Sliced(thumbnail, "UI/Panels/panel_inset");
+        view.sceneThumbnail = Slot(UiSkin.Inset(thumbnail.Owner, "Picture", new Vector4(16, 16, 16, 16)));
+        var edition = At(place, "CollectorsEdition", 250, 380, 380, 96);
+        view.collectorsEdition = UiSkin.Sliced(edition, "UI/Ribbons/ribbon");
+        UiSkin.Text(UiSkin.Inset(edition.Owner, "Label", new Vector4(60, 14, 60, 26)), "COLLECTORS_EDITION", 34, UiSkin.Cream, UiSkin.TitleFont);
+        view.levelProgress = Dial(place, -300, -170);
+        view.levelCount = Parameters(Caption(place, "LevelCount", "SCENE_LEVEL_COUNT", 80, -130, 560, 70, 48, HorizontalTextAlignment.Left, UiSkin.BoldFont));
+        view.levelCompletion = Parameters(Caption(place, "LevelCompletion", "SCENE_COMPLETION", 80, -200, 560, 60, 40, HorizontalTextAlignment.Left));
+        Caption(place, "Found", "SCENE_ENTER_FOUND", 0, -300, 860, 60, 40, font: UiSkin.BoldFont);
+        (view.shields, view.specialItemCount, view.shieldsAllFound) = FoundRow(place, "Shields", ShieldPicture, -220);
+        (view.robots, view.bonusItemCount, view.robotsAllFound) = FoundRow(place, "Robots", RobotPicture, 160);
+
+        // The level: its type, its description and picture, the word-list choice, what it offers.
+        var level = At(frame, "Level", 490, 50, 900, 1020);
+        view.mode = Caption(level, "Mode", "", 0, 440, 860, 80, 60, font: UiSkin.TitleFont);
+        view.modeThumbnail = Slot(At(level, "ModeThumbnail", 0, 230, 540, 300));
+        view.modeDescription = Caption(level, "ModeDescription", "", 0, -10, 840, 150, 40);
+        var select = At(level, "ModeSelect", 0, -175, 840, 140);
+        view.modeSelect = select.Owner;
+        Caption(select, "Caption", "SCENE_CHOOSE_MODE", 0, 40, 840, 56, 38, font: UiSkin.BoldFont);
+        var group = select.Owner.AddComponent<UIToggleGroup>();
+        view.modeWordToggle = ModeToggle(select, group, "Word", "GAMEMODE_WORD", -280, isOn: true);
+        view.mode5050Toggle = ModeToggle(select, group, "FiftyFifty", "GAMEMODE_5050", 0, isOn: false);
+        view.modeRiddleToggle = ModeToggle(select, group, "Riddle", "GAMEMODE_RIDDLE", 280, isOn: false);
+        var offered = At(level, "Available", 0, -385, 840, 230);
+        view.available = offered.Owner;
+        UiSkin.Sliced(offered, "UI/Panels/panel_inset");
+        Caption(offered, "Caption", "SCENE_ENTER_AVAILABLE", 0, 70, 800, 56, 38, font: UiSkin.BoldFont);
+        (view.shield, view.shieldFilled, view.specialItemsCount) = OfferedItem(offered, "Shield", ShieldPicture, -220);
+        (view.robot, view.robotFilled, view.bonusItemsCount) = OfferedItem(offered, "Robot", RobotPicture, 0);
+        (view.cat, view.catFilled, view.hiddenItemsCount) = OfferedItem(offered, "HiddenCharacter", HiddenCharacterPicture, 220);
+
+        view.skipButtonContainer = Button(frame, "Skip", ButtonColor.Orange, "SKIP", -300, -545, 440);
+        view.playButtonContainer = Button(frame, "Play", ButtonColor.Green, "PLAY", 280, -545, 560, 160, 64);
+        return view.Owner;
+    });
+
+    /// <summary>The level dial: a half ring with a needle that turns from the left (no level done) to the right (all done).</summary>
+    private static Image Dial(RectTransform parent, float x, float y)
+    {
+        var dial = At(parent, "LevelDial", x, y, 210, 210);
+        UiSkin.Picture(ScreenBuilder.Stretched(dial.Owner, "Track"), "UI/Dial/dial_track").RaycastTarget = false;
+        var arc = UiSkin.Picture(ScreenBuilder.Stretched(dial.Owner, "Arc"), "UI/Dial/dial_fill");
+        arc.Type = ImageType.Filled;
+        arc.FillMethod = FillMethod.Radial360;
+        arc.FillOrigin = (int)Origin360.Left;
+        arc.FillClockwise = true;
+        arc.FillAmount = 0.5f;
+        arc.RaycastTarget = false;
+        var needle = ScreenBuilder.Placed(dial.Owner, "Needle", Middle, Vector2.Zero, new Vector2(14, 92));
+        needle.Pivot = new Vector2(0.5f, 0);
+        var image = needle.Owner.AddComponent<Image>();
+        image.Color = UiSkin.Ink;
+        image.RaycastTarget = false;
+        needle.LocalRotationZ = 90;
+        var hub = Picture(dial, "Hub", "UI/Slider/slider_knob", 0, 0, 44, 44);
+        hub.Owner.SetAsLastSibling();
+        return image;
+    }
+
+    /// <summary>A location-wide row: the item's picture, how many the location has given up, and the mark once it has given them all.</summary>
+    private static (Image Row, Label Count, Image AllFound) FoundRow(RectTransform parent, string name, string picture, float x)
+    {
+        var row = Picture(parent, name, picture, x, -385, 96, 96);
+        var count = UiSkin.Text(At(parent, name + "Count", x + 100, -385, 100, 80), "", 56, UiSkin.Ink, UiSkin.TitleFont, HorizontalTextAlignment.Left);
+        var allFound = Picture(parent, name + "AllFound", "UI/Marks/check", x + 190, -385, 70, 70);
+        return (row, count, allFound);
+    }
+
+    /// <summary>A collectible this level offers: its empty and filled pictures and, on a badge, whether one is still to find ("1"/"0").</summary>
+    private static (Image Empty, Image Filled, Label Count) OfferedItem(RectTransform parent, string name, string picture, float x)
+    {
+        var holder = At(parent, name, x, -25, 130, 130);
+        var empty = Picture(holder, "Empty", picture, 0, 0, 110, 110);
+        empty.Color = Color.White.WithAlpha(0.35f);
+        var filled = Picture(holder, "Filled", picture, 0, 0, 110, 110);
+        Picture(holder, "Badge", "UI/Badges/badge_count", 48, 42, 62, 62);
+        var count = UiSkin.Text(At(holder, "Count", 48, 42, 62, 62), "", 38, UiSkin.Cream, UiSkin.TitleFont, text: "1");
+        return (empty, filled, count);
+    }
+
+    private static UIToggleButton ModeToggle(RectTransform parent, UIToggleGroup group, string name, string term, float x, bool isOn)
+    {
+        var toggle = UiSkin.Toggle(At(parent, name, x - 95, -35, 76, 76), ToggleLook.Radio, isOn, group);
+        Caption(parent, name + "Label", term, x + 45, -35, 200, 76, 34, HorizontalTextAlignment.Left);
+        return toggle;
+    }
+
+    public static readonly Template RestartSceneLevels = new("DialogRestartSceneLevels", parent =>
+    {
+        var (view, frame, _) = Root<DialogRestartSceneLevels>(parent, "DialogRestartSceneLevels", new Vector2(1500, 1000), "RESTART_SCENE_LEVELS_TITLE");
+        view.sceneName = Headline(frame);
+        Caption(frame, "Text", "RESTARTSCENELEVELS_TEXT", 0, 170, 1260, 130, 44);
+        var items = At(frame, "Items", 0, -40, 1320, 230);
+        UiSkin.Sliced(items, "UI/Panels/panel_inset");
+        view.specialItemsFilled = Slots(items, "Shields", ShieldPicture, SpecialItemSlots, 50);
+        view.bonusItemsFilled = Slots(items, "Robots", RobotPicture, BonusItemSlots, -55);
+        view.specialItemFilledSprite = Resources.Load<Sprite>(ShieldPicture);
+        view.bonusItemFilledSprite = Resources.Load<Sprite>(RobotPicture);
+        CloseButton(frame, view, ButtonColor.Green, "CONTINUE", 0, -360, 520);
+        return view.Owner;
+    });
+
+    public static readonly Template SceneAllSpecialItemsFound = new("DialogSceneAllSpecialItemsFound", parent =>
+    {
+        var (view, frame, _) = Root<DialogSceneAllSpecialItemsFound>(parent, "DialogSceneAllSpecialItemsFound", new Vector2(1500, 1000), "WELL_DONE");
+        view.sceneName = Headline(frame);
+        Picture(frame, "Shield", ShieldPicture, -560, 120, 150, 150);
+        Caption(frame, "AllFound", "SCENE_ALL_SPECIAL_ITEMS_FOUND", 90, 120, 1080, 100, 54, HorizontalTextAlignment.Left, UiSkin.BoldFont);
+        Picture(frame, "Robot", RobotPicture, -560, -40, 110, 110);
+        view.robots = Parameters(Caption(frame, "Robots", "SCENE_ROBOTS_REMAIN", 90, -40, 1080, 90, 46, HorizontalTextAlignment.Left));
+        view.unlimitedMode = Parameters(Caption(frame, "UnlimitedMode", "UNLOCK_UNLIMITED_MODE", 0, -180, 1260, 110, 42));
+        view.unlimitedModeUnlocked = Caption(frame, "UnlimitedModeUnlocked", "UNLIMITED_MODE_UNLOCKED", 0, -180, 1260, 110, 46, font: UiSkin.BoldFont).Owner;
+        CloseButton(frame, view, ButtonColor.Green, "CONTINUE", 0, -360, 520);
+        return view.Owner;
+    });
+
+    public static readonly Template SceneAllBonusItemsFound = new("DialogSceneAllBonusItemsFound", parent =>
+    {
+        var (view, frame, _) = Root<DialogSceneAllBonusItemsFound>(parent, "DialogSceneAllBonusItemsFound", new Vector2(1500, 1000), "WELL_DONE");
+        view.sceneName = Headline(frame);
+        Picture(frame, "Robot", RobotPicture, -560, 120, 150, 150);
+        Caption(frame, "AllFound", "SCENE_ALL_BONUS_ITEMS_FOUND", 90, 120, 1080, 100, 54, HorizontalTextAlignment.Left, UiSkin.BoldFont);
+        Picture(frame, "Shield", ShieldPicture, -560, -40, 110, 110);
+        view.shields = Parameters(Caption(frame, "Shields", "SCENE_SHIELDS_REMAIN", 90, -40, 1080, 90, 46, HorizontalTextAlignment.Left));
+        view.bonusGamesMode = Parameters(Caption(frame, "BonusGamesMode", "UNLOCK_BONUS_GAMES", 0, -180, 1260, 110, 42));
+        view.bonusGamesModeUnlocked = Caption(frame, "BonusGamesModeUnlocked", "BONUS_GAMES_UNLOCKED", 0, -180, 1260, 110, 46, font: UiSkin.BoldFont).Owner;
+        CloseButton(frame, view, ButtonColor.Green, "CONTINUE", 0, -360, 520);
+        return view.Owner;
+    });
+
+    public static readonly Template SceneLevelsCompleted = new("DialogSceneLevelsCompleted", parent =>
+    {
+        var (view, frame, _) = Root<DialogSceneLevelsCompleted>(parent, "DialogSceneLevelsCompleted", new Vector2(1600, 1040), "SCENE_COMPLETE");
+        view.sceneName = Headline(frame);
+
+        var special = At(frame, "SpecialItems", 0, 130, 1400, 150);
+        view.panelSpecialItems = special.Owner;
+        UiSkin.Sliced(special, "UI/Panels/panel_inset");
+        Picture(special, "Shield", ShieldPicture, -590, 0, 110, 110);
+        view.unlimitedMode = Parameters(Caption(special, "UnlimitedMode", "UNLOCK_UNLIMITED_MODE", 80, 0, 1160, 120, 42, HorizontalTextAlignment.Left));
+        view.unlimitedModeUnlocked = Caption(special, "UnlimitedModeUnlocked", "UNLIMITED_MODE_UNLOCKED", 80, 0, 1160, 120, 44, HorizontalTextAlignment.Left, UiSkin.BoldFont).Owner;
+
+        var bonus = At(frame, "BonusItems", 0, -40, 1400, 150);
+        view.panelBonusItems = bonus.Owner;
+        UiSkin.Sliced(bonus, "UI/Panels/panel_inset");
+        Picture(bonus, "Robot", RobotPicture, -590, 0, 110, 110);
+        view.bonusGamesMode = Parameters(Caption(bonus, "BonusGamesMode", "UNLOCK_BONUS_GAMES", 80, 0, 1160, 120, 42, HorizontalTextAlignment.Left));
+        view.bonusGamesModeUnlocked = Caption(bonus, "BonusGamesModeUnlocked", "BONUS_GAMES_UNLOCKED", 80, 0, 1160, 120, 44, HorizontalTextAlignment.Left, UiSkin.BoldFont).Owner;
+
+        var unlimited = At(frame, "Unlimited", 0, 45, 1400, 300);
+        view.panelUnlimited = unlimited.Owner;
+        UiSkin.Sliced(unlimited, "UI/Panels/panel_inset");
+        Picture(unlimited, "Finale", "Achievements/found_150_shields", -590, 0, 150, 150);
+        view.finale = Parameters(Caption(unlimited, "Finale", "FINALE_PROGRESS", 80, 0, 1160, 240, 46, HorizontalTextAlignment.Left));
+
+        view.replayButtonContainer = Button(frame, "Replay", ButtonColor.Orange, "REPLAY", -280, -380, 480);
+        CloseButton(frame, view, ButtonColor.Green, "CONTINUE", 280, -380, 480);
+        return view.Owner;
+    });
+
+    /// <summary>The notices' headline under the plaque, naming the location.</summary>
+    private static Label Headline(RectTransform frame) => Caption(frame, "SceneName", "", 0, 330, 1300, 110, 54, font: UiSkin.TitleFont);
+
+    /// <summary>A row of one slot per item of a kind a location holds, each showing its empty picture until it is filled.</summary>
+    private static List<Image> Slots(RectTransform panel, string name, string picture, int count, float y)
+    {
+        const float step = 76;
+        var images = new List<Image>();
+        var x0 = -step * (count - 1) / 2;
+        for (var i = 0; i < count; i++) images.Add(Picture(panel, $"{name}{i}", picture + "_empty", x0 + step * i, y, 70, 70));
+        return images;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Quillfern.Engine;
+using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Views;
+using static Quillfern.Larkspan.UI.DialogParts;
+
+namespace Quillfern.Larkspan.UI;
+
+/// <summary>
+/// The view templates of the results of a level: the hidden-object level's tally with its bonuses,
+/// times, scores and items, and the mini-game's shorter one with its sparkles.
+/// </summary>
+public static class ResultDialogTemplates
+{
+    /// <summary>The result steps' timing: each line counts for this long, then rests.</summary>
+    public const float UpdateDuration = 0.3f;
+
+    public const float UpdateDelay = 0.1f;
+
+    // The tally's columns: captions from the left, values right-aligned, new-best marks after them.
+    private const float CaptionX = -450;
+    private const float ValueX = 80;
+    private const float MarkX = 460;
+
+    public static readonly Template SceneComplete = new("DialogSceneComplete", parent =>
+    {
+        var (view, frame, _) = Root<DialogSceneComplete>(parent, "DialogSceneComplete", new Vector2(1800, 1290), "LEVEL_COMPLETE");
+        view.raysFx = Rays(view.Owner, frame);
+        view.updateDuration = UpdateDuration;
+        view.updateDelay = UpdateDelay;
+
+        view.hintBonus = Line(frame, "HintBonus", "HINT_BONUS", 480);
+        view.accuracyBonus = Line(frame, "AccuracyBonus", "ACCURACY_BONUS", 400);
+        view.timeBonus = Line(frame, "TimeBonus", "TIME_BONUS", 320);
+        view.timePrevious = Line(frame, "TimePrevious", "TIME_PREVIOUS", 225);
+        view.timeNow = Line(frame, "TimeNow", "TIME_NOW", 145);
+        view.newBestTime = NewBest(frame, "NewBestTime", 185);
+        view.scorePrevious = Line(frame, "ScorePrevious", "SCORE_PREVIOUS", 50);
+        view.scoreNow = Line(frame, "ScoreNow", "SCORE_NOW", -30);
+        view.newBestScore = NewBest(frame, "NewBestScore", 10);
+        view.totalScore = Line(frame, "TotalScore", "TOTAL_SCORE", -135, 64);
+
+        var items = At(frame, "Items", 0, -300, 1640, 210);
+        view.itemsPanel = items.Owner;
+        UiSkin.Sliced(items, "UI/Panels/panel_inset");
+        ItemRow(items, "Shields", "SPECIAL_ITEMS", "UI/Items/shield", SpecialItemSlots, 52, out view.specialItemsFilled, out _, out view.specialItemsAllFound);
+        ItemRow(items, "Robots", "BONUS_ITEMS", "UI/Items/robot", BonusItemSlots, -52, out view.bonusItemsFilled, out view.bonusItems, out view.bonusItemsAllFound);
+
+        CloseButton(frame, view, ButtonColor.Green, "CONTINUE", 0, -510, 520);
+        return view.Owner;
+    });
+
+    public static readonly Template MiniGameComplete = new("DialogMiniGameComplete", parent =>
+    {
+        var (view, frame, _) = Root<DialogMiniGameComplete>(parent, "DialogMiniGameComplete", new Vector2(1500, 960), "MINIGAME_COMPLETE");
+        Rays(view.Owner, frame);
+        view.updateDuration = UpdateDuration;
+        view.updateDelay = UpdateDelay;
+        view.scorePrevious = Line(frame, "ScorePrevious", "SCORE_PREVIOUS", 230);
+        view.scoreNow = Line(frame, "ScoreNow", "SCORE_NOW", 130);
+        view.newBestScore = NewBest(frame, "NewBestScore", 180, 520);
+        view.totalScore = Line(frame, "TotalScore", "TOTAL_SCORE", 0, 64);
+        view.particlePrefab = Sparkles;
+        CloseButton(frame, view, ButtonColor.Green, "CONTINUE", 0, -300, 520);
+        return view.Owner;
+    });
+
+    /// <summary>The slowly turning sunburst behind the frame (drawn before it).</summary>
+    private static SceneObject Rays(SceneObject root, RectTransform frame)
+    {
+        var rays = ScreenBuilder.Placed(root, "Rays", Middle, Vector2.Zero, new Vector2(2200, 2200));
+        rays.Owner.SiblingIndex = frame.Owner.SiblingIndex;
+        UiSkin.Picture(rays, "UI/Effects/rays").RaycastTarget = false;
+        rays.Owner.AddComponent<UISpin>().degreesPerSecond = 6;
+        return rays.Owner;
+    }
+
+    /// <summary>One line of the tally: its caption and its value, "-" until counted.</summary>
+    private static Label Line(RectTransform frame, string name, string term, float y, float size = 52)
+    {
+        Caption(frame, name + "Caption", term, CaptionX, y, 700, 80, size * 0.92f, HorizontalTextAlignment.Left, UiSkin.BoldFont);
+        return Value(frame, name, ValueX, y, 360, 80, size);
+    }
+
+    /// <summary>The new-best mark: a ribbon beside the two lines it compares, hidden until it pops.</summary>
+    private static RectTransform NewBest(RectTransform frame, string name, float y, float x = MarkX)
+    {
+        var mark = At(frame, name, x, y, 380, 120);
+        UiSkin.Sliced(mark, "UI/Ribbons/ribbon_green");
+        UiSkin.Text(UiSkin.Inset(mark.Owner, "Label", new Vector4(70, 18, 70, 30)), "NEW_BEST", 44, UiSkin.Cream, UiSkin.TitleFont);
+        mark.Owner.SetActive(false);
+        return mark;
+    }
+
+    /// <summary>A row of item slots: the caption, the empty slots with the filled pictures over them, and the all-found line at its end.</summary>
+    private static void ItemRow(RectTransform panel, string name, string term, string picture, int slots, float y, out List<Image> filled,
+        out List<Image> empty, out Label allFound)
+    {
+        Caption(panel, name + "Caption", term, -660, y, 260, 80, 44, HorizontalTextAlignment.Left, UiSkin.BoldFont);
+        filled = [];
+        empty = [];
+        const float step = 58;
+        var x0 = -470f + step / 2;
+        for (var i = 0; i < slots; i++)
+        {
+            empty.Add(Picture(panel, $"{name}Empty{i}", picture + "_empty", x0 + step * i, y, 54, 54));
+            var icon = Picture(panel, $"{name}{i}", picture, x0 + step * i, y, 54, 54);
+            icon.Owner.SetActive(false);
+            filled.Add(icon);
+        }
+        allFound = Caption(panel, name + "AllFound", "ALL_FOUND", 640, y, 320, 80, 44, font: UiSkin.TitleFont);
+        allFound.Color = Color.FromBytes(0x3F, 0x8C, 0x2E);
+    }
+
+    /// <summary>The sparkles a won mini-game shows over its result.</summary>
+    public static readonly Template Sparkles = new("Sparkles", parent =>
+    {
+        var rect = new RectTransform();
+        var root = new SceneObject("Sparkles", parent, rect);
+        rect.Stretch();
+        var sparkles = root.AddComponent<UISparkles>();
+        sparkles.picture = "UI/Badges/badge_star";
+        return root;
+    });
+}
