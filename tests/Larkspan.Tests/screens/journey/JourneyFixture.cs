@@ -19,7 +19,7 @@ public sealed class ScriptedDialogsInstaller : SceneInstaller
 
 /// <summary>
 /// The game's screens headless with the game's own services and content, a data folder of its own
-/// and scripted dialogs for every screen that has dialogs. The screens named as stand-ins are empty
+/// and scripted dialogs for every screen that has dialogs (or, when asked, the game's own). The screens named as stand-ins are empty
 /// scenes of that name, so a screen can be reached and left the ways the game does it. The road
 /// records every load (with the scene that was active before it) and every unload, in order.
 /// </summary>
@@ -31,14 +31,16 @@ public sealed class JourneyFixture : IDisposable
     public readonly List<string> Road = [];
     private readonly string folder = Directory.CreateTempSubdirectory("larkspan-journey-").FullName;
 
-    public JourneyFixture(params string[] standIns)
+    public JourneyFixture(params string[] standIns) : this(withGameDialogs: false, standIns) { }
+
+    public JourneyFixture(bool withGameDialogs, params string[] standIns)
     {
         AppFolders.UseRoot(folder);
         Log.SetSinks(LogLines);
         GameBootstrap.Install(Host.Catalog);
         Host.Catalog.AddBuildStep(scene =>
         {
-            if (scene.RootObjects.Any(r => r.GetComponent<ScreenServices>() is not null))
+            if (!withGameDialogs && scene.RootObjects.Any(r => r.GetComponent<ScreenServices>() is not null))
                 new SceneObject("ScriptedDialogs").AddComponent<ScriptedDialogsInstaller>().dialogs = Dialogs;
         });
         foreach (var standIn in standIns) RegisterStandIn(standIn);
