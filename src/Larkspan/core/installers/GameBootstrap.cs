@@ -46,6 +46,7 @@ public static class GameBootstrap
         MapBackScreen.Register(catalog);
         MapScreen.Register(catalog);
         MainMenuScreen.Register(catalog);
+        TravelScreens.Register(catalog);
         return context;
     }
 
