@@ -1,6 +1,7 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Raylib;
 using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.Screens;
 using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Desktop;
@@ -28,6 +29,7 @@ public static class Program
             GameBootstrap.Install(catalog);
             // The toolkit's gallery is a developer screen, reached only this way (and it opens only with developer cheats on).
             if (options.CommandLine.Scene is UiGalleryScreen.SceneName or UiGalleryScreen.DialogsSceneName) UiGalleryScreen.Register(catalog);
+            if (options.CommandLine.Scene is SettingsGalleryScreen.SceneName) SettingsGalleryScreen.Register(catalog);
             if (PlayDialogGalleryScreen.Owns(options.CommandLine.Scene)) PlayDialogGalleryScreen.Register(catalog);
         });
     }

@@ -23,9 +23,8 @@ public sealed class JourneyWindowTests
     [InlineData(900, 900)]
     public void The_title_shows_its_logo_once_when_it_has_come_in(int width, int height)
     {
-        using var display = X11Display.TryOpen(out var reason);
-        Skip.If(display is null, reason);
-        var image = Shoot(JourneyTestScenes.TitleScene, 300, (width, height) == (Width, Height) ? null : (display!, width, height));
+        using var display = X11Display.OpenOrSkip();
+        var image = Shoot(JourneyTestScenes.TitleScene, 300, (width, height) == (Width, Height) ? null : (display, width, height));
         Assert.True((image.Width, image.Height) == (width, height), $"the window was {image.Width}x{image.Height}, not {width}x{height}");
         var (quad, logo) = TitleLogo(width, height);
         var (matched, sampled) = (0, 0);
@@ -55,7 +54,7 @@ public sealed class JourneyWindowTests
     [SkippableFact]
     public void The_main_menu_shows_its_bars_the_start_button_and_the_locked_buttons_on_their_board()
     {
-        using (var display = X11Display.TryOpen(out var reason)) Skip.If(display is null, reason);
+        X11Display.Require();
         var image = Shoot(JourneyTestScenes.MenuScene, 300);
         Assert.Equal((Width, Height), (image.Width, image.Height));
         var (panel, topBar, disabled) = SkinColours();

@@ -12,7 +12,7 @@ public sealed class StartUpWindowTests
     [SkippableFact]
     public void The_game_shows_the_splash_and_then_the_title()
     {
-        using (var display = X11Display.TryOpen(out var reason)) Skip.If(display is null, reason);
+        X11Display.Require();
         using var game = GameProcess.Start("-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "400");
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "the game did not quit after 400 frames:\n" + game.Output);
         Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");

@@ -2,9 +2,12 @@ using System.Diagnostics;
 using Quillfern.ContentBuilder.Audio;
 using Quillfern.ContentBuilder.Data;
 using Quillfern.ContentBuilder.Graphics;
+using Quillfern.ContentBuilder.Help;
 using Quillfern.ContentBuilder.Levels;
 using Quillfern.ContentBuilder.Locations;
 using Quillfern.ContentBuilder.Map;
+using Quillfern.ContentBuilder.Players;
+using Quillfern.ContentBuilder.Settings;
 using Quillfern.ContentBuilder.Sources;
 using Quillfern.ContentBuilder.Text;
 using SkiaSharp;
@@ -15,7 +18,7 @@ internal static class Program
 {
     /// <summary>Folders under Resources that belong to this builder; stale files there are removed.</summary>
     private static readonly string[] OwnedFolders =
-        ["UI", "Sounds", "Music", "Fonts", "Logo", "Splash", "Avatars", "Flags", "Achievements", "Localization", "Credits", MapAssets.Folder, .. LevelData.OwnedFolders, .. LocationsBuild.OwnedFolders];
+        ["UI", "Sounds", "Music", "Fonts", "Logo", "Splash", "Avatars", "Flags", "Achievements", "Localization", "Credits", MapAssets.Folder, .. LevelData.OwnedFolders, .. LocationsBuild.OwnedFolders, .. HelpContent.OwnedFolders];
 
     private static readonly (string Package, string File, string Resource)[] Fonts =
     [
@@ -73,6 +76,7 @@ internal static class Program
         output.Add("config.json", StartupAssets.Config());
         output.Add("player_settings.json", StartupAssets.PlayerSettings());
         output.Add("levels.txt", StartupAssets.Levels());
+        output.Add(HighScorePresets.ResourcePath + ".json", HighScorePresets.Asset());
 
         // Fonts, with their licences.
         foreach (var (package, file, resource) in Fonts)
@@ -85,7 +89,7 @@ internal static class Program
             FontCheck.RequireEuropeanCoverage(npm.File(package, file), resource);
 
         // Translation table.
-        output.Add("Localization/terms.csv", System.Text.Encoding.UTF8.GetBytes(Terms.ToCsv(LevelTerms.All().Concat(MapAssets.Texts).Concat(JourneyTerms.All))));
+        output.Add("Localization/terms.csv", System.Text.Encoding.UTF8.GetBytes(Terms.ToCsv(LevelTerms.All().Concat(MapAssets.Texts).Concat(HelpContent.Terms()).Concat(SettingsContent.Terms()).Concat(JourneyTerms.All))));
 
         // Sounds and music.
         foreach (var id in SoundBank.Ids) output.Add($"Sounds/{id}.wav", SoundBank.RenderWav(id));
@@ -100,7 +104,7 @@ internal static class Program
         var art = new Art(ui, emoji, flags, titleFace, textFace);
         var skinSheet = new List<(string, byte[])>();
         var iconSheet = new List<(string, byte[])>();
-        foreach (var sprite in Skin.All().Concat(art.All()).Concat(new DialogArt(emoji).All()))
+        foreach (var sprite in Skin.All().Concat(art.All()).Concat(new DialogArt(emoji).All()).Concat(SettingsContent.Icons(ui)))
         {
             var png = sprite.Render();
             output.Add(sprite.Path + ".png", png);
@@ -109,6 +113,9 @@ internal static class Program
             else if (sprite.Path.StartsWith("UI/", StringComparison.Ordinal) || sprite.Path.StartsWith("Avatars/", StringComparison.Ordinal)
                      || sprite.Path.StartsWith("Flags/", StringComparison.Ordinal)) skinSheet.Add((sprite.Path, png));
         }
+
+        // The help: its topics and the pictures of their pages.
+        new HelpContent(emoji, ui, titleFace).AddTo(output);
 
         // The journey's locations.
         var locations = new LocationsBuild(emoji, EmojiNames.Load(language => npm.File("emojibase-data", language + "/data.json")));
@@ -129,6 +136,7 @@ internal static class Program
         Directory.CreateDirectory(docsDir);
         foreach (var (name, png) in levelData.Docs(output)) WriteIfChanged(Path.Combine(docsDir, name), png);
         WriteIfChanged(Path.Combine(docsDir, "skin-contact-sheet.png"), ContactSheet.Render(skinSheet, iconSheet, textFace));
+        WriteIfChanged(Path.Combine(docsDir, "help-pictures.png"), HelpContent.ContactSheet(output, textFace));
         foreach (var (file, png) in locations.Docs(output, textFace)) WriteIfChanged(Path.Combine(docsDir, file), png);
         WriteIfChanged(sourcesFile, System.Text.Encoding.UTF8.GetBytes(sourcesDoc));
         Console.WriteLine($"ContentBuilder: {output.Files.Count} files in {outDir} ({written} written, {unchanged} unchanged, {removed} removed) in {clock.Elapsed.TotalSeconds:0.0} s");

@@ -11,7 +11,7 @@ namespace Quillfern.Larkspan.Core;
 
 /// <summary>
 /// The build's configuration: default and supported languages, the number format, the safe-area
-/// mode, the splash list and the developer flag. It comes from the "config" asset and is overlaid
+/// mode, the splash list, the developer flag and the address the connection check asks. It comes from the "config" asset and is overlaid
 /// once per run from an optional "config.json" in the application data folder, so a build can be
 /// reconfigured without rebuilding its content. The overlay is read whole before anything changes:
 /// a file that is not valid JSON, or holds a value of the wrong type, is reported as a warning and
@@ -25,6 +25,9 @@ public sealed class Config : DataAsset, IConfig
         public string imagePath = "";
         public float duration;
     }
+
+    /// <summary>The address the connection check asks when the configuration names none: a public page that is always up.</summary>
+    public const string DefaultConnectivityProbeAddress = "https://www.example.com/";
 
     /// <summary>
     /// Reads a colour of the configuration as an HTML colour text: "#" and 3, 4, 6 or 8 hex digits
@@ -85,6 +88,8 @@ public sealed class Config : DataAsset, IConfig
     /// <summary>How UI canvases fit the device safe area; the numbers are the file's "safeAreaMode".</summary>
     public CanvasSafeAreaBase.Mode safeAreaMode;
     public bool debugCheats;
+    /// <summary>What the connection check asks before an outside link opens; only an http or https address is taken.</summary>
+    public string connectivityProbeAddress = DefaultConnectivityProbeAddress;
 
     /// <summary>The language's number format with the configured group separator; built once, on first use.</summary>
     [JsonIgnore]
@@ -96,6 +101,7 @@ public sealed class Config : DataAsset, IConfig
     [JsonIgnore] public IReadOnlyList<string> SupportedLanguages => supportedLanguages;
     [JsonIgnore] public bool DebugCheats { get => debugCheats; set => debugCheats = value; }
     [JsonIgnore] public CanvasSafeAreaBase.Mode SafeAreaMode { get => safeAreaMode; set => safeAreaMode = value; }
+    [JsonIgnore] public string ConnectivityProbeAddress => connectivityProbeAddress;
 
     /// <summary>Where the device's language comes from (the language and region joined by "_", and the bare code); tests replace it.</summary>
     internal static Func<(string LanguageId, string LanguageCode)> DeviceLocale { get; set; } = static () =>
@@ -143,7 +149,8 @@ public sealed class Config : DataAsset, IConfig
     /// <summary>
     /// Applies the overlay file. Each known key sets its value; unknown keys, nulls and values equal
     /// to their type's default (false, 0) are skipped, so the file can switch the developer flag on
-    /// but not off; texts, empty ones too, replace the asset's. The two lists are replaced by the
+    /// but not off; texts, empty ones too, replace the asset's, except a probe address that is not an
+    /// http or https address, which is refused with a warning. The two lists are replaced by the
     /// file's (a file without one leaves it empty).
     /// </summary>
     internal void Overlay(string json, string fileName)
@@ -161,6 +168,11 @@ public sealed class Config : DataAsset, IConfig
         if (overlay.LanguageCode is { } code) languageCode = code;
         if (overlay.NumberGroupSeparator is { } separator) numberGroupSeparator = separator;
         if (overlay.DebugCheats) debugCheats = true;
+        if (overlay.ConnectivityProbeAddress is { } probe)
+        {
+            if (Browser.IsWebAddress(probe)) connectivityProbeAddress = probe;
+            else log.Log(LogType.Warning, $"{fileName}: connectivityProbeAddress \"{probe}\" is not an http or https address; keeping \"{connectivityProbeAddress}\"");
+        }
         if (overlay.SafeAreaMode is { } mode and not 0)
         {
             var clamped = Math.Clamp(mode, (int)CanvasSafeAreaBase.Mode.None, (int)CanvasSafeAreaBase.Mode.OnlyHorizontal);
@@ -170,7 +182,7 @@ public sealed class Config : DataAsset, IConfig
     }
 
     private sealed record OverlayValues(string? LanguageCode, List<string> SupportedLanguages, List<SplashInfo> SplashScreens,
-        string? NumberGroupSeparator, int? SafeAreaMode, bool DebugCheats);
+        string? NumberGroupSeparator, int? SafeAreaMode, bool DebugCheats, string? ConnectivityProbeAddress);
 
     private static OverlayValues ReadOverlay(string json, HexColorConverter colours)
     {
@@ -182,7 +194,8 @@ public sealed class Config : DataAsset, IConfig
             Splashes(root, colours),
             Text(root, "numberGroupSeparator"),
             Number(root, "safeAreaMode"),
-            root["debugCheats"] is { Type: not JTokenType.Null } flag && flag.Value<bool>());
+            root["debugCheats"] is { Type: not JTokenType.Null } flag && flag.Value<bool>(),
+            Text(root, "connectivityProbeAddress"));
     }
 
     private static string? Text(JObject root, string key) => root[key] switch

@@ -1,6 +1,7 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Inject;
 using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.HelpInfo;
 using Quillfern.Larkspan.MiniGames;
 using Quillfern.Larkspan.Monetization;
 using Quillfern.Larkspan.Player;
@@ -199,6 +200,12 @@ public sealed class GameManager : Behaviour
     /// the level screen stays: the busy sign its caller showed is hidden and the back key given back.
     /// </summary>
     public void LoadPostcard(IBusyIndicator? busyIndicator = null) => Screens.LoadPostcardWithoutWaiting(busyIndicator);
+
+    /// <summary>
+    /// The help topic of the mode being played, or none without a current mode or when it has no
+    /// help. The name is not used: every level's help is its mode's, whatever the caller calls it.
+    /// </summary>
+    public HelpMenu? GetHelpMenu(string? gameModeName) => currentGameMode?.HelpMenu;
 
     /// <summary>The current mini-game level's layout, or none when there is none of that type at <see cref="ResourcePath"/>.</summary>
     public T? GetLayoutForMiniGame<T>() where T : MiniGameLayoutBase

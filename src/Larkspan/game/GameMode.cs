@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Quillfern.Engine;
+using Quillfern.Larkspan.HelpInfo;
 
 namespace Quillfern.Larkspan.Game;
 
@@ -33,6 +34,10 @@ public class GameMode : DataAsset
 
     [JsonProperty("isNightMode")]
     public bool IsNightMode { get; private set; }
+
+    /// <summary>The mode's help topic, or none; its asset name is the help id the first-time help is counted under.</summary>
+    [JsonProperty("helpMenu")]
+    public HelpMenu? HelpMenu { get; private set; }
 
     /// <summary>Translation term of the mode's name; "HELP_" + id + "_DESC" is its description.</summary>
     [JsonProperty("textId")]

@@ -166,4 +166,18 @@ public sealed class ConfigTests : IDisposable
         config.SetLanguage("");
         Assert.Equal("fr", LocalizationManager.Current.CurrentLanguageCode);
     }
+
+    [Theory]
+    [InlineData("https://probe.example/ping", "https://probe.example/ping", false)]
+    [InlineData("http://192.0.2.1/", "http://192.0.2.1/", false)]
+    [InlineData("file:///etc/passwd", Config.DefaultConnectivityProbeAddress, true)]
+    [InlineData("javascript:alert(1)", Config.DefaultConnectivityProbeAddress, true)]
+    [InlineData("", Config.DefaultConnectivityProbeAddress, true)]
+    public void The_overlay_may_name_another_web_address_for_the_connection_check_and_nothing_else(string address, string expected, bool warned)
+    {
+        var config = Overlaid("{\"connectivityProbeAddress\":\"" + address + "\"}");
+
+        Assert.Equal(expected, config.ConnectivityProbeAddress);
+        Assert.Equal(warned, log.Contains(LogType.Warning, "connectivityProbeAddress"));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.UI;
@@ -42,7 +43,7 @@ public sealed class BadgeAndViewTests : IDisposable
         },
     };
 
-    private readonly Func<Task<bool>> probe = ConnectionManager.Probe;
+    private readonly ConnectivityProbe probe = ConnectionManager.Probe;
     private readonly DialogFixture f;
     private ConnectionManager connection = null!;
 
@@ -134,12 +135,8 @@ public sealed class BadgeAndViewTests : IDisposable
     {
         f.Host.Step();
         var online = false;
-        var checks = 0;
-        ConnectionManager.Probe = () =>
-        {
-            checks++;
-            return Task.FromResult(online);
-        };
+        ConnectionManager.Probe = FakeProbeHandler.Probe(() => online ? HttpStatusCode.OK : HttpStatusCode.ServiceUnavailable, out var network);
+        int checks() => network.Requests.Count;
         var opened = 0;
         connection.Open(() => opened++).Forget();
         f.Run(0.5);
@@ -152,9 +149,9 @@ public sealed class BadgeAndViewTests : IDisposable
         f.Run(0.6);
         Assert.True(connection.blurPanel.Owner.ActiveSelf);
         Assert.Equal(0f, connection.blurPanel.Size, 3);
-        Assert.Equal(1, checks);
+        Assert.Equal(1, checks());
         f.Run(1);
-        Assert.Equal(2, checks);
+        Assert.Equal(2, checks());
         Assert.Equal(1, opened);
         Assert.False(connection.blurPanel.Owner.ActiveSelf);
 
@@ -168,7 +165,7 @@ public sealed class BadgeAndViewTests : IDisposable
     public void Cancelling_the_connection_panel_hides_it_and_runs_the_cancel_action_only()
     {
         f.Host.Step();
-        ConnectionManager.Probe = () => Task.FromResult(false);
+        ConnectionManager.Probe = FakeProbeHandler.Probe(() => HttpStatusCode.InternalServerError, out _);
         var (opened, cancelled) = (0, 0);
         connection.Open(() => opened++, () => cancelled++, isRetryButtonEnabled: false).Forget();
         f.Run(0.5);

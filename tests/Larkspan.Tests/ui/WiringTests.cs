@@ -11,7 +11,7 @@ namespace Quillfern.Larkspan.Tests.UI;
 /// screen controller base, and the link button behind the connection check.</summary>
 public sealed class UiWiringTests : IDisposable
 {
-    private readonly Func<Task<bool>> probe = ConnectionManager.Probe;
+    private readonly ConnectivityProbe probe = ConnectionManager.Probe;
     private DialogFixture? fixture;
 
     public void Dispose()
@@ -77,11 +77,11 @@ public sealed class UiWiringTests : IDisposable
             ui.Services.connectionManager = connection;
         });
         var checks = new List<string>();
-        ConnectionManager.Probe = () =>
+        ConnectionManager.Probe = new ConnectivityProbe(new FakeProbeHandler((request, _) =>
         {
             checks.Add("check");
-            return Task.FromResult(true);
-        };
+            return Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK));
+        }));
         var rect = f.Ui.Place("link", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 100));
         rect.Owner.SetActive(false);
         rect.Owner.AddComponent<Image>();

@@ -10,7 +10,7 @@ public static class StartupAssets
     public static readonly string[] Languages = ["en", "de", "fr", "es"];
 
     /// <summary>"config": English by default, the four languages we translate, no custom
-    /// separator, desktop safe area off.</summary>
+    /// separator, desktop safe area off, and the public page the connection check asks.</summary>
     public static byte[] Config() => JsonAsset.Write("Config", new JsonObject
     {
         ["languageCode"] = "en",
@@ -19,6 +19,7 @@ public static class StartupAssets
         ["numberGroupSeparator"] = "",
         ["safeAreaMode"] = 0,
         ["debugCheats"] = false,
+        ["connectivityProbeAddress"] = "https://www.example.com/",
     });
 
     /// <summary>"player_settings": the factory values every new profile starts from. The modes

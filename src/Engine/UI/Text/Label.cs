@@ -46,10 +46,10 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
     private bool dirty = true;
     private float usedSize;
 
-    private readonly List<RichChar> chars = [];
-    private readonly List<TextLink> links = [];
-    private readonly List<CharPlace> places = [];
-    private readonly List<Line> lines = [];
+    private List<RichChar> chars = [];
+    private List<TextLink> links = [];
+    private List<CharPlace> places = [];
+    private List<Line> lines = [];
     private CharEffect[] effects = [];
     private string? effectsText;
 
@@ -540,9 +540,16 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
         return null;
     }
 
+    /// <summary>A copy lays its text out in lists of its own: sharing the original's, two labels would draw each other's characters.</summary>
     protected override void ResetCloneState()
     {
         base.ResetCloneState();
+        chars = [];
+        links = [];
+        places = [];
+        lines = [];
+        effects = [];
+        effectsText = null;
         dirty = true;
     }
 }

@@ -1,5 +1,6 @@
 using Quillfern.Engine;
 using Quillfern.Larkspan.Controllers;
+using Quillfern.Larkspan.Screens;
 using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Installers;
@@ -67,9 +68,67 @@ public sealed class DialogInstaller : DialogAssetInstaller
     public DialogAchievementUnlocked dialogAchievementUnlocked = new() { Name = "dialog_achievement_unlocked", prefab = AchievementDialogTemplates.AchievementUnlocked };
     public BadgeAchievementUnlocked badgeAchievementUnlocked = new() { Name = "badge_achievement_unlocked", prefab = AchievementDialogTemplates.BadgeUnlocked };
 
+    // ---- help, players, settings, high scores -------------------------------------------------
+
+    public DialogHelp dialogHelp = new() { Name = "dialog_help", prefab = HelpTemplates.Dialog, helpMenuButtonPrefab = HelpTemplates.MenuButton };
+
+    public DialogHighScores dialogHighScores = new()
+    {
+        Name = "dialog_high_scores", prefab = HighScoresTemplates.Dialog, playerHighScoresRowPrefab = HighScoresTemplates.Row,
+    };
+
+    public DialogSettings dialogSettings = new() { Name = "dialog_settings", prefab = SettingsTemplates.Hub };
+    public DialogSettingsAudio dialogSettingsAudio = new() { Name = "dialog_settings_audio", prefab = SettingsTemplates.Audio };
+    public DialogSettingsVideo dialogSettingsVideo = new() { Name = "dialog_settings_video", prefab = SettingsTemplates.Video };
+    public DialogSettingsLanguages dialogSettingsLanguages = new() { Name = "dialog_settings_languages", prefab = SettingsTemplates.Languages };
+    public DialogSettingsDifficulty dialogSettingsDifficulty = new() { Name = "dialog_settings_difficulty", prefab = SettingsTemplates.DifficultyPresets };
+    public DialogSettingsDifficultySet1 dialogSettingsDifficultySet1 = new() { Name = "dialog_settings_difficulty_set1", prefab = SettingsTemplates.DifficultyPage1 };
+    public DialogSettingsDifficultySet2 dialogSettingsDifficultySet2 = new() { Name = "dialog_settings_difficulty_set2", prefab = SettingsTemplates.DifficultyPage2 };
+
+    public DialogSelectPlayer dialogSelectPlayer = new() { Name = "dialog_select_player", prefab = PlayerTemplates.List, playerPrefab = PlayerTemplates.Row };
+    public DialogNewPlayer dialogNewPlayer = new() { Name = "dialog_new_player", prefab = PlayerTemplates.NewPlayer };
+
+    /// <summary>The player list's question before a deletion, asked with the confirmation dialog.</summary>
+    private readonly ConfirmationQuestion confirmationQuestion = new();
+
+    /// <summary>How the dialogs of play open the settings hub, the language choice and the help.</summary>
+    private readonly SettingsDialogs settingsDialogs = new();
+
+    /// <summary>
+    /// Whether the screens get the game's answers to the contracts between the dialogs (the deletion
+    /// question, the settings and help the dialogs of play open); on unless a run does without them.
+    /// </summary>
+    public bool AnswersContracts { get; set; } = true;
+
     public override void InstallBindings()
     {
         BindPlayDialogs();
+        BindSettingsDialogs();
+    }
+
+    private void BindSettingsDialogs()
+    {
+        BindInstance(dialogHelp);
+        BindInstance(dialogSelectPlayer);
+        BindInstance(dialogNewPlayer);
+        BindInstance(dialogHighScores);
+        BindInstance(dialogSettings);
+        BindInstance(dialogSettingsAudio);
+        BindInstance(dialogSettingsVideo);
+        BindInstance(dialogSettingsLanguages);
+        BindInstance(dialogSettingsDifficulty);
+        BindInstance(dialogSettingsDifficultySet1);
+        BindInstance(dialogSettingsDifficultySet2);
+        if (!AnswersContracts) return;
+        Answer<IYesNoQuestion>(confirmationQuestion);
+        Answer<ISettingsDialogs>(settingsDialogs);
+        Answer<IHelpBrowser>(settingsDialogs);
+    }
+
+    // A screen that brings its own answer to a contract (a stand-in of a test) keeps it.
+    private void Answer<T>(T answer) where T : class
+    {
+        if (!Container.HasBinding<T>()) BindInstance(answer);
     }
 
     private void BindPlayDialogs()

@@ -1,5 +1,5 @@
-using System.Net;
 using Quillfern.Engine;
+using Quillfern.Engine.Inject;
 using Quillfern.Engine.Localization;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.UI;
@@ -9,25 +9,26 @@ namespace Quillfern.Larkspan.Core;
 
 /// <summary>
 /// Makes sure the device is online before the game opens an outside link: a small web request
-/// (HEAD, 5 seconds at most, success only for status 200). Online, the caller's action runs at once
-/// and nothing shows; offline, a blurred panel with a title, a message, a retry and a cancel button
-/// stays up until a retry succeeds or the player cancels.
+/// to the configured probe address (<see cref="ConnectivityProbe"/>: HEAD, 5 seconds at most,
+/// success only for status 200). Online, the caller's action runs once and nothing shows; offline, a
+/// blurred panel with a title, a message, a retry and a cancel button stays up until a retry
+/// succeeds or the player cancels.
+///
+/// One check runs at a time: an <see cref="Open"/> or a retry while a check (or a retry's wait) is
+/// under way is ignored, so a player tapping a link twice, or retry twice, never opens it twice.
 /// </summary>
 public sealed class ConnectionManager : Behaviour
 {
-    /// <summary>The always-reachable address the check asks.</summary>
-    public const string ProbeAddress = "https://www.example.com/";
-
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
-
     private static readonly ILog log = LogManager.GetLogger("ConnectionManager");
-    private static readonly HttpClient client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
-    /// <summary>The web check; tests replace it so they never touch the network.</summary>
-    internal static Func<Task<bool>> Probe { get; set; } = SendProbe;
+    /// <summary>The web check; tests give it a fake handler so they never touch the network.</summary>
+    internal static ConnectivityProbe Probe { get; set; } = new();
+
+    [Inject(Optional = true)] private Config? config;
 
     private Action? onSuccessAction;
     private Action? onCancelAction;
+    private bool checking;
 
     public UIButtonContainer? retryButtonContainer;
     public UIButtonContainer? cancelButtonContainer;
@@ -61,10 +62,24 @@ public sealed class ConnectionManager : Behaviour
         }
     }
 
-    /// <summary>Checks the connection, then runs <paramref name="onSuccess"/>, or keeps the panel up until a retry succeeds or the player cancels.</summary>
+    /// <summary>The address the check asks: the configuration's, or the build's default without one.</summary>
+    public string ProbeAddress => config?.ConnectivityProbeAddress ?? Config.DefaultConnectivityProbeAddress;
+
+    /// <summary>A check or a retry is under way.</summary>
+    public bool IsChecking => checking;
+
+    /// <summary>
+    /// Checks the connection, then runs <paramref name="onSuccess"/>, or keeps the panel up until a
+    /// retry succeeds or the player cancels. Ignored while a check is under way.
+    /// </summary>
     public async Task Open(Action? onSuccess, Action? onCancel = null, bool isRetryButtonEnabled = true,
         string? titleTextId = null, string? contentTextId = null, string? cancelButtonTextId = null)
     {
+        if (checking)
+        {
+            log.LogMethod("a check is under way; this one is ignored", nameof(Open));
+            return;
+        }
         onSuccessAction = onSuccess;
         onCancelAction = onCancel;
         retryButtonContainer?.SetActive(isRetryButtonEnabled);
@@ -104,47 +119,53 @@ public sealed class ConnectionManager : Behaviour
 
     public void OnCancelButtonClicked() => Close(onCancelAction).Forget("closing the connection panel");
 
-    public void OnRetryButtonClicked() => Close(() => Retry().Forget("retrying the connection check")).Forget("closing the connection panel for a retry");
+    /// <summary>Closes the panel and checks again after a second; ignored while a check is under way.</summary>
+    public void OnRetryButtonClicked()
+    {
+        if (checking) return;
+        checking = true;
+        Close(() => Retry().Forget("retrying the connection check")).Forget("closing the connection panel for a retry");
+    }
 
     private async Task Retry()
     {
-        blurPanel?.Owner.SetActive(true);
-        await Frames.Seconds(1, scaled: true, DestroyCancellationToken);
+        try
+        {
+            blurPanel?.Owner.SetActive(true);
+            await Frames.Seconds(1, scaled: true, DestroyCancellationToken);
+        }
+        finally
+        {
+            checking = false;
+        }
         await Check();
     }
 
     private async Task Check()
     {
-        var online = await CheckInternetConnectivity();
+        checking = true;
+        bool online;
+        try
+        {
+            online = await CheckInternetConnectivity();
+        }
+        finally
+        {
+            checking = false;
+        }
         if (!IsAlive) return;
         blurPanel?.Owner.SetActive(!online);
         if (online)
         {
-            onSuccessAction?.Invoke();
+            // The action is the caller's for this one check: taken before it runs, so it runs once.
+            var success = onSuccessAction;
+            onSuccessAction = null;
+            success?.Invoke();
             return;
         }
         if (blurPanel is not null) await blurPanel.DoBlur(blurRadius, blurDuration);
     }
 
     /// <summary>Whether the probe address answers a HEAD request with status 200 within the time-out; any failure counts as offline.</summary>
-    public static Task<bool> CheckInternetConnectivity() => Probe();
-
-    private static async Task<bool> SendProbe()
-    {
-        try
-        {
-            using var request = new HttpRequestMessage(HttpMethod.Head, ProbeAddress);
-            using var timeout = new CancellationTokenSource(Timeout);
-            log.LogFormat(LogType.Log, "checking... '{0}' timeout {1}", ProbeAddress, Timeout.TotalSeconds);
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
-            log.LogFormat(LogType.Log, "result {0}", response.StatusCode);
-            return response.StatusCode == HttpStatusCode.OK;
-        }
-        catch (Exception e)
-        {
-            // The check is a boundary: whatever goes wrong with the request counts as no connection.
-            log.LogException(e);
-            return false;
-        }
-    }
+    public Task<bool> CheckInternetConnectivity() => Probe.Check(ProbeAddress);
 }

@@ -2,6 +2,7 @@ using Quillfern.Engine;
 using Quillfern.Larkspan.Controllers;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Installers;
+using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Tests.Screens.Journey;
 
@@ -60,4 +61,39 @@ public sealed class ScreenDialogsTests : IDisposable
         fixture.Until(() => View.IsInteractable, "the menu was not given back");
         Assert.True(View.optionsButtonContainer!.Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void A_first_start_runs_the_game_s_player_help_difficulty_and_sound_dialogs_under_one_blur_and_gives_the_menu_back()
+    {
+        var dialogs = DialogInstaller.ForThisRun;
+        fixture.Arrive(SceneNames.MainMenu, SceneNames.MapBack);
+        var blurSeen = new List<float>();
+
+        fixture.Until(() => dialogs.dialogNewPlayer.State == DialogNewPlayer.States.Open, "the new player's dialog never opened");
+        Assert.False(dialogs.dialogNewPlayer.View!.cancelButtonContainer!.Owner.ActiveSelf);
+        dialogs.dialogNewPlayer.View.PlayerName = "Ada";
+        dialogs.dialogNewPlayer.View.ApplyButton!.onClick.Invoke();
+
+        fixture.Until(() => dialogs.dialogHelp.State == DialogHelp.States.Open, "the help never followed");
+        blurSeen.Add(Blur());
+        dialogs.dialogHelp.Close(false);
+        fixture.Until(() => dialogs.dialogSettingsDifficultySet1.State == DialogSettingsDifficultySet1.States.Open, "the difficulty never followed");
+        blurSeen.Add(Blur());
+        dialogs.dialogSettingsDifficultySet1.Close(false);
+        fixture.Until(() => dialogs.dialogSettingsAudio.State == DialogSettingsAudio.States.Open, "the sound settings never followed");
+        blurSeen.Add(Blur());
+        dialogs.dialogSettingsAudio.Close(false);
+        fixture.Until(() => View.IsInteractable, "the menu was not given back");
+        Host.Step(30);
+
+        Assert.Equal("Ada", JourneyFixture.Profiles.Current!.Name);
+        Assert.All(blurSeen, b => Assert.True(b > 0f, "the blur fell between the dialogs of the first start"));
+        Assert.Equal(0f, Blur());
+        Assert.Equal(1, dialogs.dialogSettingsDifficultySet1.GetOpenedCount());
+        Assert.Empty(fixture.Errors);
+    }
+
+    /// <summary>How far the menu's backdrop is blurred.</summary>
+    private float Blur() => Host.Scenes.GetSceneByName(SceneNames.MainMenu)!.RootObjects
+        .Select(r => r.GetComponentInChildren<DialogManager>()).First(m => m is not null)!.blurPanel!.Size;
 }

@@ -30,7 +30,7 @@ public sealed class TravelScreensTests : IDisposable
     }
 
     /// <summary>The map screens up, then a level of Maine started the way the travel map starts one; counts the runs of the level's intro.</summary>
-    private Func<int> StartMaineLevel(string map = SceneNames.Map)
+    private Func<int> StartMaineLevel(string map = SceneNames.Map, string location = "Maine")
     {
         Host.StepUntilDone(JourneyFixture.App.LoadSceneAsync(SceneNames.MapBack));
         Host.StepUntilDone(JourneyFixture.App.LoadSceneAsync(map));
@@ -41,7 +41,7 @@ public sealed class TravelScreensTests : IDisposable
         Manager.Map = map;
         Transition.TransitionState = TransitionManager.State.FromMap;
         Transition.OnTransitionComplete = () => intros++;
-        Manager.LoadGreetings("Maine", levels.Levels[0], levels.StateInfo);
+        Manager.LoadGreetings(location, levels.Levels[0], levels.StateInfo);
         return () => intros;
     }
 
@@ -72,7 +72,7 @@ public sealed class TravelScreensTests : IDisposable
     [Fact]
     public void A_level_that_cannot_be_loaded_is_told_on_the_card_and_the_player_is_taken_back_to_the_map()
     {
-        var intros = StartMaineLevel();
+        var intros = StartMaineLevel(location: "Atlantis");
         fixture.Until(() => fixture.Road.Contains("-greetings"), "the greetings never went");
 
         Assert.Equal(["+mapBack after greetings", "+map after mapBack", "-greetings"], fixture.Road.SkipWhile(r => !r.StartsWith("+mapBack")));

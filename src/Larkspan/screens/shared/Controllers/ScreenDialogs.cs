@@ -6,21 +6,25 @@ namespace Quillfern.Larkspan.Controllers;
 
 /// <summary>
 /// The dialogs of the main menu, the bonus map and the finale, over the game's own: the yes/no
-/// question, the notification, the options, the achievements browser and the pause menu. Help and
-/// settings come through their contracts once the game has those dialogs; the player dialogs, the
-/// difficulty and sound settings and the high scores count as closed at once, logged, until they exist.
+/// question, the notification, the options, the achievements browser, the pause menu, the help
+/// browser, the settings hub with its difficulty and sound pages, the high scores and the player
+/// dialogs. A chain of dialogs under one blur passes its blur flags to each dialog it opens.
 /// </summary>
 public sealed class ScreenDialogs : IScreenDialogs
 {
-    private readonly UnavailableScreenDialogs unavailable = UnavailableScreenDialogs.Instance;
-
     [Inject] private DialogConfirmation dialogConfirmation = null!;
     [Inject] private DialogNotification dialogNotification = null!;
     [Inject] private DialogOptions dialogOptions = null!;
     [Inject] private DialogAchievements dialogAchievements = null!;
     [Inject] private DialogMenu dialogMenu = null!;
-    [Inject(Optional = true)] private IHelpBrowser? helpBrowser;
-    [Inject(Optional = true)] private ISettingsDialogs? settingsDialogs;
+    [Inject] private DialogHelp dialogHelp = null!;
+    [Inject] private DialogSettings dialogSettings = null!;
+    [Inject] private DialogHighScores dialogHighScores = null!;
+    [Inject] private DialogSettingsDifficultySet1 dialogSettingsDifficultySet1 = null!;
+    [Inject] private DialogSettingsDifficultySet2 dialogSettingsDifficultySet2 = null!;
+    [Inject] private DialogSettingsAudio dialogSettingsAudio = null!;
+    [Inject] private DialogNewPlayer dialogNewPlayer = null!;
+    [Inject] private DialogSelectPlayer dialogSelectPlayer = null!;
 
     public bool HasOptions => true;
 
@@ -33,29 +37,49 @@ public sealed class ScreenDialogs : IScreenDialogs
 
     public async Task ShowNotification(string title, string body) => await dialogNotification.Load().SetTitle(title).SetBody(body).OpenModal(0);
 
-    public Task ShowHelp(DialogBlur blur) => helpBrowser is null ? unavailable.ShowHelp(blur) : Closed(helpBrowser.OpenHelp);
+    public async Task ShowHelp(DialogBlur blur)
+    {
+        var dialog = With(dialogHelp.Load(), blur);
+        dialog.ShowAll();
+        await dialog.OpenModal(0);
+    }
 
-    public Task ShowSettings() => settingsDialogs is null ? unavailable.ShowSettings() : Closed(settingsDialogs.OpenSettings);
+    public async Task ShowSettings() => await dialogSettings.Load().OpenModal(0);
 
     public async Task ShowOptions() => await dialogOptions.Load().OpenModal(0);
 
-    public Task ShowHighScores() => unavailable.ShowHighScores();
+    public async Task ShowHighScores() => await dialogHighScores.Load().OpenModal(0);
 
     public async Task ShowAchievements(IReadOnlyList<Achievement> achievements) => await dialogAchievements.Load().Setup([.. achievements]).OpenModal(0);
 
-    public Task<bool> ShowDifficultySettings(DialogBlur blur) => unavailable.ShowDifficultySettings(blur);
+    public async Task<bool> ShowDifficultySettings(DialogBlur blur)
+    {
+        var dialog = With(dialogSettingsDifficultySet1.Load(), blur);
+        await dialog.OpenModal(0);
+        return dialog.IsContinueSelected;
+    }
 
-    public Task ShowDifficultySettingsPage2(DialogBlur blur) => unavailable.ShowDifficultySettingsPage2(blur);
+    public async Task ShowDifficultySettingsPage2(DialogBlur blur) => await With(dialogSettingsDifficultySet2.Load(), blur).OpenModal(0);
 
-    public Task ShowAudioSettings(DialogBlur blur) => unavailable.ShowAudioSettings(blur);
+    public async Task ShowAudioSettings(DialogBlur blur) => await With(dialogSettingsAudio.Load(), blur).OpenModal(0);
 
-    public int GetDifficultySettingsOpenedCount() => unavailable.GetDifficultySettingsOpenedCount();
+    public int GetDifficultySettingsOpenedCount() => dialogSettingsDifficultySet1.GetOpenedCount();
 
-    public Task ShowNewPlayer(bool isBrandNewPlayer, string avatar, string? playerName, Action<string, string> onCreateOrEdit, DialogBlur blur,
-        float openDelay) => unavailable.ShowNewPlayer(isBrandNewPlayer, avatar, playerName, onCreateOrEdit, blur, openDelay);
+    public async Task ShowNewPlayer(bool isBrandNewPlayer, string avatar, string? playerName, Action<string, string> onCreateOrEdit, DialogBlur blur,
+        float openDelay)
+    {
+        var dialog = With(dialogNewPlayer.Load(), blur).Init(isBrandNewPlayer, isEditing: playerName is not null, avatar, playerName, onCreateOrEdit);
+        await dialog.OpenModal(openDelay);
+    }
 
-    public Task ShowSelectPlayer(PlayerProfile? current, bool isEditMode, Func<PlayerProfile?, bool> onBeforeClose) =>
-        unavailable.ShowSelectPlayer(current, isEditMode, onBeforeClose);
+    public async Task ShowSelectPlayer(PlayerProfile? current, bool isEditMode, Func<PlayerProfile?, bool> onBeforeClose)
+    {
+        var dialog = dialogSelectPlayer.Load();
+        dialog.OnAfterOpen(d => d.SetSelected(current, isEditMode));
+        // The choice is read as the list starts to close, so a chain after it keeps the blur up.
+        dialog.OnBeforeClose(d => d.CanCloseBlurPanel = !onBeforeClose(d.GetSelectedPlayerProfile()));
+        await dialog.OpenModal(0);
+    }
 
     /// <summary>The pause menu without the map button: leaving for the main menu (skipped or not) replaces its own close, which resumes.</summary>
     public Task<PauseMenuChoice> ShowPauseMenu()
@@ -69,11 +93,12 @@ public sealed class ScreenDialogs : IScreenDialogs
         return choice.Task;
     }
 
-    /// <summary>A dialog opened through a contract that reports its close to a callback.</summary>
-    private static Task Closed(Action<Action> open)
+    /// <summary>A loaded dialog taking its part in a chain's blur.</summary>
+    private static T With<T, TView>(DialogBase<T, TView> dialog, DialogBlur blur) where T : DialogBase<T, TView> where TView : Views.Dialog
     {
-        var closed = new TaskCompletionSource();
-        open(closed.SetResult);
-        return closed.Task;
+        dialog.CanOpenBlurPanel = blur.CanOpenBlurPanel;
+        dialog.CanCloseBlurPanel = blur.CanCloseBlurPanel;
+        dialog.CanHidePreviousDialog = blur.CanHidePreviousDialog;
+        return (T)dialog;
     }
 }

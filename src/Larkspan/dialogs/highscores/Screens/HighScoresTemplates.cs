@@ -1,0 +1,92 @@
+using System.Numerics;
+using Quillfern.Engine;
+using Quillfern.Engine.UI;
+using Quillfern.Larkspan.UI;
+using Quillfern.Larkspan.Views;
+using static Quillfern.Larkspan.Screens.DialogPieces;
+
+namespace Quillfern.Larkspan.Screens;
+
+/// <summary>
+/// The view templates of the high scores: the dialog (a title, the column heads and the scrolled
+/// list) and one row, both laid out on the same columns.
+/// </summary>
+public static class HighScoresTemplates
+{
+    private const float ListWidth = 1760;
+
+    // The columns, by their centre on a row of ListWidth.
+    private const float AvatarX = -820, NameLeft = -760, NameWidth = 440, ScoreX = -170, TimeX = 90, ShieldsX = 300, RobotsX = 470;
+    private static readonly float[] CharacterX = [600, 710, 820];
+    private static readonly string[] Characters = ["tobble", "bear", "ninja"];
+
+    public static readonly Template Dialog = new("DialogHighScores", parent =>
+    {
+        var (root, frame) = Root(parent, "DialogHighScores", new Vector2(2000, 1400));
+        var view = root.AddComponent<DialogHighScores>();
+        UiSkin.DialogTransitions(view);
+        UiSkin.DialogFrame(frame, "HIGH_SCORES");
+        CloseButton(frame, view);
+
+        var heads = At(frame, "Heads", 0, 440, ListWidth, 90);
+        Head(heads, "Name", NameLeft + NameWidth / 2, NameWidth, "HIGH_SCORES_NAME", HorizontalTextAlignment.Left);
+        Head(heads, "Score", ScoreX, 260, "HIGH_SCORES_SCORE", HorizontalTextAlignment.Right);
+        Head(heads, "Time", TimeX, 220, "TIME", HorizontalTextAlignment.Center);
+        Head(heads, "Shields", ShieldsX, 170, "SPECIAL_ITEMS", HorizontalTextAlignment.Center);
+        Head(heads, "Robots", RobotsX, 150, "BONUS_ITEMS", HorizontalTextAlignment.Center);
+        for (var i = 0; i < Characters.Length; i++)
+            UiSkin.Picture(At(heads, Characters[i], CharacterX[i], 0, 84, 84), "Avatars/avatar_" + Characters[i]);
+
+        var viewport = At(frame, "List", 0, -90, ListWidth + 40, 940);
+        UiSkin.Sliced(viewport, "UI/Panels/panel_inset");
+        viewport.Owner.AddComponent<RectMask>();
+        var content = new RectTransform();
+        _ = new SceneObject("Content", viewport.Owner, content);
+        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(-40, 0));
+        var scroll = viewport.Owner.AddComponent<UIScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovementType.Clamped;
+        view.scrollRect = scroll;
+        view.content = content;
+        foreach (var key in new[] { "tobble", "ninja", "bear" })
+            if (Resources.Load<Sprite>("Avatars/avatar_" + key) is { } sprite) view.avatars.Add(sprite);
+        return root;
+    });
+
+    public static readonly Template Row = new("PlayerHighScoresRow", parent =>
+    {
+        var rect = new RectTransform();
+        var root = new SceneObject("PlayerHighScoresRow", parent, rect);
+        rect.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 120));
+        UiSkin.Sliced(rect, "UI/Panels/panel").RaycastTarget = false;
+        var row = root.AddComponent<PlayerHighScoresRow>();
+        row.avatar = UiSkin.Picture(At(rect, "Avatar", AvatarX, 0, 96, 96), "Avatars/avatar_tobble");
+        row.nameLabel = PlainText(At(rect, "Name", NameLeft + NameWidth / 2, 0, NameWidth, 100), 48, UiSkin.Ink);
+        row.scoreLabel = Cell(rect, "Score", ScoreX, 260, HorizontalTextAlignment.Right);
+        row.timeLabel = Cell(rect, "Time", TimeX, 220, HorizontalTextAlignment.Center);
+        row.specialItemsLabel = Cell(rect, "Shields", ShieldsX, 170, HorizontalTextAlignment.Center);
+        row.bonusItemsLabel = Cell(rect, "Robots", RobotsX, 150, HorizontalTextAlignment.Center);
+        row.tobbleLabel = Cell(rect, "Tobble", CharacterX[0], 100, HorizontalTextAlignment.Center);
+        row.bearLabel = Cell(rect, "Bear", CharacterX[1], 100, HorizontalTextAlignment.Center);
+        row.ninjaLabel = Cell(rect, "Ninja", CharacterX[2], 100, HorizontalTextAlignment.Center);
+        return root;
+    });
+
+    private static void Head(RectTransform heads, string name, float x, float width, string term, HorizontalTextAlignment alignment)
+    {
+        var label = UiSkin.Text(At(heads, name, x, 0, width, 80), term, 40, UiSkin.Ink, UiSkin.BoldFont, alignment);
+        label.AutoSize = true;
+        label.FontSizeMin = 24;
+        label.FontSizeMax = 40;
+    }
+
+    private static Label Cell(RectTransform row, string name, float x, float width, HorizontalTextAlignment alignment)
+    {
+        var label = UiSkin.Text(At(row, name, x, 0, width, 90), "", 40, UiSkin.Ink, UiSkin.TitleFont, alignment);
+        label.AutoSize = true;
+        label.FontSizeMin = 22;
+        label.FontSizeMax = 40;
+        return label;
+    }
+}
