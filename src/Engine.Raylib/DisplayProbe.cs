@@ -8,9 +8,16 @@ namespace Quillfern.Engine.Raylib;
 /// the X display and its OpenGL (GLX) are looked at here first, through the same system libraries
 /// raylib's GLFW loads: a run without them ends with a reason instead of a crash. The libraries
 /// stay loaded (raylib goes on to use them; unloading a GL driver is not always safe).
+/// The probe's connection to a good display is held until the window is open
+/// (<see cref="ReleaseHeldDisplay"/>): an X server that resets when its last client leaves (Xvfb
+/// does by default) refuses connections while it resets, and raylib's own connection, a moment
+/// after the probe's, would fail into the same crash.
 /// </summary>
 internal static unsafe class DisplayProbe
 {
+    private static nint heldDisplay;
+    private static delegate* unmanaged<nint, int> heldClose;
+
     private const string X11Library = "libX11.so.6";
     private static readonly string[] GlxLibraries = ["libGLX.so.0", "libGL.so.1", "libGL.so"];
 
@@ -26,14 +33,33 @@ internal static unsafe class DisplayProbe
         if (open == null || close == null) return $"the X11 library ({X11Library}) lacks XOpenDisplay";
         var display = open(0);
         if (display == 0) return $"the display \"{displayName}\" cannot be opened";
+        string? reason;
         try
         {
-            return WhyNoOpenGl(display, displayName);
+            reason = WhyNoOpenGl(display, displayName);
         }
-        finally
+        catch
         {
             close(display);
+            throw;
         }
+        if (reason is not null)
+        {
+            close(display);
+            return reason;
+        }
+        ReleaseHeldDisplay();
+        heldDisplay = display;
+        heldClose = close;
+        return null;
+    }
+
+    /// <summary>Closes the connection the probe kept open, once the window has its own.</summary>
+    public static void ReleaseHeldDisplay()
+    {
+        if (heldDisplay == 0) return;
+        heldClose(heldDisplay);
+        heldDisplay = 0;
     }
 
     private static string? WhyNoOpenGl(nint display, string displayName)

@@ -45,6 +45,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         var first = options.ChooseWindowSize(default);
         RL.InitWindow(first.Width, first.Height, options.WindowTitle);
+        DisplayProbe.ReleaseHeldDisplay();
         if (!RL.IsWindowReady()) throw new WindowUnavailableException("the window did not open (no OpenGL context on this display)");
         Graphics = GlFunctions.ReadGraphicsInfo();
         Log.Info($"graphics: {Graphics.Renderer} by {Graphics.Vendor}, OpenGL {Graphics.Version}, textures up to {Graphics.MaxTextureSize} pixels");
