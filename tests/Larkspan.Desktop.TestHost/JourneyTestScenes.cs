@@ -1,6 +1,7 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Inject;
 using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.Monetization;
 using Quillfern.Larkspan.Player;
 using Quillfern.Larkspan.Screens;
@@ -18,6 +19,16 @@ public static class JourneyTestScenes
 {
     public const string TitleScene = "title-test";
     public const string MenuScene = "menu-test";
+    public const string GreetingsScene = "greetings-test";
+    public const string PostcardScene = "postcard-test";
+    public const string FinaleScene = "finale-test";
+    public const string BonusMapScene = "bonusmap-test";
+
+    /// <summary>The journey's screens the desktop tests open, all keeping the game's picture shapes.</summary>
+    public static readonly string[] Scenes = [TitleScene, MenuScene, GreetingsScene, PostcardScene, FinaleScene, BonusMapScene];
+
+    /// <summary>The location whose state card the travel screens show.</summary>
+    public const string CardLocation = "Maine";
 
     public static void Register(SceneCatalog catalog)
     {
@@ -28,8 +39,20 @@ public static class JourneyTestScenes
             opener.screens = [SceneNames.MapBack, SceneNames.MainMenu];
             opener.returningPlayer = true;
         });
+        catalog.Register(GreetingsScene, _ => new SceneObject("GreetingsTest").AddComponent<CardOpener>().screen = SceneNames.Greetings);
+        catalog.Register(PostcardScene, _ => new SceneObject("PostcardTest").AddComponent<CardOpener>().screen = SceneNames.Postcard);
+        catalog.Register(FinaleScene, _ => new SceneObject("FinaleTest").AddComponent<Opener>().screens = [SceneNames.MapBack, SceneNames.Finale]);
+        catalog.Register(BonusMapScene, _ => new SceneObject("BonusMapTest").AddComponent<Opener>().screens = [SceneNames.MapBack, SceneNames.BonusMap]);
         catalog.AddBuildStep(scene =>
         {
+            // A travel card opened by its test holds still: its sequence, which would go on to a level or a map, does not run.
+            if ((scene.Name == SceneNames.Greetings && Runtime.Current.Scenes.IsLoaded(GreetingsScene))
+                || (scene.Name == SceneNames.Postcard && Runtime.Current.Scenes.IsLoaded(PostcardScene)))
+            {
+                foreach (var root in scene.RootObjects)
+                    if (root.GetComponent<Controllers.ControllerBase>() is { } controller) controller.Enabled = false;
+            }
+
             // Only the title this test opens waits at the question; the game's own start is left alone.
             if (scene.Name == SceneNames.Title && Runtime.Current.Scenes.IsLoaded(TitleScene))
                 new SceneObject("HeldPrivacy").AddComponent<HeldPrivacyInstaller>();
@@ -57,6 +80,41 @@ public static class JourneyTestScenes
                 playerProgress.SetDialogOpenedCount(SettingsTemplates.DifficultyPage1.Name, 1);
             }
             foreach (var screen in screens) await app.LoadSceneAsync(screen);
+        }
+    }
+
+    /// <summary>Opens a travel card held still, showing the state card of <see cref="CardLocation"/> at full strength.</summary>
+    private sealed class CardOpener : Behaviour
+    {
+        [Inject] private App app = null!;
+
+        public string screen = "";
+
+        protected override void OnStart() => Open().Forget(nameof(JourneyTestScenes));
+
+        private async Task Open()
+        {
+            await app.Init();
+            var cache = LevelResources.SceneLevelsCache(app.Levels) is { } path ? await Resources.LoadAsync<SceneLevelsCache>(path) : null;
+            var levels = cache is null ? null : await cache.GetSceneLevelsAsync(CardLocation);
+            await app.LoadSceneAsync(screen);
+            // The views make themselves transparent as they start: they are shown once they have.
+            await Frames.Count(2);
+            var card = levels?.StateInfo ?? new StateInfo();
+            var scene = Runtime.Current.Scenes.GetSceneByName(screen)!;
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.GetComponentInChildren<Views.Greetings>() is { } greetings)
+                {
+                    greetings.Setup(card);
+                    greetings.CanvasGroup!.Alpha = 1f;
+                }
+                if (root.GetComponentInChildren<Views.Postcard>() is { } postcard)
+                {
+                    postcard.Setup(card);
+                    postcard.CanvasGroup!.Alpha = 1f;
+                }
+            }
         }
     }
 

@@ -14,7 +14,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         var options = Desktop.Program.Options(args);
-        if (options.CommandLine.Scene is not (PictureTestScene.SceneName or JourneyTestScenes.TitleScene or JourneyTestScenes.MenuScene))
+        if (options.CommandLine.Scene != PictureTestScene.SceneName && !JourneyTestScenes.Scenes.Contains(options.CommandLine.Scene))
             options = options with { PictureAspects = [] };
         return DesktopHost.RunGame(options, catalog =>
         {

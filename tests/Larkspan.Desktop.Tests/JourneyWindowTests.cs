@@ -73,6 +73,51 @@ public sealed class JourneyWindowTests
         Assert.True(grey > 0.4f, $"the locked unlimited-mode button is not greyed out ({grey:P0})");
     }
 
+    [SkippableFact]
+    public void The_greetings_card_shows_its_ribbon_over_the_card_with_the_state_on_it()
+    {
+        X11Display.Require();
+        var image = Shoot(JourneyTestScenes.GreetingsScene, 240);
+        var (panel, _, _) = SkinColours();
+
+        var parchment = Count(image, 290, 160, 380, 600, p => Near(p, panel, 16));
+        Assert.True(parchment > 0.7f, $"the card shows too little parchment beside the state ({parchment:P0})");
+        var ribbon = Count(image, 360, 630, 420, 700, p => p.R > p.G + 40 || p.G > p.R + 25);
+        Assert.True(ribbon > 0.6f, $"the ribbon is not over the card's top ({ribbon:P0})");
+        var state = Count(image, 600, 250, 680, 400, p => p.B > p.R + 40);
+        Assert.True(state > 0.5f, $"the state's blue shape is not on the card ({state:P0})");
+    }
+
+    [SkippableFact]
+    public void The_postcard_shows_the_card_with_the_stamp_in_its_corner()
+    {
+        X11Display.Require();
+        var image = Shoot(JourneyTestScenes.PostcardScene, 240);
+        var (panel, _, _) = SkinColours();
+
+        var parchment = Count(image, 600, 150, 630, 650, p => Near(p, panel, 16));
+        Assert.True(parchment > 0.6f, $"the postcard shows too little parchment ({parchment:P0})");
+        var stamp = Count(image, 1000, 520, 1080, 620, p => !Near(p, panel, 24));
+        Assert.True(stamp > 0.5f, $"the stamp is not in the card's corner ({stamp:P0})");
+    }
+
+    [SkippableFact]
+    public void The_finale_shows_its_bars_the_question_and_the_answer_buttons()
+    {
+        X11Display.Require();
+        var image = Shoot(JourneyTestScenes.FinaleScene, 300);
+        var (panel, topBar, _) = SkinColours();
+
+        image.AssertColor(topBar, 300, Height - 30, "the top bar", tolerance: 30);
+        var question = Count(image, 120, 600, 400, 660, p => Near(p, panel, 16));
+        Assert.True(question > 0.6f, $"the question's plaque is not under the top bar ({question:P0})");
+        foreach (var (x, y) in new[] { (620, 340), (960, 340), (620, 225), (960, 225) })
+        {
+            var teal = Count(image, x, y, x + 60, y + 40, p => p.B > p.R + 30 && p.G > p.R + 30);
+            Assert.True(teal > 0.5f, $"no answer button at {x}, {y} ({teal:P0} teal)");
+        }
+    }
+
     /// <summary>The share of points in a box (pixels from the bottom-left) that meet the test.</summary>
     private static float Count(Screenshot image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> test)
     {

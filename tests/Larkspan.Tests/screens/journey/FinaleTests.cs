@@ -92,6 +92,14 @@ public sealed class FinaleTests : IDisposable
         Assert.Equal("1 / 2", View.panelQuestions!.countLabel!.Text);
         Assert.Equal("0%", View.panelCorrect!.countLabel!.Text);
         Assert.True(View.HintButton!.interactable);
+        // The question and its answers are on screen in the player's language, the record's first answer being the right one.
+        var asked = View.questionLabel!.Term;
+        var translate = Engine.Localization.LocalizationManager.Current;
+        Assert.Equal(translate.Translate(asked), View.questionLabel.Text);
+        Assert.Contains("capital", View.questionLabel.Text);
+        Assert.Equal(translate.Translate(asked + "_A1"), Answer(true).buttonContainer!.Label!.Text);
+        Assert.Equal(new[] { "_A2", "_A3", "_A4" }.Select(a => translate.Translate(asked + a)).Order(),
+            View.answers.Where(a => !a.IsCorrect).Select(a => a.buttonContainer!.Label!.Text).Order());
 
         Answer(true).Button!.onClick.Invoke();
         Assert.Equal(500, Controller.Score);

@@ -95,6 +95,7 @@ public static class FinaleScreen
             answer.buttonContainer = UiSkin.Button(rect, ButtonColor.Teal, "", 52);
             if (answer.buttonContainer.Label is { } label)
             {
+                label.Owner.AddComponent<LocalizeTarget>();
                 label.AutoSize = true;
                 label.FontSizeMin = 30;
                 label.FontSizeMax = 52;

@@ -108,12 +108,12 @@ public static class TravelScreens
         stampRect.LocalRotationZ = 6f;
 
         var right = ScreenBuilder.Placed(card.Owner, "Facts", new Vector2(0.75f, 0.5f), new Vector2(-40, -150), new Vector2(900, 840));
-        view.moto = UiSkin.Text(ScreenBuilder.Placed(right.Owner, "Motto", new Vector2(0, 1), new Vector2(290, -110), new Vector2(580, 220)),
-            "", 52, UiSkin.Ink, UiSkin.TitleFont);
+        view.moto = UiSkin.Text(ScreenBuilder.Placed(card.Owner, "Motto", new Vector2(0.75f, 1), new Vector2(-190, -260), new Vector2(600, 300)),
+            "", 72, UiSkin.Ink, UiSkin.TitleFont);
         view.moto.WordWrap = true;
         view.moto.AutoSize = true;
-        view.moto.FontSizeMin = 32;
-        view.moto.FontSizeMax = 52;
+        view.moto.FontSizeMin = 36;
+        view.moto.FontSizeMax = 72;
         view.stateCapital = Fact(right, "Capital", "POSTCARD_CAPITAL", -340);
         view.largestCity = Fact(right, "LargestCity", "POSTCARD_LARGEST_CITY", -530);
         view.adminDate = Fact(right, "Admitted", "POSTCARD_ADMITTED", -720);
