@@ -22,7 +22,7 @@ public static class HighScoresTemplates
 
     public static readonly Template Dialog = new("DialogHighScores", parent =>
     {
-        var (root, frame) = Root(parent, "DialogHighScores", new Vector2(2000, 1400));
+        var (root, frame) = Root(parent, "DialogHighScores", new Vector2(2000, 1360));
         var view = root.AddComponent<DialogHighScores>();
         UiSkin.DialogTransitions(view);
         UiSkin.DialogFrame(frame, "HIGH_SCORES");
