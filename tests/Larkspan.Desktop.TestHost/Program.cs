@@ -7,14 +7,15 @@ namespace Quillfern.Larkspan.Desktop.TestHost;
 /// The game as the desktop tests run it: the same host options and the same screens as the game's
 /// own executable, plus the test pictures, which the shipped game does not carry. Start one of
 /// them with "--scene NAME". The drawing tests' pictures are checked in window pixels, so they
-/// fill the window; the picture test keeps the game's picture shapes.
+/// fill the window; the picture test and the screens of the journey keep the game's picture shapes.
 /// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
         var options = Desktop.Program.Options(args);
-        if (options.CommandLine.Scene != PictureTestScene.SceneName) options = options with { PictureAspects = [] };
+        if (options.CommandLine.Scene is not (PictureTestScene.SceneName or JourneyTestScenes.TitleScene or JourneyTestScenes.MenuScene))
+            options = options with { PictureAspects = [] };
         return DesktopHost.RunGame(options, catalog =>
         {
             GameBootstrap.Install(catalog);
@@ -24,6 +25,8 @@ internal static class Program
             PictureTestScene.Register(catalog);
             LocationTestScene.Register(catalog);
             MapTestScene.Register(catalog);
+            LevelTestScene.Register(catalog);
+            JourneyTestScenes.Register(catalog);
         });
     }
 }

@@ -17,7 +17,7 @@ public sealed class BackendEffectsWindowTests
     [SkippableFact]
     public void Blur_silhouette_render_target_and_masks_change_the_pixels_they_should()
     {
-        RequireDisplay();
+        X11Display.Require();
         var shots = new TempFolder("effects");
         var shot = shots.File("screen.png");
         try
@@ -91,18 +91,11 @@ public sealed class BackendEffectsWindowTests
     [SkippableFact]
     public void Asking_for_a_scene_the_game_does_not_have_fails_with_its_name()
     {
-        RequireDisplay();
+        X11Display.Require();
         using var game = GameProcess.Start("-screen-width", "640", "-screen-height", "480", "--scene", "nowhere", "--frames", "5");
         Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit:\n" + game.Output);
         Assert.Equal(1, game.ExitCode);
         Assert.Contains("there is no scene \"nowhere\"", game.Output);
-    }
-
-    private static void RequireDisplay()
-    {
-        var display = X11Display.TryOpen(out var reason);
-        Skip.If(display is null, reason);
-        display!.Dispose();
     }
 
     /// <summary>The scene's quads by object name, as the engine lays them out at this size.</summary>

@@ -1,27 +1,21 @@
 using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.UI;
-using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.UI;
+using static Quillfern.Larkspan.Desktop.Tests.DeveloperGallery;
 
 namespace Quillfern.Larkspan.Desktop.Tests;
 
 /// <summary>
 /// The toolkit's gallery in the real window: its widgets drawn in the skin's pictures, and a dialog
-/// over a dialog over the blurred screen. The gallery is a developer screen, so each run puts a
-/// "config.json" with developer cheats beside the game and removes it afterwards. Where to look comes
-/// from the same screen laid out headless at the window's size.
+/// over a dialog over the blurred screen.
 /// </summary>
 public sealed class GalleryWindowTests
 {
-    private const int Width = 1280;
-    private const int Height = 800;
-    private const string DeveloperConfig = """{ "debugCheats": true, "supportedLanguageCodes": ["en", "de", "fr", "es"] }""";
-
     [SkippableFact]
     public void The_gallery_draws_its_widgets_in_the_pictures_of_the_skin()
     {
-        RequireDisplay();
+        X11Display.Require();
         var places = ExpectedPlaces(UiGalleryScreen.SceneName);
         var image = Shoot(UiGalleryScreen.SceneName, 150);
 
@@ -40,7 +34,7 @@ public sealed class GalleryWindowTests
     [SkippableFact]
     public void A_dialog_opened_over_another_shows_over_the_blurred_screen_and_the_first_is_hidden()
     {
-        RequireDisplay();
+        X11Display.Require();
         var places = ExpectedPlaces(UiGalleryScreen.DialogsSceneName);
         var sharp = Shoot(UiGalleryScreen.SceneName, 150);
         var image = Shoot(UiGalleryScreen.DialogsSceneName, 240);
@@ -63,92 +57,28 @@ public sealed class GalleryWindowTests
             $"the first dialog's frame still shows at {aside} (#{r:X2}{g:X2}{b:X2})");
     }
 
-    private static void RequireDisplay()
-    {
-        var display = X11Display.TryOpen(out var reason);
-        Skip.If(display is null, reason);
-        display!.Dispose();
-    }
-
-    /// <summary>Runs the game in a gallery scene for some frames, with developer cheats on, and reads the last one.</summary>
-    private static Screenshot Shoot(string scene, int frames)
-    {
-        var shot = Path.Combine(Path.GetTempPath(), $"larkspan-{scene}-{Guid.NewGuid():N}.png");
-        var config = Path.Combine(AppContext.BaseDirectory, "config.json");
-        try
-        {
-            File.WriteAllText(config, DeveloperConfig);
-            using (var game = GameProcess.Start("--scene", scene, "-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", $"{frames}", "--screenshot", shot))
-            {
-                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), $"the game did not quit after {frames} frames:\n" + game.Output);
-                Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
-                Assert.DoesNotContain("developer screen", game.Output, StringComparison.Ordinal);
-            }
-            var image = Screenshot.Load(shot);
-            Assert.Equal((Width, Height), (image.Width, image.Height));
-            return image;
-        }
-        finally
-        {
-            File.Delete(config);
-            File.Delete(shot);
-        }
-    }
-
     private sealed record Places(Rect GreenButton, Color GreenButtonColor, Rect GreenLabel, Rect DisabledButton, Color DisabledButtonColor,
         Rect Dial, Rect Nixie, Rect NoticeFrame, Rect QuestionFrame, Color QuestionFrameColor, Rect YesButton);
 
     /// <summary>Where the gallery's parts are on screen, as the engine lays them out headless at the window's size.</summary>
-    private static Places ExpectedPlaces(string scene)
-    {
-        var root = Directory.CreateTempSubdirectory("larkspan-gallery-places-").FullName;
-        try
+    private static Places ExpectedPlaces(string scene) => LaidOut(UiGalleryScreen.Register, scene,
+        host => host.Find("DialogManager")?.GetComponent<DialogManager>() is { } manager
+            && (scene != UiGalleryScreen.DialogsSceneName || manager.Dialogs.Count >= 2),
+        host =>
         {
-            AppFolders.UseRoot(root);
-            File.WriteAllText(Path.Combine(AppFolders.ApplicationDataPath, "config.json"), DeveloperConfig);
-            using var host = new HeadlessHost(Width, Height);
-            GameBootstrap.Install(host.Catalog);
-            UiGalleryScreen.Register(host.Catalog);
-            host.Scenes.LoadAsync(scene);
-            var deadline = DateTime.UtcNow.AddSeconds(20);
-            while (DateTime.UtcNow < deadline && (host.Find("DialogManager")?.GetComponent<DialogManager>() is not { } manager
-                       || scene == UiGalleryScreen.DialogsSceneName && manager.Dialogs.Count < 2))
-            {
-                host.Step();
-                Thread.Sleep(1);
-            }
-            host.StepSeconds(1);
-            Rect Screen(string path) => RectTransformUtility.ScreenBounds((RectTransform)(host.Find(path) ?? throw new InvalidOperationException("no " + path)).Transform, null);
-            Color Middle(string path)
-            {
-                var sprite = host.Find(path)!.GetComponent<Image>()!.Sprite!;
-                return sprite.Texture.GetPixel((int)(sprite.Rect.X + sprite.Rect.Width / 2), (int)(sprite.Rect.Y + sprite.Rect.Height / 2));
-            }
+            Rect Screen(string path) => ScreenBounds(host, path);
+            Color MiddleOf(string path) => Middle(host.Find(path)!.GetComponent<Image>()!.Sprite!);
             const string card = "Canvas/Screen/Gallery/";
             var dialogs = scene == UiGalleryScreen.DialogsSceneName;
             return new Places(
-                Screen(card + "Buttons/Green"), Middle(card + "Buttons/Green"), Screen(card + "Buttons/Green/Label"),
-                Screen(card + "Buttons/Disabled"), DisabledMiddle(host, card + "Buttons/Disabled"),
+                Screen(card + "Buttons/Green"), MiddleOf(card + "Buttons/Green"), Screen(card + "Buttons/Green/Label"),
+                Screen(card + "Buttons/Disabled"), Middle(host.Find(card + "Buttons/Disabled")!.GetComponent<Image>()!.ActiveSprite!),
                 Screen(card + "Values/StopWatch"), Screen(card + "Values/Tens"),
                 dialogs ? Screen("Canvas/DialogGalleryNotice/Frame") : default,
                 dialogs ? Screen("Canvas/DialogGalleryQuestion/Frame") : default,
-                dialogs ? Middle("Canvas/DialogGalleryQuestion/Frame") : default,
+                dialogs ? MiddleOf("Canvas/DialogGalleryQuestion/Frame") : default,
                 dialogs ? Screen("Canvas/DialogGalleryQuestion/Frame/Yes") : default);
-        }
-        finally
-        {
-            AppFolders.UseDefaults();
-            Directory.Delete(root, true);
-        }
-    }
-
-    private static Color DisabledMiddle(HeadlessHost host, string path)
-    {
-        var sprite = host.Find(path)!.GetComponent<Image>()!.ActiveSprite!;
-        return sprite.Texture.GetPixel((int)(sprite.Rect.X + sprite.Rect.Width / 2), (int)(sprite.Rect.Y + sprite.Rect.Height / 2));
-    }
-
-    private static float Luminance((byte R, byte G, byte B) p) => 0.2126f * p.R + 0.7152f * p.G + 0.0722f * p.B;
+        });
 
     private static float LuminanceRange(Screenshot image, Rect box)
     {

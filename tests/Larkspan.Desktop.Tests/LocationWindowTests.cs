@@ -31,7 +31,7 @@ public sealed class LocationWindowTests
     [InlineData("sequence")]
     public void The_location_shows_under_its_hud_with_the_word_list_written_where_its_entries_are(string mode)
     {
-        RequireDisplay();
+        X11Display.Require();
         var places = ExpectedPlaces(LocationTestScene.Prefix + mode);
         var image = Shoot(LocationTestScene.Prefix + mode);
 
@@ -48,7 +48,7 @@ public sealed class LocationWindowTests
     [SkippableFact]
     public void The_silhouette_list_shows_its_shapes_in_the_silhouette_colour()
     {
-        RequireDisplay();
+        X11Display.Require();
         var places = ExpectedPlaces(LocationTestScene.Prefix + "silhouette");
         var image = Shoot(LocationTestScene.Prefix + "silhouette");
 
@@ -64,7 +64,7 @@ public sealed class LocationWindowTests
     [SkippableFact]
     public void The_magnifier_shows_the_ball_enlarged_through_its_round_lens()
     {
-        RequireDisplay();
+        X11Display.Require();
         var places = ExpectedPlaces(LocationTestScene.LensSceneName);
         var image = Shoot(LocationTestScene.LensSceneName);
 
@@ -77,13 +77,6 @@ public sealed class LocationWindowTests
         var corner = new Vector2(lens.XMin + 4, lens.YMin + 4);
         var (cr, cg, cb) = image.PixelAt(corner.X, corner.Y);
         Assert.False(Math.Abs(cr - 219) < 20 && Math.Abs(cg - 51) < 20, $"the lens's square corner at {corner} shows the enlarged ball: the disc does not shape it");
-    }
-
-    private static void RequireDisplay()
-    {
-        var display = X11Display.TryOpen(out var reason);
-        Skip.If(display is null, reason);
-        display!.Dispose();
     }
 
     private static Screenshot Shoot(string scene)

@@ -19,9 +19,7 @@ public sealed class MapWindowTests
     [SkippableFact]
     public void The_map_shows_its_cards_and_bars_over_the_map_of_states()
     {
-        var display = X11Display.TryOpen(out var reason);
-        Skip.If(display is null, reason);
-        display!.Dispose();
+        X11Display.Require();
         var (panel, topBar) = SkinColours();
         var image = Shoot(240);
 

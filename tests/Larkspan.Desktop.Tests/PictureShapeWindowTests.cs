@@ -69,8 +69,7 @@ public sealed class PictureShapeWindowTests
     /// <summary>Opens the picture test at the default 16:10 size, drags the window to another size at once, and reads its last frame.</summary>
     private static Screenshot ShootAfterResize(int width, int height)
     {
-        using var display = X11Display.TryOpen(out var reason);
-        Skip.If(display is null, reason);
+        using var display = X11Display.OpenOrSkip();
         var shot = Path.Combine(Path.GetTempPath(), $"larkspan-picture-{Guid.NewGuid():N}.png");
         try
         {
@@ -83,10 +82,10 @@ public sealed class PictureShapeWindowTests
                 while ((window == 0 || !game.Output.Contains("Larkspan: window", StringComparison.Ordinal)) && !game.HasExited && DateTime.UtcNow < deadline)
                 {
                     Thread.Sleep(20);
-                    if (window == 0) window = display!.FindWindow(game.Id, "Larkspan");
+                    if (window == 0) window = display.FindWindow(game.Id, "Larkspan");
                 }
                 Assert.True(window != 0 && !game.HasExited, "the game's window never appeared:\n" + game.Output);
-                display!.Resize(window, width, height);
+                display.Resize(window, width, height);
                 Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after 150 frames:\n" + game.Output);
                 Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
             }

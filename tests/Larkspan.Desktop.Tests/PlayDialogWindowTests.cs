@@ -1,29 +1,25 @@
 using Quillfern.Engine;
 using Quillfern.Engine.UI;
-using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.UI;
+using static Quillfern.Larkspan.Desktop.Tests.DeveloperGallery;
 
 namespace Quillfern.Larkspan.Desktop.Tests;
 
 /// <summary>
 /// The game's dialogs in the real window, opened from the developer gallery of the dialogs: the
 /// scene-entry card with its location, picture and level type, and a level's result once its tally
-/// has counted. Where to look comes from the same screen laid out headless at the window's size.
+/// has counted.
 /// </summary>
 public sealed class PlayDialogWindowTests
 {
-    private const int Width = 1280;
-    private const int Height = 800;
-    private const string DeveloperConfig = """{ "debugCheats": true, "supportedLanguageCodes": ["en", "de", "fr", "es"] }""";
-
     [SkippableFact]
     public void The_scene_entry_card_shows_its_location_its_picture_and_the_level_type()
     {
-        RequireDisplay();
+        X11Display.Require();
         const string card = "Canvas/DialogSceneEnter/Frame/";
         var places = ExpectedPlaces("sceneEnter", "DialogSceneEnter",
             card + "Title/Label", card + "Location/Thumbnail/Picture", card + "Level/ModeThumbnail", card + "Play", card + "Level/ModeDescription");
-        var image = Shoot("sceneEnter", 200);
+        var image = ShootEntry("sceneEnter", 200);
 
         // Between the location's column and the level's, the parchment shows.
         image.AssertColor(places.FrameColor, places.Frame.Center.X, places.Frame.Center.Y, "the card's parchment", tolerance: 14);
@@ -38,10 +34,10 @@ public sealed class PlayDialogWindowTests
     [SkippableFact]
     public void A_levels_result_shows_its_counted_lines_and_the_shields_held()
     {
-        RequireDisplay();
+        X11Display.Require();
         const string frame = "Canvas/DialogSceneComplete/Frame/";
         var places = ExpectedPlaces("sceneComplete", "DialogSceneComplete", frame + "TotalScore", frame + "Items/Shields0", frame + "HintBonus");
-        var image = Shoot("sceneComplete", 900);
+        var image = ShootEntry("sceneComplete", 900);
 
         image.AssertColor(places.FrameColor, places.Frame.XMax - places.Frame.Width * 0.06f, places.Frame.Center.Y, "the result's parchment", tolerance: 14);
         // "1,254,300", not the "-" it shows before its step.
@@ -51,74 +47,21 @@ public sealed class PlayDialogWindowTests
         Assert.True(b > r + 40, $"the first shield slot is #{r:X2}{g:X2}{b:X2}, not a blue shield");
     }
 
-    private static void RequireDisplay()
-    {
-        var display = X11Display.TryOpen(out var reason);
-        Skip.If(display is null, reason);
-        display!.Dispose();
-    }
-
     /// <summary>Runs the game in a gallery entry for some frames, with developer cheats on, and reads the last one.</summary>
-    private static Screenshot Shoot(string entry, int frames)
-    {
-        var scene = PlayDialogGalleryScreen.EntrySceneName(entry);
-        var shot = Path.Combine(Path.GetTempPath(), $"larkspan-dialog-{entry}-{Guid.NewGuid():N}.png");
-        var config = Path.Combine(AppContext.BaseDirectory, "config.json");
-        try
-        {
-            File.WriteAllText(config, DeveloperConfig);
-            using (var game = GameProcess.Start("--scene", scene, "-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", $"{frames}", "--screenshot", shot))
-            {
-                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), $"the game did not quit after {frames} frames:\n" + game.Output);
-                Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
-                Assert.DoesNotContain("developer screen", game.Output, StringComparison.Ordinal);
-            }
-            var image = Screenshot.Load(shot);
-            Assert.Equal((Width, Height), (image.Width, image.Height));
-            return image;
-        }
-        finally
-        {
-            File.Delete(config);
-            File.Delete(shot);
-        }
-    }
+    private static Screenshot ShootEntry(string entry, int frames) => Shoot(PlayDialogGalleryScreen.EntrySceneName(entry), frames);
 
     private sealed record Places(Rect Frame, Color FrameColor, IReadOnlyList<Rect> Parts);
 
     /// <summary>Where the dialog's parts are on screen, as the engine lays the entry out headless at the window's size once the dialog is open.</summary>
-    private static Places ExpectedPlaces(string entry, string dialog, params string[] parts)
-    {
-        var root = Directory.CreateTempSubdirectory("larkspan-dialog-places-").FullName;
-        try
-        {
-            AppFolders.UseRoot(root);
-            File.WriteAllText(Path.Combine(AppFolders.ApplicationDataPath, "config.json"), DeveloperConfig);
-            using var host = new HeadlessHost(Width, Height);
-            GameBootstrap.Install(host.Catalog);
-            PlayDialogGalleryScreen.Register(host.Catalog);
-            host.Scenes.LoadAsync(PlayDialogGalleryScreen.EntrySceneName(entry));
-            var deadline = DateTime.UtcNow.AddSeconds(20);
-            while (DateTime.UtcNow < deadline && host.Find("Canvas/" + dialog)?.GetComponent<UICanvasGroup>() is not { IsInteractable: true })
+    private static Places ExpectedPlaces(string entry, string dialog, params string[] parts) =>
+        LaidOut(PlayDialogGalleryScreen.Register, PlayDialogGalleryScreen.EntrySceneName(entry),
+            host => host.Find("Canvas/" + dialog)?.GetComponent<UICanvasGroup>() is { IsInteractable: true },
+            host =>
             {
-                host.Step();
-                Thread.Sleep(1);
-            }
-            host.StepSeconds(1);
-            Rect Screen(string path) => RectTransformUtility.ScreenBounds((RectTransform)(host.Find(path) ?? throw new InvalidOperationException("no " + path)).Transform, null);
-            var frame = "Canvas/" + dialog + "/Frame";
-            var sprite = host.Find(frame)!.GetComponent<Image>()!.Sprite!;
-            var parchment = sprite.Texture.GetPixel((int)(sprite.Rect.X + sprite.Rect.Width / 2), (int)(sprite.Rect.Y + sprite.Rect.Height / 2));
-            return new Places(Screen(frame), parchment, parts.Select(Screen).ToList());
-        }
-        finally
-        {
-            AppFolders.UseDefaults();
-            Directory.Delete(root, true);
-        }
-    }
-
-    private static float Luminance((byte R, byte G, byte B) p) => 0.2126f * p.R + 0.7152f * p.G + 0.0722f * p.B;
+                var frame = "Canvas/" + dialog + "/Frame";
+                var parchment = Middle(host.Find(frame)!.GetComponent<Image>()!.Sprite!);
+                return new Places(ScreenBounds(host, frame), parchment, parts.Select(p => ScreenBounds(host, p)).ToList());
+            });
 
     private static IEnumerable<(byte R, byte G, byte B)> Pixels(Screenshot image, Rect box)
     {

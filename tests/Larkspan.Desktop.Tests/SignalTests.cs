@@ -15,7 +15,7 @@ public sealed class SignalTests
     [InlineData(2, "SIGINT")]
     public void A_termination_signal_saves_the_players_files_and_exits_with_0(int signal, string name)
     {
-        using (var display = X11Display.TryOpen(out var reason)) Skip.If(display is null, reason);
+        X11Display.Require();
         // The frame limit only ends a run whose signal never arrives (about a minute).
         using var game = GameProcess.Start("-screen-width", "800", "-screen-height", "500", "--frames", "3600");
         var deadline = DateTime.UtcNow + Timeout;

@@ -22,7 +22,7 @@ public sealed class UiWindowTests
     [SkippableFact]
     public void The_canvas_draws_the_sliced_frame_the_fill_the_rich_text_and_the_masked_list_where_the_ui_lays_them_out()
     {
-        RequireDisplay();
+        X11Display.Require();
         var places = ExpectedPlaces();
         var image = Shoot(UiTestScene.SceneName);
 
@@ -70,23 +70,18 @@ public sealed class UiWindowTests
     [SkippableFact]
     public void The_developer_console_shows_its_newest_lines_readable_inside_its_panel()
     {
-        RequireDisplay();
+        X11Display.Require();
         var (panel, output, text) = ExpectedConsole();
         // The newest lines fit the output area (a long listing does not run out over the panel's top).
         Assert.True(text.Y >= output.Y - 1 && text.YMax <= output.YMax + 1, $"the console's text {text} runs out of its area {output}");
 
-        // Light pixels in the panel: the text, drawn in the console's font, and nothing else (the canvas under the panel is dimmed).
+        // Light pixels in the output area: the text, drawn in the console's font, and nothing else (the canvas under the panel is
+        // dimmed). The input line below it is left out: its caret blinks by the clock, and a busy machine draws the 60 frames slower.
         var image = Shoot(UiTestScene.ConsoleSceneName);
-        var (onText, inPanel) = Count(image, text, static (r, g, b) => r > 130 && g > 130 && b > 130, panel);
+        var (onText, inOutput) = Count(image, text, static (r, g, b) => r > 130 && g > 130 && b > 130, output);
         Assert.True(onText > 800, $"only {onText} light text pixels on the console's lines at {text}");
-        Assert.True(onText == inPanel, $"{inPanel - onText} light pixels in the console's panel away from its text at {text}");
-    }
-
-    private static void RequireDisplay()
-    {
-        var display = X11Display.TryOpen(out var reason);
-        Skip.If(display is null, reason);
-        display!.Dispose();
+        Assert.True(onText == inOutput, $"{inOutput - onText} light pixels in the console's output area {output} away from its text at {text}");
+        Assert.True(output.Width > 0.8f * panel.Width, $"the console's output area {output} does not span its panel {panel}");
     }
 
     /// <summary>Runs the game in a scene for 60 frames and reads the last one.</summary>

@@ -18,7 +18,7 @@ public sealed partial class WindowTests
     [SkippableFact]
     public void The_window_shows_sprites_and_text_where_the_engine_draws_them()
     {
-        RequireDisplay();
+        X11Display.Require();
         var shots = new TempFolder("first");
         var shot = shots.File("screen.png");
         try
@@ -54,7 +54,7 @@ public sealed partial class WindowTests
     [SkippableFact]
     public void Closing_the_window_quits_the_game_cleanly()
     {
-        using var display = RequireDisplay();
+        using var display = X11Display.OpenOrSkip();
         // The frame limit only ends a run whose close never arrives (about a minute).
         using var game = GameProcess.Start("-screen-width", "800", "-screen-height", "600", "--frames", "3600");
         var window = 0UL;
@@ -78,7 +78,7 @@ public sealed partial class WindowTests
     [SkippableFact]
     public void The_log_names_the_graphics_device_the_window_draws_with()
     {
-        RequireDisplay();
+        X11Display.Require();
         using var game = GameProcess.StartTestHost("--scene", WindowTestScene.SceneName, "-screen-width", "640", "-screen-height", "400", "--frames", "5");
         Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after 5 frames:\n" + game.Output);
 
@@ -91,7 +91,7 @@ public sealed partial class WindowTests
     [SkippableFact]
     public void The_window_has_the_games_emblem_as_its_icon()
     {
-        using var display = RequireDisplay();
+        using var display = X11Display.OpenOrSkip();
         using var game = GameProcess.Start("-screen-width", "640", "-screen-height", "400", "--frames", "3600");
         var window = WaitForWindow(display, game);
         List<(int Width, int Height, uint[] Argb)> icons = [];
@@ -135,13 +135,6 @@ public sealed partial class WindowTests
 
     [GeneratedRegex(@"\[Info\] graphics: .+ by .+, OpenGL \d.+, textures up to (\d+) pixels")]
     private static partial Regex GraphicsLine();
-
-    private static X11Display RequireDisplay()
-    {
-        var display = X11Display.TryOpen(out var reason);
-        Skip.If(display is null, reason);
-        return display!;
-    }
 
     /// <summary>The badge quad and the title text of the first scene, as the engine lays them out at this size.</summary>
     private static (RenderCommand Badge, RenderCommand Title) ExpectedDraws()

@@ -41,6 +41,17 @@ internal sealed class X11Display : IDisposable
         return new X11Display(d);
     }
 
+    /// <summary>Opens the display, or skips the test with the reason when there is none to open.</summary>
+    public static X11Display OpenOrSkip()
+    {
+        var display = TryOpen(out var reason);
+        Skip.If(display is null, reason);
+        return display!;
+    }
+
+    /// <summary>Skips the test, with the reason, unless the display opens.</summary>
+    public static void Require() => OpenOrSkip().Dispose();
+
     /// <summary>The top-most window owned by the process with this title; 0 when it has none yet.</summary>
     public ulong FindWindow(int processId, string title)
     {

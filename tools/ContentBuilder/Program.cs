@@ -89,7 +89,7 @@ internal static class Program
             FontCheck.RequireEuropeanCoverage(npm.File(package, file), resource);
 
         // Translation table.
-        output.Add("Localization/terms.csv", System.Text.Encoding.UTF8.GetBytes(Terms.ToCsv(LevelTerms.All().Concat(MapAssets.Texts).Concat(HelpContent.Terms()).Concat(SettingsContent.Terms()))));
+        output.Add("Localization/terms.csv", System.Text.Encoding.UTF8.GetBytes(Terms.ToCsv(LevelTerms.All().Concat(MapAssets.Texts).Concat(HelpContent.Terms()).Concat(SettingsContent.Terms()).Concat(JourneyTerms.All))));
 
         // Sounds and music.
         foreach (var id in SoundBank.Ids) output.Add($"Sounds/{id}.wav", SoundBank.RenderWav(id));

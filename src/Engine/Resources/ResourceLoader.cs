@@ -114,22 +114,37 @@ public sealed class ResourceLoader
     public T[] LoadAll<T>(string folder) where T : class
     {
         var kind = KindOf(typeof(T));
+        var paths = PathsOf(kind, typeof(T), folder);
+        var found = new List<T>(paths.Count);
+        foreach (var path in paths)
+            if (LoadChecked(kind, typeof(T), path) is T item) found.Add(item);
+        return [.. found];
+    }
+
+    /// <summary>
+    /// The paths of the files in a folder and its subfolders that a resource of the type is read from,
+    /// in ordinal order, without reading them (a data asset's path may hold an asset of another type).
+    /// </summary>
+    public string[] PathsIn<T>(string folder) where T : class => [.. PathsOf(KindOf(typeof(T)), typeof(T), folder)];
+
+    private SortedSet<string> PathsOf(Kind kind, Type type, string folder)
+    {
+        var paths = new SortedSet<string>(StringComparer.Ordinal);
         if (kind == Kind.Unsupported)
         {
-            Log.Warning($"Resources: a {typeof(T).Name} cannot be loaded from resources (\"{folder}\")");
-            return [];
+            Log.Warning($"Resources: a {type.Name} cannot be loaded from resources (\"{folder}\")");
+            return paths;
         }
         if (!ResourcePath.TryNormalize(folder, isFolder: true, out var relative, out var reason))
         {
             Log.Warning($"Resources: refused the folder \"{folder}\" ({reason})");
-            return [];
+            return paths;
         }
         var root = RootFullPath;
         var directory = ResourcePath.Confine(root, relative);
-        if (directory is null || !Directory.Exists(directory)) return [];
+        if (directory is null || !Directory.Exists(directory)) return paths;
 
         var extensions = ExtensionsOf(kind);
-        var paths = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var file in Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories))
         {
             if (file.EndsWith(SpriteSidecar.Suffix, StringComparison.Ordinal)) continue;
@@ -138,11 +153,7 @@ public sealed class ResourceLoader
             var path = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/')[..^extension.Length];
             if (ResourcePath.TryNormalize(path, isFolder: false, out var checkedPath, out _)) paths.Add(checkedPath);
         }
-
-        var found = new List<T>(paths.Count);
-        foreach (var path in paths)
-            if (LoadChecked(kind, typeof(T), path) is T item) found.Add(item);
-        return [.. found];
+        return paths;
     }
 
     /// <summary>

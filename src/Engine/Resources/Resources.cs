@@ -37,4 +37,7 @@ public static class Resources
 
     /// <summary>Every resource of the type under a folder ("" for all), in ordinal order of their paths.</summary>
     public static T[] LoadAll<T>(string folder) where T : class => Loader.LoadAll<T>(folder);
+
+    /// <summary>The paths a resource of the type could be loaded from under a folder, found without reading any of them, in ordinal order.</summary>
+    public static string[] PathsIn<T>(string folder) where T : class => Loader.PathsIn<T>(folder);
 }

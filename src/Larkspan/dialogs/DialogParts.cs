@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Views;
 
 namespace Quillfern.Larkspan.UI;
 
@@ -8,7 +9,8 @@ namespace Quillfern.Larkspan.UI;
 /// The pieces the dialog templates are laid out from, in the game's dialog look: the view's root
 /// (the size of the canvas, so it scales about the middle) with its framed body and title plaque,
 /// and captions, values, pictures and buttons placed by their centre relative to the frame's
-/// middle, in design units (the canvas is 2560 x 1600).
+/// middle, in design units (the canvas is 2560 x 1600); the round close button in the frame's
+/// corner and the Apply and Cancel pair along its bottom edge.
 /// </summary>
 public static class DialogParts
 {
@@ -97,6 +99,65 @@ public static class DialogParts
         var button = Button(parent, "Close", color, term, x, y, width, height);
         button.Owner.AddComponent<UICloseButton>().uiCanvasGroup = view;
         return button;
+    }
+
+    /// <summary>The round close button in the frame's top right corner; it closes <paramref name="view"/> with its transition.</summary>
+    public static UIButtonContainer CloseButton(RectTransform frame, UICanvasGroup view)
+    {
+        var rect = ScreenBuilder.Placed(frame.Owner, "Close", new Vector2(1, 1), new Vector2(-70, -70), new Vector2(130, 130));
+        var close = UiSkin.IconButton(rect, "close", ButtonColor.Coral);
+        rect.Owner.AddComponent<UICloseButton>().uiCanvasGroup = view;
+        return close;
+    }
+
+    /// <summary>
+    /// The Apply and Cancel buttons in a row along the bottom edge of the frame; when a dialog hides
+    /// Cancel (the first player's name cannot be cancelled), Apply closes up to the middle.
+    /// </summary>
+    public static (UIButtonContainer Apply, UIButtonContainer Cancel) ApplyAndCancel(RectTransform frame, string applyTerm = "APPLY")
+    {
+        var row = ScreenBuilder.Placed(frame.Owner, "Buttons", new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(1000, 150));
+        var layout = row.Owner.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 80;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        var apply = UiSkin.Button(ScreenBuilder.Placed(row.Owner, "Apply", Middle, Vector2.Zero, new Vector2(460, 150)), ButtonColor.Green, applyTerm);
+        var cancel = UiSkin.Button(ScreenBuilder.Placed(row.Owner, "Cancel", Middle, Vector2.Zero, new Vector2(460, 150)), ButtonColor.Coral, "CANCEL");
+        return (apply, cancel);
+    }
+
+    /// <summary>A label of plain text that players typed (names): never read as mark-up.</summary>
+    public static Label PlainText(RectTransform rect, float size, Color color, HorizontalTextAlignment alignment = HorizontalTextAlignment.Left)
+    {
+        var label = UiSkin.Text(rect, "", size, color, UiSkin.BoldFont, alignment);
+        label.RichTextEnabled = false;
+        return label;
+    }
+
+    /// <summary>
+    /// The scrolled list of a row-list dialog, in an inset centred at (<paramref name="x"/>, <paramref name="y"/>)
+    /// of the frame: the rows go into its content, which the view sizes to them; the view's avatar
+    /// pictures are those of <paramref name="avatarKeys"/>.
+    /// </summary>
+    public static void RowList(RectTransform frame, RowListDialog view, float x, float y, float width, float height, IEnumerable<string> avatarKeys)
+    {
+        var viewport = At(frame, "List", x, y, width, height);
+        UiSkin.Sliced(viewport, "UI/Panels/panel_inset");
+        viewport.Owner.AddComponent<RectMask>();
+        var content = new RectTransform();
+        _ = new SceneObject("Content", viewport.Owner, content);
+        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(-40, 0));
+        var scroll = viewport.Owner.AddComponent<UIScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovementType.Clamped;
+        view.scrollRect = scroll;
+        view.content = content;
+        foreach (var key in avatarKeys)
+            if (Resources.Load<Sprite>("Avatars/avatar_" + key) is { } sprite) view.avatars.Add(sprite);
     }
 
     /// <summary>The title plaque's label as a text group, for dialogs whose callers write their title.</summary>

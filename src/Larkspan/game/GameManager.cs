@@ -86,6 +86,12 @@ public sealed class GameManager : Behaviour
     /// <summary>The engine scene of the mini-game last loaded.</summary>
     public string CurrentPuzzle => currentPuzzle;
 
+    /// <summary>
+    /// The engine scene of the level being played (a location's hidden-object scene or a mini-game's),
+    /// set as it is loaded; the postcard unloads it by this name and clears it.
+    /// </summary>
+    public string? LevelScene { get; set; }
+
     public bool IsBonusMap => !string.IsNullOrEmpty(Map) && Map == SceneNames.BonusMap;
     public bool IsUnlimitedMode => Mode == MapMode.UnlimitedMode;
 
@@ -175,11 +181,16 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>Loads a location's hidden-object screen (each location is an engine scene of its own name).</summary>
-    public Task LoadScene(string sceneName, Action<float>? onLoadingAction) => Screens.LoadLevel(sceneName, onLoadingAction);
+    public Task LoadScene(string sceneName, Action<float>? onLoadingAction)
+    {
+        LevelScene = sceneName;
+        return Screens.LoadLevel(sceneName, onLoadingAction);
+    }
 
     public Task LoadPuzzleGame(GameMode gameMode, Action<float>? onLoadingAction)
     {
         currentPuzzle = gameMode.EngineScene;
+        LevelScene = currentPuzzle;
         return Screens.LoadLevel(currentPuzzle, onLoadingAction);
     }
 

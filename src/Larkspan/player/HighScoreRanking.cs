@@ -33,7 +33,4 @@ public static class HighScoreRanking
             if (string.Equals(ranked[i].Id, currentId, StringComparison.Ordinal)) return i;
         return 0;
     }
-
-    /// <summary>The vertical scroll position (1 the top, 0 the bottom) that brings row <paramref name="row"/> of <paramref name="rows"/> into view; the top for a single row.</summary>
-    public static float ScrollPositionOf(int row, int rows) => rows < 2 ? 1f : 1f - Math.Clamp(row, 0, rows - 1) / (float)(rows - 1);
 }

@@ -156,4 +156,28 @@ public class LabelTests
         label.AutoSize = false;
         Assert.True(label.PreferredWidth <= 300.5f);
     }
+
+    [Fact]
+    public void Copies_of_a_label_lay_out_and_draw_their_own_texts()
+    {
+        var (host, canvas) = UiFixture.Screen(1280, 800);
+        using var _ = host;
+        var rt = UiFixture.Rect(canvas.Owner, "Label", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(1000, 400));
+        var template = rt.Owner.AddComponent<Label>();
+        template.Font = Font();
+        template.FontSize = 40;
+        template.Text = "template";
+        host.Step();
+        var short1 = SceneObject.Instantiate(template, canvas.Owner);
+        var long1 = SceneObject.Instantiate(template, canvas.Owner);
+        short1.Text = "+250";
+        long1.Text = "Speed bonus!\n+50";
+
+        host.Step();
+
+        Assert.Equal(4, host.LastFrame.Count(c => c.Source0 == short1 && c.Kind == RenderCommandKind.Quad));
+        Assert.Equal(14, host.LastFrame.Count(c => c.Source0 == long1 && c.Kind == RenderCommandKind.Quad));
+        Assert.Equal(8, host.LastFrame.Count(c => c.Source0 == template && c.Kind == RenderCommandKind.Quad));
+        Assert.Equal(4, short1.CharacterCount);
+    }
 }

@@ -5,37 +5,8 @@ using Quillfern.Larkspan.Player;
 namespace Quillfern.Larkspan.Tests.Content;
 
 /// <summary>Everything under the game's resources loads through the engine as what it is.</summary>
-public sealed class ContentLoadTests : IDisposable
+public sealed class ContentLoadTests : LoadedContentTest
 {
-    private readonly HeadlessHost host = new();
-    private readonly RecordingLogSink log = new();
-
-    public ContentLoadTests()
-    {
-        Log.SetSinks(log);
-        Resources.Root = Root;
-    }
-
-    public void Dispose()
-    {
-        Resources.Root = null;
-        Log.SetSinks(new ConsoleLogSink());
-        host.Dispose();
-    }
-
-    /// <summary>The game's own content in the repository (the test output also holds the tests' level set).</summary>
-    private static string Root { get; } = FindContent();
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "Resources");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("content/Resources not found above " + AppContext.BaseDirectory);
-    }
-
     private static Type? TypeFor(string file) => Path.GetExtension(file) switch
     {
         ".png" => typeof(Sprite),

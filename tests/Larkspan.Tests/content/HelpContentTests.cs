@@ -1,6 +1,4 @@
-using System.Text;
 using Quillfern.ContentBuilder.Help;
-using Quillfern.ContentBuilder.Text;
 using Quillfern.Engine;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.HelpInfo;
@@ -12,47 +10,11 @@ namespace Quillfern.Larkspan.Tests.Content;
 /// pictures and texts in every language, and the topics the screens ask for by name can be shown
 /// the way they show them (a menu with sub-topics, the level type's topic among them).
 /// </summary>
-public sealed class HelpContentTests : IDisposable
+public sealed class HelpContentTests : LoadedContentTest
 {
     private static readonly string[] Languages = ["en", "de", "fr", "es"];
 
-    private readonly HeadlessHost host = new();
-    private readonly RecordingLogSink log = new();
-
-    public HelpContentTests()
-    {
-        Log.SetSinks(log);
-        Resources.Root = Root;
-    }
-
-    public void Dispose()
-    {
-        Resources.Root = null;
-        Log.SetSinks(new ConsoleLogSink());
-        host.Dispose();
-    }
-
-    private static string Root { get; } = FindContent();
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "Resources");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("content/Resources not found above " + AppContext.BaseDirectory);
-    }
-
-    private static readonly Lazy<Dictionary<string, List<string>>> TermTable = new(() =>
-        Csv.Parse(File.ReadAllText(Path.Combine(Root, "Localization", "terms.csv"), Encoding.UTF8)).Skip(1).ToDictionary(r => r[0], StringComparer.Ordinal));
-
-    private static List<string> Texts(string key)
-    {
-        Assert.True(TermTable.Value.TryGetValue(key, out var row), $"the term {key} is not in the translation table");
-        Assert.True(row!.Count == 5 && row.Skip(1).All(t => !string.IsNullOrWhiteSpace(t)), $"the term {key} is not written in every language");
-        return row;
-    }
+    private static List<string> Texts(string key) => CommittedContent.Term(key);
 
     private static HelpMenu Topic(string name) =>
         HelpMenu.Load(name) ?? throw new Xunit.Sdk.XunitException($"the help topic \"{name}\" does not load");
@@ -143,7 +105,7 @@ public sealed class HelpContentTests : IDisposable
     public void French_help_keeps_its_high_punctuation_off_the_line_start()
     {
         var french = Array.IndexOf(Languages, "fr") + 1;
-        foreach (var (key, row) in TermTable.Value.Where(t => t.Key.StartsWith("HELP_", StringComparison.Ordinal)))
+        foreach (var (key, row) in CommittedContent.Terms.Where(t => t.Key.StartsWith("HELP_", StringComparison.Ordinal)))
             foreach (var mark in new[] { " :", " ;", " !", " ?" })
                 Assert.False(row[french].Contains(mark, StringComparison.Ordinal), $"{key} has a breaking space before '{mark[1]}' in French");
     }

@@ -1,7 +1,5 @@
 using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
-using Quillfern.ContentBuilder.Text;
 using Quillfern.Engine;
 using Quillfern.Larkspan.Game;
 
@@ -13,7 +11,7 @@ namespace Quillfern.Larkspan.Tests.Content;
 /// Location thumbnails and help topics come from other parts of the content; their references are
 /// checked as soon as their folders exist.
 /// </summary>
-public sealed class LevelDataContentTests : IDisposable
+public sealed class LevelDataContentTests : LoadedContentTest
 {
     private const string LevelSet = "QV";
 
@@ -22,44 +20,9 @@ public sealed class LevelDataContentTests : IDisposable
 
     private static readonly string[] GameModeNames = ["word", "5050", "riddle", "scramble", "missingletters", "alphasort", "silhouette", "sequence", "unlimited"];
 
-    private readonly HeadlessHost host = new();
-    private readonly RecordingLogSink log = new();
-
-    public LevelDataContentTests()
-    {
-        Log.SetSinks(log);
-        Resources.Root = Root;
-    }
-
-    public void Dispose()
-    {
-        Resources.Root = null;
-        Log.SetSinks(new ConsoleLogSink());
-        host.Dispose();
-    }
-
-    private static string Root { get; } = FindContent();
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "Resources");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("content/Resources not found above " + AppContext.BaseDirectory);
-    }
-
     private static bool FolderExists(string folder) => Directory.Exists(Path.Combine(Root, folder));
 
-    private static readonly Lazy<Dictionary<string, List<string>>> TermTable = new(() =>
-        Csv.Parse(File.ReadAllText(Path.Combine(Root, "Localization", "terms.csv"), Encoding.UTF8)).Skip(1).ToDictionary(r => r[0], StringComparer.Ordinal));
-
-    private static void AssertTerm(string key)
-    {
-        Assert.True(TermTable.Value.TryGetValue(key, out var row), $"the term {key} is not in the translation table");
-        Assert.True(row!.Count == 5 && row.Skip(1).All(t => !string.IsNullOrWhiteSpace(t)), $"the term {key} is not written in every language");
-    }
+    private static void AssertTerm(string key) => CommittedContent.Term(key);
 
     private T Load<T>(string path) where T : class =>
         Resources.Load<T>(path) ?? throw new Xunit.Sdk.XunitException($"\"{path}\" does not load as a {typeof(T).Name}");
@@ -158,8 +121,8 @@ public sealed class LevelDataContentTests : IDisposable
             Assert.False(string.IsNullOrWhiteSpace(card.StateName) || string.IsNullOrWhiteSpace(card.Moto), $"{location} has an empty state card");
             var name = "STATE_" + card.StateName.ToUpperInvariant();
             foreach (var key in new[] { name, name + "_STATE_CAPITAL", name + "_LARGEST_CITY", name + "_ADMIN_DATE" }) AssertTerm(key);
-            Assert.Equal(card.StateCapital, TermTable.Value[name + "_STATE_CAPITAL"][1]);
-            Assert.Equal(card.AdminDate, TermTable.Value[name + "_ADMIN_DATE"][1]);
+            Assert.Equal(card.StateCapital, CommittedContent.Terms[name + "_STATE_CAPITAL"][1]);
+            Assert.Equal(card.AdminDate, CommittedContent.Terms[name + "_ADMIN_DATE"][1]);
             Assert.True(card.StateSprite is not null && card.StampSprite is not null && card.MiniGameBackground is not null, $"{location} lacks a state picture");
             Assert.Equal((2560f, 1600f), (card.MiniGameBackground!.Rect.Width, card.MiniGameBackground.Rect.Height));
         }
@@ -218,7 +181,7 @@ public sealed class LevelDataContentTests : IDisposable
             Assert.Equal(4, q.Answers.Length);
             foreach (var a in q.Answers) AssertTerm(a);
             for (var language = 1; language <= 4; language++)
-                Assert.Equal(4, q.Answers.Select(a => TermTable.Value[a][language]).Distinct().Count());
+                Assert.Equal(4, q.Answers.Select(a => CommittedContent.Terms[a][language]).Distinct().Count());
         }
         Assert.Empty(Warnings());
     }

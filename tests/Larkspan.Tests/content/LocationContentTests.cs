@@ -8,17 +8,7 @@ namespace Quillfern.Larkspan.Tests.Content;
 /// thumbnail and its item texts in every language, and the four languages name the same texts.</summary>
 public sealed class LocationContentTests
 {
-    private static readonly string Root = FindResources();
-
-    private static string FindResources()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "Resources");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("content/Resources not found above " + AppContext.BaseDirectory);
-    }
+    private static readonly string Root = CommittedContent.Root;
 
     public static TheoryData<string> Locations => [.. LocationPlans.All.Select(p => p.Name)];
 

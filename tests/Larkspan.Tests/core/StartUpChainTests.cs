@@ -139,7 +139,7 @@ public sealed class StartUpChainTests : IDisposable
         {
             Assert.Contains(warnings, w => w.Contains(Path.Combine(AppFolders.ApplicationDataPath, "config.json"), StringComparison.Ordinal));
         }
-        var notice = host.Scenes.GetSceneByName(SceneNames.Title)!.Find("Canvas/SaveNotice")!;
+        var notice = host.Scenes.GetSceneByName(SceneNames.Title)!.Find("Canvas/Screen/Title/SaveNotice")!;
         Assert.Equal(cannotSave, notice.ActiveInHierarchy);
         if (cannotSave)
             Assert.Contains(AppFolders.PersistentDataPath, notice.FindChild("Text")!.GetComponent<Quillfern.Engine.UI.Label>()!.Text, StringComparison.Ordinal);

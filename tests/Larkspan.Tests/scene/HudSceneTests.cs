@@ -67,7 +67,7 @@ public sealed class HudSceneTests : IDisposable
     [InlineData(12, 12, "00 / 12", 0f)]
     [InlineData(12, 0, "12 / 12", 1f)]
     [InlineData(8, 6, "02 / 08", 0.25f)]
-    [InlineData(0, 0, "00 / 00", 1f)]
+    [InlineData(0, 0, "00 / 00", 0f)]
     public void The_entries_found_show_as_text_and_bar(int total, int open, string shown, float fill)
     {
         hud.ShowItemCount(total, open);

@@ -8,7 +8,7 @@ public static partial class Terms
     /// <summary>The table of the game's own terms followed by those the content modules make (level data, locations).</summary>
     public static string ToCsv(IEnumerable<Term>? more = null)
     {
-        var terms = All.Concat(PlayDialogs).Concat(more ?? []).ToList();
+        var terms = All.Concat(PlayDialogs).Concat(Scene).Concat(more ?? []).ToList();
         var keys = new HashSet<string>(StringComparer.Ordinal);
         foreach (var t in terms)
             if (!keys.Add(t.Key)) throw new InvalidOperationException($"term {t.Key} appears twice");

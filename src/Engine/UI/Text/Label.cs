@@ -46,7 +46,6 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
     private bool dirty = true;
     private float usedSize;
 
-    // Not readonly: a copy of the label gets lists of its own (see ResetCloneState).
     private List<RichChar> chars = [];
     private List<TextLink> links = [];
     private List<CharPlace> places = [];
@@ -541,11 +540,10 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
         return null;
     }
 
+    /// <summary>A copy lays its text out in lists of its own: sharing the original's, two labels would draw each other's characters.</summary>
     protected override void ResetCloneState()
     {
         base.ResetCloneState();
-        // A member-wise copy would share the original's layout: copies of one template (the pages
-        // of a scroller) would then lay their texts out into the same lists and draw each other's.
         chars = [];
         links = [];
         places = [];

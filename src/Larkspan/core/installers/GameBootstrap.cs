@@ -45,6 +45,12 @@ public static class GameBootstrap
         TitleScreen.Register(catalog);
         MapBackScreen.Register(catalog);
         MapScreen.Register(catalog);
+        MainMenuScreen.Register(catalog);
+        TravelScreens.Register(catalog);
+        BonusMapScreen.Register(catalog);
+        FinaleScreen.Register(catalog);
+        // The hidden-object screens, one per location, named like their locations: registered last, so none takes a screen's name.
+        LevelScreen.Register(catalog);
         return context;
     }
 

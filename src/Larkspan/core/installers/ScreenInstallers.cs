@@ -7,8 +7,9 @@ namespace Quillfern.Larkspan.Installers;
 /// <summary>
 /// The build step every screen goes through after its builder: beside each <see cref="ScreenServices"/>
 /// the builder placed, it adds the user-interface installer that binds them and the dialog installer of
-/// the set the screen asked for. Screen builders describe what a screen holds; the wiring of it stays
-/// here, with the other installers.
+/// the set the screen asked for (with the game's dialogs, also how the screens between levels reach
+/// them). Screen builders describe what a screen holds; the wiring of it stays here, with the other
+/// installers.
 /// </summary>
 public static class ScreenInstallers
 {
@@ -21,6 +22,7 @@ public static class ScreenInstallers
             if (DialogsOf(services.DialogSet) is not { } dialogs) continue;
             var data = root.GetComponent<DataInstallers>() ?? root.AddComponent<DataInstallers>();
             data.Installers.Add(dialogs);
+            if (services.DialogSet == ScreenServices.GameDialogs) data.Installers.Add(new ScreenDialogsInstaller());
         }
     }
 

@@ -33,6 +33,10 @@ public static class HudSceneBuilder
     public const string TrackPicture = "UI/Progress/progress_track";
     public const string FillPicture = "UI/Progress/progress_fill";
     public const string NumberFontPath = "Fonts/Baloo2-ExtraBold";
+
+    /// <summary>The clock's font size and the scale it is drawn at: the size fits the clock's fixed digit spacing.</summary>
+    public const float ClockFontSize = 48;
+    public const float ClockScale = 1.6f;
     public const string TextFontPath = "Fonts/Nunito-Bold";
 
     public static readonly Color BarTextColor = Color.FromBytes(0xFF, 0xF4, 0xDC);
@@ -169,7 +173,10 @@ public static class HudSceneBuilder
     {
         var rect = ScreenBuilder.Placed(bar, "Time", new Vector2(0.5f, 0.5f), new Vector2(20, 4), new Vector2(240, TopBarHeight - 30));
         var panel = rect.Owner.AddComponent<PanelTime>();
-        panel.TimeLabel = Text(ScreenBuilder.Stretched(rect.Owner, "Clock"), NumberFontPath, 76, BarTextColor, HorizontalTextAlignment.Center);
+        // The clock's digits sit 20 units apart; a font of 48 fits that spacing, and the label is drawn larger.
+        var clock = ScreenBuilder.Stretched(rect.Owner, "Clock");
+        clock.LocalScale = new Vector3(ClockScale, ClockScale, 1);
+        panel.TimeLabel = Text(clock, NumberFontPath, ClockFontSize, BarTextColor, HorizontalTextAlignment.Center);
         return panel;
     }
 

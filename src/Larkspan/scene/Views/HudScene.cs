@@ -155,12 +155,12 @@ public sealed class HudScene : CanvasGroupBehaviour
 
     public void ShowScore(int newScore) => PanelScore.ShowScore(newScore);
 
-    /// <summary>Entries found of the level's entries (<paramref name="itemCount"/> is how many are still open), as text and bar; a level without entries shows a full bar.</summary>
+    /// <summary>Entries found of the level's entries (<paramref name="itemCount"/> is how many are still open), as text and bar; a level without entries shows an empty bar (there is nothing to fill it with).</summary>
     public void ShowItemCount(int itemTotal, int itemCount)
     {
         var found = itemTotal - itemCount;
         ItemCountLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0:00} / {1:00}", found, itemTotal);
-        ProgressFill.FillAmount = itemTotal > 0 ? Math.Clamp((float)found / itemTotal, 0f, 1f) : 1f;
+        ProgressFill.FillAmount = itemTotal > 0 ? Math.Clamp((float)found / itemTotal, 0f, 1f) : 0f;
     }
 
     public void SetupSpecialItems(int numSpecialItemsFound, int totalSpecialItems, bool isEnabled)

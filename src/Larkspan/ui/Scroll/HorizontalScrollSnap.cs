@@ -12,36 +12,18 @@ namespace Quillfern.Larkspan.UI;
 /// one after a quick swipe; optional previous and next buttons and a row of page bullets follow the
 /// current page. The owning view sets it up with the number of pages and a layout step.
 ///
-/// States: idle; dragging (from the drag's begin to its end, counting frames); gliding. A new drag
-/// stops a glide. <see cref="Setup(int, Action?)"/> may run again (a dialog reopened) and records the pages afresh.
+/// <see cref="Setup(int, Action?)"/> may run again (a dialog reopened) and records the pages afresh.
 /// </summary>
-public sealed class HorizontalScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandler, IDragHandler
+public sealed class HorizontalScrollSnap : PageSnapper
 {
-    private const float SnapDistance = 0.005f;
-    private const float BulletDistance = 10f;
-
-    private int containerSize;
-    private int currentScreen;
     private RectTransform? screensContainer;
     private ScrollRect? scrollRect;
-    private bool startDrag = true;
-    private Vector3 startPosition;
-    private bool fastSwipe;
-    private int fastSwipeCounter;
     private int screens;
-    private bool fastSwipeTimer;
-    private bool lerp;
-    private Vector3 lerpTarget;
-    private List<Vector3> positions = [];
     private float width;
     private List<UIToggleButton> bullets = [];
 
     [Inject(Optional = true)] private SfxPlayer? sfxPlayer;
 
-    /// <summary>The least travel (canvas units) of a quick swipe.</summary>
-    public int fastSwipeThreshold = 100;
-
-    public bool useFastSwipe = true;
     public UIButton? prevButton;
     public UIButton? nextButton;
 
@@ -51,44 +33,25 @@ public sealed class HorizontalScrollSnap : Behaviour, IBeginDragHandler, IEndDra
     /// <summary>The gap between items on one page.</summary>
     public int offset;
 
-    /// <summary>How fast the content glides to its page.</summary>
-    public float speed = 7.5f;
-
     public SceneObject? Pagination => pagination;
 
     public int Screens => screens;
 
-    public bool IsGliding => lerp;
+    protected override ScrollRect? Scroller => scrollRect;
 
-    /// <summary>The last drag was a quick swipe.</summary>
-    public bool FastSwipe => fastSwipe;
-
-    /// <summary>The content's position of each page.</summary>
-    public IReadOnlyList<Vector3> Positions => positions;
+    protected override RectTransform? Content => screensContainer;
 
     /// <summary>Records the pages (after the layout step, when given) and shows page 0.</summary>
     public void Setup(int numScreens, Action? distributionSetup)
     {
         scrollRect = GetComponent<ScrollRect>() ?? throw new InvalidOperationException($"\"{Name}\" pages a scroll view but has none");
         screensContainer = scrollRect.Content ?? throw new InvalidOperationException($"the scroll view of \"{Name}\" has no content");
-        currentScreen = 0;
-        screens = numScreens;
         Enabled = true;
-        lerp = false;
-        positions = [];
         width = scrollRect.ViewRect.Rect.Width;
-
-        if (screens > 0)
-        {
-            distributionSetup?.Invoke();
-            for (var i = 0; i < screens; i++)
-            {
-                if (screens > 1) scrollRect.HorizontalNormalizedPosition = PageMaths.NormalizedPositionOf(i, screens);
-                positions.Add(screensContainer.LocalPosition);
-            }
-        }
-        if (screens > 1) scrollRect.HorizontalNormalizedPosition = 0;
-        containerSize = (int)screensContainer.OffsetMax.X;
+        // The layouts size the content for the pages about to be measured.
+        screens = numScreens;
+        if (screens > 0) distributionSetup?.Invoke();
+        MeasurePages(scrollRect, screensContainer, screens);
 
         if (nextButton is not null)
         {
@@ -157,66 +120,30 @@ public sealed class HorizontalScrollSnap : Behaviour, IBeginDragHandler, IEndDra
     // ---- pages --------------------------------------------------------------------------------
 
     /// <summary>The page the content shows now.</summary>
-    public int CurrentScreen() =>
-        screensContainer is null ? 0 : PageMaths.CurrentScreen(screensContainer.OffsetMin.X, containerSize, screens);
+    public int CurrentScreen() => PageShown();
 
-    public Vector3 GetPosition(int index) => positions[index];
+    public Vector3 GetPosition(int index) => Positions[index];
 
     /// <summary>Goes to a page at once or gliding; nothing for a page that does not exist or is shown already.</summary>
-    public void GotoScreen(int screen, bool isImmediate)
-    {
-        if (screen < 0 || screen >= positions.Count || screen == CurrentScreen()) return;
-        if (isImmediate)
-        {
-            lerp = false;
-            screensContainer!.LocalPosition = positions[screen];
-        }
-        else GlideTo(screen);
-        ChangeBulletsInfo(screen);
-    }
+    public void GotoScreen(int screen, bool isImmediate) => Goto(screen, isImmediate);
 
     /// <summary>The next button: the page after the one shown, with a click.</summary>
     public void NextScreen()
     {
-        var current = CurrentScreen();
-        if (current >= screens - 1) return;
-        GlideTo(current + 1);
-        ChangeBulletsInfo(current + 1);
-        PlaySfx("click");
+        if (GlideFrom(CurrentScreen(), 1)) PlaySfx("click");
     }
 
     /// <summary>The previous button: the page before the one shown, with a click.</summary>
     public void PreviousScreen()
     {
-        var current = CurrentScreen();
-        if (current <= 0) return;
-        GlideTo(current - 1);
-        ChangeBulletsInfo(current - 1);
-        PlaySfx("click");
+        if (GlideFrom(CurrentScreen(), -1)) PlaySfx("click");
     }
 
     /// <summary>After a quick swipe to the left: the page after the one the drag began on.</summary>
-    public void NextScreenCommand()
-    {
-        if (currentScreen >= screens - 1) return;
-        GlideTo(currentScreen + 1);
-        ChangeBulletsInfo(currentScreen + 1);
-    }
+    public void NextScreenCommand() => GlideFromDragStart(1);
 
     /// <summary>After a quick swipe to the right: the page before the one the drag began on.</summary>
-    public void PrevScreenCommand()
-    {
-        if (currentScreen <= 0) return;
-        GlideTo(currentScreen - 1);
-        ChangeBulletsInfo(currentScreen - 1);
-    }
-
-    private void GlideTo(int screen)
-    {
-        if (screen < 0 || screen >= positions.Count) return;
-        lerp = true;
-        lerpTarget = positions[screen];
-    }
+    public void PrevScreenCommand() => GlideFromDragStart(-1);
 
     /// <summary>Lights the bullet of <paramref name="screen"/> and enables the buttons that lead somewhere.</summary>
     public void ChangeBulletsInfo(int screen)
@@ -226,69 +153,12 @@ public sealed class HorizontalScrollSnap : Behaviour, IBeginDragHandler, IEndDra
         if (nextButton is not null) nextButton.interactable = screen < screens - 1;
     }
 
-    public Vector3 FindClosestFrom(Vector3 start) => PageMaths.FindClosestFrom(start, positions);
+    protected override void ShowPage(int page) => ChangeBulletsInfo(page);
+
+    public Vector3 FindClosestFrom(Vector3 start) => PageMaths.FindClosestFrom(start, Positions);
 
     public void PlaySfx(string sfxId)
     {
         if (sfxPlayer is { IsAlive: true } player) player.Play(sfxId);
-    }
-
-    // ---- dragging -----------------------------------------------------------------------------
-
-    public void OnBeginDrag(PointerEventData eventData)
-    {
-        if (screensContainer is null) return;
-        startPosition = screensContainer.LocalPosition;
-        fastSwipeCounter = 0;
-        fastSwipeTimer = true;
-        currentScreen = CurrentScreen();
-    }
-
-    public void OnDrag(PointerEventData eventData)
-    {
-        lerp = false;
-        if (!startDrag) return;
-        OnBeginDrag(eventData);
-        startDrag = false;
-    }
-
-    public void OnEndDrag(PointerEventData eventData)
-    {
-        startDrag = true;
-        if (scrollRect is not { Horizontal: true } || screensContainer is null) return;
-        var now = screensContainer.LocalPosition;
-        if (useFastSwipe)
-        {
-            fastSwipe = false;
-            fastSwipeTimer = false;
-            if (PageMaths.IsQuickSwipe(fastSwipeCounter, startPosition.X, now.X, fastSwipeThreshold))
-            {
-                fastSwipe = true;
-                if (startPosition.X - now.X > 0) NextScreenCommand();
-                else PrevScreenCommand();
-                return;
-            }
-        }
-        lerp = true;
-        lerpTarget = FindClosestFrom(now);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (lerp && screensContainer is not null)
-        {
-            var step = Math.Clamp(speed * GameTime.Delta, 0f, 1f);
-            var position = Vector3.Lerp(screensContainer.LocalPosition, lerpTarget, step);
-            screensContainer.LocalPosition = position;
-            var remaining = Vector3.Distance(position, lerpTarget);
-            if (remaining < SnapDistance)
-            {
-                // Land exactly on the page: a hair short of it would read as the page before.
-                screensContainer.LocalPosition = lerpTarget;
-                lerp = false;
-            }
-            if (remaining < BulletDistance) ChangeBulletsInfo(CurrentScreen());
-        }
-        if (fastSwipeTimer) fastSwipeCounter++;
     }
 }

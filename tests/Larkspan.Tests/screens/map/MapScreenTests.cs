@@ -20,8 +20,9 @@ public sealed class StandInDialogsInstaller : SceneInstaller
 
 /// <summary>
 /// The travel map screen, headless, with the game's own services and content (ten locations on
-/// two pages of five), a data folder of its own and stand-in dialogs. Stand-ins of the main menu
-/// and of the screens the map is reached from let it be opened the ways the game opens it.
+/// two pages of five), a data folder of its own and stand-in dialogs (or, when asked, the game's
+/// own). Stand-ins of the main menu and of the screens the map is reached from let it be opened the
+/// ways the game opens it.
 /// </summary>
 public sealed class MapScreenFixture : IDisposable
 {
@@ -31,14 +32,14 @@ public sealed class MapScreenFixture : IDisposable
     public readonly List<string> Loaded = [];
     private readonly string folder = Directory.CreateTempSubdirectory("larkspan-map-").FullName;
 
-    public MapScreenFixture()
+    public MapScreenFixture(bool withGameDialogs = false)
     {
         AppFolders.UseRoot(folder);
         Log.SetSinks(LogLines);
         GameBootstrap.Install(Host.Catalog);
         Host.Catalog.AddBuildStep(scene =>
         {
-            if (scene.Name == SceneNames.Map) new SceneObject("TestDialogs").AddComponent<StandInDialogsInstaller>().dialogs = Dialogs;
+            if (scene.Name == SceneNames.Map && !withGameDialogs) new SceneObject("TestDialogs").AddComponent<StandInDialogsInstaller>().dialogs = Dialogs;
         });
         foreach (var standIn in new[] { SceneNames.MainMenu, SceneNames.Postcard, SceneNames.Greetings })
             Host.Catalog.Register(standIn, _ => new SceneObject(standIn));

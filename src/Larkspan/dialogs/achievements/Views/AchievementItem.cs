@@ -10,6 +10,10 @@ public sealed class AchievementItem : UIBehaviour
 {
     public const string IconFolder = "Achievements/";
 
+    /// <summary>An achievement's medal by its name under <see cref="IconFolder"/>; none for an achievement without one.</summary>
+    public static Sprite? LoadIcon(string? iconResourcePath) =>
+        string.IsNullOrEmpty(iconResourcePath) ? null : Resources.Load<Sprite>(IconFolder + iconResourcePath);
+
     public Label? description;
     public Image? icon;
     public CanvasGroup? canvasGroup;

@@ -1,4 +1,3 @@
-using Quillfern.Engine;
 using Quillfern.Engine.UI;
 
 namespace Quillfern.Larkspan.Views;
@@ -12,6 +11,6 @@ public sealed class BadgeAchievementUnlocked : Badge
     public void Setup(string text, string? iconResourcePath)
     {
         if (description is not null) description.Text = text;
-        if (icon is not null) icon.Sprite = string.IsNullOrEmpty(iconResourcePath) ? null : Resources.Load<Sprite>(AchievementItem.IconFolder + iconResourcePath);
+        if (icon is not null) icon.Sprite = AchievementItem.LoadIcon(iconResourcePath);
     }
 }

@@ -3,7 +3,7 @@ using Quillfern.Engine;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.UI;
-using static Quillfern.Larkspan.Screens.DialogPieces;
+using static Quillfern.Larkspan.UI.DialogParts;
 
 namespace Quillfern.Larkspan.Screens;
 

@@ -4,7 +4,7 @@ using Quillfern.Engine.UI;
 using Quillfern.Larkspan.HelpInfo;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
-using static Quillfern.Larkspan.Screens.DialogPieces;
+using static Quillfern.Larkspan.UI.DialogParts;
 
 namespace Quillfern.Larkspan.Screens;
 
@@ -28,13 +28,10 @@ public static class HelpTemplates
 
     public static readonly Template Dialog = new("DialogHelp", parent =>
     {
-        var (root, frame) = Root(parent, "DialogHelp", FrameSize);
-        var view = root.AddComponent<DialogHelp>();
-        UiSkin.DialogTransitions(view);
-        UiSkin.DialogFrame(frame, "HELP");
+        var (view, frame, _) = Root<DialogHelp>(parent, "DialogHelp", FrameSize, "HELP");
         CloseButton(frame, view);
         // The sequence page's seconds come from here while the browser is open.
-        root.AddComponent<Controllers.DialogHelpGlobalParams>();
+        view.Owner.AddComponent<Controllers.DialogHelpGlobalParams>();
 
         view.homeButtonContainer = UiSkin.IconButton(At(frame, "Home", -985, StripY, 130, 130), "home", ButtonColor.Teal);
         view.backButtonContainer = UiSkin.IconButton(At(frame, "Back", -985, StripY, 130, 130), "back", ButtonColor.Teal);
@@ -74,7 +71,7 @@ public static class HelpTemplates
         pager.Clear();
         view.pageScroller = pager;
         view.panelBuilder = Panel;
-        return root;
+        return view.Owner;
     });
 
     public static readonly Template MenuButton = new("HelpMenuButton", parent =>

@@ -87,7 +87,7 @@ public sealed class DialogHighScores : DialogBase<DialogHighScores, Views.Dialog
     {
         if (dialogView is null) return;
         dialogView.LayOutRows(playerCells);
-        dialogView.SetPositions(playerCells.Count, HighScoreRanking.ScrollPositionOf);
+        dialogView.SetPositions(playerCells.Count);
     }
 
     // The current player's row should show the latest play; a disk that refuses the write must not stop the table.

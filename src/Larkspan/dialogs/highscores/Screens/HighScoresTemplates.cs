@@ -3,7 +3,7 @@ using Quillfern.Engine;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
-using static Quillfern.Larkspan.Screens.DialogPieces;
+using static Quillfern.Larkspan.UI.DialogParts;
 
 namespace Quillfern.Larkspan.Screens;
 
@@ -22,10 +22,7 @@ public static class HighScoresTemplates
 
     public static readonly Template Dialog = new("DialogHighScores", parent =>
     {
-        var (root, frame) = Root(parent, "DialogHighScores", new Vector2(2000, 1360));
-        var view = root.AddComponent<DialogHighScores>();
-        UiSkin.DialogTransitions(view);
-        UiSkin.DialogFrame(frame, "HIGH_SCORES");
+        var (view, frame, _) = Root<DialogHighScores>(parent, "DialogHighScores", new Vector2(2000, 1360), "HIGH_SCORES");
         CloseButton(frame, view);
 
         var heads = At(frame, "Heads", 0, 440, ListWidth, 90);
@@ -37,21 +34,8 @@ public static class HighScoresTemplates
         for (var i = 0; i < Characters.Length; i++)
             UiSkin.Picture(At(heads, Characters[i], CharacterX[i], 0, 84, 84), "Avatars/avatar_" + Characters[i]);
 
-        var viewport = At(frame, "List", 0, -90, ListWidth + 40, 940);
-        UiSkin.Sliced(viewport, "UI/Panels/panel_inset");
-        viewport.Owner.AddComponent<RectMask>();
-        var content = new RectTransform();
-        _ = new SceneObject("Content", viewport.Owner, content);
-        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(-40, 0));
-        var scroll = viewport.Owner.AddComponent<UIScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
-        view.scrollRect = scroll;
-        view.content = content;
-        foreach (var key in new[] { "tobble", "ninja", "bear" })
-            if (Resources.Load<Sprite>("Avatars/avatar_" + key) is { } sprite) view.avatars.Add(sprite);
-        return root;
+        RowList(frame, view, 0, -90, ListWidth + 40, 940, ["tobble", "ninja", "bear"]);
+        return view.Owner;
     });
 
     public static readonly Template Row = new("PlayerHighScoresRow", parent =>

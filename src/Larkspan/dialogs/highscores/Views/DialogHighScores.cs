@@ -1,86 +1,13 @@
-using System.Numerics;
-using Quillfern.Engine;
-using Quillfern.Engine.UI;
-using Quillfern.Larkspan.UI;
-
 namespace Quillfern.Larkspan.Views;
 
 /// <summary>
 /// The high-score table: a scrolled list of rows (the controller makes them), the avatar pictures
 /// the rows show, and the scroll positions that bring each row into view.
 /// </summary>
-public sealed class DialogHighScores : Dialog
+public sealed class DialogHighScores : RowListDialog
 {
-    private readonly List<Vector3> positions = [];
-
-    /// <summary>The scrolled area; the rows are its children, top to bottom.</summary>
-    public RectTransform? content;
-    public UIScrollRect? scrollRect;
-
-    /// <summary>The avatar pictures, named "avatar_" + avatar key.</summary>
-    public List<Sprite> avatars = [];
-
-    /// <summary>Height of one row and the gap between rows, in canvas units.</summary>
-    public float rowHeight = 120;
-    public float rowSpacing = 14;
-
-    /// <summary>Margin above the first row and below the last.</summary>
-    public float margin = 10;
-
-    public RectTransform? Content => content;
-
-    /// <summary>The content's position for each row, the first row's first.</summary>
-    public IReadOnlyList<Vector3> Positions => positions;
-
-    /// <summary>The one avatar picture for the key, or none (no key, no picture, or several that match).</summary>
-    public Sprite? GetAvatar(string? avatarName)
+    public DialogHighScores()
+        : base(rowHeight: 120, rowSpacing: 14, margin: 10)
     {
-        if (string.IsNullOrEmpty(avatarName)) return null;
-        Sprite? found = null;
-        foreach (var sprite in avatars)
-        {
-            if (!sprite.Name.Contains("avatar_" + avatarName, StringComparison.Ordinal)) continue;
-            if (found is not null) return null;
-            found = sprite;
-        }
-        return found;
-    }
-
-    /// <summary>Stacks the rows from the top and sizes the content to hold them.</summary>
-    public void LayOutRows(IReadOnlyList<PlayerHighScoresRow> rows)
-    {
-        if (content is null) return;
-        for (var i = 0; i < rows.Count; i++)
-        {
-            var rect = rows[i].Owner.Transform as RectTransform;
-            if (rect is null) continue;
-            rect.AnchorMin = new Vector2(0, 1);
-            rect.AnchorMax = new Vector2(1, 1);
-            rect.Pivot = new Vector2(0.5f, 1);
-            rect.SizeDelta = new Vector2(0, rowHeight);
-            rect.AnchoredPosition = new Vector2(0, -(margin + i * (rowHeight + rowSpacing)));
-        }
-        var height = rows.Count == 0 ? 0 : rowHeight * rows.Count + 2 * margin + rowSpacing * (rows.Count - 1);
-        content.SizeDelta = content.SizeDelta with { Y = height };
-    }
-
-    /// <summary>Records the content's position that brings each row into view (the top for the first row, and for a single row).</summary>
-    public void SetPositions(int rows, Func<int, int, float> scrollPositionOf)
-    {
-        positions.Clear();
-        if (scrollRect is null || content is null) return;
-        for (var i = 0; i < rows; i++)
-        {
-            scrollRect.VerticalNormalizedPosition = scrollPositionOf(i, rows);
-            positions.Add(content.LocalPosition);
-        }
-        scrollRect.VerticalNormalizedPosition = 1;
-    }
-
-    /// <summary>Places the list at the recorded position of a row; nothing for a row it has none for.</summary>
-    public void GotoPosition(int index)
-    {
-        if (content is null || index < 0 || index >= positions.Count) return;
-        content.LocalPosition = positions[index];
     }
 }

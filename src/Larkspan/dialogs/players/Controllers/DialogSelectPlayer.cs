@@ -66,9 +66,8 @@ public sealed class DialogSelectPlayer : DialogBase<DialogSelectPlayer, Views.Di
         row.Id = profile.Id;
         row.SetName(profile.Name ?? "");
         if (string.IsNullOrEmpty(profile.Avatar)) profile.Avatar = PlayerProfiles.FirstPlayerAvatar;
-        dialogView.GetAvatars(profile.Avatar, out var sprite);
         row.SetupCallbacks(OnDelete, OnEdit, Select);
-        row.SetupAvatars(sprite);
+        row.SetupAvatars(dialogView.GetAvatar(profile.Avatar));
         playerCells.Add(row);
     }
 
@@ -152,7 +151,7 @@ public sealed class DialogSelectPlayer : DialogBase<DialogSelectPlayer, Views.Di
         if (next >= 0) SetSelected(playerProfiles.GetPlayerProfileWithId(playerCells[next].Id), false);
     }
 
-    private Sprite? Avatar(string avatar) => dialogView is not null && dialogView.GetAvatars(avatar, out var sprite) ? sprite : null;
+    private Sprite? Avatar(string avatar) => dialogView?.GetAvatar(avatar);
 
     private void SetListInteractable(bool isInteractable)
     {

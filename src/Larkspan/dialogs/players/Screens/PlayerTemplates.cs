@@ -4,7 +4,7 @@ using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Player;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
-using static Quillfern.Larkspan.Screens.DialogPieces;
+using static Quillfern.Larkspan.UI.DialogParts;
 
 namespace Quillfern.Larkspan.Screens;
 
@@ -15,31 +15,15 @@ public static class PlayerTemplates
 
     public static readonly Template List = new("DialogSelectPlayer", parent =>
     {
-        var (root, frame) = Root(parent, "DialogSelectPlayer", new Vector2(1500, 1300));
-        var view = root.AddComponent<DialogSelectPlayer>();
-        UiSkin.DialogTransitions(view);
-        UiSkin.DialogFrame(frame, "PLAYER_SELECT_PLAYER");
+        var (view, frame, _) = Root<DialogSelectPlayer>(parent, "DialogSelectPlayer", new Vector2(1500, 1300), "PLAYER_SELECT_PLAYER");
 
-        var viewport = At(frame, "List", 0, 60, 1220, 800);
-        UiSkin.Sliced(viewport, "UI/Panels/panel_inset");
-        viewport.Owner.AddComponent<RectMask>();
-        var content = new RectTransform();
-        _ = new SceneObject("Content", viewport.Owner, content);
-        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(-40, 0));
-        var scroll = viewport.Owner.AddComponent<UIScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
-        view.scrollRect = scroll;
-        view.content = content;
-        foreach (var companion in Companions)
-            if (Resources.Load<Sprite>("Avatars/avatar_" + companion) is { } sprite) view.avatars.Add(sprite);
+        RowList(frame, view, 0, 60, 1220, 800, Companions);
 
         view.createNewPlayerButtonContainer = UiSkin.Button(ScreenBuilder.Placed(frame.Owner, "NewPlayer", new Vector2(0.5f, 0), new Vector2(-290, 140), new Vector2(520, 150)),
             ButtonColor.Teal, "PLAYER_NEW_PLAYER");
         view.selectPlayerButtonContainer = UiSkin.Button(ScreenBuilder.Placed(frame.Owner, "Select", new Vector2(0.5f, 0), new Vector2(290, 140), new Vector2(520, 150)),
             ButtonColor.Green, "PLAY");
-        return root;
+        return view.Owner;
     });
 
     public static readonly Template Row = new("PlayerProfileItem", parent =>
@@ -72,12 +56,8 @@ public static class PlayerTemplates
 
     public static readonly Template NewPlayer = new("DialogNewPlayer", parent =>
     {
-        var (root, frame) = Root(parent, "DialogNewPlayer", new Vector2(1500, 1260));
-        var view = root.AddComponent<DialogNewPlayer>();
-        UiSkin.DialogTransitions(view);
-        var title = UiSkin.DialogFrame(frame, "");
-        view.titleGroup = title.Owner.AddComponent<UIMultiTextGroup>();
-        view.titleGroup.labels.Add(title);
+        var (view, frame, title) = Root<DialogNewPlayer>(parent, "DialogNewPlayer", new Vector2(1500, 1260), "");
+        view.titleGroup = TitleGroup(title);
 
         UiSkin.Text(At(frame, "NameHeading", 0, 400, 1100, 80), "PLAYER_NAME", 50, UiSkin.Ink, UiSkin.BoldFont);
         var field = At(frame, "Name", 0, 290, 1000, 130);
@@ -116,6 +96,6 @@ public static class PlayerTemplates
         view.ninjaToggle = Companion("ninja", 0, "AVATAR_NINJA");
         view.bearToggle = Companion("bear", 360, "AVATAR_BEAR");
         (view.applyButtonContainer, view.cancelButtonContainer) = ApplyAndCancel(frame);
-        return root;
+        return view.Owner;
     });
 }

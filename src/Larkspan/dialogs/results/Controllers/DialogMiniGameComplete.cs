@@ -1,6 +1,3 @@
-using Quillfern.Engine.Tweening;
-using Quillfern.Larkspan.UI;
-
 namespace Quillfern.Larkspan.Controllers;
 
 /// <summary>
@@ -8,10 +5,8 @@ namespace Quillfern.Larkspan.Controllers;
 /// the player back to the map. Caller order: <c>Load</c>, <see cref="Setup(int, int, int)"/>,
 /// <c>OnAfterClose</c> with the return to the map, <c>Open(0)</c>.
 /// </summary>
-public sealed class DialogMiniGameComplete : DialogBase<DialogMiniGameComplete, Views.DialogMiniGameComplete>
+public sealed class DialogMiniGameComplete : ResultDialogBase<DialogMiniGameComplete, Views.DialogMiniGameComplete>
 {
-    private Sequence? sequence;
-
     /// <summary>
     /// The level's best score (−1 without an earlier record, always on the bonus map), this level's
     /// score and the total the caller has just updated (the bonus total on the bonus map).
@@ -20,17 +15,5 @@ public sealed class DialogMiniGameComplete : DialogBase<DialogMiniGameComplete, 
     {
         sequence = View?.Setup(scorePreviousValue, scoreNowValue, totalScoreValue);
         return this;
-    }
-
-    protected override void Setup()
-    {
-        if (View is not { } view) return;
-        view.AfterOpenEvent -= OnAfterOpenEvent;
-        view.AfterOpenEvent += OnAfterOpenEvent;
-    }
-
-    public void OnAfterOpenEvent(UICanvasGroup uiCanvasGroup)
-    {
-        if (sequence is { IsActive: true } s) s.Play();
     }
 }

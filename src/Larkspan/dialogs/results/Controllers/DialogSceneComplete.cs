@@ -1,6 +1,3 @@
-using Quillfern.Engine.Tweening;
-using Quillfern.Larkspan.UI;
-
 namespace Quillfern.Larkspan.Controllers;
 
 /// <summary>
@@ -11,10 +8,8 @@ namespace Quillfern.Larkspan.Controllers;
 /// Caller order: <see cref="DialogBase{T, TDialogView}.Load"/>, <see cref="Setup(int, int, int, int, int, int, int, float, float, int, bool, bool, bool, bool, bool, bool, bool, bool)"/>
 /// with the data, <c>OnAfterClose</c> with the return to the map, <c>Open(0)</c>.
 /// </summary>
-public sealed class DialogSceneComplete : DialogBase<DialogSceneComplete, Views.DialogSceneComplete>
+public sealed class DialogSceneComplete : ResultDialogBase<DialogSceneComplete, Views.DialogSceneComplete>
 {
-    private Sequence? sequence;
-
     /// <summary>
     /// The level's result. Scores: −1 as <paramref name="scorePreviousValue"/> and
     /// <paramref name="timePreviousValue"/> when the level has no earlier record; item counts are
@@ -30,17 +25,5 @@ public sealed class DialogSceneComplete : DialogBase<DialogSceneComplete, Views.
             specialItemCount, timePreviousValue, timeNowValue, bonusItemCount, isHintUsed, isHintBonusAvailable, isTimeBonusAvailable,
             isItemsAvailable, isSpecialItemFound, isBonusItemFound, isSpecialItemAllFound, isBonusItemAllFound);
         return this;
-    }
-
-    protected override void Setup()
-    {
-        if (View is not { } view) return;
-        view.AfterOpenEvent -= OnAfterOpenEvent;
-        view.AfterOpenEvent += OnAfterOpenEvent;
-    }
-
-    public void OnAfterOpenEvent(UICanvasGroup uiCanvasGroup)
-    {
-        if (sequence is { IsActive: true } s) s.Play();
     }
 }

@@ -1,10 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Quillfern.Engine;
-using Quillfern.Engine.Inject;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
-using Quillfern.Larkspan.Core;
 
 namespace Quillfern.Larkspan.Views;
 
@@ -19,14 +16,13 @@ namespace Quillfern.Larkspan.Views;
 /// open transition has ended; closing takes the sunburst away, and the view's end stops the tally
 /// wherever it is.
 /// </summary>
-public sealed class DialogSceneComplete : Dialog
+public sealed class DialogSceneComplete : ResultDialog
 {
     public const string RewardsSfx = "rewards";
 
     /// <summary>The sunburst behind the dialog; taken away when the dialog starts closing.</summary>
     public SceneObject? raysFx;
 
-    public List<Sequence> sequences = [];
     public SceneObject? itemsPanel;
     public Label? specialItemsAllFound;
     public Label? bonusItemsAllFound;
@@ -49,19 +45,6 @@ public sealed class DialogSceneComplete : Dialog
     public RectTransform? newBestScore;
     public Label? totalScore;
 
-    /// <summary>Seconds (0..5) of each counting or popping step.</summary>
-    public float updateDuration = 0.3f;
-
-    /// <summary>Seconds (0..5) of the pause after each step.</summary>
-    public float updateDelay = 0.1f;
-
-    /// <summary>Applied to the whole tally.</summary>
-    public Ease easing = Ease.Linear;
-
-    [Inject(Optional = true)] private Config? config;
-
-    private NumberFormatInfo Format => config?.NumberFormatInfo ?? NumberFormatInfo.CurrentInfo;
-
     public int HintBonusValue { set => Write(hintBonus, value); }
     public int AccuracyBonusValue { set => Write(accuracyBonus, value); }
     public int TimeBonusValue { set => Write(timeBonus, value); }
@@ -70,11 +53,6 @@ public sealed class DialogSceneComplete : Dialog
     public int TotalScoreValue { set => Write(totalScore, value); }
     public float TimePreviousValue { set => WriteTime(timePrevious, value); }
     public float TimeNowValue { set => WriteTime(timeNow, value); }
-
-    private void Write(Label? label, int value)
-    {
-        if (label is not null) label.Text = ResultFormat.Score(value, Format);
-    }
 
     private static void WriteTime(Label? label, float value)
     {
@@ -89,16 +67,14 @@ public sealed class DialogSceneComplete : Dialog
         bool isHintBonusAvailable, bool isTimeBonusAvailable, bool isItemsAvailable, bool isSpecialItemFound, bool isBonusItemFound,
         bool isSpecialItemAllFound, bool isBonusItemAllFound)
     {
-        foreach (var label in new[] { hintBonus, timeBonus, accuracyBonus, timePrevious, timeNow, scorePrevious, scoreNow, totalScore })
-            if (label is not null) label.Text = "-";
+        Blank(hintBonus, timeBonus, accuracyBonus, timePrevious, timeNow, scorePrevious, scoreNow, totalScore);
         newBestTime?.Owner.SetActive(false);
         newBestScore?.Owner.SetActive(false);
         itemsPanel?.SetActive(isItemsAvailable);
         specialItemsAllFound?.Owner.SetActive(isSpecialItemAllFound);
         bonusItemsAllFound?.Owner.SetActive(isBonusItemAllFound);
 
-        var s = Tweens.Sequence().SetEase(easing).SetTarget(this);
-        sequences.Add(s);
+        var s = NewTally();
         if (!isHintUsed)
         {
             if (isHintBonusAvailable) Step(s, ShowHintBonus(hintBonusValue));
@@ -126,25 +102,6 @@ public sealed class DialogSceneComplete : Dialog
         return s.Pause();
     }
 
-    private void Step(Sequence s, Tween step)
-    {
-        s.Append(step);
-        s.AppendInterval(updateDelay);
-    }
-
-    /// <summary>A new-best mark pops in, then two pauses.</summary>
-    private void Mark(Sequence s, RectTransform? mark)
-    {
-        if (mark is not null)
-        {
-            mark.Owner.SetActive(true);
-            mark.LocalScale = Vector3.Zero;
-            s.Append(mark.ScaleTo(Vector3.One, updateDuration).SetEase(Ease.OutBack));
-        }
-        s.AppendInterval(updateDelay);
-        s.AppendInterval(updateDelay);
-    }
-
     public Tween ShowHintBonus(int value) => Count(value, v => HintBonusValue = v);
     public Tween ShowAccuracyBonus(int value) => Count(value, v => AccuracyBonusValue = v);
     public Tween ShowTimeBonus(int value) => Count(value, v => TimeBonusValue = v);
@@ -154,17 +111,7 @@ public sealed class DialogSceneComplete : Dialog
     public Tween ShowTimePrevious(float value) => CountTime(value, v => TimePreviousValue = v);
     public Tween ShowTimeNow(float value) => CountTime(value, v => TimeNowValue = v);
 
-    /// <summary>A counter from 0 to the value over one step, written to its line on every update.</summary>
-    private Tween Count(int value, Action<int> write)
-    {
-        var counter = 0;
-        return Tweens.To(() => counter, v =>
-        {
-            counter = v;
-            write(v);
-        }, value, updateDuration).SetEase(Ease.Linear);
-    }
-
+    /// <summary>The same counter for a time line.</summary>
     private Tween CountTime(float value, Action<float> write)
     {
         var counter = 0f;
@@ -214,18 +161,5 @@ public sealed class DialogSceneComplete : Dialog
     {
         if (raysFx is { IsAlive: true, ActiveInHierarchy: true }) SceneObject.Destroy(raysFx);
         base.OnBeforeClose();
-    }
-
-    protected override void OnDestroy()
-    {
-        foreach (var s in sequences)
-            if (s.IsActive) s.Kill();
-        base.OnDestroy();
-    }
-
-    protected override void ResetCloneState()
-    {
-        base.ResetCloneState();
-        sequences = [];
     }
 }

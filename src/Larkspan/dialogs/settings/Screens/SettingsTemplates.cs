@@ -3,7 +3,7 @@ using Quillfern.Engine;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
-using static Quillfern.Larkspan.Screens.DialogPieces;
+using static Quillfern.Larkspan.UI.DialogParts;
 
 namespace Quillfern.Larkspan.Screens;
 
@@ -18,10 +18,7 @@ public static class SettingsTemplates
 
     public static readonly Template Hub = new("DialogSettings", parent =>
     {
-        var (root, frame) = Root(parent, "DialogSettings", new Vector2(1500, 1240));
-        var view = root.AddComponent<DialogSettings>();
-        UiSkin.DialogTransitions(view);
-        UiSkin.DialogFrame(frame, "SETTINGS");
+        var (view, frame, _) = Root<DialogSettings>(parent, "DialogSettings", new Vector2(1500, 1240), "SETTINGS");
         view.audioButtonContainer = UiSkin.Button(At(frame, "Audio", -330, 280, 600, 150), ButtonColor.Teal, "SETTINGS_AUDIO");
         view.videoButtonContainer = UiSkin.Button(At(frame, "Video", 330, 280, 600, 150), ButtonColor.Teal, "SETTINGS_VIDEO");
         view.languagesButtonContainer = UiSkin.Button(At(frame, "Languages", -330, 100, 600, 150), ButtonColor.Teal, "SETTINGS_LANGUAGE");
@@ -30,27 +27,21 @@ public static class SettingsTemplates
         UiSkin.Text(At(frame, "SkipHelpLabel", 80, -90, 860, 110), "SETTINGS_SKIP_HELP", 52, UiSkin.Ink, UiSkin.BoldFont, HorizontalTextAlignment.Left);
         view.info = UiSkin.Text(At(frame, "Info", 0, -235, 1200, 60), "", 32, UiSkin.Ink.WithAlpha(0.6f));
         (view.applyButtonContainer, view.cancelButtonContainer) = ApplyAndCancel(frame);
-        return root;
+        return view.Owner;
     });
 
     public static readonly Template Audio = new("DialogSettingsAudio", parent =>
     {
-        var (root, frame) = Root(parent, "DialogSettingsAudio", new Vector2(1600, 1000));
-        var view = root.AddComponent<DialogSettingsAudio>();
-        UiSkin.DialogTransitions(view);
-        UiSkin.DialogFrame(frame, "SETTINGS_AUDIO");
+        var (view, frame, _) = Root<DialogSettingsAudio>(parent, "DialogSettingsAudio", new Vector2(1600, 1000), "SETTINGS_AUDIO");
         (view.musicSlider, view.musicSliderValue, view.musicToggle) = VolumeRow(frame, "Music", 170, "SETTINGS_MUSIC");
         (view.sfxSlider, view.sfxSliderValue, view.sfxToggle) = VolumeRow(frame, "Sfx", -40, "SETTINGS_SFX");
         (view.applyButtonContainer, view.cancelButtonContainer) = ApplyAndCancel(frame);
-        return root;
+        return view.Owner;
     });
 
     public static readonly Template Video = new("DialogSettingsVideo", parent =>
     {
-        var (root, frame) = Root(parent, "DialogSettingsVideo", new Vector2(1500, 1100));
-        var view = root.AddComponent<DialogSettingsVideo>();
-        UiSkin.DialogTransitions(view);
-        UiSkin.DialogFrame(frame, "SETTINGS_VIDEO");
+        var (view, frame, _) = Root<DialogSettingsVideo>(parent, "DialogSettingsVideo", new Vector2(1500, 1100), "SETTINGS_VIDEO");
         UiSkin.Text(At(frame, "QualityHeading", 0, 290, 1000, 90), "SETTINGS_QUALITY", 54, UiSkin.Ink, UiSkin.BoldFont);
         var (snap, content) = Pager(frame, "Quality", 140, new Vector2(700, 150));
         view.qualityScrollSnap = snap;
@@ -65,15 +56,12 @@ public static class SettingsTemplates
         UiSkin.Text(At(fullScreen, "Label", 130, 0, 620, 110), "SETTINGS_FULLSCREEN", 52, UiSkin.Ink, UiSkin.BoldFont, HorizontalTextAlignment.Left);
         view.resolutionInfo = UiSkin.Text(At(frame, "Resolution", 0, -220, 1200, 60), "", 32, UiSkin.Ink);
         (view.applyButtonContainer, view.cancelButtonContainer) = ApplyAndCancel(frame);
-        return root;
+        return view.Owner;
     });
 
     public static readonly Template Languages = new("DialogSettingsLanguages", parent =>
     {
-        var (root, frame) = Root(parent, "DialogSettingsLanguages", new Vector2(1500, 1000));
-        var view = root.AddComponent<DialogSettingsLanguages>();
-        UiSkin.DialogTransitions(view);
-        UiSkin.DialogFrame(frame, "SETTINGS_LANGUAGE");
+        var (view, frame, _) = Root<DialogSettingsLanguages>(parent, "DialogSettingsLanguages", new Vector2(1500, 1000), "SETTINGS_LANGUAGE");
         var (snap, content) = Pager(frame, "Languages", 110, new Vector2(960, 320));
         view.scrollSnap = snap;
         view.content = content;
@@ -81,7 +69,7 @@ public static class SettingsTemplates
         foreach (var (code, term) in LanguageArtwork)
             view.languageInfos.Add(new LanguageInfo(code, term, Resources.Load<Sprite>("Flags/flag_" + code)));
         (view.applyButtonContainer, view.cancelButtonContainer) = ApplyAndCancel(frame);
-        return root;
+        return view.Owner;
     });
 
     /// <summary>One page of the language scroller, the width of its viewport.</summary>
@@ -102,25 +90,20 @@ public static class SettingsTemplates
 
     public static readonly Template DifficultyPresets = new("DialogSettingsDifficulty", parent =>
     {
-        var (root, frame) = Root(parent, "DialogSettingsDifficulty", new Vector2(1600, 1300));
-        var view = root.AddComponent<DialogSettingsDifficulty>();
-        UiSkin.DialogTransitions(view);
-        UiSkin.DialogFrame(frame, "SETTINGS_DIFFICULTY");
+        var (view, frame, _) = Root<DialogSettingsDifficulty>(parent, "DialogSettingsDifficulty", new Vector2(1600, 1300), "SETTINGS_DIFFICULTY");
         var group = new SceneObject("Presets", frame.Owner).AddComponent<UIToggleGroup>();
         view.noviceToggle = Preset(frame, group, 330, "DIFFICULTY_NOVICE");
         view.casualToggle = Preset(frame, group, 150, "DIFFICULTY_CASUAL");
         view.expertToggle = Preset(frame, group, -30, "DIFFICULTY_EXPERT");
         view.proToggle = Preset(frame, group, -210, "DIFFICULTY_PRO");
         (view.applyButtonContainer, view.cancelButtonContainer) = ApplyAndCancel(frame);
-        return root;
+        return view.Owner;
     });
 
     public static readonly Template DifficultyPage1 = new("DialogSettingsDifficultySet1", parent =>
     {
-        var (root, frame) = Root(parent, "DialogSettingsDifficultySet1", new Vector2(1800, 1200));
-        var view = root.AddComponent<DialogSettingsDifficultySet1>();
-        UiSkin.DialogTransitions(view);
-        view.titleGroup = Title(frame);
+        var (view, frame, title) = Root<DialogSettingsDifficultySet1>(parent, "DialogSettingsDifficultySet1", new Vector2(1800, 1200), "");
+        view.titleGroup = TitleGroup(title);
         var timer = Radios(frame, "Timer", 290, "SETTINGS_TIMER", "TIMER_NONE", "TIMER_RELAXED", "TIMER_TIMED");
         (view.noTimerToggleButton, view.relaxedModeToggleButton, view.timedToggleButton) = (timer[0], timer[1], timer[2]);
         var hints = Radios(frame, "Hints", 110, "SETTINGS_HINTS", "HINTS_UNLIMITED", "HINTS_ONE_PER_LEVEL", "HINTS_NONE");
@@ -128,15 +111,13 @@ public static class SettingsTemplates
         var super = Radios(frame, "SuperHint", -70, "SETTINGS_SUPER_HINT", "SUPER_HINT_ON", "SUPER_HINT_OFF");
         (view.superHintToggleButton, view.noSuperHintToggleButton) = (super[0], super[1]);
         (view.continueButtonContainer, view.cancelButtonContainer) = ApplyAndCancel(frame, "CONTINUE");
-        return root;
+        return view.Owner;
     });
 
     public static readonly Template DifficultyPage2 = new("DialogSettingsDifficultySet2", parent =>
     {
-        var (root, frame) = Root(parent, "DialogSettingsDifficultySet2", new Vector2(1800, 1200));
-        var view = root.AddComponent<DialogSettingsDifficultySet2>();
-        UiSkin.DialogTransitions(view);
-        view.titleGroup = Title(frame);
+        var (view, frame, title) = Root<DialogSettingsDifficultySet2>(parent, "DialogSettingsDifficultySet2", new Vector2(1800, 1200), "");
+        view.titleGroup = TitleGroup(title);
         var penalty = Radios(frame, "Penalty", 290, "SETTINGS_MISSCLICK_PENALTY", "MISSCLICK_PENALTY_OFF", "MISSCLICK_PENALTY_ON");
         (view.noMissClickPenaltyToggleButton, view.missClickPenaltyToggleButton) = (penalty[0], penalty[1]);
         var speed = Radios(frame, "Sequence", 110, "SETTINGS_SEQUENCE_SPEED", "SEQUENCE_SPEED_EASY", "SEQUENCE_SPEED_RELAXED", "SEQUENCE_SPEED_TIMED", "SEQUENCE_SPEED_HARD");
@@ -144,17 +125,8 @@ public static class SettingsTemplates
         var words = Radios(frame, "WordMode", -70, "SETTINGS_DEFAULT_WORD_MODE", "GAMEMODE_WORD", "GAMEMODE_5050", "GAMEMODE_RIDDLE");
         (view.wordToggleButton, view.fiftyFiftyToggleButton, view.riddleToggleButton) = (words[0], words[1], words[2]);
         (view.applyButtonContainer, view.cancelButtonContainer) = ApplyAndCancel(frame);
-        return root;
+        return view.Owner;
     });
-
-    /// <summary>The title plaque of a page whose title the controller writes.</summary>
-    private static UIMultiTextGroup Title(RectTransform frame)
-    {
-        var label = UiSkin.DialogFrame(frame, "");
-        var group = label.Owner.AddComponent<UIMultiTextGroup>();
-        group.labels.Add(label);
-        return group;
-    }
 
     /// <summary>A heading and a radio set of options in a row; the toggles in the options' order.</summary>
     private static UIToggleButton[] Radios(RectTransform frame, string name, float y, string headingTerm, params string[] optionTerms)

@@ -1,18 +1,25 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Inject;
 using Quillfern.Engine.Localization;
-using Quillfern.Engine.UI;
+using Quillfern.Engine.Tweening;
 using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.Monetization;
 using Quillfern.Larkspan.Player;
 using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Controllers;
 
 /// <summary>
-/// The title screen: awaits the one-time initialisation, fades the logo in and unloads the splash.
-/// When the game cannot save its players' files, a notice under the logo says so (the title is
-/// shown once a run, so the player hears it once) and play goes on. The menus that follow the
-/// title come with the screens that hold them.
+/// The title screen, the first screen of the game proper: it fades in over the splash, unloads the
+/// splash, plays its logo, waits for the privacy question and the platform services, opens the
+/// background map (which opens the main menu), fades out and unloads itself. It takes no input.
+///
+/// When the game cannot save its players' files, a notice under the logo says so (the title is shown
+/// once a run, so the player hears it once) and play goes on.
+///
+/// Lifecycle: the one sequence runs when the screen starts, once per start of the game. Platform
+/// services that fail to answer are logged and passed over, so the game always reaches its menus;
+/// any other failure on the way (a background map that cannot be loaded) ends on the error screen.
 /// </summary>
 public sealed class Title : Behaviour
 {
@@ -21,20 +28,13 @@ public sealed class Title : Behaviour
     private static readonly ILog log = LogManager.GetLogger(typeof(Title));
 
     [Inject] private App app = null!;
+    [Inject] private IMonetizationStartup monetizationStartup = null!;
     [Inject] private StartUpFailure startUpFailure = null!;
     [Inject(Optional = true)] private SaveStatus? saveStatus;
     [Inject(Optional = true)] private LocalizationManager? localization;
 
-    /// <summary>The group holding the logo (set by the screen builder).</summary>
-    public CanvasGroup? logoGroup;
-
-    /// <summary>The notice shown when nothing can be saved, hidden otherwise, and its text (set by the screen builder).</summary>
-    public SceneObject? saveNotice;
-
-    public Label? saveNoticeText;
-
-    /// <summary>Seconds of the fade-in.</summary>
-    public float fadeIn = 0.6f;
+    /// <summary>The view (layout data).</summary>
+    public Views.Title titleView = null!;
 
     protected override void OnStart() => startUpFailure.Watch(Run(), nameof(Title));
 
@@ -43,24 +43,58 @@ public sealed class Title : Behaviour
         log.LogMethod(nameof(OnStart));
         await app.Init();
         ShowSaveNotice();
-        if (logoGroup is { } group)
-        {
-            group.Alpha = 0;
-            await group.FadeTo(1f, fadeIn);
-        }
+        titleView.ShowCollectorsEdition(app.IsCollectorsEdition);
+        var fadeIn = titleView.OnFadeIn();
+        var animIn = titleView.OnAnimIn();
+
+        await fadeIn.Play();
+        StillShown(fadeIn);
         await app.UnloadSceneByNameAsync(SceneNames.Splash);
+        await animIn.Play();
+        StillShown(animIn);
+
+        await WaitForPlatformServices();
+        StillShown(animIn);
+        await app.LoadSceneAsync(SceneNames.MapBack, LoadSceneMode.Additive);
+        await titleView.OnFadeOut();
+        await app.UnloadSceneByNameAsync(SceneNames.Title);
+    }
+
+    /// <summary>
+    /// A title taken away mid-way (the error screen replaces every screen) goes no further: its
+    /// sequences are cut short as it goes, and it must not open the menus behind the error.
+    /// </summary>
+    private void StillShown(Sequence sequence)
+    {
+        if (sequence.WasKilled || !IsAlive) throw new OperationCanceledException("the title went before its sequence ended");
     }
 
     private void ShowSaveNotice()
     {
-        if (saveNotice is null || saveNoticeText is null) return;
-        var failing = saveStatus is { IsFailing: true };
-        saveNotice.SetActive(failing);
-        if (!failing) return;
+        if (saveStatus is not { IsFailing: true })
+        {
+            titleView.ShowSaveNotice(null);
+            return;
+        }
         var folder = AppFolders.PersistentDataPath;
         log.Log(LogType.Warning, "telling the player that nothing can be saved in " + folder);
-        saveNoticeText.Text = localization?.TranslateFormat(CannotSaveTerm, folder) is { Length: > 0 } text
+        titleView.ShowSaveNotice(localization?.TranslateFormat(CannotSaveTerm, folder) is { Length: > 0 } text
             ? text
-            : $"This computer does not let the game save in {folder}. You can play on, but your progress will be lost when you quit.";
+            : $"This computer does not let the game save in {folder}. You can play on, but your progress will be lost when you quit.");
+    }
+
+    /// <summary>The privacy question, then the platform services; the game goes on without them when they fail.</summary>
+    private async Task WaitForPlatformServices()
+    {
+        try
+        {
+            await monetizationStartup.ShowPrivacyDialog();
+            await monetizationStartup.Init();
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            log.Log(LogType.Error, "the platform services did not start; the game goes on without them");
+            log.LogException(e);
+        }
     }
 }

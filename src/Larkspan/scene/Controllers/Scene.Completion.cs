@@ -1,0 +1,213 @@
+using Quillfern.Engine;
+using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.Game;
+using Quillfern.Larkspan.Player;
+using Quillfern.Toolery;
+
+namespace Quillfern.Larkspan.Controllers;
+
+// Completion, the pause menu and the return to the map or the main menu.
+public sealed partial class Scene
+{
+    public const string InterstitialLocation = "game_scene";
+
+    /// <summary>Seconds the item list takes to fade while the pause menu is open, and back.</summary>
+    public const float ItemListFade = 0.5f;
+
+    /// <summary>The bonuses of the completed level (zero until then).</summary>
+    public LevelBonuses Bonuses { get; private set; }
+
+    /// <summary>The level was completed (every set done): what the level-played report says.</summary>
+    public bool IsLevelCompleted => isLevelCompleted;
+
+    /// <summary>The level's time as it is recorded: the play time, whatever clock was shown.</summary>
+    public float LevelTime => (float)Math.Min(elapsed, float.MaxValue);
+
+    // ---- stopping play ------------------------------------------------------------------------
+
+    /// <summary>Play stops for good: the list's sequence, the zoom, the items, the watch and the timers; the HUD no longer responds.</summary>
+    public void SceneComplete()
+    {
+        hasEnded = true;
+        itemList.StopSequence();
+        ResetPinchZoom();
+        EnableScene(false, PauseOwner.None);
+        StopMissClickWatch();
+        ClearInactiveTimer();
+        isOnAllItemsFoundRunning = false;
+        Routines.StopAll(this);
+        sceneView.IsInteractable = false;
+        ClearIntroStarter();
+    }
+
+    public void ResetPinchZoom()
+    {
+        if (pinchZoom is null) return;
+        pinchZoom.ResetPinchZoom();
+        pinchZoom.IsEnabled = false;
+    }
+
+    // ---- completion ---------------------------------------------------------------------------
+
+    /// <summary>
+    /// The level is complete: bonuses, the total score, the achievements, the location's counts and
+    /// the level's record (once), then the result dialog, whose close returns to the map. A progress
+    /// file that cannot be written is logged and the level goes on to its dialog.
+    /// </summary>
+    public void OnSceneComplete()
+    {
+        if (hasEnded) return;
+        SceneComplete();
+        isLevelCompleted = true;
+        var location = LocationName;
+        var maxSpecial = gameManager.MaxSpecialItemsInScene;
+        if (sceneModeInfo.SpecialItem && !isSpecialItemFound && playerSpecialItemCount.Count < maxSpecial)
+            playerProgress.SetShowSpecialItemHint(location, true);
+
+        var hintUsed = hintCount > 0 || isSuperHintUsed;
+        var isTimed = clockMode == TimeMode.Timed;
+        Bonuses = LevelBonuses.For(
+            new LevelResult(selectedSets.Count, numItemClicks, numMissClicks, hintCount, isSuperHintUsed,
+                playerSettings.CurrentHintMode != HintMode.None, isTimed, CurrentTime),
+            new BonusScores(tuning.HintBonusScore, tuning.TimeBonusScore, tuning.AccuracyBonusScore));
+        accuracy = Bonuses.AccuracyRatio;
+        score = Saturating.Add(score, Bonuses.Total);
+        sceneView.ShowScore(score);
+        playerProgress.TotalScore = Saturating.Add(playerProgress.TotalScore, score);
+
+        achievementsManager.CheckAchievementRules();
+
+        playerProgress.SetPlayerItemCount(location, playerItemCount);
+        playerProgress.SetPlayerItemCount(location, playerSpecialItemCount);
+        playerProgress.SetPlayerItemCount(location, playerHiddenItemCount);
+        playerProgress.SetPlayerItemCount(location, playerBonusItemCount);
+        playerProgress.SetIsSpecialItemFound(location, isSpecialItemFound);
+        playerProgress.SetIsBonusItemFound(location, isBonusItemFound);
+
+        var previous = playerProgress.GetPlayerLevelProgress(location, gameManager.CurrentLevelIndex);
+        var previousScore = previous?.Score ?? -1;
+        var previousTime = previous?.Time ?? -1f;
+        var levelTime = LevelTime;
+
+        achievementsManager.SetAchievements();
+        Record(levelTime, isSkipped: false);
+
+        var maxBonus = gameManager.MaxBonusItemsInScene;
+        dialogSceneComplete.Load().Setup(Bonuses.Hint, Bonuses.Time, Bonuses.Accuracy, previousScore, score, playerProgress.TotalScore,
+            playerSpecialItemCount.Count, previousTime, levelTime, playerBonusItemCount.Count, hintUsed,
+            playerSettings.CurrentHintMode != HintMode.None, isTimed, sceneModeInfo.SpecialItem || sceneModeInfo.BonusItem,
+            isSpecialItemFound, isBonusItemFound, playerSpecialItemCount.Count >= maxSpecial, playerBonusItemCount.Count >= maxBonus)
+            .OnAfterClose(_ => ReturnToMap(false));
+        dialogSceneComplete.Open(0);
+        achievementsManager.ShowBadges(showBadge);
+        log.LogFormat(LogType.Log, "special items {0} bonus items {1} items {2}",
+            playerProgress.GetSpecialItemCount(), playerProgress.GetBonusItemCount(), playerProgress.GetTotalItemCount());
+    }
+
+    /// <summary>Records the level in the progress file, once; a file that cannot be written is logged and play goes on.</summary>
+    private void Record(float levelTime, bool isSkipped)
+    {
+        if (isRecorded) return;
+        isRecorded = true;
+        var saved = playerProgress.OnGameModeComplete(LocationName, gameMode?.Name ?? "", gameManager.CurrentLevelIndex,
+            playerProfiles.GetPlayerProfileDataPath(), isSkipped ? 0f : levelTime, score, hintCount, gameManager.IsUnlimitedMode, isSkipped);
+        if (!saved) log.Log(LogType.Warning, $"the result of level {gameManager.CurrentLevelIndex} of {LocationName} was not saved; the game goes on");
+    }
+
+    // ---- the return ---------------------------------------------------------------------------
+
+    /// <summary>
+    /// Back to the map, once: a skip is recorded (time 0); the zoom is saved; the postcard loads, after
+    /// an interstitial unless the level was skipped.
+    /// </summary>
+    public void ReturnToMap(bool isSkipped)
+    {
+        if (!BeginReturn(isSkipped, TransitionManager.State.ReturnToMap)) return;
+        if (isSkipped)
+        {
+            gameManager.LoadPostcard(busyIndicator);
+            return;
+        }
+        var eventParams = gameManager.GetLevelStartedParams(gameMode?.GameModeType != GameModeType.Scene, gameMode?.Name ?? "", LocationName,
+            gameManager.CurrentSceneIndex + 1, gameManager.CurrentLevelIndex + 1);
+        monetizationAds.ShowInterstitialAd(LocationName, InterstitialLocation, eventParams, () => gameManager.LoadPostcard(busyIndicator), false)
+            .Forget(nameof(monetizationAds.ShowInterstitialAd));
+    }
+
+    /// <summary>Back to the main menu, once, never with an advert.</summary>
+    public void ReturnToMainMenu(bool isSkipped)
+    {
+        if (!BeginReturn(isSkipped, TransitionManager.State.ReturnToMainMenu)) return;
+        gameManager.LoadPostcard(busyIndicator);
+    }
+
+    /// <summary>What both returns do first; false when the level is already on its way out.</summary>
+    private bool BeginReturn(bool isSkipped, TransitionManager.State transition)
+    {
+        if (hasReturned) return false;
+        hasReturned = true;
+        if (!hasEnded) SceneComplete();
+        ResetPinchZoom();
+        if (isSkipped) Record(0f, isSkipped: true);
+        playerSettings.CurrentOrthographicSize = sceneView.Magnify.CurrentOrthographicSize;
+        playerSettings.Save(playerProfiles.GetPlayerProfileDataPath());
+        transitionManager.TransitionState = transition;
+        busyIndicator?.ShowBusy(true);
+        backKeyHandler.Enabled = false;
+        SendLevelPlayedEvent(isSkipped);
+        return true;
+    }
+
+    /// <summary>The level-played report: completed only when every set was done (not when the time ran out, the level was left or skipped).</summary>
+    public void SendLevelPlayedEvent(bool isSkipped)
+    {
+        var location = LocationName;
+        var isTimed = clockMode == TimeMode.Timed;
+        var levelAccuracy = numItemClicks + numMissClicks == 0 ? 1f : (float)numItemClicks / ((long)numItemClicks + numMissClicks);
+        var maxSpecial = gameManager.MaxSpecialItemsInScene;
+        var maxHidden = gameManager.MaxHiddenItemsInScene;
+        var maxBonus = gameManager.MaxBonusItemsInScene;
+        gameManager.OnLevelCompletedForScene(gameMode?.Name ?? "", gameManager.IsUnlimitedMode, location, gameManager.CurrentSceneIndex,
+            gameManager.CurrentLevelIndex, score, playerProgress.TotalScore, LevelTime, isTimed ? timeLimit : -1f, levelAccuracy, hintCount,
+            playerSpecialItemCount.Count < maxSpecial && sceneModeInfo.SpecialItem && !isSpecialItemFound,
+            playerHiddenItemCount.Count < maxHidden && sceneModeInfo.HiddenItem && string.IsNullOrEmpty(hiddenItemFound),
+            playerBonusItemCount.Count < maxBonus && sceneModeInfo.BonusItem && !isBonusItemFound,
+            playerSpecialItemCount.Count, playerHiddenItemCount.Count, playerBonusItemCount.Count,
+            playerProgress.GetHasPlayerLevelPreviouslyBeenPlayed(location, gameManager.CurrentLevelIndex),
+            isLevelCompleted && !isSkipped);
+    }
+
+    // ---- the pause menu -----------------------------------------------------------------------
+
+    /// <summary>
+    /// The pause menu: the level is held and its list fades while it is open; a language changed in
+    /// the settings opened from it rewrites the list; resuming gives the level back.
+    /// </summary>
+    public void OnMenuButtonClicked()
+    {
+        if (hasEnded || (pauseOwners & PauseOwner.Menu) != 0) return;
+        var languageBefore = CurrentLanguage();
+        EnableScene(false, PauseOwner.Menu);
+        itemList.FadeItemList(ItemListFade, 0f);
+        var menu = dialogMenu.Load().SetOnReturnToMap(ReturnToMap).SetOnReturnToMainMenu(ReturnToMainMenu);
+        menu.OnBeforeClose(_ =>
+        {
+            var language = CurrentLanguage();
+            if (language != languageBefore)
+            {
+                languageCode = language;
+                itemList.RefreshList(language, LocationName, altWeighting);
+            }
+            itemList.FadeItemList(ItemListFade, 1f);
+        });
+        menu.OnAfterClose(_ => EnableScene(true, PauseOwner.Menu));
+        dialogMenu.Open(0);
+    }
+
+    private string CurrentLanguage() => string.IsNullOrEmpty(playerSettings.LanguageCode) ? localization.CurrentLanguageCode : playerSettings.LanguageCode;
+
+    /// <summary>The back key opens the menu while the HUD responds (not during the intro, the help, dialogs or after the end).</summary>
+    public bool CanHandleBackKey() => sceneView.IsInteractable && !hasEnded;
+
+    public void OnBackKeyEvent() => OnMenuButtonClicked();
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Quillfern.Engine;
+using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.Layout;
+using Quillfern.Larkspan.UI;
+using Quillfern.Larkspan.Views;
+using Quillfern.Tracewise;
+
+namespace Quillfern.Larkspan.Screens;
+
+/// <summary>What a designer tunes on the bonus map: its layout asset and the timings of its view and cards.</summary>
+public sealed record BonusMapSettings
+{
+    public static readonly BonusMapSettings Default = new();
+
+    /// <summary>Where the card slots and pages are: the travel map's slots serve until the bonus games have a layout of their own.</summary>
+    public string LayoutPath { get; init; } = "Map/map_layout";
+
+    public int SortingOrder { get; init; } = 5;
+    public float FadeDuration { get; init; } = 0.4f;
+    public float GroupDuration { get; init; } = 0.45f;
+    public float BarDuration { get; init; } = 0.5f;
+    public float ProgressFadeInDuration { get; init; } = 0.4f;
+    public float FillDuration { get; init; } = 0.6f;
+    public float UpdateDuration { get; init; } = 0.5f;
+
+    public Vector2 CardSize { get; init; } = new(620, 540);
+    public float CardUpdateDuration { get; init; } = 0.35f;
+    public float CardScaleDuration { get; init; } = 0.35f;
+}
+
+/// <summary>
+/// Builds the bonus map ("bonusMap"): the screen's canvas with its dialog stack and busy sign; the
+/// view with the top bar (main menu on the left; the bonus score and the played count with its bar
+/// in the middle; achievements, settings and help on the right), the bottom bar (previous page,
+/// the page counter, next page), the container of the pages and the line shown when there are no
+/// bonus games; the template of a bonus level's card; and the controller, made after its view.
+/// </summary>
+public static class BonusMapScreen
+{
+    private static readonly ILog log = LogManager.GetLogger(typeof(BonusMapScreen));
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private const float BarHeight = 170f;
+
+    public static void Register(SceneCatalog catalog, BonusMapSettings? settings = null) =>
+        catalog.Register(SceneNames.BonusMap, _ => Build(settings ?? BonusMapSettings.Default));
+
+    public static void Build(BonusMapSettings settings)
+    {
+        var ui = ScreenUserInterface.Build(settings.SortingOrder);
+        var overlay = ScreenOverlay.Canvas(ui);
+        ScreenOverlay.Busy(ui, overlay);
+
+        var viewRect = ScreenBuilder.Stretched(ui.Content.Owner, "BonusMap");
+        viewRect.Owner.AddComponent<CanvasGroup>().Interactable = false;
+        viewRect.Owner.AddComponent<CanvasSafeArea>().applyOnStart = true;
+        var view = viewRect.Owner.AddComponent<Views.BonusMap>();
+        view.duration = settings.FadeDuration;
+        view.groupDuration = settings.GroupDuration;
+        view.progressFadeInDuration = settings.ProgressFadeInDuration;
+        view.fillDuration = settings.FillDuration;
+        view.updateDuration = settings.UpdateDuration;
+        view.mapLayout = Resources.Load<MapLayout>(settings.LayoutPath);
+        if (view.mapLayout is null) log.Log(LogType.Error, $"no map layout at \"{settings.LayoutPath}\"; the bonus map shows no cards");
+
+        view.cards = UiSkin.Inset(viewRect.Owner, "Cards", new Vector4(0, BarHeight, 0, BarHeight));
+        var empty = ScreenBuilder.Placed(viewRect.Owner, "Empty", Middle, Vector2.Zero, new Vector2(1500, 360));
+        UiSkin.Sliced(empty, "UI/Panels/panel");
+        view.emptyMessage = UiSkin.Text(UiSkin.Inset(empty.Owner, "Text", new Vector4(80, 40, 80, 40)), "", 64, UiSkin.Ink, UiSkin.TitleFont);
+        view.emptyMessage.WordWrap = true;
+        view.emptyPanel = empty.Owner;
+        empty.Owner.SetActive(false);
+
+        TopBar(viewRect.Owner, view, settings);
+        BottomBar(viewRect.Owner, view, settings);
+
+        var controller = new SceneObject("BonusMap").AddComponent<Controllers.BonusMap>();
+        controller.bonusMapView = view;
+        controller.miniGameCardTemplate = CardTemplate(settings);
+    }
+
+    private static void TopBar(SceneObject parent, Views.BonusMap view, BonusMapSettings settings)
+    {
+        var top = ScreenBuilder.Placed(parent, "TopBar", new Vector2(0.5f, 1), new Vector2(0, -BarHeight / 2), new Vector2(2560, BarHeight));
+        UiSkin.Sliced(top, "UI/Bars/top_bar");
+        view.panelTop = top.Owner.AddComponent<Panel>();
+        view.panelTop.moveDirection = MoveDirection.Top;
+        view.panelTop.duration = settings.BarDuration;
+
+        view.mainMenuButtonContainer = UiSkin.IconButton(At(top, "MainMenu", new Vector2(0, 0.5f), new Vector2(110, 0), 130), "home", ButtonColor.Orange);
+
+        var score = ScreenBuilder.Placed(top.Owner, "Score", Middle, new Vector2(-330, 0), new Vector2(480, 120));
+        UiSkin.Sliced(score, "UI/Panels/panel_inset");
+        view.panelScore = score.Owner.AddComponent<PanelMiniGame>();
+        view.panelScore.countLabel = UiSkin.Text(UiSkin.Inset(score.Owner, "Count", new Vector4(24, 8, 24, 8)), "", 64, UiSkin.Ink, UiSkin.TitleFont);
+        view.panelScore.updateDuration = 0.8f;
+
+        var played = ScreenBuilder.Placed(top.Owner, "Played", Middle, new Vector2(330, 0), new Vector2(620, 120));
+        view.progressCanvasGroup = ScreenBuilder.Group(played, alpha: 0f);
+        UiSkin.Sliced(played, "UI/Panels/panel_inset");
+        UiSkin.Text(ScreenBuilder.Placed(played.Owner, "Caption", new Vector2(0, 0.5f), new Vector2(120, 18), new Vector2(220, 60)),
+            "BONUS_MINIGAMES_PLAYED", 40, UiSkin.Ink, UiSkin.BoldFont);
+        view.totalLevels = UiSkin.Text(ScreenBuilder.Placed(played.Owner, "Count", new Vector2(1, 0.5f), new Vector2(-180, 18), new Vector2(320, 60)),
+            "", 48, UiSkin.Ink, UiSkin.TitleFont);
+        var track = ScreenBuilder.Placed(played.Owner, "Track", new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(560, 28));
+        UiSkin.Sliced(track, "UI/Progress/progress_track");
+        var fillRect = UiSkin.Inset(track.Owner, "Fill", new Vector4(4, 4, 4, 4));
+        view.progress = UiSkin.Sliced(fillRect, "UI/Progress/progress_fill");
+        view.progress.Type = ImageType.Filled;
+        view.progress.FillMethod = FillMethod.Horizontal;
+        view.progress.FillAmount = 0f;
+        view.progress.RaycastTarget = false;
+
+        view.achievementsButtonContainer = UiSkin.IconButton(At(top, "Achievements", new Vector2(1, 0.5f), new Vector2(-410, 0), 130), "trophy", ButtonColor.Orange);
+        view.settingsButtonContainer = UiSkin.IconButton(At(top, "Settings", new Vector2(1, 0.5f), new Vector2(-260, 0), 130), "settings", ButtonColor.Orange);
+        view.helpButtonContainer = UiSkin.IconButton(At(top, "Help", new Vector2(1, 0.5f), new Vector2(-110, 0), 130), "help", ButtonColor.Orange);
+    }
+
+    private static void BottomBar(SceneObject parent, Views.BonusMap view, BonusMapSettings settings)
+    {
+        var bottom = ScreenBuilder.Placed(parent, "BottomBar", new Vector2(0.5f, 0), new Vector2(0, BarHeight / 2), new Vector2(2560, BarHeight));
+        UiSkin.Sliced(bottom, "UI/Bars/bottom_bar");
+        view.panelBottom = bottom.Owner.AddComponent<Panel>();
+        view.panelBottom.moveDirection = MoveDirection.Bottom;
+        view.panelBottom.duration = settings.BarDuration;
+
+        view.prevButtonContainer = UiSkin.IconButton(At(bottom, "Prev", Middle, new Vector2(-260, 0), 130), "previous", ButtonColor.Teal);
+        view.nextButtonContainer = UiSkin.IconButton(At(bottom, "Next", Middle, new Vector2(260, 0), 130), "next", ButtonColor.Teal);
+        var counter = ScreenBuilder.Placed(bottom.Owner, "GroupsCount", Middle, Vector2.Zero, new Vector2(300, 110));
+        UiSkin.Sliced(counter, "UI/Panels/panel_inset");
+        view.groupsCount = UiSkin.Text(UiSkin.Inset(counter.Owner, "Label", new Vector4(16, 8, 16, 8)), "", 60, UiSkin.Ink, UiSkin.TitleFont);
+    }
+
+    private static RectTransform At(RectTransform bar, string name, Vector2 anchor, Vector2 position, float size) =>
+        ScreenBuilder.Placed(bar.Owner, name, anchor, position, new Vector2(size, size));
+
+    /// <summary>A bonus level's card: a framed body (growing a little under the pointer) with the game's picture, its name under it and the played mark in the picture's corner.</summary>
+    public static Template CardTemplate(BonusMapSettings settings) => new("MiniGameCard", parent =>
+    {
+        var root = new RectTransform { SizeDelta = settings.CardSize };
+        var obj = new SceneObject("MiniGameCard", parent, root);
+        var card = obj.AddComponent<MiniGameCard>();
+        card.updateDuration = settings.CardUpdateDuration;
+        card.scaleDuration = settings.CardScaleDuration;
+
+        var body = ScreenBuilder.Stretched(obj, "Body");
+        UiSkin.Sliced(body, "UI/Panels/panel");
+        var picture = ScreenBuilder.Placed(body.Owner, "Picture", new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(540, 338));
+        card.thumbnail = picture.Owner.AddComponent<Image>();
+        card.thumbnail.PreserveAspect = true;
+        card.thumbnail.RaycastTarget = false;
+        card.gameModeName = UiSkin.Text(ScreenBuilder.Placed(body.Owner, "Name", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(560, 80)),
+            "", 50, UiSkin.Ink, UiSkin.TitleFont);
+        card.gameModeName.AutoSize = true;
+        card.gameModeName.FontSizeMin = 30;
+        card.gameModeName.FontSizeMax = 50;
+        var mark = ScreenBuilder.Placed(picture.Owner, "Completed", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(120, 120));
+        card.completed = UiSkin.Picture(mark, "UI/Marks/check");
+        card.completed.RaycastTarget = false;
+        mark.Owner.SetActive(false);
+
+        var highlight = obj.AddComponent<UIButtonHighlightUsingScale>();
+        highlight.targets = [body];
+        highlight.scale = new Vector3(1.04f, 1.04f, 1f);
+        card.button = obj.AddComponent<MapButton>();
+        obj.AddComponent<Image>().Color = Color.Clear;
+        return obj;
+    });
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Numerics;
+using Quillfern.Engine;
+using Quillfern.Engine.Localization;
+using Quillfern.Engine.Tweening;
+using Quillfern.Engine.UI;
+using Quillfern.Larkspan.UI;
+
+namespace Quillfern.Larkspan.Views;
+
+/// <summary>
+/// One of the main menu's three lock buttons (unlimited mode, bonus mini-games, finale): the button,
+/// its closed-lock icons and the progress towards the unlock ("VALUE" of "TOTAL") while locked, and
+/// the unlock itself, at once or animated: the locks fade, open-lock icons pop up and fade, the
+/// progress line fades, and the button becomes usable. A locked feature's button cannot be clicked.
+///
+/// Lifecycle: an unlock still animating when the menu goes is dropped with it.
+/// </summary>
+public sealed class ButtonLockUnlock : Behaviour
+{
+    /// <summary>How many of the lock and unlock icons the animated unlock plays.</summary>
+    public const int AnimatedIcons = 2;
+
+    private Sequence? sequence;
+
+    /// <summary>The button (layout data, as every field below).</summary>
+    public UIButtonContainer? buttonContainer;
+
+    /// <summary>The parameters "VALUE" and "TOTAL" of the progress line.</summary>
+    public LocalizeTarget? labelParams;
+
+    /// <summary>The progress line.</summary>
+    public Label? label;
+
+    public List<Image> locks = [];
+    public List<Image> unlocks = [];
+
+    /// <summary>Seconds (0..5) of the progress line's fade-out.</summary>
+    public float fadeOutDuration = 0.4f;
+
+    /// <summary>Seconds (0..5) of each lock and unlock icon's fade-out.</summary>
+    public float fadeOutLocksDuration = 0.4f;
+
+    /// <summary>Seconds (0..5) of each unlock icon's growth.</summary>
+    public float scaleDuration = 0.5f;
+
+    /// <summary>Seconds (0..5) after which the unlock icons fade out.</summary>
+    public float waitDuration = 1.2f;
+
+    public UIButtonContainer? ButtonContainer => buttonContainer;
+
+    /// <summary>The unlock animation while it plays.</summary>
+    public Sequence? Animation => sequence is { IsActive: true } ? sequence : null;
+
+    public void SetCounts(int count, int total)
+    {
+        if (labelParams is null) return;
+        labelParams.SetParameter("VALUE", count.ToString(CultureInfo.InvariantCulture), localize: false);
+        labelParams.SetParameter("TOTAL", total.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// Locked: the locks and the progress line show and the button cannot be used. Unlocked at once:
+    /// every icon and the line go and the button can be used. Unlocked with <paramref name="animate"/>:
+    /// the unlock plays first, then <paramref name="onAnimComplete"/> runs.
+    /// </summary>
+    public void Unlock(bool isUnlocked, bool animate, Action? onAnimComplete)
+    {
+        if (sequence is { IsActive: true }) sequence.Kill();
+        if (!animate || !isUnlocked)
+        {
+            SetLocks(locks, !isUnlocked);
+            SetLocks(unlocks, false);
+            if (label is not null)
+            {
+                label.Color = label.Color with { A = 1f };
+                label.Owner.SetActive(!isUnlocked);
+            }
+            SetButtonInteractable(isUnlocked);
+            return;
+        }
+
+        sequence = Tweens.Sequence().SetTarget(this);
+        for (var i = 0; i < Math.Min(AnimatedIcons, locks.Count); i++)
+            sequence.Insert(0f, locks[i].FadeTo(0f, fadeOutLocksDuration));
+        SetLocks(unlocks, true);
+        for (var i = 0; i < Math.Min(AnimatedIcons, unlocks.Count); i++)
+        {
+            var icon = unlocks[i].Transform;
+            icon.LocalScale = Vector3.Zero;
+            sequence.Insert(0f, icon.ScaleTo(Vector3.One, scaleDuration));
+        }
+        if (label is not null) sequence.Append(label.FadeTo(0f, fadeOutDuration));
+        for (var i = 0; i < Math.Min(AnimatedIcons, unlocks.Count); i++)
+            sequence.Insert(waitDuration, unlocks[i].FadeTo(0f, fadeOutLocksDuration));
+        sequence.OnComplete(() =>
+        {
+            SetLocks(locks, false);
+            SetLocks(unlocks, false);
+            label?.Owner.SetActive(false);
+            SetButtonInteractable(true);
+            onAnimComplete?.Invoke();
+        });
+    }
+
+    public static void SetLocks(List<Image> images, bool isEnabled)
+    {
+        foreach (var image in images) image.Owner.SetActive(isEnabled);
+    }
+
+    private void SetButtonInteractable(bool isInteractable)
+    {
+        if (buttonContainer?.Button is { } button) button.interactable = isInteractable;
+    }
+}
