@@ -36,7 +36,28 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Starts the test host, where "--scene" can also name a test picture.</summary>
     public static GameProcess StartTestHost(params string[] args) => Run("Larkspan.TestHost.dll", args, null);
 
+    /// <summary>
+    /// Starts the game and waits until its window is up or it has ended. A start that crashed because
+    /// the X server did not take the window's connection (a display that passed the game's own check
+    /// a moment before: an Xvfb starved by a busy machine) is started again, twice at the most; any
+    /// other ending is the test's to judge.
+    /// </summary>
     private static GameProcess Run(string program, string[] args, IReadOnlyDictionary<string, string?>? environment)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var game = StartOnce(program, args, environment);
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (!game.HasExited && !game.Output.Contains("graphics: ", StringComparison.Ordinal) && DateTime.UtcNow < deadline)
+                Thread.Sleep(20);
+            if (attempt == 3 || !game.HasExited || !game.WaitForExit(TimeSpan.FromSeconds(5)) || game.ExitCode != 139
+                || !game.Output.Contains("Failed to open display", StringComparison.Ordinal))
+                return game;
+            game.Dispose();
+        }
+    }
+
+    private static GameProcess StartOnce(string program, string[] args, IReadOnlyDictionary<string, string?>? environment)
     {
         var game = Path.Combine(AppContext.BaseDirectory, program);
         if (!File.Exists(game)) throw new FileNotFoundException("the game is not built beside the tests", game);

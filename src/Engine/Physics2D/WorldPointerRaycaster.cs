@@ -16,8 +16,8 @@ public sealed class WorldPointerRaycaster : IWorldRaycaster
     private readonly List<Collider2D> hits = [];
     private Camera[] cameraOrder = new Camera[4];
 
-    private static readonly IComparer<Camera> FrontFirst =
-        Comparer<Camera>.Create(static (a, b) => b.Depth.CompareTo(a.Depth));
+    // A comparison, not a comparer: sorting part of an array through an IComparer makes a new delegate on every query.
+    private static readonly Comparison<Camera> FrontFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     public SceneObject? Raycast(Vector2 screenPoint) => RaycastScreenCollider(screenPoint)?.Owner;
 
@@ -28,7 +28,7 @@ public sealed class WorldPointerRaycaster : IWorldRaycaster
         var count = cameras.Count;
         if (cameraOrder.Length < count) cameraOrder = new Camera[count * 2];
         for (var i = 0; i < count; i++) cameraOrder[i] = cameras[i];
-        Array.Sort(cameraOrder, 0, count, FrontFirst);
+        cameraOrder.AsSpan(0, count).Sort(FrontFirst);
         Collider2D? found = null;
         for (var i = 0; i < count && found is null; i++)
         {

@@ -73,11 +73,12 @@ public sealed class UiSystem
         public int Parent;
     }
 
-    private static readonly IComparer<Canvas> LayerOrder = Comparer<Canvas>.Create(static (a, b) =>
+    // A comparison, not a comparer: sorting part of an array through an IComparer makes a new delegate every frame.
+    private static readonly Comparison<Canvas> LayerOrder = static (a, b) =>
     {
         var c = a.SortingOrder.CompareTo(b.SortingOrder);
         return c != 0 ? c : a.sequence.CompareTo(b.sequence);
-    });
+    };
 
     /// <summary>Lists what the canvases draw, back to front.</summary>
     private void Collect()
@@ -92,7 +93,7 @@ public sealed class UiSystem
             if (layerCount == layers.Length) Array.Resize(ref layers, layers.Length * 2);
             layers[layerCount++] = c;
         }
-        Array.Sort(layers, 0, layerCount, LayerOrder);
+        layers.AsSpan(0, layerCount).Sort(LayerOrder);
         for (var i = 0; i < layerCount; i++)
         {
             var layer = layers[i];

@@ -62,4 +62,25 @@ public class CanvasTests
         Assert.Equal(0, local.X, 2);
         Assert.Equal(20, local.Y, 2);
     }
+
+    [Fact]
+    public void Frames_with_several_canvases_and_cameras_under_the_pointer_allocate_nothing()
+    {
+        var (host, canvas) = UiFixture.Screen(1280, 800);
+        using var _ = host;
+        host.Backend.KeepFrames = false;
+        UiFixture.Image(canvas.Owner, "Panel", new Rect(100, 100, 300, 200));
+        var overlay = new SceneObject("Overlay", new RectTransform()).AddComponent<Canvas>();
+        overlay.SortingOrder = 10;
+        UiFixture.Image(overlay.Owner, "Badge", new Rect(500, 100, 100, 100));
+        new SceneObject("Camera").AddComponent<Camera>();
+        new SceneObject("Second Camera").AddComponent<Camera>().Depth = 1;
+        host.PointerMove(new Vector2(640, 400));
+        host.Step(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

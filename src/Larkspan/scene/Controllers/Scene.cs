@@ -32,6 +32,16 @@ namespace Quillfern.Larkspan.Controllers;
 /// out of time (ended: nothing re-enables it) → the return starts the postcard, which unloads the
 /// level → destroyed, the camera's size given back. Completion, each return and each record happen
 /// at most once per level.
+///
+/// What the travel screens rely on: the greetings screen starts a level with
+/// <c>GameManager.LoadGreetings</c> and loads the level's screen, which is named like the location
+/// (<see cref="Screens.LevelScreen"/>), with <c>GameManager.LoadGameMode</c>; when its own transition
+/// has ended it runs <c>TransitionManager.OnTransitionComplete</c>, which starts the level's intro
+/// (a level that finds no transition under way starts its intro at once). The level leaves through
+/// <see cref="ReturnToMap"/> or <see cref="ReturnToMainMenu"/>, which set
+/// <c>TransitionManager.TransitionState</c> (ReturnToMap or ReturnToMainMenu) and load the postcard
+/// through <c>GameManager.LoadPostcard</c>; the postcard unloads the level's screen
+/// (<c>PlayerProgress.CurrentSceneName</c> names it) and goes on to the map or the main menu.
 /// </summary>
 public sealed partial class Scene : ControllerBase, ISceneAchievementRules
 {

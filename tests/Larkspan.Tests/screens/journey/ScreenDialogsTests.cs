@@ -71,6 +71,10 @@ public sealed class ScreenDialogsTests : IDisposable
 
         fixture.Until(() => dialogs.dialogNewPlayer.State == DialogNewPlayer.States.Open, "the new player's dialog never opened");
         Assert.False(dialogs.dialogNewPlayer.View!.cancelButtonContainer!.Owner.ActiveSelf);
+        // Behind the dialog the menu already counts the new player's progress: no line shows its parameters unfilled.
+        var menuTexts = View.Owner.GetComponentsInChildren<Quillfern.Engine.UI.Label>(true).Select(l => l.Text).ToList();
+        Assert.Contains(menuTexts, t => t.Contains("locations completed", StringComparison.Ordinal));
+        Assert.DoesNotContain(menuTexts, t => t.Contains("{[", StringComparison.Ordinal));
         dialogs.dialogNewPlayer.View.PlayerName = "Ada";
         dialogs.dialogNewPlayer.View.ApplyButton!.onClick.Invoke();
 
