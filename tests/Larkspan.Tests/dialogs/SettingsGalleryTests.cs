@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Installers;
 using Quillfern.Larkspan.Screens;
 using Quillfern.Larkspan.Tests.UI;
@@ -9,7 +10,8 @@ namespace Quillfern.Larkspan.Tests.Dialogs;
 /// <summary>The developer gallery of the help, player and settings dialogs, on the headless host.</summary>
 public sealed class SettingsGalleryTests : IDisposable
 {
-    private readonly GalleryFixture f = new(SettingsGalleryScreen.Register);
+    // The 16:9 picture: the lower of the two shapes the game draws in.
+    private readonly GalleryFixture f = new(SettingsGalleryScreen.Register, 1920, 1080);
 
     public SettingsGalleryTests() =>
         f.WriteConfig("""{ "debugCheats": true, "supportedLanguageCodes": ["en", "de", "fr", "es"] }""");
@@ -23,14 +25,21 @@ public sealed class SettingsGalleryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Entries))]
-    public void Each_entry_opens_its_dialog_without_a_fault(string entry)
+    public void Each_entry_opens_its_dialog_whole_on_the_screen_without_a_fault(string entry)
     {
         f.Host.Scenes.LoadAsync(SettingsGalleryScreen.EntrySceneName(entry));
         f.RunUntil(() => f.Log.Contains(LogType.Log, "opens " + entry));
         f.RunUntil(() => ShownDialogs().Count == 1);
         f.Host.StepSeconds(1.5);
-        Assert.True(ShownDialogs().Single().IsInteractable);
+        var dialog = ShownDialogs().Single();
+        Assert.True(dialog.IsInteractable);
         Assert.DoesNotContain(f.Log.Lines, l => l.Type is LogType.Error or LogType.Exception);
+
+        foreach (var part in new[] { "Frame", "Frame/Title" })
+        {
+            var box = RectTransformUtility.ScreenBounds((RectTransform)dialog.Owner.Find(part)!.Transform, null);
+            Assert.True(box.XMin >= 0 && box.YMin >= 0 && box.XMax <= 1920 && box.YMax <= 1080, $"{part} of the {entry} dialog reaches past the screen: {box}");
+        }
     }
 
     [Fact]

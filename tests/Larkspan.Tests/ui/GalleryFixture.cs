@@ -10,13 +10,16 @@ namespace Quillfern.Larkspan.Tests.UI;
 /// </summary>
 public sealed class GalleryFixture : IDisposable
 {
-    public readonly HeadlessHost Host = new(1600, 1000);
+    public readonly HeadlessHost Host;
     public readonly RecordingLogSink Log = new();
     private readonly TempFolder folder = new("gallery");
 
     /// <param name="register">registers the gallery's screens in the catalog</param>
-    public GalleryFixture(Action<SceneCatalog> register)
+    /// <param name="width">the screen's width in pixels</param>
+    /// <param name="height">the screen's height in pixels</param>
+    public GalleryFixture(Action<SceneCatalog> register, int width = 1600, int height = 1000)
     {
+        Host = new HeadlessHost(width, height);
         AppFolders.UseRoot(folder.Path);
         Engine.Log.SetSinks(Log);
         GameBootstrap.Install(Host.Catalog);

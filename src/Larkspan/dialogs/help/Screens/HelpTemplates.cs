@@ -16,13 +16,14 @@ namespace Quillfern.Larkspan.Screens;
 /// </summary>
 public static class HelpTemplates
 {
-    private static readonly Vector2 FrameSize = new(2200, 1450);
+    // The frame and its title plaque fit the 16:9 picture's height as well as the 16:10 one's.
+    private static readonly Vector2 FrameSize = new(2200, 1340);
 
     /// <summary>One page of a panel: the size of the page area.</summary>
-    public static readonly Vector2 PageSize = new(2000, 880);
+    public static readonly Vector2 PageSize = new(2000, 820);
 
-    private const float StripY = 480, StripX = 30, StripWidth = 1600, StripHeight = 140;
-    private const float PagesY = -60, PageButtonsY = -600;
+    private const float StripY = 470, StripX = 30, StripWidth = 1600, StripHeight = 140;
+    private const float PagesY = -50, PageButtonsY = -560;
     private const float PictureLeft = 40, PictureWidth = 1080, PictureHeight = 675, TextGap = 50;
 
     public static readonly Template Dialog = new("DialogHelp", parent =>

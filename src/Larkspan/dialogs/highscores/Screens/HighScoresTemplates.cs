@@ -22,7 +22,7 @@ public static class HighScoresTemplates
 
     public static readonly Template Dialog = new("DialogHighScores", parent =>
     {
-        var (view, frame, _) = Root<DialogHighScores>(parent, "DialogHighScores", new Vector2(2000, 1400), "HIGH_SCORES");
+        var (view, frame, _) = Root<DialogHighScores>(parent, "DialogHighScores", new Vector2(2000, 1360), "HIGH_SCORES");
         CloseButton(frame, view);
 
         var heads = At(frame, "Heads", 0, 440, ListWidth, 90);
