@@ -36,6 +36,24 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Starts the test host, where "--scene" can also name a test picture.</summary>
     public static GameProcess StartTestHost(params string[] args) => Run("Larkspan.TestHost.dll", args, null);
 
+    /// <summary>
+    /// Runs the test host in <paramref name="scene"/> in a window of the given size for some frames
+    /// and reads the last one; the game has to quit by itself, cleanly, with a shot of that size.
+    /// </summary>
+    public static Screenshot ShootTestHost(string scene, int width, int height, int frames)
+    {
+        using var shots = new TempFolder(scene);
+        var shot = shots.File("screen.png");
+        using (var game = StartTestHost("--scene", scene, "-screen-width", $"{width}", "-screen-height", $"{height}", "--frames", $"{frames}", "--screenshot", shot))
+        {
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), $"the game did not quit after {frames} frames:\n" + game.Output);
+            Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
+        }
+        var image = Screenshot.Load(shot);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        return image;
+    }
+
     private static GameProcess Run(string program, string[] args, IReadOnlyDictionary<string, string?>? environment)
     {
         var game = Path.Combine(AppContext.BaseDirectory, program);
