@@ -2,8 +2,8 @@ using Quillfern.Engine;
 using Quillfern.Engine.Inject;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Player;
-using Quillfern.Larkspan.UI;
 using Quillfern.Tracewise;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -44,21 +44,21 @@ public sealed class SettingsGallery : ControllerBase
         }
         await gameManager.Init();
         if (view is null) return;
-        On(view.helpButton, () =>
+        Wire(view.helpButton, () =>
         {
             dialogHelp.Load().ShowAll();
             dialogHelp.Open(0);
         });
-        On(view.helpModesButton, OpenWordModesHelp);
-        On(view.highScoresButton, () => dialogHighScores.Load().Open(0));
-        On(view.settingsButton, () => dialogSettings.Load().Open(0));
-        On(view.audioButton, () => dialogSettingsAudio.Load().Open(0));
-        On(view.videoButton, () => dialogSettingsVideo.Load().Open(0));
-        On(view.languagesButton, () => dialogSettingsLanguages.Load().Open(0));
-        On(view.presetsButton, () => dialogSettingsDifficulty.Load().Open(0));
-        On(view.difficultyButton, OpenDifficulty);
-        On(view.playersButton, () => SelectPlayer().Forget("the player list"));
-        On(view.newPlayerButton, NameCurrentPlayer);
+        Wire(view.helpModesButton, OpenWordModesHelp);
+        Wire(view.highScoresButton, () => dialogHighScores.Load().Open(0));
+        Wire(view.settingsButton, () => dialogSettings.Load().Open(0));
+        Wire(view.audioButton, () => dialogSettingsAudio.Load().Open(0));
+        Wire(view.videoButton, () => dialogSettingsVideo.Load().Open(0));
+        Wire(view.languagesButton, () => dialogSettingsLanguages.Load().Open(0));
+        Wire(view.presetsButton, () => dialogSettingsDifficulty.Load().Open(0));
+        Wire(view.difficultyButton, OpenDifficulty);
+        Wire(view.playersButton, () => SelectPlayer().Forget("the player list"));
+        Wire(view.newPlayerButton, NameCurrentPlayer);
     }
 
     /// <summary>The help of the word-list modes as a level of the word-list mode opens it the first time: at the mode's own topic, counted.</summary>
@@ -107,12 +107,5 @@ public sealed class SettingsGallery : ControllerBase
             dialogSettingsDifficultySet2.Open(0);
         });
         dialogSettingsDifficultySet1.Open(0);
-    }
-
-    private static void On(UIButtonContainer? container, Action action)
-    {
-        if (container?.Button is not { } button) return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(action);
     }
 }
