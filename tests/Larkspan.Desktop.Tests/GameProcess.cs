@@ -37,10 +37,28 @@ internal sealed class GameProcess : IDisposable
     public static GameProcess StartTestHost(params string[] args) => Run("Larkspan.TestHost.dll", args, null);
 
     /// <summary>
+    /// Runs the test host in <paramref name="scene"/> in a window of the given size for some frames
+    /// and reads the last one; the game has to quit by itself, cleanly, with a shot of that size.
+    /// </summary>
+    public static Screenshot ShootTestHost(string scene, int width, int height, int frames)
+    {
+        using var shots = new TempFolder(scene);
+        var shot = shots.File("screen.png");
+        using (var game = StartTestHost("--scene", scene, "-screen-width", $"{width}", "-screen-height", $"{height}", "--frames", $"{frames}", "--screenshot", shot))
+        {
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), $"the game did not quit after {frames} frames:\n" + game.Output);
+            Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
+        }
+        var image = Screenshot.Load(shot);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        return image;
+    }
+
+    /// <summary>
     /// Starts the game and waits until its window is up or it has ended. A start that crashed because
-    /// the X server did not take the window's connection (a display that passed the game's own check
-    /// a moment before: an Xvfb starved by a busy machine) is started again, twice at the most; any
-    /// other ending is the test's to judge.
+    /// the X server refused the window's connection (the game holds its display check's connection
+    /// against a server reset, but a machine busy with other work can still starve Xvfb) is started
+    /// again, twice at the most; any other ending is the test's to judge.
     /// </summary>
     private static GameProcess Run(string program, string[] args, IReadOnlyDictionary<string, string?>? environment)
     {

@@ -17,7 +17,6 @@ public sealed class LocationWindowTests
     private const int Width = 1280;
     private const int Height = 800;
     private const int Frames = 90;
-    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
 
     /// <summary>The ball's own red (the middle of its picture), and the lists' light text.</summary>
     private static readonly Color BallRed = Color.FromBytes(219, 51, 51);
@@ -79,25 +78,7 @@ public sealed class LocationWindowTests
         Assert.False(Math.Abs(cr - 219) < 20 && Math.Abs(cg - 51) < 20, $"the lens's square corner at {corner} shows the enlarged ball: the disc does not shape it");
     }
 
-    private static Screenshot Shoot(string scene)
-    {
-        var shot = Path.Combine(Path.GetTempPath(), $"larkspan-{scene}-{Guid.NewGuid():N}.png");
-        try
-        {
-            using (var game = GameProcess.StartTestHost("--scene", scene, "-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", $"{Frames}", "--screenshot", shot))
-            {
-                Assert.True(game.WaitForExit(ExitTimeout), $"the game did not quit after {Frames} frames:\n" + game.Output);
-                Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
-            }
-            var image = Screenshot.Load(shot);
-            Assert.Equal((Width, Height), (image.Width, image.Height));
-            return image;
-        }
-        finally
-        {
-            File.Delete(shot);
-        }
-    }
+    private static Screenshot Shoot(string scene) => GameProcess.ShootTestHost(scene, Width, Height, Frames);
 
     private sealed record Places(Vector2 Ball, Vector2 BarPoint, Color BarColor, Rect[] Entries, Rect Lens);
 

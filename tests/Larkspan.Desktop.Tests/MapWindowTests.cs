@@ -59,26 +59,7 @@ public sealed class MapWindowTests
         return (Middle("UI/Panels/panel"), Middle("UI/Bars/top_bar"));
     }
 
-    private static Screenshot Shoot(int frames)
-    {
-        var shot = Path.Combine(Path.GetTempPath(), $"larkspan-map-{Guid.NewGuid():N}.png");
-        try
-        {
-            using (var game = GameProcess.StartTestHost("--scene", MapTestScene.SceneName, "-screen-width", $"{Width}", "-screen-height", $"{Height}",
-                       "--frames", $"{frames}", "--screenshot", shot))
-            {
-                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), $"the game did not quit after {frames} frames:\n" + game.Output);
-                Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
-            }
-            var image = Screenshot.Load(shot);
-            Assert.Equal((Width, Height), (image.Width, image.Height));
-            return image;
-        }
-        finally
-        {
-            File.Delete(shot);
-        }
-    }
+    private static Screenshot Shoot(int frames) => GameProcess.ShootTestHost(MapTestScene.SceneName, Width, Height, frames);
 
     private static bool Near((byte R, byte G, byte B) p, Color c, int tolerance)
     {

@@ -17,7 +17,6 @@ public sealed class UiWindowTests
 {
     private const int Width = 1280;
     private const int Height = 800;
-    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
 
     [SkippableFact]
     public void The_canvas_draws_the_sliced_frame_the_fill_the_rich_text_and_the_masked_list_where_the_ui_lays_them_out()
@@ -85,26 +84,7 @@ public sealed class UiWindowTests
     }
 
     /// <summary>Runs the game in a scene for 60 frames and reads the last one.</summary>
-    private static Screenshot Shoot(string scene)
-    {
-        var shots = new TempFolder(scene);
-        var shot = shots.File("screen.png");
-        try
-        {
-            using (var game = GameProcess.StartTestHost("--scene", scene, "-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "60", "--screenshot", shot))
-            {
-                Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after 60 frames:\n" + game.Output);
-                Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
-            }
-            var image = Screenshot.Load(shot);
-            Assert.Equal((Width, Height), (image.Width, image.Height));
-            return image;
-        }
-        finally
-        {
-            shots.Dispose();
-        }
-    }
+    private static Screenshot Shoot(string scene) => GameProcess.ShootTestHost(scene, Width, Height, 60);
 
     /// <summary>
     /// A pixel of the frame's picture in one of its border slices (x and y from the picture's

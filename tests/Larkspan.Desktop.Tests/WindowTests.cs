@@ -19,36 +19,21 @@ public sealed partial class WindowTests
     public void The_window_shows_sprites_and_text_where_the_engine_draws_them()
     {
         X11Display.Require();
-        var shots = new TempFolder("first");
-        var shot = shots.File("screen.png");
-        try
-        {
-            using (var game = GameProcess.StartTestHost("--scene", WindowTestScene.SceneName, "-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "60", "--screenshot", shot))
-            {
-                Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after 60 frames:\n" + game.Output);
-                Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
-            }
-            var image = Screenshot.Load(shot);
-            Assert.Equal((Width, Height), (image.Width, image.Height));
+        var image = GameProcess.ShootTestHost(WindowTestScene.SceneName, Width, Height, 60);
 
-            var (badge, title) = ExpectedDraws();
-            var centre = (badge.BottomLeft + badge.TopRight) / 2;
-            image.AssertColor(WindowTestScene.BadgeColor, centre.X, centre.Y, "the badge's middle");
-            image.AssertColor(WindowTestScene.BadgeColor, centre.X, badge.TopRight.Y - 8, "just inside the badge's top edge");
-            image.AssertColor(WindowTestScene.Background, centre.X, badge.TopRight.Y + 8, "just above the badge");
-            image.AssertColor(WindowTestScene.Background, 2, 2, "the bottom-left corner");
-            image.AssertColor(WindowTestScene.Background, Width - 3, Height - 3, "the top-right corner");
+        var (badge, title) = ExpectedDraws();
+        var centre = (badge.BottomLeft + badge.TopRight) / 2;
+        image.AssertColor(WindowTestScene.BadgeColor, centre.X, centre.Y, "the badge's middle");
+        image.AssertColor(WindowTestScene.BadgeColor, centre.X, badge.TopRight.Y - 8, "just inside the badge's top edge");
+        image.AssertColor(WindowTestScene.Background, centre.X, badge.TopRight.Y + 8, "just above the badge");
+        image.AssertColor(WindowTestScene.Background, 2, 2, "the bottom-left corner");
+        image.AssertColor(WindowTestScene.Background, Width - 3, Height - 3, "the top-right corner");
 
-            // The title: light pixels around its anchor, and none anywhere else.
-            var box = new Rect(title.Anchor.X - title.FontSize * 4, title.Anchor.Y - title.FontSize, title.FontSize * 8, title.FontSize * 2);
-            var (inside, total) = CountLightPixels(image, box);
-            Assert.True(inside > 300, $"only {inside} text pixels around the title's place {title.Anchor}");
-            Assert.True(inside == total, $"{total - inside} light pixels outside the title's place");
-        }
-        finally
-        {
-            shots.Dispose();
-        }
+        // The title: light pixels around its anchor, and none anywhere else.
+        var box = new Rect(title.Anchor.X - title.FontSize * 4, title.Anchor.Y - title.FontSize, title.FontSize * 8, title.FontSize * 2);
+        var (inside, total) = CountLightPixels(image, box);
+        Assert.True(inside > 300, $"only {inside} text pixels around the title's place {title.Anchor}");
+        Assert.True(inside == total, $"{total - inside} light pixels outside the title's place");
     }
 
     [SkippableFact]
@@ -57,16 +42,7 @@ public sealed partial class WindowTests
         using var display = X11Display.OpenOrSkip();
         // The frame limit only ends a run whose close never arrives (about a minute).
         using var game = GameProcess.Start("-screen-width", "800", "-screen-height", "600", "--frames", "3600");
-        var window = 0UL;
-        var deadline = DateTime.UtcNow + ExitTimeout;
-        while (window == 0 && !game.HasExited && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(100);
-            window = display.FindWindow(game.Id, "Larkspan");
-        }
-        Assert.True(window != 0, "the game's window never appeared:\n" + game.Output);
-
-        display.RequestClose(window);
+        display.RequestClose(WaitForWindow(display, game));
 
         Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after its window was closed:\n" + game.Output);
         Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");

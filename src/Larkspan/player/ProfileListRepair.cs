@@ -70,7 +70,12 @@ internal sealed class ProfileListRepair(ILog log, Func<int, string> defaultName)
         var orphans = new List<(Guid Id, string Folder)>();
         foreach (var (id, folder) in ProfileFolders.Scan())
             if (!listed.Contains(id)) orphans.Add((id, folder));
-        orphans.Sort(static (a, b) => Directory.GetLastWriteTimeUtc(a.Folder).CompareTo(Directory.GetLastWriteTimeUtc(b.Folder)));
+        // Oldest first; folders written in the same clock tick (made together) keep one order on every file system.
+        orphans.Sort(static (a, b) =>
+        {
+            var byTime = Directory.GetLastWriteTimeUtc(a.Folder).CompareTo(Directory.GetLastWriteTimeUtc(b.Folder));
+            return byTime != 0 ? byTime : a.Id.CompareTo(b.Id);
+        });
         foreach (var (id, folder) in orphans)
         {
             var (hasData, name, avatar) = Inspect(folder);

@@ -3,6 +3,7 @@ using Quillfern.Engine;
 using Quillfern.Engine.Inject;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Audio;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.UI;
 
@@ -53,16 +54,8 @@ public sealed class HorizontalScrollSnap : PageSnapper
         if (screens > 0) distributionSetup?.Invoke();
         MeasurePages(scrollRect, screensContainer, screens);
 
-        if (nextButton is not null)
-        {
-            nextButton.onClick.RemoveAllListeners();
-            nextButton.onClick.AddListener(NextScreen);
-        }
-        if (prevButton is not null)
-        {
-            prevButton.onClick.RemoveAllListeners();
-            prevButton.onClick.AddListener(PreviousScreen);
-        }
+        Wire(nextButton, NextScreen);
+        Wire(prevButton, PreviousScreen);
         bullets = pagination?.GetComponentsInChildren<UIToggleButton>(includeInactive: true) ?? [];
         ChangeBulletsInfo(CurrentScreen());
     }

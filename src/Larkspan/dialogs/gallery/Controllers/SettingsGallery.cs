@@ -3,6 +3,7 @@ using Quillfern.Engine.Inject;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Player;
 using Quillfern.Tracewise;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -52,9 +53,7 @@ public sealed class SettingsGallery : ControllerBase
         for (var i = 0; i < view.entryButtons.Count && i < view.entryNames.Count; i++)
         {
             var entry = view.entryNames[i];
-            if (view.entryButtons[i].Button is not { } button) continue;
-            button.onClick.RemoveAllListeners();
-            button.onClick.AddListener(() => Open(entry));
+            Wire(view.entryButtons[i], () => Open(entry));
         }
         await Frames.Next(DestroyCancellationToken);
         if (openAtStart is { } first) Open(first);

@@ -8,6 +8,7 @@ using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.HelpInfo;
 using Quillfern.Larkspan.Monetization;
 using Quillfern.Tracewise;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -315,12 +316,5 @@ public sealed class DialogHelp : DialogBase<DialogHelp, Views.DialogHelp>
         var timings = Resources.Load<SequenceTimings>(path);
         if (timings is null) log.Log(LogType.Warning, $"no sequence timings at \"{path}\"; the sequence help shows no seconds");
         return timings;
-    }
-
-    private static void Wire(UI.UIButton? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(handler);
     }
 }

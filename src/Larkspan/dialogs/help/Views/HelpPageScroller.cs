@@ -3,6 +3,7 @@ using Quillfern.Engine.Localization;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.HelpInfo;
 
@@ -80,11 +81,4 @@ public sealed class HelpPageScroller : PageSnapper
     public void NextPage() => GlideFrom(CurrentPage(), 1);
 
     public void PreviousPage() => GlideFrom(CurrentPage(), -1);
-
-    private static void Wire(UIButtonContainer? container, Action action)
-    {
-        if (container?.Button is not { } button) return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(action);
-    }
 }

@@ -1,6 +1,7 @@
 using Quillfern.Engine.Inject;
 using Quillfern.Engine.Localization;
 using Quillfern.Larkspan.Game;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -57,13 +58,6 @@ public sealed class DialogMenu : DialogBase<DialogMenu, Views.DialogMenu>
         Wire(view.ResumeButton, OnResumeButtonClicked);
         view.SetEnableSettingsButton(settingsDialogs is not null);
         view.SetEnableHelpButton(helpBrowser is not null);
-    }
-
-    private static void Wire(UI.UIButton? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(handler);
     }
 
     public void OnMainMenuButtonClicked()

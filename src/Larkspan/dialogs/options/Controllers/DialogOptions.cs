@@ -2,6 +2,7 @@ using Quillfern.Engine;
 using Quillfern.Engine.Inject;
 using Quillfern.Larkspan.Monetization;
 using Quillfern.Tracewise;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -25,13 +26,6 @@ public sealed class DialogOptions : DialogBase<DialogOptions, Views.DialogOption
         Wire(view.CreditsButton, OnCreditsButtonClicked);
         Wire(view.SupportButton, () => OnSupportButtonClicked().Forget(nameof(OnSupportButtonClicked)));
         view.SetEnableSettingsButton(settingsDialogs is not null);
-    }
-
-    private static void Wire(UI.UIButton? button, Action handler)
-    {
-        if (button is null) return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(handler);
     }
 
     public void OnSettingsButtonClicked()

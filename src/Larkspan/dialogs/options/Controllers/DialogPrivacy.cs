@@ -1,4 +1,5 @@
 using Quillfern.Engine.Inject;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -11,9 +12,7 @@ public sealed class DialogPrivacy : DialogBase<DialogPrivacy, Views.DialogPrivac
     {
         if (View is not { } view) return;
         view.languagesButtonContainer?.SetActive(settingsDialogs is not null);
-        if (view.LanguagesButton is not { } button) return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(OnLanguagesButtonClicked);
+        Wire(view.LanguagesButton, OnLanguagesButtonClicked);
     }
 
     public void OnLanguagesButtonClicked()

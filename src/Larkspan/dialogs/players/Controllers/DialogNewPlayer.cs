@@ -1,6 +1,7 @@
 using Quillfern.Engine.Inject;
 using Quillfern.Engine.Localization;
 using Quillfern.Larkspan.Player;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -33,8 +34,8 @@ public sealed class DialogNewPlayer : DialogBase<DialogNewPlayer, Views.DialogNe
     protected override void Setup()
     {
         if (dialogView is not { } view) return;
-        DialogSettings.On(view.ApplyButton, OnApply);
-        DialogSettings.On(view.CancelButton, () => Close(false));
+        Wire(view.ApplyButton, OnApply);
+        Wire(view.CancelButton, () => Close(false));
         if (view.playerName is { } field)
         {
             field.CharacterLimit = PlayerNames.MaxLength;

@@ -4,6 +4,7 @@ using Quillfern.Engine.Localization;
 using Quillfern.Larkspan.Player;
 using Quillfern.Larkspan.Views;
 using Quillfern.Tracewise;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -33,8 +34,8 @@ public sealed class DialogSelectPlayer : DialogBase<DialogSelectPlayer, Views.Di
     protected override void Setup()
     {
         if (dialogView is not { } view) return;
-        DialogSettings.On(view.CreateNewPlayerButton, OnCreate);
-        DialogSettings.On(view.SelectPlayerButton, () => Close(false));
+        Wire(view.CreateNewPlayerButton, OnCreate);
+        Wire(view.SelectPlayerButton, () => Close(false));
         playerCells.Clear();
         foreach (var profile in playerProfiles.Profiles) CreatePlayer(profile);
         UpdateContent();

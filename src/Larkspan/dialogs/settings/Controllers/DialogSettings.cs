@@ -1,7 +1,7 @@
 using Quillfern.Engine.Inject;
 using Quillfern.Larkspan.Player;
-using Quillfern.Larkspan.UI;
 using Quillfern.Tracewise;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -32,12 +32,12 @@ public sealed class DialogSettings : DialogBase<DialogSettings, Views.DialogSett
         if (buildInfo.Length == 0) buildInfo = new BuildManifest().GetInfo();
         if (view.info is not null) view.info.Text = buildInfo;
         view.skipHelpAndTooltips?.Set(playerSettings.CurrentHelpAndTooltipsMode == HelpAndTooltipsMode.None);
-        On(view.ApplyButton, OnApply);
-        On(view.CancelButton, () => Close(false));
-        On(view.LanguagesButton, () => OpenEditor(dialogSettingsLanguages));
-        On(view.AudioButton, () => OpenEditor(dialogSettingsAudio));
-        On(view.VideoButton, () => OpenEditor(dialogSettingsVideo));
-        On(view.DifficultyButton, OpenDifficulty);
+        Wire(view.ApplyButton, OnApply);
+        Wire(view.CancelButton, () => Close(false));
+        Wire(view.LanguagesButton, () => OpenEditor(dialogSettingsLanguages));
+        Wire(view.AudioButton, () => OpenEditor(dialogSettingsAudio));
+        Wire(view.VideoButton, () => OpenEditor(dialogSettingsVideo));
+        Wire(view.DifficultyButton, OpenDifficulty);
         view.ShowVideoSettings(!hideVideoSettings && dialogSettingsVideo is not null);
         view.ShowDifficultySettings(!hideDifficultySettings && dialogSettingsDifficultySet1 is not null && dialogSettingsDifficultySet2 is not null);
         view.languagesButtonContainer?.SetActive(dialogSettingsLanguages is not null);
@@ -83,12 +83,5 @@ public sealed class DialogSettings : DialogBase<DialogSettings, Views.DialogSett
     {
         if (dialogView is { IsAlive: true } view) view.IsInteractable = isInteractable;
         else if (isInteractable) log.LogMethod("the hub closed while an editor was open", nameof(SetHubInteractable));
-    }
-
-    internal static void On(UIButton? button, Action action)
-    {
-        if (button is null) return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(action);
     }
 }

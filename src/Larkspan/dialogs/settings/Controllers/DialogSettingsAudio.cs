@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillfern.Engine.Inject;
 using Quillfern.Larkspan.Audio;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -19,8 +20,8 @@ public sealed class DialogSettingsAudio : DialogBase<DialogSettingsAudio, Views.
     {
         if (dialogView is not { } view) return;
         applied = false;
-        DialogSettings.On(view.ApplyButton, OnApply);
-        DialogSettings.On(view.CancelButton, () => Close(false));
+        Wire(view.ApplyButton, OnApply);
+        Wire(view.CancelButton, () => Close(false));
         view.BeforeCloseEvent += _ => RestoreUnlessApplied();
 
         view.musicSlider?.SetValueWithoutNotify(playerSettings.MusicVolume);

@@ -1,5 +1,6 @@
 using Quillfern.Larkspan.Player;
 using Quillfern.Larkspan.UI;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -17,8 +18,8 @@ public sealed class DialogSettingsDifficulty : DialogBase<DialogSettingsDifficul
         view.casualToggle?.Set(playerSettings.CurrentDifficulty == Difficulty.Relaxed);
         view.expertToggle?.Set(playerSettings.CurrentDifficulty == Difficulty.Timed);
         view.proToggle?.Set(playerSettings.CurrentDifficulty == Difficulty.Hard);
-        DialogSettings.On(view.ApplyButton, OnApply);
-        DialogSettings.On(view.CancelButton, () => Close(false));
+        Wire(view.ApplyButton, OnApply);
+        Wire(view.CancelButton, () => Close(false));
         foreach (var toggle in new[] { view.noviceToggle, view.casualToggle, view.expertToggle, view.proToggle }) Click(toggle);
     }
 

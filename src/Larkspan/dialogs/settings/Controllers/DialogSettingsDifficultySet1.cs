@@ -1,6 +1,7 @@
 using Quillfern.Engine.Inject;
 using Quillfern.Engine.Localization;
 using Quillfern.Larkspan.Player;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -35,8 +36,8 @@ public sealed class DialogSettingsDifficultySet1 : DialogBase<DialogSettingsDiff
         view.superHintToggleButton?.Set(playerSettings.CurrentSuperHintMode == SuperHintMode.On);
         view.noSuperHintToggleButton?.Set(playerSettings.CurrentSuperHintMode == SuperHintMode.Off);
         foreach (var toggle in view.Toggles) DialogSettingsDifficulty.Click(toggle, sfxPlayer);
-        DialogSettings.On(view.ContinueButton, OnContinue);
-        DialogSettings.On(view.CancelButton, () => Close(false));
+        Wire(view.ContinueButton, OnContinue);
+        Wire(view.CancelButton, () => Close(false));
         view.BeforeCloseEvent += _ => OnLeaving();
     }
 

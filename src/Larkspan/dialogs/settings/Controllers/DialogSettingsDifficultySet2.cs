@@ -3,6 +3,7 @@ using Quillfern.Engine.Localization;
 using Quillfern.Larkspan.Player;
 using Quillfern.Tracewise;
 using static Quillfern.Larkspan.Controllers.DialogSettingsDifficultySet1;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -36,8 +37,8 @@ public sealed class DialogSettingsDifficultySet2 : DialogBase<DialogSettingsDiff
         view.fiftyFiftyToggleButton?.Set(playerSettings.CurrentDefaultWordMode == DefaultWordMode.FiftyFifty);
         view.riddleToggleButton?.Set(playerSettings.CurrentDefaultWordMode == DefaultWordMode.Riddle);
         foreach (var toggle in view.Toggles) DialogSettingsDifficulty.Click(toggle, sfxPlayer);
-        DialogSettings.On(view.ApplyButton, OnApply);
-        DialogSettings.On(view.CancelButton, () => Close(false));
+        Wire(view.ApplyButton, OnApply);
+        Wire(view.CancelButton, () => Close(false));
         view.BeforeCloseEvent += _ => Edit.Drop();
     }
 

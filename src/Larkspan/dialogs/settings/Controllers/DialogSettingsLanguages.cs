@@ -4,6 +4,7 @@ using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Monetization;
 using Quillfern.Larkspan.Views;
 using Quillfern.Tracewise;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -28,8 +29,8 @@ public sealed class DialogSettingsLanguages : DialogBase<DialogSettingsLanguages
     protected override void Setup()
     {
         if (dialogView is not { } view) return;
-        DialogSettings.On(view.ApplyButton, OnApply);
-        DialogSettings.On(view.CancelButton, () => Close(false));
+        Wire(view.ApplyButton, OnApply);
+        Wire(view.CancelButton, () => Close(false));
         log.Log("region " + localization.CurrentRegion + " regionCode " + localization.CurrentRegionCode + " languageCode " + playerSettings.LanguageCode);
         SetupLanguages(playerSettings.LanguageCode ?? "");
     }

@@ -3,6 +3,7 @@ using Quillfern.Engine.Inject;
 using Quillfern.Engine.Localization;
 using Quillfern.Larkspan.Core;
 using Quillfern.Tracewise;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -37,8 +38,8 @@ public sealed class DialogSettingsVideo : DialogBase<DialogSettingsVideo, Views.
             fullScreen.Set(Screen.FullScreen);
             fullScreen.Owner.SetActive(!DeviceInfo.IsMobile);
         }
-        DialogSettings.On(view.ApplyButton, OnApply);
-        DialogSettings.On(view.CancelButton, () => Close(false));
+        Wire(view.ApplyButton, OnApply);
+        Wire(view.CancelButton, () => Close(false));
     }
 
     /// <summary>One page per quality level, named after it; the scroller shows <paramref name="index"/>.</summary>

@@ -1,3 +1,5 @@
+using static Quillfern.Larkspan.UI.ButtonWiring;
+
 namespace Quillfern.Larkspan.Controllers;
 
 /// <summary>The gallery's first dialog: its next button opens <see cref="DialogGalleryQuestion"/> over it.</summary>
@@ -15,15 +17,7 @@ public sealed class DialogGalleryNotice : DialogBase<DialogGalleryNotice, Views.
     protected override void Setup()
     {
         if (View is not { } view) return;
-        if (view.nextButtonContainer?.Button is { } next)
-        {
-            next.onClick.RemoveAllListeners();
-            next.onClick.AddListener(() => onNext?.Invoke());
-        }
-        if (view.closeButtonContainer?.Button is { } close)
-        {
-            close.onClick.RemoveAllListeners();
-            close.onClick.AddListener(() => Close(false));
-        }
+        Wire(view.nextButtonContainer, () => onNext?.Invoke());
+        Wire(view.closeButtonContainer, () => Close(false));
     }
 }

@@ -1,3 +1,5 @@
+using static Quillfern.Larkspan.UI.ButtonWiring;
+
 namespace Quillfern.Larkspan.Controllers;
 
 /// <summary>The gallery's yes/no question; any close but yes answers no.</summary>
@@ -9,15 +11,7 @@ public sealed class DialogGalleryQuestion : DialogBase<DialogGalleryQuestion, Vi
     {
         Answer = false;
         if (View is not { } view) return;
-        if (view.yesButtonContainer?.Button is { } yes)
-        {
-            yes.onClick.RemoveAllListeners();
-            yes.onClick.AddListener(() => { Answer = true; Close(false); });
-        }
-        if (view.noButtonContainer?.Button is { } no)
-        {
-            no.onClick.RemoveAllListeners();
-            no.onClick.AddListener(() => { Answer = false; Close(false); });
-        }
+        Wire(view.yesButtonContainer, () => { Answer = true; Close(false); });
+        Wire(view.noButtonContainer, () => { Answer = false; Close(false); });
     }
 }

@@ -54,23 +54,23 @@ public sealed class UiGallery : ControllerBase
 
     private void Wire(Views.UiGallery v)
     {
-        On(v.dialogButton, () => OpenDialogs(second: false));
-        On(v.popupButton, () => ShowPopup(v).Forget("the gallery's pop-up"));
-        On(v.busyButton, () => busyIndicator.ShowBusy(!busyIndicator.IsEnabled));
-        On(v.loadingButton, () => ShowLoading().Forget("the gallery's loading bar"));
-        On(v.countButton, () =>
+        ButtonWiring.Wire(v.dialogButton, () => OpenDialogs(second: false));
+        ButtonWiring.Wire(v.popupButton, () => ShowPopup(v).Forget("the gallery's pop-up"));
+        ButtonWiring.Wire(v.busyButton, () => busyIndicator.ShowBusy(!busyIndicator.IsEnabled));
+        ButtonWiring.Wire(v.loadingButton, () => ShowLoading().Forget("the gallery's loading bar"));
+        ButtonWiring.Wire(v.countButton, () =>
         {
             score += 4321;
             seconds = (seconds + 7) % 100;
             ShowValues(v, animate: true);
         });
-        On(v.helpButton, () =>
+        ButtonWiring.Wire(v.helpButton, () =>
         {
             if (tooltipManager.tooltip is { Owner.ActiveSelf: true }) tooltipManager.Close();
             else tooltipManager.Open("HELP_HINTS_1", "HELP");
         });
         var stripShown = true;
-        On(v.menuButton, () =>
+        ButtonWiring.Wire(v.menuButton, () =>
         {
             stripShown = !stripShown;
             if (stripShown) v.bottomStrip?.Show();
@@ -80,13 +80,6 @@ public sealed class UiGallery : ControllerBase
         if (v.disabledButton?.Button is { } disabled) disabled.interactable = false;
         v.skipSwitch?.onValueChanged.AddListener(on => v.skipScaler?.SetActive(on));
         v.pages?.Setup([3, 3, 3]);
-    }
-
-    private static void On(UIButtonContainer? container, Action action)
-    {
-        if (container?.Button is not { } button) return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(action);
     }
 
     private void ShowValues(Views.UiGallery v, bool animate)
