@@ -47,7 +47,7 @@ internal static class Program
         RL.SetTargetFPS(0);
         try
         {
-            return Run(runtime, frames);
+            return Run(runtime, backend, frames);
         }
         finally
         {
@@ -56,7 +56,7 @@ internal static class Program
         }
     }
 
-    private static int Run(Runtime runtime, int frames)
+    private static int Run(Runtime runtime, RaylibBackend backend, int frames)
     {
         var catalog = runtime.Scenes.Catalog;
         GameBootstrap.Install(catalog);
@@ -103,6 +103,13 @@ internal static class Program
         var (engineMs, engineWorst, allocated, collections) = Measure(frames, () => runtime.Step(RL.GetFrameTime()));
         Console.WriteLine($"level frame: {engineMs:0.000} ms mean, {engineWorst:0.000} ms worst over {frames} frames; "
             + $"{allocated} bytes allocated in steady frames ({collections} gen-0 collections); {runtime.RenderList.Count} draws");
+
+        // The same frame's draw list (every sprite, glyph, the lens pass) drawn again and again by the
+        // backend alone: what drawing the level costs without the game's update, layout and list building.
+        var list = runtime.RenderList;
+        var (listMs, listWorst, _, _) = Measure(frames, () => backend.Render(list));
+        Console.WriteLine($"the level's last frame redrawn from its {list.Count} draws alone: {listMs:0.000} ms mean, {listWorst:0.000} ms worst");
+        Console.WriteLine($"level frame / its draws alone: {engineMs / listMs:0.00}");
 
         var raw = RawLocation.Load(template);
         var (rawMs, rawWorst, _, _) = Measure(frames, raw.Draw);
