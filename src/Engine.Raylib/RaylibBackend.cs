@@ -36,6 +36,8 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     private DisplayMode modesFor;
     private DisplayMode[] modes = [];
     private bool disposed;
+    private readonly X11ClickWatch? clicks;
+    private readonly bool[] reportedDown = new bool[3];
 
     public RaylibBackend(HostOptions options)
     {
@@ -59,6 +61,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         RL.SetWindowPosition((int)origin.X + Math.Max(0, (monitor.Width - fit.Width) / 2),
             (int)origin.Y + Math.Max(0, (monitor.Height - fit.Height) / 2));
         if (options.CommandLine.FullScreen == true) RL.ToggleFullscreen();
+        clicks = X11ClickWatch.TryStart();
         RL.SetWindowMinSize(WindowSize.Minimum, WindowSize.Minimum * 5 / 8);
 
         // Escape belongs to the game (back key, dialogs); only the close button ends a run.
@@ -153,13 +156,32 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         foreach (var (key, raylibKey) in KeyMap.Pairs) input.SetKey(key, RL.IsKeyDown(raylibKey));
         var mouse = RL.GetMousePosition();
         input.SetPointer(new Vector2(mouse.X, ScreenHeight - mouse.Y));
-        input.SetButton(0, RL.IsMouseButtonDown(MouseButton.Left));
-        input.SetButton(1, RL.IsMouseButtonDown(MouseButton.Right));
-        input.SetButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        clicks?.Drain();
+        // Clicks count only where raylib would have seen them: in the focused window.
+        var here = RL.IsWindowFocused() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < ScreenWidth && mouse.Y < ScreenHeight;
+        input.SetButton(0, ButtonDown(0, RL.IsMouseButtonDown(MouseButton.Left), here));
+        input.SetButton(1, ButtonDown(1, RL.IsMouseButtonDown(MouseButton.Right), here));
+        input.SetButton(2, ButtonDown(2, RL.IsMouseButtonDown(MouseButton.Middle), here));
         var wheel = RL.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) input.AddWheel(wheel);
         ReadTypedCharacters(input);
         return ReadWindowNotices();
+    }
+
+    /// <summary>
+    /// A button's state for this poll: raylib's, unless the raw events tell of a whole click since the
+    /// last poll that raylib's end-of-poll state hides (down now, up at the next poll) or of a release
+    /// and a new press (up now, down again at the next poll).
+    /// </summary>
+    private bool ButtonDown(int button, bool down, bool here)
+    {
+        var (presses, releases) = clicks?.Take(button) ?? (0, 0);
+        var was = reportedDown[button];
+        var now = down;
+        if (here && !was && !down && presses > 0) now = true;
+        else if (here && was && down && presses > 0 && releases > 0) now = false;
+        reportedDown[button] = now;
+        return now;
     }
 
     private static void ReadTypedCharacters(InputState input)
@@ -257,6 +279,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         if (disposed) return;
         disposed = true;
         drawer.Dispose();
+        clicks?.Dispose();
         Audio.Dispose();
         if (AudioAvailable) RL.CloseAudioDevice();
         RL.CloseWindow();

@@ -27,6 +27,7 @@ internal static class Program
             MapTestScene.Register(catalog);
             LevelTestScene.Register(catalog);
             JourneyTestScenes.Register(catalog);
+            ClickTestScene.Register(catalog);
         });
     }
 }

@@ -52,6 +52,31 @@ internal sealed class X11Display : IDisposable
     /// <summary>Skips the test, with the reason, unless the display opens.</summary>
     public static void Require() => OpenOrSkip().Dispose();
 
+    /// <summary>
+    /// Moves the pointer to a point of the screen and clicks the left button there the way a
+    /// touchpad's tap does, the press and the release sent together; false without the XTest library.
+    /// </summary>
+    public bool QuickClick(int x, int y)
+    {
+        try
+        {
+            XTestFakeMotionEvent(display, -1, x, y, 0);
+            XFlush(display);
+            Thread.Sleep(300);
+            XTestFakeButtonEvent(display, 1, true, 0);
+            XTestFakeButtonEvent(display, 1, false, 0);
+            XFlush(display);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [DllImport("libXtst.so.6")] private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
+    [DllImport("libXtst.so.6")] private static extern int XTestFakeButtonEvent(nint display, uint button, bool isPress, ulong delay);
+
     /// <summary>The top-most window owned by the process with this title; 0 when it has none yet.</summary>
     public ulong FindWindow(int processId, string title)
     {
