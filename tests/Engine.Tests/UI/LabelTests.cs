@@ -137,6 +137,32 @@ public class LabelTests
     }
 
     [Fact]
+    public void A_marked_up_label_whose_text_changes_every_frame_allocates_nothing()
+    {
+        var (host, canvas) = UiFixture.Screen(1280, 800);
+        using var _ = host;
+        host.Backend.KeepFrames = false;
+        var rt = UiFixture.Rect(canvas.Owner, "Clock", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(400, 100));
+        var label = rt.Owner.AddComponent<Label>();
+        label.Font = Font();
+        string[] texts = ["<mspace=20>01:<color=Red>58</color></mspace>", "<mspace=20>01:<color=Red>59</color></mspace>"];
+        for (var i = 0; i < 4; i++)
+        {
+            label.Text = texts[i % 2];
+            host.Step();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            label.Text = texts[i % 2];
+            host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Auto_size_picks_the_largest_size_that_fits_between_the_limits()
     {
         var (host, canvas) = UiFixture.Screen();

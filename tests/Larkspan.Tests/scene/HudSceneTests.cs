@@ -280,4 +280,29 @@ public sealed class HudSceneTests : IDisposable
         fixture.Run(hud.HideHintDelay + hud.HideHintDuration + 0.2);
         Assert.False(hud.SuperHintButtonContainer.Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void Frames_with_both_dials_recharging_and_the_clock_ticking_allocate_nothing()
+    {
+        fixture.Host.Backend.KeepFrames = false;
+        hud.ShowHint(30, () => true);
+        hud.ShowSuperHint(30, () => { });
+        var time = 0f;
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                time += DialogFixture.Frame;
+                hud.ShowTime((int)time / 60, (int)time % 60);
+                fixture.Host.Step();
+            }
+        }
+        // long enough for every digit to have been drawn once: a glyph's first drawing fills the font atlas
+        Frames(240);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

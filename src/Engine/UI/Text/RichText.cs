@@ -24,7 +24,9 @@ public readonly record struct TextLink(string Id, int First, int Last);
 /// Parses the label mark-up: &lt;color=name|#hex&gt;, &lt;b&gt;, &lt;i&gt;, &lt;u&gt;, &lt;s&gt;,
 /// &lt;size=n|n%|nem&gt;, &lt;link="id"&gt;, &lt;mspace=n|nem&gt; with their closing tags, and
 /// &lt;br&gt; and "\n" as line breaks. A tag it does not know, or with a value it cannot read, is
-/// kept as text. With mark-up off every character is text (for what players type).
+/// kept as text. With mark-up off every character is text (for what players type). Parsing reuses
+/// its tag stacks and reads tag names in place, so a label whose text changes every second (a clock,
+/// a countdown) allocates nothing for its mark-up.
 /// </summary>
 public static class RichText
 {
@@ -38,12 +40,17 @@ public static class RichText
         ["silver"] = new(0.753f, 0.753f, 0.753f), ["pink"] = new(1, 0.753f, 0.796f),
     };
 
+    private static readonly Dictionary<string, Color>.AlternateLookup<ReadOnlySpan<char>> NamesOfSpans = Names.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    [ThreadStatic] private static State? reused;
+
     /// <summary>Parses into <paramref name="chars"/> and <paramref name="links"/> (both cleared first).</summary>
     public static void Parse(string text, bool markup, float baseSize, List<RichChar> chars, List<TextLink> links)
     {
         chars.Clear();
         links.Clear();
-        var state = new State(baseSize);
+        var state = reused ??= new State();
+        state.Reset(baseSize);
         var i = 0;
         while (i < text.Length)
         {
@@ -76,13 +83,24 @@ public static class RichText
         state.CloseLinks(chars, links);
     }
 
-    private sealed class State(float baseSize)
+    private sealed class State
     {
         private readonly List<Color> colors = [];
         private readonly List<float> sizes = [];
         private readonly List<float> monos = [];
         private readonly List<(string Id, int First)> openLinks = [];
         private int bold, italic, underline, strike;
+        private float baseSize;
+
+        public void Reset(float size)
+        {
+            colors.Clear();
+            sizes.Clear();
+            monos.Clear();
+            openLinks.Clear();
+            bold = italic = underline = strike = 0;
+            baseSize = size;
+        }
 
         public RichChar Char(int codepoint) => new()
         {
@@ -105,31 +123,31 @@ public static class RichText
             var name = (eq >= 0 ? tag[..eq] : tag).Trim();
             var value = eq >= 0 ? Unquote(tag[(eq + 1)..].Trim()) : [];
             if (closing && eq >= 0) return false;
-            switch (name.ToString().ToLowerInvariant())
+            switch (TagOf(name))
             {
-                case "b": return Toggle(ref bold, closing, eq);
-                case "i": return Toggle(ref italic, closing, eq);
-                case "u": return Toggle(ref underline, closing, eq);
-                case "s": return Toggle(ref strike, closing, eq);
-                case "br" or "br/" when !closing && eq < 0:
+                case Tag.Bold: return Toggle(ref bold, closing, eq);
+                case Tag.Italic: return Toggle(ref italic, closing, eq);
+                case Tag.Underline: return Toggle(ref underline, closing, eq);
+                case Tag.Strike: return Toggle(ref strike, closing, eq);
+                case Tag.Break when !closing && eq < 0:
                     chars.Add(Char('\n'));
                     return true;
-                case "color":
+                case Tag.Color:
                     if (closing) return Pop(colors);
                     if (!ReadColor(value, out var color)) return false;
                     colors.Add(color);
                     return true;
-                case "size":
+                case Tag.Size:
                     if (closing) return Pop(sizes);
                     if (!ReadLength(value, CurrentSize, baseSize, true, out var size)) return false;
                     sizes.Add(size);
                     return true;
-                case "mspace":
+                case Tag.MonoSpace:
                     if (closing) return Pop(monos);
                     if (!ReadLength(value, CurrentSize, baseSize, false, out var mono)) return false;
                     monos.Add(mono);
                     return true;
-                case "link":
+                case Tag.Link:
                     if (closing)
                     {
                         if (openLinks.Count == 0) return false;
@@ -145,6 +163,22 @@ public static class RichText
                     return false;
             }
         }
+
+        private static Tag TagOf(ReadOnlySpan<char> name)
+        {
+            if (Is(name, "b")) return Tag.Bold;
+            if (Is(name, "i")) return Tag.Italic;
+            if (Is(name, "u")) return Tag.Underline;
+            if (Is(name, "s")) return Tag.Strike;
+            if (Is(name, "br") || Is(name, "br/")) return Tag.Break;
+            if (Is(name, "color")) return Tag.Color;
+            if (Is(name, "size")) return Tag.Size;
+            if (Is(name, "mspace")) return Tag.MonoSpace;
+            if (Is(name, "link")) return Tag.Link;
+            return Tag.Unknown;
+        }
+
+        private static bool Is(ReadOnlySpan<char> name, string tag) => name.Equals(tag, StringComparison.OrdinalIgnoreCase);
 
         /// <summary>Links left open run to the end of the text.</summary>
         public void CloseLinks(List<RichChar> chars, List<TextLink> links)
@@ -186,13 +220,15 @@ public static class RichText
         }
     }
 
+    private enum Tag { Unknown, Bold, Italic, Underline, Strike, Break, Color, Size, MonoSpace, Link }
+
     private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> v) =>
         v.Length >= 2 && (v[0] == '"' && v[^1] == '"' || v[0] == '\'' && v[^1] == '\'') ? v[1..^1] : v;
 
     private static bool ReadColor(ReadOnlySpan<char> value, out Color color)
     {
         if (value.Length > 0 && value[0] == '#') return Color.TryParseHex(value.ToString(), out color);
-        return Names.TryGetValue(value.ToString(), out color);
+        return NamesOfSpans.TryGetValue(value, out color);
     }
 
     private static bool ReadLength(ReadOnlySpan<char> value, float current, float baseSize, bool allowPercent, out float length)

@@ -6,11 +6,18 @@ namespace Quillfern.Larkspan.UI;
 
 /// <summary>
 /// The level clock of the HUD: "--:--" until a time is shown, then minutes and seconds in fixed-width
-/// digits. The clock is shown every frame, so the text is written only when a second has passed.
+/// digits. The clock is shown every frame, so the text is written only when a second has passed, and
+/// taken from a table of every time up to 59:59 (built once for all levels) so a ticking clock
+/// allocates nothing.
 /// </summary>
 public sealed class PanelTime : UIBehaviour
 {
     public const string Placeholder = "<mspace=20>--:--</mspace>";
+
+    private const string TimeFormat = "<mspace=20>{0:D2}:{1:D2}</mspace>";
+    private const int MinutesShown = 60;
+
+    private static readonly string[] timeTexts = TimeTexts();
 
     private bool written;
     private int shownMin = -1;
@@ -30,6 +37,15 @@ public sealed class PanelTime : UIBehaviour
         if (min == shownMin && sec == shownSec) return;
         shownMin = min;
         shownSec = sec;
-        TimeLabel.Text = string.Format(CultureInfo.InvariantCulture, "<mspace=20>{0:D2}:{1:D2}</mspace>", min, sec);
+        TimeLabel.Text = min is >= 0 and < MinutesShown && sec is >= 0 and < 60
+            ? timeTexts[min * 60 + sec]
+            : string.Format(CultureInfo.InvariantCulture, TimeFormat, min, sec);
+    }
+
+    private static string[] TimeTexts()
+    {
+        var texts = new string[MinutesShown * 60];
+        for (var i = 0; i < texts.Length; i++) texts[i] = string.Format(CultureInfo.InvariantCulture, TimeFormat, i / 60, i % 60);
+        return texts;
     }
 }

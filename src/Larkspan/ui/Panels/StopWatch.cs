@@ -16,6 +16,11 @@ public sealed class StopWatch : UIBehaviour
     /// <summary>The seconds a full dial stands for.</summary>
     public const float FullDial = 60f;
 
+    private const string SecondsFormat = "00";
+
+    // "00".."99": every label a recharge of the game can show (longer countdowns format their own).
+    private static readonly string[] secondsTexts = Enumerable.Range(0, 100).Select(n => n.ToString(SecondsFormat, CultureInfo.InvariantCulture)).ToArray();
+
     private Sequence? sequence;
     private Vector3 initialScale = Vector3.One;
     private float remaining;
@@ -62,11 +67,26 @@ public sealed class StopWatch : UIBehaviour
     {
         remaining = seconds;
         if (progress is not null) progress.FillAmount = seconds / FullDial;
-        if (label is not null) label.Text = FormatSeconds(seconds);
+        if (label is not null) ShowSeconds(label, seconds);
+    }
+
+    private static void ShowSeconds(Label label, float seconds)
+    {
+        Span<char> text = stackalloc char[16];
+        if (!seconds.TryFormat(text, out var length, SecondsFormat, CultureInfo.InvariantCulture))
+        {
+            label.Text = FormatSeconds(seconds);
+            return;
+        }
+        text = text[..length];
+        if (text.SequenceEqual(label.Text)) return;
+        label.Text = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var whole) && whole < secondsTexts.Length
+            ? secondsTexts[whole]
+            : text.ToString();
     }
 
     /// <summary>Whole seconds with at least two digits ("05", "90").</summary>
-    public static string FormatSeconds(float seconds) => string.Format(CultureInfo.InvariantCulture, "{0:00}", seconds);
+    public static string FormatSeconds(float seconds) => seconds.ToString(SecondsFormat, CultureInfo.InvariantCulture);
 
     protected override void OnDestroy()
     {
