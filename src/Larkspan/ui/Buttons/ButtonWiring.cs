@@ -4,7 +4,7 @@ namespace Quillfern.Larkspan.UI;
 public static class ButtonWiring
 {
     /// <summary>Makes <paramref name="action"/> the button's only click handler; nothing when the view has no such button.</summary>
-    public static void Wire(UIButton? button, Action action)
+    public static void Wire(UIButtonBehaviour? button, Action action)
     {
         if (button is null) return;
         button.onClick.RemoveAllListeners();

@@ -9,6 +9,7 @@ using Quillfern.Larkspan.Layout;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
 using Quillfern.Tracewise;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -109,13 +110,6 @@ public class BonusMap : ControllerBase
         Wire(bonusMapView.PrevButton, () => OnPrevButtonClicked().Forget(nameof(OnPrevButtonClicked)));
         Wire(bonusMapView.NextButton, () => OnNextButtonClicked().Forget(nameof(OnNextButtonClicked)));
         Wire(bonusMapView.SettingsButton, OnSettingsButtonClicked);
-    }
-
-    private static void Wire(UIButtonBehaviour? button, Action action)
-    {
-        if (button is null) return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(action);
     }
 
     /// <summary>The level lists, the locations and the bonus level list of the level set; one missing or of another kind stays empty, logged.</summary>

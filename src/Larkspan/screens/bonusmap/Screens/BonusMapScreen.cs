@@ -6,6 +6,7 @@ using Quillfern.Larkspan.Layout;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
 using Quillfern.Tracewise;
+using static Quillfern.Larkspan.Screens.JourneyScreenParts;
 
 namespace Quillfern.Larkspan.Screens;
 
@@ -40,8 +41,6 @@ public sealed record BonusMapSettings
 public static class BonusMapScreen
 {
     private static readonly ILog log = LogManager.GetLogger(typeof(BonusMapScreen));
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private const float BarHeight = 170f;
 
     public static void Register(SceneCatalog catalog, BonusMapSettings? settings = null) =>
         catalog.Register(SceneNames.BonusMap, _ => Build(settings ?? BonusMapSettings.Default));
@@ -52,10 +51,7 @@ public static class BonusMapScreen
         var overlay = ScreenOverlay.Canvas(ui);
         ScreenOverlay.Busy(ui, overlay);
 
-        var viewRect = ScreenBuilder.Stretched(ui.Content.Owner, "BonusMap");
-        viewRect.Owner.AddComponent<CanvasGroup>().Interactable = false;
-        viewRect.Owner.AddComponent<CanvasSafeArea>().applyOnStart = true;
-        var view = viewRect.Owner.AddComponent<Views.BonusMap>();
+        var view = View<Views.BonusMap>(ui, "BonusMap");
         view.duration = settings.FadeDuration;
         view.groupDuration = settings.GroupDuration;
         view.progressFadeInDuration = settings.ProgressFadeInDuration;
@@ -64,38 +60,29 @@ public static class BonusMapScreen
         view.mapLayout = Resources.Load<MapLayout>(settings.LayoutPath);
         if (view.mapLayout is null) log.Log(LogType.Error, $"no map layout at \"{settings.LayoutPath}\"; the bonus map shows no cards");
 
-        view.cards = UiSkin.Inset(viewRect.Owner, "Cards", new Vector4(0, BarHeight, 0, BarHeight));
-        var empty = ScreenBuilder.Placed(viewRect.Owner, "Empty", Middle, Vector2.Zero, new Vector2(1500, 360));
+        view.cards = UiSkin.Inset(view.Owner, "Cards", new Vector4(0, BarHeight, 0, BarHeight));
+        var empty = ScreenBuilder.Placed(view.Owner, "Empty", Middle, Vector2.Zero, new Vector2(1500, 360));
         UiSkin.Sliced(empty, "UI/Panels/panel");
         view.emptyMessage = UiSkin.Text(UiSkin.Inset(empty.Owner, "Text", new Vector4(80, 40, 80, 40)), "", 64, UiSkin.Ink, UiSkin.TitleFont);
         view.emptyMessage.WordWrap = true;
         view.emptyPanel = empty.Owner;
         empty.Owner.SetActive(false);
 
-        TopBar(viewRect.Owner, view, settings);
-        BottomBar(viewRect.Owner, view, settings);
+        MapTopBar(view.Owner, view, settings.BarDuration, top =>
+        {
+            view.panelScore = MapScore(top, -330);
+            Played(top, view);
+        });
+        MapPager(view.Owner, view, settings.BarDuration);
 
         var controller = new SceneObject("BonusMap").AddComponent<Controllers.BonusMap>();
         controller.bonusMapView = view;
         controller.miniGameCardTemplate = CardTemplate(settings);
     }
 
-    private static void TopBar(SceneObject parent, Views.BonusMap view, BonusMapSettings settings)
+    /// <summary>The played count with its bar, faded in with the view.</summary>
+    private static void Played(RectTransform top, Views.BonusMap view)
     {
-        var top = ScreenBuilder.Placed(parent, "TopBar", new Vector2(0.5f, 1), new Vector2(0, -BarHeight / 2), new Vector2(2560, BarHeight));
-        UiSkin.Sliced(top, "UI/Bars/top_bar");
-        view.panelTop = top.Owner.AddComponent<Panel>();
-        view.panelTop.moveDirection = MoveDirection.Top;
-        view.panelTop.duration = settings.BarDuration;
-
-        view.mainMenuButtonContainer = UiSkin.IconButton(At(top, "MainMenu", new Vector2(0, 0.5f), new Vector2(110, 0), 130), "home", ButtonColor.Orange);
-
-        var score = ScreenBuilder.Placed(top.Owner, "Score", Middle, new Vector2(-330, 0), new Vector2(480, 120));
-        UiSkin.Sliced(score, "UI/Panels/panel_inset");
-        view.panelScore = score.Owner.AddComponent<PanelMiniGame>();
-        view.panelScore.countLabel = UiSkin.Text(UiSkin.Inset(score.Owner, "Count", new Vector4(24, 8, 24, 8)), "", 64, UiSkin.Ink, UiSkin.TitleFont);
-        view.panelScore.updateDuration = 0.8f;
-
         var played = ScreenBuilder.Placed(top.Owner, "Played", Middle, new Vector2(330, 0), new Vector2(620, 120));
         view.progressCanvasGroup = ScreenBuilder.Group(played, alpha: 0f);
         UiSkin.Sliced(played, "UI/Panels/panel_inset");
@@ -111,29 +98,7 @@ public static class BonusMapScreen
         view.progress.FillMethod = FillMethod.Horizontal;
         view.progress.FillAmount = 0f;
         view.progress.RaycastTarget = false;
-
-        view.achievementsButtonContainer = UiSkin.IconButton(At(top, "Achievements", new Vector2(1, 0.5f), new Vector2(-410, 0), 130), "trophy", ButtonColor.Orange);
-        view.settingsButtonContainer = UiSkin.IconButton(At(top, "Settings", new Vector2(1, 0.5f), new Vector2(-260, 0), 130), "settings", ButtonColor.Orange);
-        view.helpButtonContainer = UiSkin.IconButton(At(top, "Help", new Vector2(1, 0.5f), new Vector2(-110, 0), 130), "help", ButtonColor.Orange);
     }
-
-    private static void BottomBar(SceneObject parent, Views.BonusMap view, BonusMapSettings settings)
-    {
-        var bottom = ScreenBuilder.Placed(parent, "BottomBar", new Vector2(0.5f, 0), new Vector2(0, BarHeight / 2), new Vector2(2560, BarHeight));
-        UiSkin.Sliced(bottom, "UI/Bars/bottom_bar");
-        view.panelBottom = bottom.Owner.AddComponent<Panel>();
-        view.panelBottom.moveDirection = MoveDirection.Bottom;
-        view.panelBottom.duration = settings.BarDuration;
-
-        view.prevButtonContainer = UiSkin.IconButton(At(bottom, "Prev", Middle, new Vector2(-260, 0), 130), "previous", ButtonColor.Teal);
-        view.nextButtonContainer = UiSkin.IconButton(At(bottom, "Next", Middle, new Vector2(260, 0), 130), "next", ButtonColor.Teal);
-        var counter = ScreenBuilder.Placed(bottom.Owner, "GroupsCount", Middle, Vector2.Zero, new Vector2(300, 110));
-        UiSkin.Sliced(counter, "UI/Panels/panel_inset");
-        view.groupsCount = UiSkin.Text(UiSkin.Inset(counter.Owner, "Label", new Vector4(16, 8, 16, 8)), "", 60, UiSkin.Ink, UiSkin.TitleFont);
-    }
-
-    private static RectTransform At(RectTransform bar, string name, Vector2 anchor, Vector2 position, float size) =>
-        ScreenBuilder.Placed(bar.Owner, name, anchor, position, new Vector2(size, size));
 
     /// <summary>A bonus level's card: a framed body (growing a little under the pointer) with the game's picture, its name under it and the played mark in the picture's corner.</summary>
     public static Template CardTemplate(BonusMapSettings settings) => new("MiniGameCard", parent =>

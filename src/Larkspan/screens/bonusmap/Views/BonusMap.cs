@@ -1,36 +1,23 @@
 using System.Globalization;
-using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
-using Quillfern.Larkspan.Layout;
-using Quillfern.Larkspan.UI;
 using Quillfern.Tracewise;
-using Quillfern.Viewcraft;
 
 namespace Quillfern.Larkspan.Views;
 
 /// <summary>
-/// The bonus map's view: the pages of bonus-game cards (made when first shown and kept for the
-/// visit), the page buttons and counter, the sliding bars with the main-menu, help, settings and
-/// achievements buttons, the played-levels counter with its bar, the total bonus score, and the
-/// line shown when there are no bonus games. The controller hands it every value.
-///
-/// Lifecycle: when it starts it is transparent, and the container of pages is fitted to the
-/// screen's height while keeping its width; <see cref="SetupAnimIn"/> then fades it in with its bars.
+/// The bonus map's view: the pages of bonus-game cards with their buttons, counter and bars, the
+/// played-levels counter with its bar, the total bonus score, and the line shown when there are no
+/// bonus games. The controller hands it every value.
 /// </summary>
-public class BonusMap : UIControllerView
+public class BonusMap : PagedCardsView
 {
     private static readonly ILog log = LogManager.GetLogger(typeof(BonusMap));
 
-    private readonly Dictionary<int, RectTransform> groups = [];
-    private int totalGroups;
     private int currentTotalLevels;
 
-    /// <summary>The card slots and their pages (layout data, as every field below).</summary>
-    public MapLayout? mapLayout;
-
-    /// <summary>The container of every page.</summary>
+    /// <summary>The container of every page (layout data, as every field below).</summary>
     public RectTransform? cards;
 
     public PanelMiniGame? panelScore;
@@ -45,69 +32,34 @@ public class BonusMap : UIControllerView
     public float progressFadeInDuration = 0.4f;
     public float fillDuration = 0.6f;
     public float updateDuration = 0.5f;
-    public float groupDuration = 0.4f;
 
-    public UIButtonContainer? prevButtonContainer;
-    public UIButtonContainer? nextButtonContainer;
-    public Panel? panelTop;
-    public Panel? panelBottom;
-    public UIButtonContainer? mainMenuButtonContainer;
-    public UIButtonContainer? helpButtonContainer;
-    public UIButtonContainer? settingsButtonContainer;
-    public UIButtonContainer? achievementsButtonContainer;
+    protected override RectTransform? Pages => cards;
 
-    /// <summary>The page counter.</summary>
-    public Label? groupsCount;
-
-    public UIButton? MainMenuButton => mainMenuButtonContainer?.Button;
-    public UIButton? HelpButton => helpButtonContainer?.Button;
-    public UIButton? SettingsButton => settingsButtonContainer?.Button;
-    public UIButton? AchievementsButton => achievementsButtonContainer?.Button;
-    public UIButton? PrevButton => prevButtonContainer?.Button;
-    public UIButton? NextButton => nextButtonContainer?.Button;
-    public UIButtonContainer? SettingsButtonContainer => settingsButtonContainer;
-
-    public int TotalGroups => totalGroups;
+    /// <summary>With no bonus games the counter still reads "1 / 1".</summary>
+    protected override int CountedGroups => Math.Max(1, TotalGroups);
 
     protected override void OnStart()
     {
         ShowTotalLevelsProgress(0, 1, animate: false);
         if (progressCanvasGroup is not null) progressCanvasGroup.Alpha = 0f;
-        if (CanvasGroup is { } group) group.Alpha = 0f;
-        FitCards();
-    }
-
-    /// <summary>On a screen not of the design height the pages are scaled to its height, the container widened so they still span its width.</summary>
-    private void FitCards()
-    {
-        if (cards?.ParentRectTransform is not { } parent) return;
-        var scale = 1f;
-        if (!ContentScaleFitter.TryGetScale(parent.Rect, ref scale) || scale <= 0f) return;
-        var width = cards.Rect.Width;
-        var offset = (width - width * scale) * 0.5f / scale;
-        cards.OffsetMin = cards.OffsetMin with { X = -offset };
-        cards.OffsetMax = cards.OffsetMax with { X = offset };
-        cards.LocalScale = new Vector3(scale, scale, 1f);
+        base.OnStart();
     }
 
     /// <summary>The achievements button shows only in the collector's edition.</summary>
     public void Setup(bool isCollectorsEdition) => achievementsButtonContainer?.SetActive(isCollectorsEdition);
 
-    /// <summary>The view's entrance: a quick fade, the progress group fading in and both bars sliding in.</summary>
-    public Sequence SetupAnimIn()
+    /// <summary>The view's entrance, with the progress group fading in.</summary>
+    public override Sequence SetupAnimIn()
     {
-        var sequence = Tweens.Sequence().SetTarget(this);
-        if (CanvasGroup is { } group) sequence.Insert(0f, group.FadeTo(1f, 0.1f));
+        var sequence = base.SetupAnimIn();
         if (progressCanvasGroup is not null) sequence.Insert(0f, progressCanvasGroup.FadeTo(1f, progressFadeInDuration));
-        if (panelTop is not null) sequence.Insert(0f, panelTop.DoMoveIn());
-        if (panelBottom is not null) sequence.Insert(0f, panelBottom.DoMoveIn());
         return sequence;
     }
 
     public void SetupGroups(int availableCount)
     {
-        totalGroups = availableCount == 0 ? 0 : mapLayout?.GetTotalGroups(availableCount) ?? 0;
-        log.LogFormat(LogType.Log, "totalGroups {0} available {1}", totalGroups, availableCount);
+        TotalGroups = availableCount == 0 ? 0 : mapLayout?.GetTotalGroups(availableCount) ?? 0;
+        log.LogFormat(LogType.Log, "totalGroups {0} available {1}", TotalGroups, availableCount);
     }
 
     /// <summary>Shows or hides the line that there are no bonus games, with its text.</summary>
@@ -115,63 +67,6 @@ public class BonusMap : UIControllerView
     {
         emptyPanel?.SetActive(text is not null);
         if (emptyMessage is not null && text is not null) emptyMessage.Text = text;
-    }
-
-    public bool GetHasGroup(int page) => groups.ContainsKey(page);
-
-    public void ShowGroup(int page, Action<SceneObject>? restoreAction)
-    {
-        if (!groups.TryGetValue(page, out var group)) return;
-        group.AnchoredPosition3D = Vector3.Zero;
-        if (restoreAction is not null)
-            foreach (var child in group.Owner.Children) restoreAction(child);
-        ShowGroupCount(page);
-    }
-
-    public void ShowGroupCount(int page)
-    {
-        if (groupsCount is not null) groupsCount.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", page + 1, Math.Max(1, totalGroups));
-    }
-
-    /// <summary>Makes a page with a card for each of its slots that has a bonus level, laid out in centred rows, scaled down to the view's width when wider.</summary>
-    public void CreateGroup(int page, Func<int, RectTransform, RectTransform?> instantiateFunc)
-    {
-        if (cards is null || mapLayout is null) return;
-        var group = new RectTransform();
-        _ = new SceneObject(string.Format(CultureInfo.InvariantCulture, "group{0}", page), cards.Owner, group);
-        group.AnchoredPosition = Vector2.Zero;
-        group.SetReset();
-        group.SetStretchStretch();
-        groups[page] = group;
-
-        var made = new List<RectTransform>();
-        foreach (var slot in mapLayout.GetSlotsOfGroup(page))
-            if (instantiateFunc(slot, group) is { } card) made.Add(card);
-        if (made.Count == 0) return;
-        var size = mapLayout.LayoutGroup(made);
-        var width = RectTransform.Rect.Width;
-        if (size.X > width && size.X > 0f)
-        {
-            var scale = width / size.X;
-            group.LocalScale = new Vector3(scale, scale, 1f);
-        }
-    }
-
-    public void UpdateGroupButtons(int page)
-    {
-        if (PrevButton is { } prev) prev.interactable = page > 0;
-        if (NextButton is { } next) next.interactable = page < totalGroups - 1;
-    }
-
-    public Task ShowPrevGroup(int page) => SlideOut(page, 1f);
-
-    public Task ShowNextGroup(int page) => SlideOut(page, -1f);
-
-    private async Task SlideOut(int page, float side)
-    {
-        if (!groups.TryGetValue(page, out var group)) return;
-        var x = side * (uiCanvas.Rect.Width / 2f + group.Rect.Width * group.Pivot.X);
-        await group.AnchorPosXTo(x, groupDuration);
     }
 
     /// <summary>"played / total" and the bar; animated, the count runs up from the one shown last. The counter shows only for more than one level.</summary>

@@ -1,21 +1,14 @@
-using System.Numerics;
 using Quillfern.Engine;
-using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
-using Quillfern.Viewcraft;
 
 namespace Quillfern.Larkspan.Views;
 
 /// <summary>
 /// One bonus level's card on the bonus map: the game's name and picture and the mark of a level
 /// already played. The card's object is named after the game mode.
-///
-/// Lifecycle: every tween the card starts is kept until it is killed, by <see cref="Hide"/> or
-/// when the card is destroyed with its page.
 /// </summary>
-public class MiniGameCard : UIBehaviour
+public class MiniGameCard : MapCard
 {
-    private readonly List<Tween> tweens = [];
     private bool lastIsCompleted;
     private string resourcePath = "";
 
@@ -25,14 +18,8 @@ public class MiniGameCard : UIBehaviour
 
     /// <summary>The played mark.</summary>
     public Image? completed;
-    public MapButton? button;
-
-    /// <summary>Seconds (0..1) of the mark popping in and of the card growing in.</summary>
-    public float updateDuration = 0.35f;
-    public float scaleDuration = 0.35f;
 
     public string ResourcePath => resourcePath;
-    public MapButton? Button => button;
 
     public void Setup(string id, string textId, string path, Sprite? thumb)
     {
@@ -49,33 +36,6 @@ public class MiniGameCard : UIBehaviour
         completed?.Owner.SetActive(isCompleted);
         if (isCompleted == lastIsCompleted) return;
         lastIsCompleted = isCompleted;
-        if (!animate || completed is null) return;
-        var mark = completed.Transform;
-        mark.LocalScale = new Vector3(0f, 0f, 1f);
-        tweens.Add(mark.ScaleTo(Vector3.One, updateDuration).SetEase(Ease.OutBack));
+        if (animate && completed is not null) Pop(completed.Transform);
     }
-
-    /// <summary>The card grows in from nothing; the caller gives the tween its start delay.</summary>
-    public Tween ScaleIn()
-    {
-        Hide();
-        var tween = RectTransform.ScaleTo(Vector3.One, scaleDuration).SetEase(Ease.OutBack);
-        tweens.Add(tween);
-        return tween;
-    }
-
-    public void Hide()
-    {
-        KillTweens();
-        RectTransform.LocalScale = new Vector3(0f, 0f, 1f);
-    }
-
-    public void KillTweens()
-    {
-        foreach (var tween in tweens)
-            if (tween.IsActive) tween.Kill();
-        tweens.Clear();
-    }
-
-    protected override void OnDestroy() => KillTweens();
 }

@@ -8,6 +8,7 @@ using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
 using Quillfern.Toolery.Collections;
 using Quillfern.Tracewise;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -115,13 +116,6 @@ public class Finale : ControllerBase
         var asset = path is null ? null : await Resources.LoadAsync<FinaleQuestions>(path);
         if (asset is null) log.Log(LogType.Error, $"no finale questions at \"{path}\"");
         return asset?.QuestionInfos ?? [];
-    }
-
-    private static void Wire(UIButton? button, Action action)
-    {
-        if (button is null) return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(action);
     }
 
     // ---- questions --------------------------------------------------------------------------

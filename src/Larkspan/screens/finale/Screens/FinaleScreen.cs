@@ -5,6 +5,7 @@ using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
+using static Quillfern.Larkspan.Screens.JourneyScreenParts;
 
 namespace Quillfern.Larkspan.Screens;
 
@@ -32,9 +33,6 @@ public sealed record FinaleSettings
 /// </summary>
 public static class FinaleScreen
 {
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private const float BarHeight = 170f;
-
     public static void Register(SceneCatalog catalog, FinaleSettings? settings = null) =>
         catalog.Register(SceneNames.Finale, _ => Build(settings ?? FinaleSettings.Default));
 
@@ -43,15 +41,12 @@ public static class FinaleScreen
         var ui = ScreenUserInterface.Build(settings.SortingOrder);
         ScoreFloatBuilder.Build(ui);
 
-        var viewRect = ScreenBuilder.Stretched(ui.Content.Owner, "Finale");
-        viewRect.Owner.AddComponent<CanvasGroup>().Interactable = false;
-        viewRect.Owner.AddComponent<CanvasSafeArea>().applyOnStart = true;
-        var view = viewRect.Owner.AddComponent<Views.Finale>();
+        var view = View<Views.Finale>(ui, "Finale");
         view.duration = settings.Duration;
 
-        Board(viewRect.Owner, view, settings);
-        TopBar(viewRect.Owner, view, settings);
-        BottomBar(viewRect.Owner, view, settings);
+        Board(view.Owner, view, settings);
+        BuildTopBar(view.Owner, view, settings);
+        BuildBottomBar(view.Owner, view, settings);
 
         var controller = new SceneObject("Finale").AddComponent<Controllers.Finale>();
         controller.finaleView = view;
@@ -106,13 +101,9 @@ public static class FinaleScreen
         view.answers = answers;
     }
 
-    private static void TopBar(SceneObject parent, Views.Finale view, FinaleSettings settings)
+    private static void BuildTopBar(SceneObject parent, Views.Finale view, FinaleSettings settings)
     {
-        var top = ScreenBuilder.Placed(parent, "TopBar", new Vector2(0.5f, 1), new Vector2(0, -BarHeight / 2), new Vector2(2560, BarHeight));
-        UiSkin.Sliced(top, "UI/Bars/top_bar");
-        view.panelTop = top.Owner.AddComponent<Panel>();
-        view.panelTop.moveDirection = MoveDirection.Top;
-        view.panelTop.duration = settings.BarDuration;
+        (var top, view.panelTop) = TopBar(parent, settings.BarDuration);
 
         view.menuButtonContainer = UiSkin.IconButton(At(top, "Menu", new Vector2(0, 0.5f), new Vector2(110, 0), 130), "menu", ButtonColor.Orange);
         view.panelScore = Counter<PanelMiniGame>(top, "Score", Vector2.Zero, "");
@@ -130,13 +121,9 @@ public static class FinaleScreen
         view.hintStopWatch = dial;
     }
 
-    private static void BottomBar(SceneObject parent, Views.Finale view, FinaleSettings settings)
+    private static void BuildBottomBar(SceneObject parent, Views.Finale view, FinaleSettings settings)
     {
-        var bottom = ScreenBuilder.Placed(parent, "BottomBar", new Vector2(0.5f, 0), new Vector2(0, BarHeight / 2), new Vector2(2560, BarHeight));
-        UiSkin.Sliced(bottom, "UI/Bars/bottom_bar");
-        view.panelBottom = bottom.Owner.AddComponent<Panel>();
-        view.panelBottom.moveDirection = MoveDirection.Bottom;
-        view.panelBottom.duration = settings.BarDuration;
+        (var bottom, view.panelBottom) = BottomBar(parent, settings.BarDuration);
 
         view.panelCorrect = Counter<PanelFinale>(bottom, "Correct", new Vector2(-420, 0), "FINALE_RIGHT_ANSWERS");
         view.panelQuestions = Counter<PanelFinale>(bottom, "Questions", new Vector2(420, 0), "FINALE_QUESTION");
@@ -163,10 +150,6 @@ public static class FinaleScreen
         panel.updateDuration = 0.6f;
         return panel;
     }
-
-    private static RectTransform At(RectTransform bar, string name, Vector2 anchor, Vector2 position, float size) =>
-        ScreenBuilder.Placed(bar.Owner, name, anchor, position, new Vector2(size, size));
-
     /// <summary>The right/wrong pop-up: a ribbon with its text, growing in over the middle of the board.</summary>
     private static readonly Template PopupTemplate = new("FinalePopup", parent =>
     {

@@ -6,6 +6,7 @@ using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.UI;
 using Quillfern.Tracewise;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -140,13 +141,6 @@ public class MainMenu : ControllerBase
         Wire(mainMenuView.QuitButton, OnQuitButtonClicked);
         Wire(mainMenuView.OptionsButton, OnOptionsButtonClicked);
         mainMenuView.optionsButtonContainer?.SetActive(Dialogs.HasOptions);
-    }
-
-    private static void Wire(UIButtonBehaviour? button, Action action)
-    {
-        if (button is null) return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(action);
     }
 
     // ---- the welcome line and the locks -----------------------------------------------------

@@ -5,6 +5,7 @@ using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
+using static Quillfern.Larkspan.Screens.JourneyScreenParts;
 
 namespace Quillfern.Larkspan.Screens;
 
@@ -35,9 +36,6 @@ public sealed record MainMenuSettings
 /// </summary>
 public static class MainMenuScreen
 {
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private const float BarHeight = 170f;
-
     public static void Register(SceneCatalog catalog, MainMenuSettings? settings = null) =>
         catalog.Register(SceneNames.MainMenu, _ => Build(settings ?? MainMenuSettings.Default));
 
@@ -48,42 +46,34 @@ public static class MainMenuScreen
         ScreenOverlay.Busy(ui, overlay);
         ScreenOverlay.Tooltips(ui, overlay);
 
-        var viewRect = ScreenBuilder.Stretched(ui.Content.Owner, "MainMenu");
-        // Locked from the first frame: the controller gives the menu to the player once it has come in.
-        viewRect.Owner.AddComponent<CanvasGroup>().Interactable = false;
-        viewRect.Owner.AddComponent<CanvasSafeArea>().applyOnStart = true;
-        var view = viewRect.Owner.AddComponent<Views.MainMenu>();
+        var view = View<Views.MainMenu>(ui, "MainMenu");
         view.duration = settings.FadeDuration;
 
-        var logo = ScreenBuilder.Placed(viewRect.Owner, "Logo", new Vector2(0.5f, 0.71f), Vector2.Zero, new Vector2(1100, 550));
+        var logo = ScreenBuilder.Placed(view.Owner, "Logo", new Vector2(0.5f, 0.71f), Vector2.Zero, new Vector2(1100, 550));
         ScreenBuilder.Image(logo, "Logo/logo").RaycastTarget = false;
         var edition = ScreenBuilder.Placed(logo.Owner, "CollectorsEdition", new Vector2(1, 0), new Vector2(-60, 60), new Vector2(170, 170));
         view.collectorsEdition = UiSkin.Picture(edition, "UI/Badges/badge_round");
         view.collectorsEdition.RaycastTarget = false;
 
-        view.startButton = UiSkin.Button(ScreenBuilder.Placed(viewRect.Owner, "Start", new Vector2(0.5f, 0.46f), Vector2.Zero, new Vector2(860, 190)),
+        view.startButton = UiSkin.Button(ScreenBuilder.Placed(view.Owner, "Start", new Vector2(0.5f, 0.46f), Vector2.Zero, new Vector2(860, 190)),
             ButtonColor.Green, "START_JOURNEY", 76).Button;
 
-        var board = ScreenBuilder.Placed(viewRect.Owner, "Unlocks", new Vector2(0.5f, 0.255f), Vector2.Zero, new Vector2(2240, 370));
+        var board = ScreenBuilder.Placed(view.Owner, "Unlocks", new Vector2(0.5f, 0.255f), Vector2.Zero, new Vector2(2240, 370));
         UiSkin.Sliced(board, "UI/Panels/panel");
         view.unlimitedModeButtonLockUnlock = LockButton(board, "UnlimitedMode", -730, ButtonColor.Orange, "UNLIMITED_MODE", "MAINMENU_UNLIMITED_MODE_PROGRESS", settings);
         view.bonusMiniGamesButtonLockUnlock = LockButton(board, "BonusMiniGames", 0, ButtonColor.Teal, "BONUS_MINIGAMES", "MAINMENU_BONUS_MINIGAMES_PROGRESS", settings);
         view.finaleButtonLockUnlock = LockButton(board, "Finale", 730, ButtonColor.Coral, "FINALE", "MAINMENU_FINALE_PROGRESS", settings);
 
-        TopBar(viewRect.Owner, view, settings);
-        BottomBar(viewRect.Owner, view, settings);
+        BuildTopBar(view.Owner, view, settings);
+        BuildBottomBar(view.Owner, view, settings);
 
         var controller = new SceneObject("MainMenu").AddComponent<Controllers.MainMenu>();
         controller.mainMenuView = view;
     }
 
-    private static void TopBar(SceneObject parent, Views.MainMenu view, MainMenuSettings settings)
+    private static void BuildTopBar(SceneObject parent, Views.MainMenu view, MainMenuSettings settings)
     {
-        var top = ScreenBuilder.Placed(parent, "TopBar", new Vector2(0.5f, 1), new Vector2(0, -BarHeight / 2), new Vector2(2560, BarHeight));
-        UiSkin.Sliced(top, "UI/Bars/top_bar");
-        view.panelTop = top.Owner.AddComponent<Panel>();
-        view.panelTop.moveDirection = MoveDirection.Top;
-        view.panelTop.duration = settings.BarDuration;
+        (var top, view.panelTop) = TopBar(parent, settings.BarDuration);
 
         var player = ScreenBuilder.Placed(top.Owner, "Player", new Vector2(0, 0.5f), new Vector2(400, 0), new Vector2(680, 130));
         view.playerButtonContainer = UiSkin.Button(player, ButtonColor.Teal, "", 54);
@@ -109,13 +99,9 @@ public static class MainMenuScreen
         view.optionsButtonContainer = UiSkin.IconButton(At(top, "Options", new Vector2(1, 0.5f), new Vector2(-560, 0), 130), "menu", ButtonColor.Orange);
     }
 
-    private static void BottomBar(SceneObject parent, Views.MainMenu view, MainMenuSettings settings)
+    private static void BuildBottomBar(SceneObject parent, Views.MainMenu view, MainMenuSettings settings)
     {
-        var bottom = ScreenBuilder.Placed(parent, "BottomBar", new Vector2(0.5f, 0), new Vector2(0, BarHeight / 2), new Vector2(2560, BarHeight));
-        UiSkin.Sliced(bottom, "UI/Bars/bottom_bar");
-        view.panelBottom = bottom.Owner.AddComponent<Panel>();
-        view.panelBottom.moveDirection = MoveDirection.Bottom;
-        view.panelBottom.duration = settings.BarDuration;
+        (var bottom, view.panelBottom) = BottomBar(parent, settings.BarDuration);
 
         view.quitButtonContainer = UiSkin.IconButton(At(bottom, "Quit", new Vector2(0, 0.5f), new Vector2(110, 0), 130), "close", ButtonColor.Coral);
 
@@ -183,7 +169,4 @@ public static class MainMenuScreen
         lockUnlock.labelParams = lockUnlock.label.GetComponent<LocalizeTarget>();
         return lockUnlock;
     }
-
-    private static RectTransform At(RectTransform bar, string name, Vector2 anchor, Vector2 position, float size) =>
-        ScreenBuilder.Placed(bar.Owner, name, anchor, position, new Vector2(size, size));
 }

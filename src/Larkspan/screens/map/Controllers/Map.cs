@@ -10,6 +10,7 @@ using Quillfern.Larkspan.Layout;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
 using Quillfern.Tracewise;
+using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -173,13 +174,6 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
         Wire(mapView.PrevButton, () => OnPrevButtonClicked().Forget(nameof(OnPrevButtonClicked)));
         Wire(mapView.NextButton, () => OnNextButtonClicked().Forget(nameof(OnNextButtonClicked)));
         Wire(mapView.AchievementsButton, OnAchievementsButtonClicked);
-    }
-
-    private static void Wire(UIButtonBehaviour? button, Action action)
-    {
-        if (button is null) return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(action);
     }
 
     /// <summary>The level lists and the locations of the level set; a missing one is logged and leaves the map without locations.</summary>

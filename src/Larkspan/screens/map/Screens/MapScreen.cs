@@ -7,6 +7,7 @@ using Quillfern.Larkspan.Layout;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
 using Quillfern.Tracewise;
+using static Quillfern.Larkspan.Screens.JourneyScreenParts;
 
 namespace Quillfern.Larkspan.Screens;
 
@@ -46,8 +47,6 @@ public sealed record MapSettings
 public static class MapScreen
 {
     private static readonly ILog log = LogManager.GetLogger(typeof(MapScreen));
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private const float BarHeight = 170f;
 
     public static void Register(SceneCatalog catalog, MapSettings? settings = null) =>
         catalog.Register(SceneNames.Map, _ => Build(settings ?? MapSettings.Default));
@@ -59,49 +58,26 @@ public static class MapScreen
         ScreenOverlay.Busy(ui, overlay);
         ScreenOverlay.Tooltips(ui, overlay);
 
-        var viewRect = ScreenBuilder.Stretched(ui.Content.Owner, "Map");
-        // Locked from the first frame: the controller gives the map to the player once its cards are in.
-        viewRect.Owner.AddComponent<CanvasGroup>().Interactable = false;
-        viewRect.Owner.AddComponent<CanvasSafeArea>().applyOnStart = true;
-        var view = viewRect.Owner.AddComponent<Views.Map>();
+        var view = View<Views.Map>(ui, "Map");
         view.duration = settings.FadeDuration;
         view.groupDuration = settings.GroupDuration;
         view.mapLayout = Resources.Load<MapLayout>(settings.LayoutPath);
         if (view.mapLayout is null) log.Log(LogType.Error, $"no map layout at \"{settings.LayoutPath}\"; the map shows no cards");
 
-        view.scenes = UiSkin.Inset(viewRect.Owner, "Scenes", new Vector4(0, BarHeight, 0, BarHeight));
-        TopBar(viewRect.Owner, view, settings);
-        BottomBar(viewRect.Owner, view, settings);
+        view.scenes = UiSkin.Inset(view.Owner, "Scenes", new Vector4(0, BarHeight, 0, BarHeight));
+        MapTopBar(view.Owner, view, settings.BarDuration, top =>
+        {
+            view.panelScore = MapScore(top, -380);
+            (view.panelSpecialItems, view.specialItemsLabel, view.specialItemsFilled) = ItemTotal(top, "SpecialItems", 180, settings.SpecialItemPicture);
+            (view.panelBonusItems, view.bonusItemsLabel, view.bonusItemsFilled) = ItemTotal(top, "BonusItems", 560, settings.BonusItemPicture);
+        });
+        MapPager(view.Owner, view, settings.BarDuration);
 
         var rateUs = new SceneObject("RateUs").AddComponent<RateUs>();
         var controller = new SceneObject("Map").AddComponent<Controllers.Map>();
         controller.mapView = view;
         controller.sceneCardTemplate = SceneCardTemplate(settings);
         controller.rateUs = rateUs;
-    }
-
-    private static void TopBar(SceneObject parent, Views.Map view, MapSettings settings)
-    {
-        var top = ScreenBuilder.Placed(parent, "TopBar", new Vector2(0.5f, 1), new Vector2(0, -BarHeight / 2), new Vector2(2560, BarHeight));
-        UiSkin.Sliced(top, "UI/Bars/top_bar");
-        view.panelTop = top.Owner.AddComponent<Panel>();
-        view.panelTop.moveDirection = MoveDirection.Top;
-        view.panelTop.duration = settings.BarDuration;
-
-        view.mainMenuButtonContainer = UiSkin.IconButton(At(top, "MainMenu", new Vector2(0, 0.5f), new Vector2(110, 0), 130), "home", ButtonColor.Orange);
-
-        var score = ScreenBuilder.Placed(top.Owner, "Score", Middle, new Vector2(-380, 0), new Vector2(480, 120));
-        UiSkin.Sliced(score, "UI/Panels/panel_inset");
-        view.panelScore = score.Owner.AddComponent<PanelMiniGame>();
-        view.panelScore.countLabel = UiSkin.Text(UiSkin.Inset(score.Owner, "Count", new Vector4(24, 8, 24, 8)), "", 64, UiSkin.Ink, UiSkin.TitleFont);
-        view.panelScore.updateDuration = 0.8f;
-
-        (view.panelSpecialItems, view.specialItemsLabel, view.specialItemsFilled) = ItemTotal(top, "SpecialItems", 180, settings.SpecialItemPicture);
-        (view.panelBonusItems, view.bonusItemsLabel, view.bonusItemsFilled) = ItemTotal(top, "BonusItems", 560, settings.BonusItemPicture);
-
-        view.achievementsButtonContainer = UiSkin.IconButton(At(top, "Achievements", new Vector2(1, 0.5f), new Vector2(-410, 0), 130), "trophy", ButtonColor.Orange);
-        view.settingsButtonContainer = UiSkin.IconButton(At(top, "Settings", new Vector2(1, 0.5f), new Vector2(-260, 0), 130), "settings", ButtonColor.Orange);
-        view.helpButtonContainer = UiSkin.IconButton(At(top, "Help", new Vector2(1, 0.5f), new Vector2(-110, 0), 130), "help", ButtonColor.Orange);
     }
 
     /// <summary>An item kind's total: its picture, dimmed until every one is found, and "X of Y" beside it.</summary>
@@ -120,24 +96,6 @@ public static class MapScreen
         var label = UiSkin.Text(UiSkin.Inset(panel.Owner, "Count", new Vector4(120, 8, 16, 8)), "", 52, UiSkin.Ink, UiSkin.TitleFont);
         return (panel, label, filled);
     }
-
-    private static void BottomBar(SceneObject parent, Views.Map view, MapSettings settings)
-    {
-        var bottom = ScreenBuilder.Placed(parent, "BottomBar", new Vector2(0.5f, 0), new Vector2(0, BarHeight / 2), new Vector2(2560, BarHeight));
-        UiSkin.Sliced(bottom, "UI/Bars/bottom_bar");
-        view.panelBottom = bottom.Owner.AddComponent<Panel>();
-        view.panelBottom.moveDirection = MoveDirection.Bottom;
-        view.panelBottom.duration = settings.BarDuration;
-
-        view.prevButtonContainer = UiSkin.IconButton(At(bottom, "Prev", Middle, new Vector2(-260, 0), 130), "previous", ButtonColor.Teal);
-        view.nextButtonContainer = UiSkin.IconButton(At(bottom, "Next", Middle, new Vector2(260, 0), 130), "next", ButtonColor.Teal);
-        var counter = ScreenBuilder.Placed(bottom.Owner, "GroupsCount", Middle, Vector2.Zero, new Vector2(300, 110));
-        UiSkin.Sliced(counter, "UI/Panels/panel_inset");
-        view.groupsCount = UiSkin.Text(UiSkin.Inset(counter.Owner, "Label", new Vector4(16, 8, 16, 8)), "", 60, UiSkin.Ink, UiSkin.TitleFont);
-    }
-
-    private static RectTransform At(RectTransform bar, string name, Vector2 anchor, Vector2 position, float size) =>
-        ScreenBuilder.Placed(bar.Owner, name, anchor, position, new Vector2(size, size));
 
     /// <summary>
     /// A location's card: a framed body (which grows a little under the pointer) with the picture,

@@ -1,10 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.Localization;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
-using Quillfern.Viewcraft;
 
 namespace Quillfern.Larkspan.Views;
 
@@ -14,13 +12,9 @@ namespace Quillfern.Larkspan.Views;
 /// the current pass has come. The map hands it every value; a value that changes can pop in, so a
 /// find of the level just played shows itself when the map comes back. The card's object is named
 /// after the location.
-///
-/// Lifecycle: every tween the card starts is kept until it is killed, by <see cref="Hide"/> or
-/// when the card is destroyed with its page.
 /// </summary>
-public class SceneCard : UIBehaviour
+public class SceneCard : MapCard
 {
-    private readonly List<Tween> tweens = [];
     private int lastSpecialItemCount;
     private int lastBonusItemCount;
     private bool lastIsCompleted;
@@ -37,14 +31,9 @@ public class SceneCard : UIBehaviour
     public Image? shieldsAllFound;
     public Image? robots;
     public Image? robotsAllFound;
-    public MapButton? button;
 
-    /// <summary>Seconds (0..1) of the needle's turn, of a count or mark popping in, and of the card growing in.</summary>
+    /// <summary>Seconds (0..1) of the needle's turn.</summary>
     public float fillDuration = 0.6f;
-    public float updateDuration = 0.35f;
-    public float scaleDuration = 0.35f;
-
-    public MapButton? Button => button;
 
     public SceneCard Setup(string id, string textId, Sprite? thumb, bool isCollectorsEdition, bool isUnlimitedMode)
     {
@@ -110,33 +99,9 @@ public class SceneCard : UIBehaviour
         // The needle sweeps over the top of its dial: its angle is taken between -180 and 180 and
         // turned in a straight line, where the shortest way round would pick the bottom for a half turn.
         var from = needle.LocalRotationZ > 180f ? needle.LocalRotationZ - 360f : needle.LocalRotationZ;
-        tweens.Add(Tweens.To(() => from, a => { from = a; needle.LocalRotationZ = a; }, angle, fillDuration).SetDelay(delay).SetTarget(needle));
+        Keep(Tweens.To(() => from, a => { from = a; needle.LocalRotationZ = a; }, angle, fillDuration).SetDelay(delay).SetTarget(needle));
         return this;
     }
-
-    /// <summary>The card grows in from nothing; the caller gives the tween its start delay.</summary>
-    public Tween ScaleIn()
-    {
-        Hide();
-        var tween = RectTransform.ScaleTo(Vector3.One, scaleDuration).SetEase(Ease.OutBack);
-        tweens.Add(tween);
-        return tween;
-    }
-
-    public void Hide()
-    {
-        KillTweens();
-        RectTransform.LocalScale = new Vector3(0f, 0f, 1f);
-    }
-
-    public void KillTweens()
-    {
-        foreach (var tween in tweens)
-            if (tween.IsActive) tween.Kill();
-        tweens.Clear();
-    }
-
-    protected override void OnDestroy() => KillTweens();
 
     private void ShowCount(Label? label, int count, ref int last, bool animate)
     {
@@ -154,12 +119,6 @@ public class SceneCard : UIBehaviour
         var wasShown = mark.Owner.ActiveSelf;
         SetShown(mark, allFound);
         if (allFound && !wasShown && animate) Pop(mark.Transform);
-    }
-
-    private void Pop(Transform element)
-    {
-        element.LocalScale = new Vector3(0f, 0f, 1f);
-        tweens.Add(element.ScaleTo(Vector3.One, updateDuration).SetEase(Ease.OutBack));
     }
 
     private static void SetShown(Component? element, bool isShown) => element?.Owner.SetActive(isShown);
