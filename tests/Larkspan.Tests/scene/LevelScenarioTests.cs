@@ -31,11 +31,14 @@ public sealed class LevelScenarioTests : IDisposable
     {
         for (var i = 0; i < 400 && level.SelectedSets.Sum(s => s.Items!.Count(x => !x.IsClicked)) > 1; i++)
         {
-            if (level.ActiveItems.FirstOrDefault(x => !x.IsClicked) is { } item) f.Press(item);
+            // Drag-and-drop tasks first: a solved task counts at once, without a found animation, so
+            // the entry left for last must be a plain item whose find is still playing when the menu opens.
+            if (level.ActiveItems.Where(x => !x.IsClicked).OrderBy(x => x is Larkspan.Game.InteractiveStartItem ? 0 : 1).FirstOrDefault() is { } item)
+                f.Press(item);
             f.Host.Step(2);
         }
         f.Run(1.5);
-        Assert.Single(level.ActiveItems);
+        Assert.IsNotType<Larkspan.Game.InteractiveStartItem>(Assert.Single(level.ActiveItems), exactMatch: false);
     }
 
     [Fact]
