@@ -1,4 +1,4 @@
-using Quillfern.Larkspan.Game;
+using Quillfern.Toolery;
 using Quillfern.Toolery.Collections;
 
 namespace Quillfern.Larkspan.Controllers;

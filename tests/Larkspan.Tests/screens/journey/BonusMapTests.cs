@@ -2,6 +2,7 @@ using Quillfern.Engine;
 using Quillfern.Larkspan.Controllers;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Game;
+using Quillfern.Toolery;
 
 namespace Quillfern.Larkspan.Tests.Screens.Journey;
 

@@ -3,6 +3,7 @@ using Quillfern.Larkspan.Controllers;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.Player;
 using Quillfern.Larkspan.Tests.Game;
+using Quillfern.Toolery;
 
 namespace Quillfern.Larkspan.Tests.Screens.Map;
 

@@ -6,6 +6,7 @@ using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
+using Quillfern.Toolery;
 using Quillfern.Toolery.Collections;
 using Quillfern.Tracewise;
 using static Quillfern.Larkspan.UI.ButtonWiring;

@@ -5,6 +5,7 @@ using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Controllers;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.UI;
+using Quillfern.Toolery;
 using Quillfern.Toolery.Collections;
 
 namespace Quillfern.Larkspan.Views;

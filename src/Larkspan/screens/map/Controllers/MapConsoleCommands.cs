@@ -2,6 +2,7 @@ using Quillfern.Engine;
 using Quillfern.Engine.Developer;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.Player;
+using Quillfern.Toolery;
 using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Controllers;

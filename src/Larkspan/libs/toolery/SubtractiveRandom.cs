@@ -1,4 +1,4 @@
-namespace Quillfern.Larkspan.Game;
+namespace Quillfern.Toolery;
 
 /// <summary>
 /// The game's seeded pseudo-random generator, Knuth's subtractive method. Every choice a stored

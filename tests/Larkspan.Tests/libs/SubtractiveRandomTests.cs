@@ -1,6 +1,6 @@
-using Quillfern.Larkspan.Game;
+using Quillfern.Toolery;
 
-namespace Quillfern.Larkspan.Tests.Screens.Map;
+namespace Quillfern.Larkspan.Tests.Libs;
 
 /// <summary>
 /// The seeded generator must give the very numbers it has always given: saved seeds (the bonus-map
