@@ -21,3 +21,20 @@ public static class TileGrid
     /// <summary>Whether a cell lies on a board of <paramref name="rows"/> by <paramref name="cols"/>.</summary>
     public static bool GetIsInBounds(int row, int col, int rows, int cols) => row >= 0 && row < rows && col >= 0 && col < cols;
 }
+
+/// <summary>Checks on a picture puzzle's tiles as a whole.</summary>
+public static class TileCells
+{
+    /// <summary>Whether the tiles' cells (tile i in cell cells[i]) put exactly one tile in every cell.</summary>
+    public static bool AreOnePerCell(IReadOnlyList<int> cells)
+    {
+        ArgumentNullException.ThrowIfNull(cells);
+        var taken = new bool[cells.Count];
+        foreach (var cell in cells)
+        {
+            if (cell < 0 || cell >= taken.Length || taken[cell]) return false;
+            taken[cell] = true;
+        }
+        return true;
+    }
+}
