@@ -73,6 +73,6 @@ public class BlockSlideDragTests
 
         Assert.Equal(new Vector2(-200, -50), BlockSlideDrag.GetPosition(size, 2, 1, 2, 0));
         Assert.Equal(new Vector2(50, 50), BlockSlideDrag.GetPosition(size, 1, 3, 2, 3));
-        Assert.Equal(new Vector2(450, 50), BlockSlideDrag.GetPosition(size, 2, 1, 3, 7));
+        Assert.Equal(new Vector2(500, 50), BlockSlideDrag.GetPosition(size, 2, 1, 3, 7));
     }
 }
