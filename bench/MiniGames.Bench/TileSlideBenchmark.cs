@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Quillfern.Larkspan.MiniGames;
 using Quillfern.Larkspan.MiniGames.TileSlide;
 using Quillfern.Larkspan.MiniGames.TileSlide.Solver;
 using Quillfern.Toolery;

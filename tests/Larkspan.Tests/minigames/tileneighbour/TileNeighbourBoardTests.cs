@@ -73,10 +73,12 @@ public class TileNeighbourBoardTests
         board.Tap(0, out var swap);
         Assert.Equal(new TileNeighbourSwap(2, 0, false, true), swap);
         Assert.True(swap.HomesATile);
+        Assert.Equal(50, swap.Score(50));
 
         board.Tap(1, out _);
         board.Tap(2, out swap);
         Assert.Equal(2, swap.LockedCount);
+        Assert.Equal(100, swap.Score(50));
         Assert.True(board.GetIsCompleted());
     }
 

@@ -94,6 +94,8 @@ public class TileSwapBoardTests
 
         Assert.Equal(new TileSwapExchange(0, 1, true, true), exchange);
         Assert.Equal(2, exchange.LockedCount);
+        Assert.Equal(300, exchange.Score(150));
+        Assert.Equal(int.MaxValue, exchange.Score(int.MaxValue));
         Assert.True(exchange.HomesATile);
     }
 

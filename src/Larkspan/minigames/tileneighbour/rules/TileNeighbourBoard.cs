@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfern.Toolery;
 using Quillfern.Toolery.Collections;
 
 namespace Quillfern.Larkspan.MiniGames.TileNeighbour;
@@ -25,6 +26,9 @@ public readonly record struct TileNeighbourSwap(int TileA, int TileB, bool IsALo
 
     /// <summary>The exchange earns the speed bonus when it brought a tile home.</summary>
     public bool HomesATile => IsALocked || IsBLocked;
+
+    /// <summary>What the exchange scores: <paramref name="lockedScore"/> for each tile that locked.</summary>
+    public int Score(int lockedScore) => Saturating.Multiply(LockedCount, lockedScore);
 }
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfern.Toolery;
 using Quillfern.Toolery.Collections;
 
 namespace Quillfern.Larkspan.MiniGames.TileSwap;
@@ -21,6 +22,9 @@ public readonly record struct TileSwapExchange(int TileA, int TileB, bool IsALoc
 
     /// <summary>The exchange counts for the speed bonus when it brought a tile home.</summary>
     public bool HomesATile => IsALocked || IsBLocked;
+
+    /// <summary>What the exchange scores: <paramref name="matchScore"/> for each tile it brought home.</summary>
+    public int Score(int matchScore) => Saturating.Multiply(LockedCount, matchScore);
 }
 
 /// <summary>
