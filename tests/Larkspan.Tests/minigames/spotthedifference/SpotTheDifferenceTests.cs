@@ -103,6 +103,37 @@ public class SpotTheDifferenceTests
         Assert.True(Vector2.Distance(tap.Left, TwinCursor.WorldToSide(onLeft + leftScene, LeftSide, leftView)) < 1e-2f);
     }
 
+    /// <summary>
+    /// The cup stands only in the left copy, the lamp only in the right. A tap on the empty spot of
+    /// the right picture where the cup is missing finds the cup through its twin on the left.
+    /// </summary>
+    [Theory]
+    [InlineData(300f, 400f, "cup")]
+    [InlineData(1100f, 400f, "cup")]
+    [InlineData(1400f, 300f, "lamp")]
+    [InlineData(600f, 300f, "lamp")]
+    [InlineData(1000f, 700f, null)]
+    public void A_tap_on_either_picture_finds_the_difference_shown_in_one_of_them(float x, float y, string? found)
+    {
+        var (leftScene, rightScene) = (new Vector2(-50, 0), new Vector2(50, 0));
+        var leftView = SpotTheDifferenceChoice.OrthographicBounds(leftScene, 5, 760f / 600);
+        var rightView = SpotTheDifferenceChoice.OrthographicBounds(rightScene, 5, 760f / 600);
+        var cup = new Difference("cup", DifferenceSide.Left);
+        var lamp = new Difference("lamp", DifferenceSide.Right);
+        var round = new SpotTheDifferenceRound([cup, lamp], 10);
+        // Each object's hit box in the copy that shows it, from where the pictures draw them.
+        var boxes = new Dictionary<Difference, Box2>
+        {
+            [cup] = Box2.FromCenter(TwinCursor.SideToWorld(new Vector2(300, 400), LeftSide, leftView), new Vector2(1, 1)),
+            [lamp] = Box2.FromCenter(TwinCursor.SideToWorld(new Vector2(1400, 300), RightSide, rightView), new Vector2(1, 1)),
+        };
+
+        var tap = TwinCursor.Map(new Vector2(x, y), Divider, TwinCursor.OffsetBetween(LeftSide, RightSide));
+        var hit = round.FindAt(TwinCursor.SideToWorld(tap.Left, LeftSide, leftView), TwinCursor.SideToWorld(tap.Right, RightSide, rightView), d => boxes[d]);
+
+        Assert.Equal(found, hit?.Id);
+    }
+
     [Fact]
     public void A_point_outside_a_side_is_taken_at_its_edge()
     {

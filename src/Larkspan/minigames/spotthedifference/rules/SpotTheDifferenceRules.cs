@@ -145,6 +145,24 @@ public sealed class SpotTheDifferenceRound
         return true;
     }
 
+    /// <summary>
+    /// The difference a tap reached: the first still to find whose hit box (in the scene copy that
+    /// shows it, as <paramref name="hitBox"/> gives it; none for an object without one) holds the
+    /// tapped point of the left copy, or else of the right copy. A tap that reaches none does nothing.
+    /// </summary>
+    public Difference? FindAt(Vector2 leftPoint, Vector2 rightPoint, Func<Difference, Box2?> hitBox)
+    {
+        ArgumentNullException.ThrowIfNull(hitBox);
+        foreach (var point in (ReadOnlySpan<Vector2>)[leftPoint, rightPoint])
+        {
+            foreach (var difference in remaining)
+            {
+                if (hitBox(difference) is { } box && box.Contains(point)) return difference;
+            }
+        }
+        return null;
+    }
+
     /// <summary>A found animation has ended; true when that completes the round (nothing left to find, no animation still playing).</summary>
     public bool EndFoundAnimation(string id)
     {
