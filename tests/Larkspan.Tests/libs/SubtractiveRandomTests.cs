@@ -33,7 +33,7 @@ public class SubtractiveRandomTests
         Assert.Equal(fromMinus5To5, Draw(new SubtractiveRandom(seed), r => r.Next(-5, 5)));
 
         var fractions = Draw(new SubtractiveRandom(seed), r => r.NextDouble());
-        Assert.Equal(raw.Select(n => n / 2147483647.0), fractions);
+        Assert.Equal(raw.Select(n => n * (1.0 / 2147483647)), fractions);
     }
 
     [Fact]
@@ -49,7 +49,36 @@ public class SubtractiveRandomTests
 
         var wide = new SubtractiveRandom(1);
         var value = wide.Next(int.MinValue, int.MaxValue);
-        Assert.Equal(int.MinValue + (long)(534011718 / 2147483647.0 * uint.MaxValue), value);
+        Assert.Equal(int.MinValue + (long)(534011718 * (1.0 / 2147483647) * uint.MaxValue), value);
+    }
+
+    public static TheoryData<int> Seeds()
+    {
+        var seeds = new TheoryData<int> { int.MinValue, int.MinValue + 1, -161803399, -161803398, -1, 0, 1, 161803397, 161803398, 161803399, int.MaxValue - 1, int.MaxValue };
+        for (var i = 1; i <= 40; i++) seeds.Add(unchecked((int)(2654435761u * (uint)i)));
+        return seeds;
+    }
+
+    /// <summary>
+    /// The platform's seeded generator is this very method, so the two must agree draw for draw:
+    /// fractions to the last bit, and whole numbers below any bound, the largest included.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void It_draws_exactly_as_the_platforms_seeded_generator(int seed)
+    {
+        int[] bounds = [1, 2, 3, 7, 10, 52, 100, 1000, 65536, 1_000_003, int.MaxValue / 3, int.MaxValue - 1, int.MaxValue];
+        var ours = new SubtractiveRandom(seed);
+        var platform = new Random(seed);
+
+        for (var i = 0; i < 2000; i++)
+        {
+            Assert.Equal(platform.NextDouble(), ours.NextDouble());
+            var bound = bounds[i % bounds.Length];
+            Assert.Equal(platform.Next(bound), ours.Next(bound));
+            Assert.Equal(platform.Next(), ours.Next());
+            Assert.Equal(platform.Next(-bound / 2, bound / 2 + 1), ours.Next(-bound / 2, bound / 2 + 1));
+        }
     }
 
     [Fact]

@@ -73,7 +73,12 @@ public sealed class SubtractiveRandom : Random
     /// <summary>A fraction in [0, 1); one draw.</summary>
     public override double NextDouble() => Sample();
 
-    protected override double Sample() => Draw() / (double)Modulus;
+    /// <summary>
+    /// The draw times the reciprocal of 2147483647, not divided by it: the two differ in the last bit
+    /// for about one draw in 230, and the platform's own seeded generator (<c>new Random(seed)</c>),
+    /// whose numbers these must be, multiplies.
+    /// </summary>
+    protected override double Sample() => Draw() * (1.0 / Modulus);
 
     public override long NextInt64() => throw Refused();
 
