@@ -1,6 +1,6 @@
 using Quillfern.Larkspan.MiniGames;
 
-namespace Quillfern.Larkspan.Tests.Minigames;
+namespace Quillfern.Larkspan.Tests.MiniGames;
 
 public class PairTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillfern.Larkspan.MiniGames.MemoryMatch;
 using Quillfern.Toolery;
 
-namespace Quillfern.Larkspan.Tests.Minigames.MemoryMatch;
+namespace Quillfern.Larkspan.Tests.MiniGames.MemoryMatch;
 
 /// <summary>
 /// Memory match headless on a fake clock (the seconds passed to each call). A 3 by 4 grid, 10 points

@@ -3,7 +3,7 @@ using Quillfern.Toolery;
 using static Quillfern.Larkspan.MiniGames.SolitaireBase.CardRank;
 using static Quillfern.Larkspan.MiniGames.SolitaireBase.CardSuits;
 
-namespace Quillfern.Larkspan.Tests.Minigames.Solitaire;
+namespace Quillfern.Larkspan.Tests.MiniGames.Solitaire;
 
 /// <summary>
 /// The deal a stored seed gives must never change: stored solutions and authored layouts are only

@@ -2,7 +2,7 @@ using Quillfern.Larkspan.MiniGames.Solitaire;
 using Quillfern.Larkspan.MiniGames.SolitaireBase;
 using Quillfern.Larkspan.MiniGames.SolitaireMatch;
 
-namespace Quillfern.Larkspan.Tests.Minigames.Solitaire;
+namespace Quillfern.Larkspan.Tests.MiniGames.Solitaire;
 
 /// <summary>
 /// Small card layouts written as a reader would draw them: tableau entries by rank (and suit when it

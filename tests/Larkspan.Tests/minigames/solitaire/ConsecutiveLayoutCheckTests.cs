@@ -1,9 +1,9 @@
 using Quillfern.Larkspan.MiniGames.Solitaire;
 using Quillfern.Larkspan.MiniGames.SolitaireBase;
 using static Quillfern.Larkspan.MiniGames.SolitaireBase.CardRank;
-using static Quillfern.Larkspan.Tests.Minigames.Solitaire.CardFixtures;
+using static Quillfern.Larkspan.Tests.MiniGames.Solitaire.CardFixtures;
 
-namespace Quillfern.Larkspan.Tests.Minigames.Solitaire;
+namespace Quillfern.Larkspan.Tests.MiniGames.Solitaire;
 
 /// <summary>What a consecutive-rank layout is refused for at load, and the replay of its stored steps.</summary>
 public class ConsecutiveLayoutCheckTests

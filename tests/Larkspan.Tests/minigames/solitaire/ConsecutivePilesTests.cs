@@ -1,9 +1,9 @@
 using Quillfern.Larkspan.MiniGames.Solitaire;
 using Quillfern.Larkspan.MiniGames.SolitaireBase;
 using static Quillfern.Larkspan.MiniGames.SolitaireBase.CardRank;
-using static Quillfern.Larkspan.Tests.Minigames.Solitaire.CardFixtures;
+using static Quillfern.Larkspan.Tests.MiniGames.Solitaire.CardFixtures;
 
-namespace Quillfern.Larkspan.Tests.Minigames.Solitaire;
+namespace Quillfern.Larkspan.Tests.MiniGames.Solitaire;
 
 /// <summary>
 /// The consecutive-rank piles played headless. Points are 100 a card with 10 more per card of a

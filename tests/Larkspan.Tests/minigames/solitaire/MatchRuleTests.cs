@@ -1,7 +1,7 @@
 using Quillfern.Larkspan.MiniGames.SolitaireBase;
 using static Quillfern.Larkspan.MiniGames.SolitaireBase.CardRank;
 
-namespace Quillfern.Larkspan.Tests.Minigames.Solitaire;
+namespace Quillfern.Larkspan.Tests.MiniGames.Solitaire;
 
 public class MatchRuleTests
 {

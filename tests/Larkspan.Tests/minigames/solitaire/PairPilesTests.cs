@@ -3,9 +3,9 @@ using Quillfern.Larkspan.MiniGames.SolitaireBase;
 using Quillfern.Larkspan.MiniGames.SolitaireMatch;
 using static Quillfern.Larkspan.MiniGames.SolitaireBase.CardRank;
 using static Quillfern.Larkspan.MiniGames.SolitaireBase.CardSuits;
-using static Quillfern.Larkspan.Tests.Minigames.Solitaire.CardFixtures;
+using static Quillfern.Larkspan.Tests.MiniGames.Solitaire.CardFixtures;
 
-namespace Quillfern.Larkspan.Tests.Minigames.Solitaire;
+namespace Quillfern.Larkspan.Tests.MiniGames.Solitaire;
 
 /// <summary>The pair solitaire's piles headless: 10 points a card, so a pair earns 20.</summary>
 public class PairPilesTests

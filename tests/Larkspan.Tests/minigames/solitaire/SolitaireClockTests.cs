@@ -1,6 +1,6 @@
 using Quillfern.Larkspan.MiniGames.SolitaireBase;
 
-namespace Quillfern.Larkspan.Tests.Minigames.Solitaire;
+namespace Quillfern.Larkspan.Tests.MiniGames.Solitaire;
 
 /// <summary>The countdown on the level's own clock (frames of scaled game time), the end check under a dialog, and undo while cards fly.</summary>
 public class SolitaireClockTests

@@ -4,7 +4,7 @@ using Quillfern.Larkspan.MiniGames.SolitaireBase;
 using Quillfern.Larkspan.MiniGames.SolitaireMatch;
 using Quillfern.Larkspan.Tests.Content;
 
-namespace Quillfern.Larkspan.Tests.Minigames.Solitaire;
+namespace Quillfern.Larkspan.Tests.MiniGames.Solitaire;
 
 /// <summary>The layout assets as the game loads them from content, and every shipped consecutive-rank layout's stored line.</summary>
 public sealed class SolitaireLayoutAssetTests : IDisposable

@@ -3,10 +3,10 @@ using Quillfern.Larkspan.MiniGames.Solitaire.Solver;
 using Quillfern.Larkspan.MiniGames.SolitaireBase;
 using Quillfern.Toolery;
 using static Quillfern.Larkspan.MiniGames.SolitaireBase.CardRank;
-using static Quillfern.Larkspan.Tests.Minigames.Solitaire.CardFixtures;
+using static Quillfern.Larkspan.Tests.MiniGames.Solitaire.CardFixtures;
 using SolitaireSolver = Quillfern.Larkspan.MiniGames.Solitaire.Solver.Solver;
 
-namespace Quillfern.Larkspan.Tests.Minigames.Solitaire;
+namespace Quillfern.Larkspan.Tests.MiniGames.Solitaire;
 
 /// <summary>The consecutive-rank solver on tiny layouts whose lines can be counted by hand, and on dealt pyramids checked by replay.</summary>
 public class SolverTests

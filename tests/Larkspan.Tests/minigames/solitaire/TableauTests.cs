@@ -1,9 +1,9 @@
 using System.Numerics;
 using Quillfern.Larkspan.MiniGames.SolitaireBase;
 using static Quillfern.Larkspan.MiniGames.SolitaireBase.CardRank;
-using static Quillfern.Larkspan.Tests.Minigames.Solitaire.CardFixtures;
+using static Quillfern.Larkspan.Tests.MiniGames.Solitaire.CardFixtures;
 
-namespace Quillfern.Larkspan.Tests.Minigames.Solitaire;
+namespace Quillfern.Larkspan.Tests.MiniGames.Solitaire;
 
 /// <summary>The covering graph from the cards' overlap, the free-card test and the tableau's turning of cards.</summary>
 public class TableauTests

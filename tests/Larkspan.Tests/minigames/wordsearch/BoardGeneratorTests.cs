@@ -1,7 +1,7 @@
 using Quillfern.Larkspan.MiniGames.WordSearch;
 using Quillfern.Toolery;
 
-namespace Quillfern.Larkspan.Tests.Minigames.WordSearch;
+namespace Quillfern.Larkspan.Tests.MiniGames.WordSearch;
 
 /// <summary>
 /// The word-search generator. The scripted source answers every draw with 0, so each choice can be

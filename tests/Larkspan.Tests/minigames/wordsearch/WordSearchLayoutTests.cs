@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillfern.Larkspan.MiniGames.WordSearch;
 
-namespace Quillfern.Larkspan.Tests.Minigames.WordSearch;
+namespace Quillfern.Larkspan.Tests.MiniGames.WordSearch;
 
 /// <summary>The load check of word-search levels and the paged word list's arithmetic.</summary>
 public class WordSearchLayoutTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillfern.Larkspan.MiniGames.WordSearch;
 using Quillfern.Toolery;
 
-namespace Quillfern.Larkspan.Tests.Minigames.WordSearch;
+namespace Quillfern.Larkspan.Tests.MiniGames.WordSearch;
 
 /// <summary>
 /// The drag across the grid, on a 5 by 5 grid of known letters with cells twice as tall as wide (so
