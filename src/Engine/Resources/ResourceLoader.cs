@@ -28,8 +28,15 @@ public sealed class ResourceLoader
     private static readonly string[] FontExtensions = [".ttf", ".otf"];
     private static readonly string[] AudioExtensions = [".wav", ".ogg"];
 
+    /// <summary>
+    /// How many data assets one load may pass through, each referring to the next. Every reference is
+    /// read recursively, so content could otherwise nest deep enough to overflow the stack and end
+    /// the process; no real asset comes near this.
+    /// </summary>
+    public const int MaxReferenceDepth = 32;
+
     // The data assets being read on this thread, innermost last: names the asset in warnings and
-    // stops assets that refer back to themselves from recursing forever.
+    // stops assets that refer back to themselves from recursing forever, or too deep.
     [ThreadStatic] private static List<string>? reading;
 
     private readonly Lock gate = new();
@@ -389,6 +396,7 @@ public sealed class ResourceLoader
             Log.Warning($"Resources: \"{relative}\" refers back to itself through \"{CurrentAsset}\"; that reference is left empty");
             return null;
         }
+        if (reading.Count >= MaxReferenceDepth) throw new ReferenceChainTooDeepException();
         reading.Add(relative);
         try
         {
@@ -403,11 +411,20 @@ public sealed class ResourceLoader
             Problem(relative, $"the data asset \"{relative}.json\" could not be read as a {type.Name} ({e.Message})");
             return null;
         }
+        catch (ReferenceChainTooDeepException) when (reading.Count == 1)
+        {
+            // Only the asset that was asked for is refused, whole: a chain cut somewhere inside would hand out half an asset.
+            Problem(relative, $"the data asset \"{relative}.json\" refers through a chain of more than {MaxReferenceDepth} data assets; not loaded");
+            return null;
+        }
         finally
         {
             reading.RemoveAt(reading.Count - 1);
         }
     }
+
+    /// <summary>Unwinds a load whose references nest past <see cref="MaxReferenceDepth"/>, up to the asset that was asked for.</summary>
+    private sealed class ReferenceChainTooDeepException : Exception;
 
     private void Problem(string relative, string message)
     {
