@@ -259,6 +259,18 @@ public sealed class ResourceLoader
 
     private static string NameOf(string relative) => relative[(relative.LastIndexOf('/') + 1)..];
 
+    private static long FileLength(string file)
+    {
+        try
+        {
+            return new FileInfo(file).Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
+
     private static byte[]? ReadBytes(string file, string relative)
     {
         try
@@ -276,6 +288,11 @@ public sealed class ResourceLoader
     {
         var file = FindFile(relative, TextExtensions);
         if (file is null) return null;
+        if (FileLength(file) > TextLimits.MaxTextFileBytes)
+        {
+            Log.Warning($"Resources: \"{relative}{Path.GetExtension(file)}\" is larger than the {TextLimits.MaxTextFileBytes} bytes a text resource may be; not read");
+            return null;
+        }
         var bytes = ReadBytes(file, relative);
         return bytes is null ? null : new TextAsset(NameOf(relative), bytes);
     }
@@ -365,6 +382,11 @@ public sealed class ResourceLoader
         catch (JsonException e)
         {
             Problem(relative, $"\"{relative}.json\" is not valid JSON ({e.Message})");
+            return null;
+        }
+        if (TextLimits.FindTooLong(token) is { } tooLong)
+        {
+            Problem(relative, $"\"{relative}.json\" holds a text of {tooLong.Length} characters at \"{tooLong.Path}\", more than the {TextLimits.MaxTextLength} a text may have; not loaded");
             return null;
         }
         if (token is not JObject document)
