@@ -233,7 +233,7 @@ internal sealed class ProfileListRepair(ILog log, Func<int, string> defaultName)
     {
         var settings = SafeFile.ReadWithRecovery(Path.Combine(folder, PlayerSettings.FileName), ReadObject);
         var progress = SafeFile.ReadWithRecovery(Path.Combine(folder, PlayerProgress.FileName), ReadObject);
-        return (settings is not null || progress is not null, Text(settings, "playerName"), Text(settings, "avatar"));
+        return (settings is not null || progress is not null, Text(settings, "playerName") is { } name ? PlayerNames.Clean(name) : null, Text(settings, "avatar"));
     }
 
     private static JObject? ReadObject(string json)
