@@ -28,7 +28,7 @@ public sealed class DesktopHost : IDisposable
         Options = options;
         AppFolders.SetNames(options.CompanyName, options.ProductName);
         // First, so whatever goes wrong opening the window is in the player's log file too.
-        logFile = FileLogSink.TryOpen(AppFolders.PersistentDataPath);
+        logFile = options.LogToFile ? FileLogSink.TryOpen(AppFolders.PersistentDataPath) : null;
         if (logFile is not null) Log.AddSink(logFile);
         try
         {
