@@ -260,6 +260,7 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
     private void Parse(float size)
     {
         RichText.Parse(text, richText, size, chars, links);
+        if (RightToLeft.Holds(chars)) RightToLeft.Arrange(chars);
         if (fontStyle == FontStyles.Normal) return;
         for (var i = 0; i < chars.Count; i++)
         {
