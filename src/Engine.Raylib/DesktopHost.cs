@@ -28,7 +28,7 @@ public sealed class DesktopHost : IDisposable
         Options = options;
         AppFolders.SetNames(options.CompanyName, options.ProductName);
         // First, so whatever goes wrong opening the window is in the player's log file too.
-        logFile = FileLogSink.TryOpen(AppFolders.PersistentDataPath);
+        logFile = options.LogToFile ? FileLogSink.TryOpen(AppFolders.PersistentDataPath) : null;
         if (logFile is not null) Log.AddSink(logFile);
         try
         {
@@ -111,7 +111,7 @@ public sealed class DesktopHost : IDisposable
         var first = commandLine.Scene ?? Catalog.Names[0];
         if (!Catalog.Contains(first))
         {
-            Log.Error($"there is no scene \"{first}\" to start the game with");
+            Log.Error($"there is no scene \"{CommandLineOptions.Printable(first)}\" to start the game with");
             return 1;
         }
         Log.Info($"{Options.ProductName}: window {Backend.ScreenWidth}x{Backend.ScreenHeight}, "

@@ -14,6 +14,9 @@ public static class Program
     /// window's title and icon, and the shapes its artwork is laid out for (the 2560x1600 design,
     /// 16:10, and 16:9), which the picture keeps at any window size.
     /// </summary>
+    /// <summary>What a copy started while the game already runs on the same data folder answers once it has said so.</summary>
+    public const int AlreadyRunningExitCode = 3;
+
     public static HostOptions Options(IReadOnlyList<string> args) => new("Quillfern", "Larkspan")
     {
         IconPath = "Logo/emblem",
@@ -24,6 +27,16 @@ public static class Program
     private static int Main(string[] args)
     {
         var options = Options(args);
+        if (options.CommandLine.ShowHelp) return DesktopHost.RunGame(options, _ => { });
+        AppFolders.SetNames(options.CompanyName, options.ProductName);
+        using var instance = InstanceLock.TryTake(AppFolders.PersistentDataPath, out var isHeldElsewhere);
+        if (isHeldElsewhere)
+        {
+            Console.Error.WriteLine($"{options.ProductName} is already running with the players' data in {AppFolders.PersistentDataPath}; this copy closes.");
+            // It says so in a window of its own, without the log file (the running game's) and without touching any player's file.
+            var code = DesktopHost.RunGame(options with { LogToFile = false }, catalog => StartUpScreens.RegisterAlreadyRunning(catalog, options.ProductName));
+            return code == 0 ? AlreadyRunningExitCode : code;
+        }
         return DesktopHost.RunGame(options, catalog =>
         {
             GameBootstrap.Install(catalog);

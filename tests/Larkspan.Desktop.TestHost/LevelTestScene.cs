@@ -14,13 +14,21 @@ public static class LevelTestScene
 {
     public const string SceneName = "level-test";
 
-    public static void Register(SceneCatalog catalog) =>
+    /// <summary>The same level, completed as soon as it plays, for a look at its result dialog ("--scene level-result-test").</summary>
+    public const string ResultSceneName = "level-result-test";
+
+    public static void Register(SceneCatalog catalog)
+    {
         catalog.Register(SceneName, _ => new SceneObject("Level Test").AddComponent<Starter>());
+        catalog.Register(ResultSceneName, _ => new SceneObject("Level Test").AddComponent<Starter>().completeAtOnce = true);
+    }
 
     private sealed class Starter : Behaviour
     {
         [Inject] private PlayerSettings playerSettings = null!;
         [Inject] private App app = null!;
+
+        public bool completeAtOnce;
 
         protected override void OnStart() => Run().Forget("the level test");
 
@@ -30,6 +38,14 @@ public static class LevelTestScene
             playerSettings.CurrentHelpAndTooltipsMode = HelpAndTooltipsMode.None;
             playerSettings.CurrentTimeMode = TimeMode.Relaxed;
             await app.LoadSceneAsync(LocationTestScene.Location, LoadSceneMode.Additive);
+            if (!completeAtOnce) return;
+            Controllers.Scene? level = null;
+            while (level is not { IsPaused: false })
+            {
+                await Frames.Next();
+                level = Runtime.Current.Scenes.GetSceneByName(LocationTestScene.Location)?.FindFirst<Controllers.Scene>();
+            }
+            level.OnSceneComplete();
         }
     }
 }

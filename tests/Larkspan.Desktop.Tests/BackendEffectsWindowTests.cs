@@ -88,14 +88,20 @@ public sealed class BackendEffectsWindowTests
         }
     }
 
-    [SkippableFact]
-    public void Asking_for_a_scene_the_game_does_not_have_fails_with_its_name()
+    [SkippableTheory]
+    [InlineData("nowhere", "nowhere")]
+    [InlineData("\u001b[2J\u001b[31mnowhere\nforged line", "\\u001b[2J\\u001b[31mnowhere\\u000aforged line")]
+    public void Asking_for_a_scene_the_game_does_not_have_fails_with_its_name_printed_escaped(string scene, string printed)
     {
         X11Display.Require();
-        using var game = GameProcess.Start("-screen-width", "640", "-screen-height", "480", "--scene", "nowhere", "--frames", "5");
+        using var game = GameProcess.Start("-screen-width", "640", "-screen-height", "480", "--scene", scene, "--frames", "5");
         Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit:\n" + game.Output);
         Assert.Equal(1, game.ExitCode);
-        Assert.Contains("there is no scene \"nowhere\"", game.Output);
+        Assert.Contains($"there is no scene \"{printed}\"", game.Output);
+        // The console colours its own lines; what the player typed never reaches it, or the log file, raw.
+        Assert.DoesNotContain("\u001b[2J", game.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("\u001b", File.ReadAllText(game.LogFile), StringComparison.Ordinal);
+        Assert.DoesNotContain(game.Output.Split('\n'), line => line.StartsWith("forged line", StringComparison.Ordinal));
     }
 
     /// <summary>The scene's quads by object name, as the engine lays them out at this size.</summary>

@@ -27,6 +27,16 @@ internal static class Program
         ("@expo-google-fonts/nunito", "700Bold/Nunito_700Bold.ttf", "Fonts/Nunito-Bold.ttf"),
     ];
 
+    /// <summary>
+    /// The fonts a glyph falls back to when the game's own fonts lack it (a player's name in Greek,
+    /// Cyrillic, Hebrew or Arabic letters, an emoji), in the order they are asked.
+    /// </summary>
+    private static readonly (string Package, string File, string Resource)[] FallbackFonts =
+    [
+        ("dejavu-fonts-ttf", "ttf/DejaVuSans.ttf", "Fonts/DejaVuSans.ttf"),
+        ("@expo-google-fonts/noto-emoji", "400Regular/NotoEmoji_400Regular.ttf", "Fonts/NotoEmoji-Regular.ttf"),
+    ];
+
     private static int Main(string[] args)
     {
         try
@@ -83,6 +93,10 @@ internal static class Program
             output.Add(resource, File.ReadAllBytes(npm.File(package, file)));
         output.Add("Fonts/OFL-Baloo2.txt", File.ReadAllBytes(npm.File("@expo-google-fonts/baloo-2", "LICENSE_FONT")));
         output.Add("Fonts/OFL-Nunito.txt", File.ReadAllBytes(npm.File("@expo-google-fonts/nunito", "LICENSE_FONT")));
+        foreach (var (package, file, resource) in FallbackFonts)
+            output.Add(resource, File.ReadAllBytes(npm.File(package, file)));
+        output.Add("Fonts/LICENSE-DejaVu.txt", File.ReadAllBytes(npm.File("dejavu-fonts-ttf", "LICENSE")));
+        output.Add("Fonts/OFL-NotoEmoji.txt", File.ReadAllBytes(npm.File("@expo-google-fonts/noto-emoji", "LICENSE_FONT")));
         using var titleFace = SKTypeface.FromFile(npm.File(Fonts[0].Package, Fonts[0].File));
         using var textFace = SKTypeface.FromFile(npm.File(Fonts[2].Package, Fonts[2].File));
         foreach (var (package, file, resource) in Fonts)

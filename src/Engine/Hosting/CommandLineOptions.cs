@@ -87,19 +87,40 @@ public sealed record CommandLineOptions
     /// <summary>The frame the run ends after: "--frames", else the screenshot's frame when one is asked for; null runs on.</summary>
     public int? LastFrame => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrame);
 
+    /// <summary>
+    /// A value from the command line as it may be printed: control characters (an escape sequence
+    /// that would recolour or clear the terminal, a line break that forges a log line) written as
+    /// "\u001b", backslashes doubled so the escapes cannot be faked; everything else as typed.
+    /// </summary>
+    public static string Printable(string value)
+    {
+        var clean = true;
+        foreach (var c in value)
+            if (char.IsControl(c) || c == '\\') clean = false;
+        if (clean) return value;
+        var text = new System.Text.StringBuilder(value.Length + 8);
+        foreach (var c in value)
+        {
+            if (c == '\\') text.Append(@"\\");
+            else if (char.IsControl(c)) text.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            else text.Append(c);
+        }
+        return text.ToString();
+    }
+
     private static bool IsNumber(string s) => double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
 
     private static int? WindowSide(string name, string value)
     {
         if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= WindowSize.Minimum && n <= MaximumSize) return n;
-        Log.Warning($"command line: \"{name} {value}\" is not a window size from {WindowSize.Minimum} to {MaximumSize}; ignored");
+        Log.Warning($"command line: \"{name} {Printable(value)}\" is not a window size from {WindowSize.Minimum} to {MaximumSize}; ignored");
         return null;
     }
 
     private static int? PositiveCount(string name, string value)
     {
         if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0) return n;
-        Log.Warning($"command line: \"{name} {value}\" is not a positive number; ignored");
+        Log.Warning($"command line: \"{name} {Printable(value)}\" is not a positive number; ignored");
         return null;
     }
 
@@ -110,7 +131,7 @@ public sealed record CommandLineOptions
             case "1" or "true": return true;
             case "0" or "false": return false;
             default:
-                Log.Warning($"command line: \"{name} {value}\" is not 0 or 1; ignored");
+                Log.Warning($"command line: \"{name} {Printable(value)}\" is not 0 or 1; ignored");
                 return null;
         }
     }

@@ -36,6 +36,9 @@ public sealed record HostOptions
 
     public CommandLineOptions CommandLine { get; init; } = new();
 
+    /// <summary>Whether the run writes "Player.log" in the data folder (a second copy of a game that only says it is already running keeps the first one's log).</summary>
+    public bool LogToFile { get; init; } = true;
+
     /// <summary>The window size to open at on this monitor, with the reason.</summary>
     public WindowChoice ChooseWindowSize(DisplayMode monitor) =>
         WindowSize.Choose(CommandLine.Width, CommandLine.Height, CommandLine.FullScreen == true, DefaultWindowSize, monitor);

@@ -7,7 +7,8 @@ namespace Quillfern.Engine.Localization;
 /// per term. Fields follow RFC 4180 (quoted fields may hold the separator, doubled quotes and line
 /// breaks). A language column is headed by its code ("fr-FR") or by a name and its code in
 /// brackets ("French [fr-FR]"). The whole text is read before anything is used, so a broken table
-/// throws without having changed any translation.
+/// (a cell longer than <see cref="TextLimits.MaxTextLength"/> included) throws without having
+/// changed any translation.
 /// </summary>
 public static class LocalizationCsv
 {
@@ -28,20 +29,25 @@ public static class LocalizationCsv
         };
         using var reader = CsvReader.FromText(text.TrimStart('\uFEFF'), options);
         if (!reader.Read()) throw new FormatException("the localization table is empty");
-        var header = Record(reader);
+        var header = Record(reader, 1);
         if (header.Length == 0 || header[0].Trim() != "Key") throw new FormatException("a localization table starts with the column \"Key\"");
 
         var languages = new List<Column>();
         for (var i = 1; i < header.Length; i++) languages.Add(ParseColumn(header[i]));
         var rows = new List<string[]>();
-        while (reader.Read()) rows.Add(Record(reader));
+        while (reader.Read()) rows.Add(Record(reader, rows.Count + 2));
         return new Table(languages, rows);
     }
 
-    private static string[] Record(CsvReader reader)
+    private static string[] Record(CsvReader reader, int row)
     {
         var fields = new string[reader.FieldCount];
-        for (var i = 0; i < fields.Length; i++) fields[i] = reader.GetString(i);
+        for (var i = 0; i < fields.Length; i++)
+        {
+            fields[i] = reader.GetString(i);
+            if (fields[i].Length > TextLimits.MaxTextLength)
+                throw new FormatException($"row {row}, column {i + 1} of the localization table holds {fields[i].Length} characters, more than the {TextLimits.MaxTextLength} a text may have");
+        }
         return fields;
     }
 

@@ -28,8 +28,15 @@ public sealed class ResourceLoader
     private static readonly string[] FontExtensions = [".ttf", ".otf"];
     private static readonly string[] AudioExtensions = [".wav", ".ogg"];
 
+    /// <summary>
+    /// How many data assets one load may pass through, each referring to the next. Every reference is
+    /// read recursively, so content could otherwise nest deep enough to overflow the stack and end
+    /// the process; no real asset comes near this.
+    /// </summary>
+    public const int MaxReferenceDepth = 32;
+
     // The data assets being read on this thread, innermost last: names the asset in warnings and
-    // stops assets that refer back to themselves from recursing forever.
+    // stops assets that refer back to themselves from recursing forever, or too deep.
     [ThreadStatic] private static List<string>? reading;
 
     private readonly Lock gate = new();
@@ -252,6 +259,18 @@ public sealed class ResourceLoader
 
     private static string NameOf(string relative) => relative[(relative.LastIndexOf('/') + 1)..];
 
+    private static long FileLength(string file)
+    {
+        try
+        {
+            return new FileInfo(file).Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
+
     private static byte[]? ReadBytes(string file, string relative)
     {
         try
@@ -269,6 +288,11 @@ public sealed class ResourceLoader
     {
         var file = FindFile(relative, TextExtensions);
         if (file is null) return null;
+        if (FileLength(file) > TextLimits.MaxTextFileBytes)
+        {
+            Log.Warning($"Resources: \"{relative}{Path.GetExtension(file)}\" is larger than the {TextLimits.MaxTextFileBytes} bytes a text resource may be; not read");
+            return null;
+        }
         var bytes = ReadBytes(file, relative);
         return bytes is null ? null : new TextAsset(NameOf(relative), bytes);
     }
@@ -360,6 +384,11 @@ public sealed class ResourceLoader
             Problem(relative, $"\"{relative}.json\" is not valid JSON ({e.Message})");
             return null;
         }
+        if (TextLimits.FindTooLong(token) is { } tooLong)
+        {
+            Problem(relative, $"\"{relative}.json\" holds a text of {tooLong.Length} characters at \"{tooLong.Path}\", more than the {TextLimits.MaxTextLength} a text may have; not loaded");
+            return null;
+        }
         if (token is not JObject document)
         {
             // A JSON text that is not an asset (a list, a table) is no damage: it is only remembered for the binding's error.
@@ -389,6 +418,7 @@ public sealed class ResourceLoader
             Log.Warning($"Resources: \"{relative}\" refers back to itself through \"{CurrentAsset}\"; that reference is left empty");
             return null;
         }
+        if (reading.Count >= MaxReferenceDepth) throw new ReferenceChainTooDeepException();
         reading.Add(relative);
         try
         {
@@ -403,11 +433,20 @@ public sealed class ResourceLoader
             Problem(relative, $"the data asset \"{relative}.json\" could not be read as a {type.Name} ({e.Message})");
             return null;
         }
+        catch (ReferenceChainTooDeepException) when (reading.Count == 1)
+        {
+            // Only the asset that was asked for is refused, whole: a chain cut somewhere inside would hand out half an asset.
+            Problem(relative, $"the data asset \"{relative}.json\" refers through a chain of more than {MaxReferenceDepth} data assets; not loaded");
+            return null;
+        }
         finally
         {
             reading.RemoveAt(reading.Count - 1);
         }
     }
+
+    /// <summary>Unwinds a load whose references nest past <see cref="MaxReferenceDepth"/>, up to the asset that was asked for.</summary>
+    private sealed class ReferenceChainTooDeepException : Exception;
 
     private void Problem(string relative, string message)
     {

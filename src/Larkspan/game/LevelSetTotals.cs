@@ -18,11 +18,12 @@ public sealed class LevelSetTotals
     private SceneConfig? sceneConfig;
 
     /// <summary>Number of locations; 0 until a scene configuration was found.</summary>
-    public int TotalScenes => sceneConfig?.TotalScenes ?? 0;
+    public int TotalScenes { get; private set; }
 
-    public int MaxSpecialItemsInScene => sceneConfig?.MaxSpecialItemsInScene ?? 0;
-    public int MaxBonusItemsInScene => sceneConfig?.MaxBonusItemsInScene ?? 0;
-    public int MaxHiddenItemsInScene => sceneConfig?.MaxHiddenItemsInScene ?? 0;
+    /// <summary>The configured per-location maxima; a negative one (bad content) counts as none.</summary>
+    public int MaxSpecialItemsInScene { get; private set; }
+    public int MaxBonusItemsInScene { get; private set; }
+    public int MaxHiddenItemsInScene { get; private set; }
     public int MaxTotalSpecialItems { get; private set; }
     public int MaxTotalBonusItems { get; private set; }
     public int MaxTotalHiddenItems { get; private set; }
@@ -50,7 +51,14 @@ public sealed class LevelSetTotals
         else foreach (var info in infos.Scenes) knownLocations.Add(info.Name);
 
         sceneConfig = config;
-        Setup(config.TotalScenes);
+        var negative = new List<string>();
+        TotalScenes = NotNegative(config.TotalScenes, "totalScenes", negative);
+        MaxSpecialItemsInScene = NotNegative(config.MaxSpecialItemsInScene, "maxSpecialItemsInScene", negative);
+        MaxBonusItemsInScene = NotNegative(config.MaxBonusItemsInScene, "maxBonusItemsInScene", negative);
+        MaxHiddenItemsInScene = NotNegative(config.MaxHiddenItemsInScene, "maxHiddenItemsInScene", negative);
+        if (negative.Count > 0)
+            log.Log(LogType.Error, $"the scene configuration \"{configPath}\" has negative figures ({string.Join(", ", negative)}); each counts as 0");
+        Setup(TotalScenes);
     }
 
     /// <summary>
@@ -64,6 +72,13 @@ public sealed class LevelSetTotals
         MaxTotalSpecialItems = Saturating.Multiply(scenes, Math.Max(MaxSpecialItemsInScene, 0));
         MaxTotalBonusItems = Saturating.Multiply(scenes, Math.Max(MaxBonusItemsInScene, 0));
         MaxTotalHiddenItems = Saturating.Multiply(scenes, Math.Max(MaxHiddenItemsInScene, 0));
+    }
+
+    private static int NotNegative(int value, string key, List<string> negative)
+    {
+        if (value >= 0) return value;
+        negative.Add(key + " " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return 0;
     }
 
     private static string Why<T>(string? path) => path is null ? "the level set's name is not a plain name" : Resources.DescribeFailure(typeof(T), path);

@@ -20,6 +20,22 @@ public class SceneLevels : DataAsset
 
     public StateInfo StateInfo => stateInfo;
 
+    /// <summary>
+    /// What makes the asset unplayable as it was read, or none: content that says <c>null</c> where
+    /// the level list, a level or a level's tuning belongs. The cache refuses such an
+    /// asset (every caller may then count on each of them being there).
+    /// </summary>
+    public string? FindProblem()
+    {
+        if (levelInfos is null) return "\"levelInfos\" is null";
+        for (var i = 0; i < levelInfos.Count; i++)
+        {
+            if (levelInfos[i] is not { } level) return $"level {i} is null";
+            if (level.ModeInfo is null) return $"the \"sceneModeInfo\" of level {i} is null";
+        }
+        return null;
+    }
+
     public List<SceneLevelInfo> GetEnabled()
     {
         var enabled = new List<SceneLevelInfo>(levelInfos.Count);

@@ -8,7 +8,9 @@ namespace Quillfern.Larkspan.Game;
 /// <summary>
 /// Loads each location's level list the first time the map asks for it and keeps it for as long as
 /// this asset is loaded, so redrawing the map or reopening the scene-entry dialog loads nothing
-/// again. A location whose list is missing is remembered as none and not tried again.
+/// again. A location whose list is missing, or refused as bad content (see
+/// <see cref="SceneLevels.FindProblem"/>), is remembered as none and not tried again, so it is
+/// logged once and the map shows it as unavailable.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
 public class SceneLevelsCache : DataAsset
@@ -34,7 +36,7 @@ public class SceneLevelsCache : DataAsset
         return loaded;
     }
 
-    /// <summary>The location's level asset, or none when it is missing or not a level list.</summary>
+    /// <summary>The location's level asset, or none when it is missing, not a level list or bad content.</summary>
     public async Task<SceneLevels?> LoadAsync(string sceneName)
     {
         if (!LevelResources.IsPlainName(sceneName))
@@ -44,7 +46,10 @@ public class SceneLevelsCache : DataAsset
         }
         var resourcePath = PathUtility.GetResourcesRelativePath(path + "/" + sceneName + "_levels");
         log.Log("loading " + resourcePath);
-        return await Resources.LoadAsync<SceneLevels>(resourcePath);
+        var levels = await Resources.LoadAsync<SceneLevels>(resourcePath);
+        if (levels?.FindProblem() is not { } problem) return levels;
+        log.Log(LogType.Error, $"the level list \"{resourcePath}\" is refused: {problem}; the location \"{sceneName}\" is unavailable");
+        return null;
     }
 
     public async Task<bool> GetIsSceneLevelsComplete(string sceneName, bool isUnlimitedMode, int levelCount)

@@ -16,6 +16,12 @@ public sealed class SceneLocale
 {
     private static readonly ILog log = LogManager.GetLogger(nameof(SceneLocale));
 
+    /// <summary>
+    /// The longest item text (or id) taken: an entry of the item list is a few words, a riddle a
+    /// sentence or two; anything longer is broken content that would stall the list's layout.
+    /// </summary>
+    public const int MaxTextLength = 256;
+
     private readonly Dictionary<string, string> localeDict = new(StringComparer.Ordinal);
 
     /// <exception cref="JsonReaderException">The text resource is not one JSON object whose every member is text.</exception>
@@ -35,7 +41,7 @@ public sealed class SceneLocale
             log.Log(LogType.Error, $"the item texts \"{path}\" are missing");
             return;
         }
-        Parse(text.Text, localeDict);
+        Parse(text.Text, path, localeDict);
     }
 
     public bool ContainsKey(string key) => localeDict.ContainsKey(key);
@@ -43,16 +49,25 @@ public sealed class SceneLocale
     /// <summary>The display text of an id, or none when the location has no text for it.</summary>
     public string? GetText(string key) => localeDict.GetValueOrDefault(key);
 
-    private static void Parse(string json, Dictionary<string, string> into)
+    private static void Parse(string json, string path, Dictionary<string, string> into)
     {
         using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
         var document = JObject.Load(reader);
         if (reader.Read()) throw new JsonReaderException("unexpected content after the item texts");
+        List<string>? tooLong = null;
         foreach (var member in document.Properties())
         {
             if (member.Value.Type != JTokenType.String)
                 throw new JsonReaderException($"the item text \"{member.Name}\" is {member.Value.Type}, not text");
-            into[member.Name] = (string)member.Value!;
+            var text = (string)member.Value!;
+            if (text.Length > MaxTextLength || member.Name.Length > MaxTextLength)
+            {
+                (tooLong ??= []).Add(member.Name.Length > 40 ? member.Name[..40] + "…" : member.Name);
+                continue;
+            }
+            into[member.Name] = text;
         }
+        if (tooLong is not null)
+            log.Log(LogType.Error, $"\"{path}\": {tooLong.Count} item texts longer than {MaxTextLength} characters are left out ({string.Join(", ", tooLong)}); their entries show as if they had none");
     }
 }

@@ -69,8 +69,35 @@ internal static class PlayerJson
     {
         var document = SafeFile.ReadWithRecovery(fileName, ReadObject);
         if (document is null) return false;
+        DropTooLongTexts(document, repairs);
         PopulateLeniently(serializer, document, target, repairs);
         return true;
+    }
+
+    /// <summary>The most characters of one text in a player's file (a name, a location, an item id): far more than any the game writes.</summary>
+    public const int MaxTextLength = 1024;
+
+    /// <summary>Every text (or member name) longer than <see cref="MaxTextLength"/> is dropped with its entry, with a note; nothing that long is ever laid out or kept.</summary>
+    public static void DropTooLongTexts(JObject document, List<string> repairs)
+    {
+        var dropped = new List<JToken>();
+        foreach (var token in document.DescendantsAndSelf())
+        {
+            var tooLong = token switch
+            {
+                JProperty property => property.Name.Length > MaxTextLength,
+                JValue { Type: JTokenType.String } value => ((string)value!).Length > MaxTextLength,
+                _ => false,
+            };
+            if (tooLong) dropped.Add(token is JValue { Parent: JProperty owner } ? owner : token);
+        }
+        foreach (var token in dropped)
+        {
+            if (token.Parent is null && token != document) continue;
+            var length = token is JProperty p ? Math.Max(p.Name.Length, p.Value is JValue { Type: JTokenType.String } v ? ((string)v!).Length : 0) : ((string)(JValue)token!)!.Length;
+            repairs.Add(string.Create(CultureInfo.InvariantCulture, $"dropped {TextLimits.Shorten(token.Path)} (a text of {length} characters, more than {MaxTextLength})"));
+            token.Remove();
+        }
     }
 
     /// <summary>The text as one JSON object, refused when it is not exactly that.</summary>

@@ -13,9 +13,18 @@ internal static class PlayerProfileList
 
     public static string Write(IEnumerable<PlayerProfile> profiles) => PlayerJson.Write(serializer, profiles);
 
-    /// <summary>The entries of the array, null ones included. Throws when the text is not a JSON array of objects.</summary>
-    public static List<StoredProfile?> Read(string json) =>
-        PlayerJson.Read<List<StoredProfile?>>(serializer, json) ?? throw new JsonSerializationException("the profile list is not a JSON array");
+    /// <summary>
+    /// The entries of the array, null ones included, each name made a name the game can show (see
+    /// <see cref="PlayerNames.Clean"/>: a hand-edited list may hold any text). Throws when the text is
+    /// not a JSON array of objects.
+    /// </summary>
+    public static List<StoredProfile?> Read(string json)
+    {
+        var entries = PlayerJson.Read<List<StoredProfile?>>(serializer, json) ?? throw new JsonSerializationException("the profile list is not a JSON array");
+        foreach (var entry in entries)
+            if (entry?.Name is { } name) entry.Name = PlayerNames.Clean(name);
+        return entries;
+    }
 
     /// <summary>The entries of a file, or none when it is missing or cannot be read (a backup consulted for ids).</summary>
     public static List<StoredProfile?> TryReadFile(string fileName)

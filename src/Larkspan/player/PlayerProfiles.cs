@@ -90,6 +90,7 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
     public void LoadFromJson(string fileName)
     {
         ProfileListRepair.FinishLeftoverWrites();
+        ProfileFolders.FinishRemovals(log);
         var hasFolders = ProfileFolders.Scan().Count > 0;
         var entries = SafeFile.ReadWithRecovery(fileName, json =>
         {
@@ -188,11 +189,13 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
     }
 
     /// <summary>
-    /// Removes the profile from the list and saves the list. With <paramref name="shouldRemoveFiles"/>
-    /// its folder is deleted first, so that however the game is stopped no folder is left that the
-    /// list does not know; without, the folder is kept renamed as a removed profile's, never to be
-    /// listed again. The last profile is never removed (the game always needs a current one);
-    /// removing the current profile selects the first one left.
+    /// Removes the profile from the list and saves the list. Its folder first stops being a
+    /// profile's (renamed as one being removed, or, without <paramref name="shouldRemoveFiles"/>,
+    /// as a removed profile's kept with its files); only once the list no longer names it is a
+    /// folder being removed deleted. However the game is stopped on the way, the next start finds
+    /// either the profile whole or a removal to finish (see <see cref="ProfileListRepair"/>), never
+    /// a listed profile without its files or a removed one listed again. The last profile is never
+    /// removed (the game always needs a current one); removing the current profile selects the first one left.
     /// </summary>
     public void Remove(PlayerProfile playerProfile, bool shouldRemoveFiles)
     {
@@ -202,42 +205,40 @@ public sealed class PlayerProfiles : Behaviour, IPlayerProfiles
             log.Log(LogType.Warning, "refusing to remove the last profile " + playerProfile);
             return;
         }
-        if (shouldRemoveFiles) DeleteProfileFolder(playerProfile);
-        else KeepProfileFolder(playerProfile);
+        var removing = shouldRemoveFiles
+            ? MoveProfileFolder(playerProfile, ProfileFolders.RemovingSuffix)
+            : MoveProfileFolder(playerProfile, ProfileFolders.RemovedSuffix);
         profiles.Remove(playerProfile);
         Save();
+        if (shouldRemoveFiles) ProfileFolders.DeleteRemoving(removing ?? GetPlayerProfileDataPath(playerProfile), log);
         if (playerProfile == Current) ChangePlayerProfile(profiles[0]);
     }
 
-    /// <summary>Deletes the profile's folder, and only when it is a profile's own folder (see <see cref="ProfileFolders"/>).</summary>
-    private static void DeleteProfileFolder(PlayerProfile playerProfile)
+    /// <summary>
+    /// Renames the profile's folder with the suffix, and only when it is a profile's own folder (see
+    /// <see cref="ProfileFolders"/>); the new path, or none when there was nothing to rename or the
+    /// disk refused (logged).
+    /// </summary>
+    private static string? MoveProfileFolder(PlayerProfile playerProfile, string suffix)
     {
         var folder = GetPlayerProfileDataPath(playerProfile);
         try
         {
             if (!ProfileFolders.IsProfileFolder(folder))
             {
-                log.Log(LogType.Warning, "not deleting " + folder + ": it is not a profile folder of " + AppFolders.PersistentDataPath);
-                return;
+                log.Log(LogType.Warning, "not removing " + folder + ": it is not a profile folder of " + AppFolders.PersistentDataPath);
+                return null;
             }
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            if (!Directory.Exists(folder)) return null;
+            var moved = folder + suffix;
+            if (Directory.Exists(moved)) Directory.Delete(moved, recursive: true);
+            Directory.Move(folder, moved);
+            return moved;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.LogException(e);
-        }
-    }
-
-    private static void KeepProfileFolder(PlayerProfile playerProfile)
-    {
-        var folder = GetPlayerProfileDataPath(playerProfile);
-        try
-        {
-            if (ProfileFolders.IsProfileFolder(folder) && Directory.Exists(folder)) Directory.Move(folder, folder + ProfileFolders.RemovedSuffix);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.LogException(e);
+            return null;
         }
     }
 

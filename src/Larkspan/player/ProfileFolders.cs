@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Player;
 
@@ -11,6 +12,9 @@ public static class ProfileFolders
 {
     /// <summary>A removed profile's folder kept with its files: no longer a profile's, so never listed again.</summary>
     public const string RemovedSuffix = ".removed";
+
+    /// <summary>A removed profile's folder on its way out: deleted once the list no longer names the profile, or at the next start.</summary>
+    public const string RemovingSuffix = ".removing";
 
     public static string PathOf(PlayerProfile profile) => Path.Combine(AppFolders.PersistentDataPath, profile.Id);
 
@@ -41,6 +45,33 @@ public static class ProfileFolders
             found[id] = folder;
         }
         return found;
+    }
+
+    /// <summary>Deletes a folder being removed: a profile's folder, or one named by a profile id and <see cref="RemovingSuffix"/>, directly inside the data folder; nothing else.</summary>
+    public static void DeleteRemoving(string folder, ILog log)
+    {
+        var profileFolder = folder.EndsWith(RemovingSuffix, StringComparison.Ordinal) ? folder[..^RemovingSuffix.Length] : folder;
+        if (!IsProfileFolder(profileFolder)) return;
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.LogException(e);
+        }
+    }
+
+    /// <summary>Finishes the removals a stopped game left: every profile folder being removed is deleted.</summary>
+    public static void FinishRemovals(ILog log)
+    {
+        var data = AppFolders.PersistentDataPath;
+        if (!Directory.Exists(data)) return;
+        foreach (var folder in Directory.EnumerateDirectories(data, "*" + RemovingSuffix))
+        {
+            log.Log("finishing the removal of the profile folder " + Path.GetFileName(folder));
+            DeleteRemoving(folder, log);
+        }
     }
 
     /// <summary>

@@ -112,10 +112,21 @@ internal sealed class ProfileListRepair(ILog log, Func<int, string> defaultName)
                 SafeFile.ReadWithRecovery(temp[..^SafeFile.TempSuffix.Length], ReadObject);
     }
 
-    /// <summary>A well-formed id: written the one way, its folder named the same.</summary>
-    private PlayerProfile Settle(Guid id, PlayerProfileList.StoredProfile entry, Dictionary<Guid, string> folders)
+    /// <summary>
+    /// A well-formed id: written the one way, its folder named the same. An entry whose folder is
+    /// gone is what a removal stopped half way leaves (the folder goes before the entry): the
+    /// removal is finished, the entry dropped with a warning, rather than the player finding an
+    /// empty profile of that name.
+    /// </summary>
+    private PlayerProfile? Settle(Guid id, PlayerProfileList.StoredProfile entry, Dictionary<Guid, string> folders)
     {
         var canonical = id.ToString("D");
+        if (!folders.ContainsKey(id))
+        {
+            log.Log(LogType.Warning, $"profile '{entry.Name}' ({canonical}) is listed but its folder is gone; finishing its removal");
+            Changed = true;
+            return null;
+        }
         if (!string.Equals(entry.Id, canonical, StringComparison.Ordinal))
         {
             log.Log(LogType.Warning, $"profile '{entry.Name}' had the id '{entry.Id}', which is now written {canonical}");
@@ -126,7 +137,7 @@ internal sealed class ProfileListRepair(ILog log, Func<int, string> defaultName)
     }
 
     /// <summary>An entry whose id is missing, not a GUID or another profile's: its own folder, the backup's id, or a new id.</summary>
-    private PlayerProfile Resolve(PlayerProfileList.StoredProfile entry, IReadOnlyList<PlayerProfileList.StoredProfile?> backup,
+    private PlayerProfile? Resolve(PlayerProfileList.StoredProfile entry, IReadOnlyList<PlayerProfileList.StoredProfile?> backup,
         Dictionary<Guid, string> folders, HashSet<Guid> taken)
     {
         Changed = true;
@@ -155,6 +166,8 @@ internal sealed class ProfileListRepair(ILog log, Func<int, string> defaultName)
         else
         {
             log.Log(LogType.Warning, $"profile '{entry.Name}' had {why}; it now has the id {fresh}");
+            // Its folder comes with its id, or the next start would take it for a profile whose removal was stopped.
+            MakeFolder(fresh);
         }
         return new PlayerProfile(fresh, entry.Name, entry.Avatar);
     }
@@ -188,6 +201,18 @@ internal sealed class ProfileListRepair(ILog log, Func<int, string> defaultName)
         }
     }
 
+    private void MakeFolder(string id)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(AppFolders.PersistentDataPath, id));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.LogException(e);
+        }
+    }
+
     private void CopyFolder(string folder, string id)
     {
         var target = Path.Combine(AppFolders.PersistentDataPath, id);
@@ -208,7 +233,7 @@ internal sealed class ProfileListRepair(ILog log, Func<int, string> defaultName)
     {
         var settings = SafeFile.ReadWithRecovery(Path.Combine(folder, PlayerSettings.FileName), ReadObject);
         var progress = SafeFile.ReadWithRecovery(Path.Combine(folder, PlayerProgress.FileName), ReadObject);
-        return (settings is not null || progress is not null, Text(settings, "playerName"), Text(settings, "avatar"));
+        return (settings is not null || progress is not null, Text(settings, "playerName") is { } name ? PlayerNames.Clean(name) : null, Text(settings, "avatar"));
     }
 
     private static JObject? ReadObject(string json)

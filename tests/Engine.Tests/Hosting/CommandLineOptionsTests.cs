@@ -35,6 +35,22 @@ public sealed class CommandLineOptionsTests : IDisposable
         Assert.True(log.Contains(LogType.Warning, name), string.Join("\n", log.Lines));
     }
 
+    [Theory]
+    [InlineData("Maine", "Maine")]
+    [InlineData("\u001b[2J\u001b[31mred", "\\u001b[2J\\u001b[31mred")]
+    [InlineData("two\nlines\r", "two\\u000alines\\u000d")]
+    [InlineData("back\\u001bslash\u0007", "back\\\\u001bslash\\u0007")]
+    [InlineData("Søren ✓", "Søren ✓")]
+    public void Values_are_printed_with_their_control_characters_escaped(string value, string printed)
+    {
+        Assert.Equal(printed, CommandLineOptions.Printable(value));
+
+        CommandLineOptions.Parse(["--frames", value]);
+        var warning = Assert.Single(log.Lines).Message;
+        Assert.Contains(printed, warning, StringComparison.Ordinal);
+        Assert.DoesNotContain(warning, char.IsControl);
+    }
+
     [Fact]
     public void An_option_without_its_value_does_not_swallow_the_next_option()
     {

@@ -65,6 +65,8 @@ public sealed class LocalizationTests : IDisposable
     {
         Assert.ThrowsAny<Exception>(() => manager.ImportCsv("Key,en\nA,\"never closed\n"));
         Assert.ThrowsAny<Exception>(() => manager.ImportCsv("Term,en\nA,a\n"));
+        var tooLong = Assert.Throws<FormatException>(() => manager.ImportCsv("Key,en\nPLAIN,Go\nHUGE," + new string('x', TextLimits.MaxTextLength + 1) + "\n"));
+        Assert.Contains("row 3, column 2", tooLong.Message, StringComparison.Ordinal);
 
         Assert.Equal("Play", manager.Translate("PLAIN"));
     }

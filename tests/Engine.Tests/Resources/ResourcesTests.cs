@@ -162,6 +162,56 @@ public sealed class ResourcesTests : ResourcesFixture
         Assert.Contains(Warnings, w => w.Contains("refers back to itself", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(2_000)]
+    [InlineData(ResourceLoader.MaxReferenceDepth + 1)]
+    public void A_chain_of_assets_deeper_than_the_limit_is_refused_whole_with_one_warning(int length)
+    {
+        for (var i = 0; i < length; i++)
+            Write($"Chain/link{i}.json", i + 1 < length
+                ? $$"""{ "$asset": "LevelData", "title": "link {{i}}", "next": "Chain/link{{i + 1}}" }"""
+                : """{ "$asset": "LevelData", "title": "the end" }""");
+
+        Assert.Null(Engine.Resources.Load<LevelData>("Chain/link0"));
+
+        var warning = Assert.Single(Warnings);
+        Assert.Contains($"\"Chain/link0.json\" refers through a chain of more than {ResourceLoader.MaxReferenceDepth} data assets", warning, StringComparison.Ordinal);
+        Assert.Contains("more than", Engine.Resources.DescribeFailure(typeof(LevelData), "Chain/link0"), StringComparison.Ordinal);
+        // The same chain entered nearer its end is short enough, and loads.
+        var tail = Engine.Resources.Load<LevelData>($"Chain/link{length - ResourceLoader.MaxReferenceDepth}")!;
+        var links = 0;
+        for (var link = tail; link is not null; link = link.Next) links++;
+        Assert.Equal(ResourceLoader.MaxReferenceDepth, links);
+    }
+
+    [Theory]
+    [InlineData("title")]
+    [InlineData("member name")]
+    public void A_data_asset_holding_a_text_longer_than_the_limit_is_refused_with_one_warning(string where)
+    {
+        var huge = new string('x', 2_000_000);
+        Write("Levels/huge.json", where == "title"
+            ? $$"""{ "$asset": "LevelData", "title": "{{huge}}" }"""
+            : $$"""{ "$asset": "LevelData", "title": "fine", "{{huge}}": 1 }""");
+
+        Assert.Null(Engine.Resources.Load<LevelData>("Levels/huge"));
+
+        var warning = Assert.Single(Warnings);
+        Assert.Contains($"a text of 2000000 characters", warning, StringComparison.Ordinal);
+        Assert.True(warning.Length < 1000, "the warning repeats the text");
+    }
+
+    [Fact]
+    public void A_text_resource_larger_than_the_limit_is_not_read()
+    {
+        Write("Tables/huge.csv", new byte[TextLimits.MaxTextFileBytes + 1]);
+        Write("Tables/fine.csv", "Key,en");
+
+        Assert.Null(Engine.Resources.Load<TextAsset>("Tables/huge"));
+        Assert.Equal("Key,en", Engine.Resources.Load<TextAsset>("Tables/fine")!.Text);
+        Assert.Contains(Warnings, w => w.Contains("larger than", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_sprite_takes_its_sidecar_settings_with_the_rect_turned_to_a_bottom_left_origin()
     {

@@ -34,6 +34,27 @@ public class LabelTests
         Assert.Equal(-1, chars[4].Link);
     }
 
+    [Theory]
+    [InlineData("Ann (x) 12", "Ann (x) 12")]
+    [InlineData("שלום", "םולש")]
+    [InlineData("שלום דוד", "דוד םולש")]
+    [InlineData("Ann שלום דוד!", "Ann דוד םולש!")]
+    [InlineData("שלום 123", "123 םולש")]
+    [InlineData("Ann שלום 12 34", "Ann 34 12 םולש")]
+    [InlineData("(שלום)", "(םולש)")]
+    [InlineData("דוד Ann Lee", "Ann Lee דוד")]
+    // Arabic joins: meem initial, reh final, hah initial, beh medial, alef final, shown right to left.
+    [InlineData("مرحبا", "\uFE8E\uFE92\uFEA3\uFEAE\uFEE3")]
+    // Lam and alef make one ligature; a lone letter keeps its isolated form.
+    [InlineData("لا ب", "\uFE8F \uFEFB")]
+    public void Right_to_left_text_is_joined_and_put_in_display_order(string text, string shown)
+    {
+        var chars = new List<RichChar>();
+        RichText.Parse(text, false, 40, chars, []);
+        if (RightToLeft.Holds(chars)) RightToLeft.Arrange(chars);
+        Assert.Equal(shown, Plain(chars));
+    }
+
     [Fact]
     public void A_label_wide_style_adds_to_the_markup_and_goes_when_cleared()
     {

@@ -65,6 +65,51 @@ public class TextInputTests
     }
 
     [Fact]
+    public void The_limit_and_the_editing_keys_go_by_whole_characters_as_the_player_sees_them()
+    {
+        var (host, input) = Field();
+        using var _ = host;
+        input.CharacterLimit = 4;
+        input.ActivateInputField();
+
+        // Typed as the window hands them over: one UTF-16 unit after another.
+        host.Backend.Type("Zoë😀🦊x");
+        host.Step();
+        Assert.Equal("Zoë😀", input.Text);
+        Assert.Equal(4, TextInput.CountCharacters(input.Text));
+
+        host.TapKey(Key.Backspace);
+        Assert.Equal("Zoë", input.Text);
+        host.Backend.Type("👩‍🚀");
+        host.Step();
+        Assert.Equal("Zoë👩‍🚀", input.Text);
+        host.TapKey(Key.Left);
+        Assert.Equal(3, input.CaretPosition);
+        host.TapKey(Key.Delete);
+        Assert.Equal("Zoë", input.Text);
+        host.TapKey(Key.Left);
+        host.TapKey(Key.Backspace);
+        Assert.Equal("Zë", input.Text);
+
+        input.Text = "e\u0301e\u0301e\u0301e\u0301e\u0301";
+        Assert.Equal("e\u0301e\u0301e\u0301e\u0301", input.Text);
+        // The caret after the emoji stands where the emoji ends, not one character on.
+        input.Text = "a😀b";
+        input.CaretPosition = 3;
+        var afterEmoji = CaretX(host);
+        input.Text = "a😀";
+        input.CaretPosition = 3;
+        Assert.Equal(CaretX(host), afterEmoji, 0.5f);
+    }
+
+    private static float CaretX(HeadlessHost host)
+    {
+        host.Step();
+        var caret = host.LastFrame.Where(c => c.Source0?.GetType().Name == "TextCaret").ToList();
+        return caret.Count == 0 ? float.NaN : caret[0].BottomLeft.X;
+    }
+
+    [Fact]
     public void Enter_ends_editing_once_and_a_press_elsewhere_ends_it_too()
     {
         var (host, input) = Field();

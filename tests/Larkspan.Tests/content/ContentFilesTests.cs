@@ -142,6 +142,12 @@ public sealed class ContentFilesTests
             Assert.True(head.SequenceEqual(new byte[] { 0, 1, 0, 0 }) || head.SequenceEqual("true"u8), $"{Rel(file)} is not a TrueType font");
             using var face = SKTypeface.FromFile(file);
             using var font = new SKFont(face);
+            // The emoji font only ever draws what the text fonts lack.
+            if (Path.GetFileName(file) == "NotoEmoji-Regular.ttf")
+            {
+                Assert.True(font.GetGlyph(0x1F600) != 0, $"{Rel(file)} cannot draw 😀");
+                continue;
+            }
             foreach (var c in "ÄÖÜäöüßÉÈÊËÀÂÇÎÏÔÛÙŒœÑñ¿¡áéíóú€")
                 Assert.True(font.GetGlyph(c) != 0, $"{Rel(file)} cannot write {c}");
         }

@@ -64,12 +64,31 @@ public sealed class PlayerDialogsTests : IDisposable
 
     [Theory]
     [InlineData("Ann", "Ann", true)]
-    [InlineData("   ", "   ", true)]
+    [InlineData(" Ann ", " Ann ", true)]
     [InlineData("", "", false)]
+    [InlineData("   ", "   ", false)]
+    [InlineData("\u200B\u200B", "\u200B\u200B", false)]
+    [InlineData("\u3000\u00A0\u200D\uFE0F", "\u3000\u00A0\u200D\uFE0F", false)]
+    [InlineData("\u0301\u0308", "\u0301\u0308", false)]
     [InlineData("Li\nna\t", "Lina", true)]
     [InlineData("Maximiliane-Friederike von B.", "Maximiliane-Friederi", true)]
-    public void A_name_is_kept_as_typed_without_control_characters_and_cut_to_its_length(string typed, string stored, bool accepted) =>
+    // Cut by whole characters as the player sees them: the emoji at the limit stays whole or goes.
+    [InlineData("Nineteen letters ok😀😀", "Nineteen letters ok😀", true)]
+    [InlineData("Zoë with accents é̃ here", "Zoë with accents é̃ h", true)]
+    [InlineData("👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦",
+        "👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦👩‍👩‍👧‍👦", true)]
+    [InlineData("שלום", "שלום", true)]
+    [InlineData("مرحبا", "مرحبا", true)]
+    public void A_name_is_kept_as_typed_without_control_characters_cut_by_whole_characters_and_refused_when_nothing_shows(string typed, string stored, bool accepted) =>
         Assert.Equal((stored, accepted), (PlayerNames.Clean(typed), PlayerNames.IsName(typed)));
+
+    [Fact]
+    public void Half_of_an_emoji_is_never_stored()
+    {
+        Assert.Equal("half ", PlayerNames.Clean("half \uD83D"));
+        Assert.Equal("half ", PlayerNames.Clean("half \uDE00"));
+        Assert.Equal("Nineteen letters ok😀", PlayerNames.Clean("Nineteen letters ok😀" + "\uD83D"));
+    }
 
     [Fact]
     public void The_list_opens_on_the_current_player_with_every_delete_possible()
@@ -173,7 +192,7 @@ public sealed class PlayerDialogsTests : IDisposable
     }
 
     [Fact]
-    public void The_first_players_dialog_has_no_Cancel_and_takes_blanks_as_a_name()
+    public void The_first_players_dialog_has_no_Cancel_and_refuses_a_name_of_blanks()
     {
         string? named = null;
         NewPlayer.Load().Init(true, false, "tobble", null, (_, name) => named = name);
@@ -184,8 +203,12 @@ public sealed class PlayerDialogsTests : IDisposable
         var apply = RectTransformUtility.ScreenBounds((RectTransform)NewPlayer.View.applyButtonContainer!.Owner.Transform, null);
         var frame = RectTransformUtility.ScreenBounds((RectTransform)NewPlayer.View.Owner.Find("Frame")!.Transform, null);
         Assert.Equal(frame.Center.X, apply.Center.X, 1f);
-        NewPlayer.View.PlayerName = "  ";
+        NewPlayer.View.PlayerName = " \u200B ";
         g.Tap(NewPlayer.View.ApplyButton, 1.5);
-        Assert.Equal("  ", named);
+        Assert.Null(named);
+        Assert.True(NewPlayer.View.missingPlayerName!.Owner.ActiveSelf);
+        NewPlayer.View.PlayerName = " Ann ";
+        g.Tap(NewPlayer.View.ApplyButton, 1.5);
+        Assert.Equal(" Ann ", named);
     }
 }

@@ -57,6 +57,20 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void Negative_per_location_maxima_in_the_scene_configuration_count_as_none_with_one_error()
+    {
+        fixture.App.Levels = "NEGATIVE";
+        fixture.Await(Manager.Init());
+
+        Assert.Equal((2, 0, 1, 0), (Manager.TotalScenes, Manager.MaxSpecialItemsInScene, Manager.MaxBonusItemsInScene, Manager.MaxHiddenItemsInScene));
+        Assert.Equal((0, 2, 0), (Manager.MaxTotalSpecialItems, Manager.MaxTotalBonusItems, Manager.MaxTotalHiddenItems));
+        var error = Assert.Single(fixture.Errors);
+        Assert.Contains("maxSpecialItemsInScene -3, maxHiddenItemsInScene -2147483648", error, StringComparison.Ordinal);
+        // What a level asks of them works: the special items' order of a location of no special items is empty.
+        Assert.Empty(Progress.GetSpecialItemOrder("alpha", Manager.MaxSpecialItemsInScene, new Random(1)));
+    }
+
+    [Fact]
     public void Unlimited_mode_unlocks_when_every_special_item_is_found_and_only_once()
     {
         fixture.Await(Manager.Init());

@@ -37,6 +37,22 @@ public sealed class SceneLevelsCacheTests : IDisposable
         Assert.Equal(1, LoadsOf(sceneName));
     }
 
+    [Theory]
+    [InlineData("nullinfos", "\"levelInfos\" is null")]
+    [InlineData("nulllevel", "level 1 is null")]
+    [InlineData("nullmode", "the \"sceneModeInfo\" of level 2 is null")]
+    public void A_level_list_that_is_null_where_data_belongs_is_refused_once_with_one_error(string sceneName, string problem)
+    {
+        Assert.Null(fixture.Await(cache.GetSceneLevelsAsync(sceneName)));
+        Assert.Null(fixture.Await(cache.GetSceneLevelsAsync(sceneName)));
+        Assert.False(fixture.Await(cache.GetIsSceneLevelsComplete(sceneName, false, 0)));
+
+        Assert.Equal(1, LoadsOf(sceneName));
+        var error = Assert.Single(fixture.Errors);
+        Assert.Contains(problem, error, StringComparison.Ordinal);
+        Assert.Contains($"the location \"{sceneName}\" is unavailable", error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Completion_compares_the_played_count_with_the_run_length()
     {

@@ -27,6 +27,27 @@ public sealed class SceneLocaleTests : IDisposable
     public void A_member_that_is_not_text_fails_the_table() =>
         Assert.Throws<JsonReaderException>(() => new SceneLocale("en", "broken", Languages, Locations));
 
+    [Fact]
+    public void Item_texts_longer_than_the_limit_are_left_out_with_one_error()
+    {
+        var location = "long" + Guid.NewGuid().ToString("N");
+        var file = Path.Combine(Engine.Resources.Root, "Locale", "en." + location + ".json");
+        File.WriteAllText(file, "{ \"apple\": \"" + new string('x', 2_000_000) + "\", \"pear\": \"A green fruit\", \"" + new string('k', 300) + "\": \"key\" }");
+        try
+        {
+            var locale = new SceneLocale("en", location, Languages, [location]);
+
+            Assert.False(locale.ContainsKey("apple"));
+            Assert.Equal("A green fruit", locale.GetText("pear"));
+            var error = Assert.Single(fixture.Errors);
+            Assert.Contains($"2 item texts longer than {SceneLocale.MaxTextLength} characters are left out (apple, kkkk", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     [Theory]
     [InlineData("fr", "alpha")]
     [InlineData("en", "gamma")]

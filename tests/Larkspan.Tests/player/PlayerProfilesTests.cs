@@ -119,6 +119,7 @@ public sealed class PlayerProfilesTests : IDisposable
         var outside = f.Folder.File("victim");
         Directory.CreateDirectory(outside);
         File.WriteAllText(Path.Combine(outside, "keep.txt"), "mine");
+        Directory.CreateDirectory(Path.Combine(f.DataPath, IdA));
         File.WriteAllText(f.ProfilesFile, $$"""
             [{"id":"{{IdA}}","name":"Ann"},{"name":"NoId"},{"id":"../../victim","name":"Sly"},{"id":"{{IdA.ToUpperInvariant()}}","name":"Twin"},null]
             """);
@@ -138,6 +139,46 @@ public sealed class PlayerProfilesTests : IDisposable
     }
 
     private const string IdC = "5e6f7a8b-9c0d-4e1f-a2b3-c4d5e6f7a8b9";
+
+    /// <summary>Where a removal of Ann (with her files) was stopped: what the list holds, and what of her folder is left.</summary>
+    public enum RemovalStop { FolderGoneListNot, FolderMarkedListNot, ListSavedFolderMarked, FolderEmptiedListNot }
+
+    [Theory]
+    [InlineData(RemovalStop.FolderGoneListNot, true)]
+    [InlineData(RemovalStop.FolderMarkedListNot, true)]
+    [InlineData(RemovalStop.ListSavedFolderMarked, false)]
+    [InlineData(RemovalStop.FolderEmptiedListNot, false)]
+    public void A_removal_stopped_half_way_is_finished_at_the_next_start(RemovalStop stop, bool isWarned)
+    {
+        WriteTwoProfiles();
+        var ann = Path.Combine(f.DataPath, IdA);
+        switch (stop)
+        {
+            case RemovalStop.FolderGoneListNot:
+                Directory.Delete(ann, true);
+                break;
+            case RemovalStop.FolderMarkedListNot:
+                Directory.Move(ann, ann + ProfileFolders.RemovingSuffix);
+                break;
+            case RemovalStop.ListSavedFolderMarked:
+                Directory.Move(ann, ann + ProfileFolders.RemovingSuffix);
+                File.WriteAllText(f.ProfilesFile, $$"""[{"id":"{{IdB}}","name":"Bob","avatar":"ninja"}]""");
+                break;
+            case RemovalStop.FolderEmptiedListNot:
+                // The folder's files went but the folder stayed (an older game's removal): Ann is listed with nothing of hers.
+                foreach (var file in Directory.GetFiles(ann)) File.Delete(file);
+                File.WriteAllText(f.ProfilesFile, $$"""[{"id":"{{IdB}}","name":"Bob","avatar":"ninja"}]""");
+                break;
+        }
+
+        Profiles.Setup();
+
+        Assert.Equal(["Bob"], Profiles.Profiles.Select(p => p.Name));
+        Assert.Equal(200, Profiles.PlayerProgress!.TotalScore);
+        Assert.Equal([IdB], Directory.GetDirectories(f.DataPath).Select(Path.GetFileName));
+        Assert.Equal(isWarned, f.LogLines.Contains(LogType.Warning, "is listed but its folder is gone"));
+        Assert.DoesNotContain(IdA, File.ReadAllText(f.ProfilesFile), StringComparison.Ordinal);
+    }
 
     /// <summary>A damaged list and the folders beside it, and who must be there afterwards with what score.</summary>
     public sealed record DamagedList(string Case, string? List, string? Backup, (string Folder, int Score, string? Name)[] Folders, (string Name, int Score)[] Expected)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quillfern.Engine;
+using Quillfern.Larkspan.Player;
 
 namespace Quillfern.Larkspan.Tests.Player;
 
@@ -40,6 +41,10 @@ public sealed class ProfileKillTests : IDisposable
             foreach (var id in kept) Assert.True(listed.Contains(id), $"the profile {id} was lost {context}");
             foreach (var line in log.Where(l => l.StartsWith("removed ", StringComparison.Ordinal)))
                 Assert.False(listed.Contains(line[8..]), $"the removed profile {line[8..]} came back {context}");
+            // A listed profile is whole: a removal cut short is finished, never left as an empty profile of that name.
+            foreach (var id in listed)
+                Assert.True(File.Exists(PlayerProgress.GetFileName(Path.Combine(f.DataPath, id))) || File.Exists(PlayerSettings.GetFileName(Path.Combine(f.DataPath, id))),
+                    $"the listed profile {id} has lost its files {context}");
             foreach (var folder in Directory.GetDirectories(f.DataPath))
                 Assert.True(listed.Contains(Path.GetFileName(folder)), $"{Path.GetFileName(folder)} is a folder the list does not know {context}");
             Assert.NotEmpty(profiles.Profiles);

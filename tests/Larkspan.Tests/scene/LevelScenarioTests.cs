@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Larkspan.Achievements;
 using Quillfern.Larkspan.Controllers;
@@ -273,22 +274,45 @@ public sealed class LevelScenarioTests : IDisposable
         Assert.False(IsOpen(Dialogs.dialogHelp));
     }
 
-    [Fact]
-    public void A_progress_file_that_cannot_be_written_is_logged_and_the_level_goes_on_to_its_result()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_result_that_cannot_be_saved_says_so_on_its_dialog_and_the_run_tells_the_player_once(bool isDiskRefusing)
     {
         f.PlainSettings();
+        var notice = LevelFixture.Service<SaveNotice>();
         var level = f.Start(LevelFixture.LevelInfo("word", totalSets: 2));
         var file = PlayerProgress.GetFileName(f.ProfileFolder);
-        if (File.Exists(file)) File.Delete(file);
-        Directory.CreateDirectory(file);
+        if (isDiskRefusing)
+        {
+            if (File.Exists(file)) File.Delete(file);
+            Directory.CreateDirectory(file);
+        }
 
         f.FindAll(level);
 
         Assert.True(level.IsLevelCompleted);
-        Assert.Contains(f.Log.Lines, l => l.Message.Contains("was not saved", StringComparison.Ordinal));
+        Assert.Equal(isDiskRefusing, f.Log.Lines.Any(l => l.Message.Contains("was not saved", StringComparison.Ordinal)));
+        Assert.Equal(isDiskRefusing, Dialogs.dialogSceneComplete.View!.notSaved!.Owner.ActiveInHierarchy);
+        Assert.Equal(isDiskRefusing, notice.IsShowing);
+        if (isDiskRefusing)
+        {
+            Assert.Equal("This result could not be saved.", Dialogs.dialogSceneComplete.View!.notSaved!.Text);
+            Assert.Contains(AppFolders.PersistentDataPath, notice.Text, StringComparison.Ordinal);
+        }
+
         f.Close(Dialogs.dialogSceneComplete);
         Assert.True(f.Host.StepUntil(() => f.Level is null));
         Assert.Single(f.Postcards);
+        if (!isDiskRefusing) return;
+
+        // Tapped away, it stays away however often saving fails again this run.
+        f.Host.Click(new Vector2(LevelFixture.Width / 2f, LevelFixture.Height - 60));
+        f.Host.Step(2);
+        Assert.False(notice.IsShowing);
+        Assert.False(LevelFixture.Service<PlayerProfiles>().SavePlayer());
+        f.Host.Step(10);
+        Assert.False(notice.IsShowing);
     }
 
     [Fact]

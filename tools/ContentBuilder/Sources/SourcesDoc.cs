@@ -12,6 +12,8 @@ public static class SourcesDoc
     [
         ("@expo-google-fonts/baloo-2", "title font Fonts/Baloo2-ExtraBold.ttf", "Baloo 2 by Ek Type; SIL Open Font License 1.1 (Fonts/OFL-Baloo2.txt)"),
         ("@expo-google-fonts/nunito", "text fonts Fonts/Nunito-Regular.ttf, Fonts/Nunito-Bold.ttf", "Nunito by Vernon Adams, Cyreal, Jacques Le Bailly; SIL Open Font License 1.1 (Fonts/OFL-Nunito.txt)"),
+        ("dejavu-fonts-ttf", "fallback font Fonts/DejaVuSans.ttf: Greek, Cyrillic, Hebrew, Arabic and symbols the text fonts lack (players' names)", "DejaVu Sans by the DejaVu fonts team, from Bitstream Vera; Bitstream Vera licence and public domain (Fonts/LICENSE-DejaVu.txt)"),
+        ("@expo-google-fonts/noto-emoji", "fallback font Fonts/NotoEmoji-Regular.ttf: emoji in players' names", "Noto Emoji by Google; SIL Open Font License 1.1 (Fonts/OFL-NotoEmoji.txt)"),
         ("@iconify-json/ph", "interface icons UI/Icons/*, medal symbols in Achievements/*", "Phosphor Icons by Phosphor Icons (Helena Zhang, Tobias Fried); MIT"),
         ("@iconify-json/fluent-emoji", "avatars Avatars/avatar_ninja, Avatars/avatar_bear, the lark in the logo emblem, medal pictures, the locations' objects SceneObjects/* and the scenery painted into SceneBackgrounds/*", "Fluent Emoji by Microsoft Corporation; MIT"),
         ("emojibase-data", "the objects' names in English, German, French and Spanish (Locale/*), where no hand-written name replaces them", "Emojibase by Miles Johnson, from the Unicode CLDR annotations; MIT (CLDR data: Unicode License)"),

@@ -285,6 +285,8 @@ public static partial class Terms
             "Dieser Computer lässt das Spiel nicht in {0} speichern. Du kannst weiterspielen, aber dein Fortschritt geht beim Beenden verloren.",
             "Cet ordinateur ne permet pas au jeu d'enregistrer dans {0}. Vous pouvez continuer à jouer, mais votre progression sera perdue en quittant.",
             "Este ordenador no deja que el juego guarde en {0}. Puedes seguir jugando, pero tu progreso se perderá al salir."),
+        new("NOTICE_RESULT_NOT_SAVED", "This result could not be saved.", "Dieses Ergebnis konnte nicht gespeichert werden.",
+            "Ce résultat n'a pas pu être enregistré.", "No se pudo guardar este resultado."),
         new("STARTUP_ERROR_TITLE", "The game cannot start", "Das Spiel kann nicht starten", "Le jeu ne peut pas démarrer", "El juego no puede iniciarse"),
         new("STARTUP_ERROR_LOG", "The details are in the log: {0}", "Die Einzelheiten stehen im Protokoll: {0}", $"Les détails sont dans le journal{Nb}: {{0}}",
             "Los detalles están en el registro: {0}"),

@@ -15,7 +15,7 @@ internal sealed class TextCaret : Graphic
             var phase = (Runtime.Current.Time.UnscaledTime - input.BlinkStart) * input.CaretBlinkRate * 2;
             if ((long)phase % 2 == 1) return;
         }
-        var at = label.GetCaretPosition(input.CaretPosition);
+        var at = label.GetCaretPosition(TextInput.CodepointIndex(input.Text, input.CaretPosition));
         var size = label.UsedFontSize;
         var local = new Rect(at.X - input.CaretWidth / 2, at.Y - size * 0.2f, input.CaretWidth, size);
         context.Quad(null, default, local, input.CaretColor);

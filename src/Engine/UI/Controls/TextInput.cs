@@ -22,6 +22,7 @@ public class TextInput : Selectable, IUpdateSelectedHandler
     private string text = "";
     private int characterLimit;
     private int caret;
+    private char pendingHigh;
     private bool focused;
     private Label? textComponent;
     private Label? placeholder;
@@ -48,7 +49,10 @@ public class TextInput : Selectable, IUpdateSelectedHandler
 
     public void SetTextWithoutNotify(string value) => SetText(value, false);
 
-    /// <summary>The most characters the text may have; 0 for no limit. Setting it cuts a longer text.</summary>
+    /// <summary>
+    /// The most characters the text may have, counted as the player sees them (an emoji, a letter with
+    /// its accents: one each); 0 for no limit. Setting it cuts a longer text, by whole characters.
+    /// </summary>
     public int CharacterLimit
     {
         get => characterLimit;
@@ -101,7 +105,7 @@ public class TextInput : Selectable, IUpdateSelectedHandler
     private void SetText(string? value, bool notify)
     {
         value ??= "";
-        if (characterLimit > 0 && value.Length > characterLimit) value = value[..characterLimit];
+        if (characterLimit > 0) value = Cut(value, characterLimit);
         if (value == text) return;
         text = value;
         caret = Math.Min(caret, text.Length);
@@ -168,19 +172,22 @@ public class TextInput : Selectable, IUpdateSelectedHandler
             DeactivateInputField();
             return;
         }
+        // Editing goes by whole characters as the player sees them, never half an emoji.
         if (Pressed(input, Key.Backspace) && caret > 0)
         {
-            caret--;
-            SetText(text.Remove(caret, 1), true);
+            var from = PreviousBoundary(text, caret);
+            var removed = caret - from;
+            caret = from;
+            SetText(text.Remove(from, removed), true);
             RestartBlink();
         }
         if (Pressed(input, Key.Delete) && caret < text.Length)
         {
-            SetText(text.Remove(caret, 1), true);
+            SetText(text.Remove(caret, NextBoundary(text, caret) - caret), true);
             RestartBlink();
         }
-        if (Pressed(input, Key.Left)) CaretPosition = caret - 1;
-        if (Pressed(input, Key.Right)) CaretPosition = caret + 1;
+        if (Pressed(input, Key.Left)) CaretPosition = PreviousBoundary(text, caret);
+        if (Pressed(input, Key.Right)) CaretPosition = NextBoundary(text, caret);
         if (input.GetKeyDown(Key.Home)) CaretPosition = 0;
         if (input.GetKeyDown(Key.End)) CaretPosition = text.Length;
     }
@@ -189,12 +196,56 @@ public class TextInput : Selectable, IUpdateSelectedHandler
     {
         // control characters (backspace, return, tab) come as keys, not as text
         if (char.IsControl(c)) return;
-        if (characterLimit > 0 && text.Length >= characterLimit) return;
+        // A character beyond the first plane comes as two units: the first waits for the second, so
+        // the pair is judged (and inserted) whole; a half without its other half is dropped.
+        if (char.IsHighSurrogate(c))
+        {
+            pendingHigh = c;
+            return;
+        }
+        var unit = char.IsLowSurrogate(c) ? pendingHigh == '\0' ? null : new string([pendingHigh, c]) : c.ToString();
+        pendingHigh = '\0';
+        if (unit is null) return;
         var at = caret;
-        SetText(text.Insert(at, c.ToString()), true);
-        caret = Math.Min(at + 1, text.Length);
+        var grown = text.Insert(at, unit);
+        // A unit that would start one character too many is refused (both halves of an emoji in turn);
+        // one that joins the character before it (an accent, the second half of a pair) is not.
+        if (characterLimit > 0 && (CountCharacters(grown) > characterLimit || grown.Length > characterLimit * MaxUnitsPerCharacter)) return;
+        SetText(grown, true);
+        caret = Math.Min(at + unit.Length, text.Length);
         RestartBlink();
     }
+
+    /// <summary>The most UTF-16 units one limited character may take (a family emoji is 11), so a pile of accents cannot grow a text without end.</summary>
+    public const int MaxUnitsPerCharacter = 16;
+
+    /// <summary>The characters of a text as the player sees them (grapheme clusters).</summary>
+    public static int CountCharacters(string value)
+    {
+        var count = 0;
+        for (var i = 0; i < value.Length; i += System.Globalization.StringInfo.GetNextTextElementLength(value, i)) count++;
+        return count;
+    }
+
+    /// <summary>The text cut to its first <paramref name="limit"/> characters as the player sees them.</summary>
+    public static string Cut(string value, int limit)
+    {
+        var end = 0;
+        for (var n = 0; n < limit && end < value.Length; n++) end += System.Globalization.StringInfo.GetNextTextElementLength(value, end);
+        return end >= value.Length ? value : value[..end];
+    }
+
+    /// <summary>Where the character before <paramref name="index"/> starts.</summary>
+    public static int PreviousBoundary(string value, int index)
+    {
+        var start = 0;
+        for (var i = 0; i < index && i < value.Length; i += System.Globalization.StringInfo.GetNextTextElementLength(value, i)) start = i;
+        return Math.Min(start, index);
+    }
+
+    /// <summary>Where the character at <paramref name="index"/> ends.</summary>
+    public static int NextBoundary(string value, int index) =>
+        index >= value.Length ? value.Length : index + Math.Max(1, System.Globalization.StringInfo.GetNextTextElementLength(value, index));
 
     /// <summary>A key that went down this frame, or is held long enough to repeat.</summary>
     private bool Pressed(InputState input, Key key)
@@ -218,12 +269,24 @@ public class TextInput : Selectable, IUpdateSelectedHandler
         if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(label.RectTransform, screen, cam, out var local)) return;
         var best = 0;
         var bestDistance = float.MaxValue;
-        for (var i = 0; i <= text.Length; i++)
+        for (var i = 0; i <= text.Length; i = i < text.Length ? NextBoundary(text, i) : i + 1)
         {
-            var d = MathF.Abs(label.GetCaretPosition(i).X - local.X);
+            var d = MathF.Abs(label.GetCaretPosition(CodepointIndex(text, i)).X - local.X);
             if (d < bestDistance) { bestDistance = d; best = i; }
         }
         CaretPosition = best;
+    }
+
+    /// <summary>The label's character index (it counts code points) of a place in the text (which counts UTF-16 units).</summary>
+    internal static int CodepointIndex(string value, int index)
+    {
+        var n = 0;
+        for (var i = 0; i < index && i < value.Length; i++)
+        {
+            if (char.IsHighSurrogate(value[i]) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1])) i++;
+            n++;
+        }
+        return n;
     }
 
     private void RestartBlink() => BlinkStart = Runtime.Current.Time.UnscaledTime;

@@ -12,6 +12,7 @@ public sealed unsafe class FontFace
     private readonly StbTrueType.stbtt_fontinfo info;
     private readonly Dictionary<int, GlyphAtlas> atlases = [];
     private readonly Dictionary<int, (float Advance, float Bearing)> metrics = [];
+    private readonly Dictionary<int, bool> hasGlyph = [];
 
     public FontFace(FontAsset asset)
     {
@@ -53,6 +54,15 @@ public sealed unsafe class FontFace
         StbTrueType.stbtt_GetCodepointHMetrics(info, codepoint, &advance, &bearing);
         metrics[codepoint] = (advance, bearing);
         return advance;
+    }
+
+    /// <summary>Whether the font draws the character itself (rather than its "missing" box).</summary>
+    public bool HasGlyph(int codepoint)
+    {
+        if (hasGlyph.TryGetValue(codepoint, out var has)) return has;
+        has = StbTrueType.stbtt_FindGlyphIndex(info, codepoint) != 0;
+        hasGlyph[codepoint] = has;
+        return has;
     }
 
     /// <summary>The kerning between two characters in font units.</summary>

@@ -260,6 +260,7 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
     private void Parse(float size)
     {
         RichText.Parse(text, richText, size, chars, links);
+        if (RightToLeft.Holds(chars)) RightToLeft.Arrange(chars);
         if (fontStyle == FontStyles.Normal) return;
         for (var i = 0; i < chars.Count; i++)
         {
@@ -392,7 +393,7 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
     private float AdvanceOf(FontFace face, int i)
     {
         var c = chars[i];
-        if (c.Codepoint == '\n') return 0;
+        if (c.Codepoint == '\n' || FontLibrary.IsInvisible(c.Codepoint)) return 0;
         if (c.MonoSpace > 0) return c.MonoSpace;
         var f = FaceFor(face, c);
         var scale = f.ScaleFor(c.Size);
@@ -402,8 +403,13 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
         return advance;
     }
 
-    private FontFace FaceFor(FontFace regular, in RichChar c) =>
-        c.Bold && boldFont is not null ? FontLibrary.Current.Face(boldFont) : regular;
+    /// <summary>The face of one character: bold or regular, then the library's fallback when that face lacks the glyph.</summary>
+    private FontFace FaceFor(FontFace regular, in RichChar c)
+    {
+        var library = FontLibrary.Current;
+        var face = c.Bold && boldFont is not null ? library.Face(boldFont) : regular;
+        return library.FaceFor(face, c.Codepoint);
+    }
 
     private void Place(FontFace face, Rect rect, float totalHeight)
     {
@@ -448,7 +454,7 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
         for (var i = 0; i < visible; i++)
         {
             var c = chars[i];
-            if (c.Codepoint is ' ' or '\n') continue;
+            if (c.Codepoint is ' ' or '\n' || FontLibrary.IsInvisible(c.Codepoint)) continue;
             var e = effects[i];
             if (e.Alpha <= 0) continue;
             var p = places[i];

@@ -11,11 +11,18 @@ namespace Quillfern.Larkspan.Core;
 /// Sets the game up in a fresh engine run: registers its screens (the first one is where it starts)
 /// and makes the project context, whose installers make and bind the run's long-lived services,
 /// before any screen loads. It also gives the run its default font, the one of every label that
-/// names none (the developer console's text among them, which would otherwise not show at all).
+/// names none (the developer console's text among them, which would otherwise not show at all),
+/// and the fallback fonts every label draws a character from when its own font lacks it.
 /// </summary>
 public static class GameBootstrap
 {
     public const string DefaultFontPath = "Fonts/Nunito-Regular";
+
+    /// <summary>
+    /// Where a character the game's fonts lack is drawn from, in order: DejaVu Sans (Greek, Cyrillic,
+    /// Hebrew, Arabic and many symbols), then Noto Emoji, so every name a player can type shows.
+    /// </summary>
+    public static readonly string[] FallbackFontPaths = ["Fonts/DejaVuSans", "Fonts/NotoEmoji-Regular"];
 
     private static readonly ILog log = LogManager.GetLogger(nameof(GameBootstrap));
 
@@ -28,6 +35,7 @@ public static class GameBootstrap
     {
         // No container exists yet: the font library is the engine's own, set once for the run.
         FontLibrary.Current.DefaultFont ??= Resources.Load<FontAsset>(DefaultFontPath);
+        InstallFallbackFonts(FontLibrary.Current);
         ProjectContext context;
         try
         {
@@ -52,6 +60,17 @@ public static class GameBootstrap
         // The hidden-object screens, one per location, named like their locations: registered last, so none takes a screen's name.
         LevelScreen.Register(catalog);
         return context;
+    }
+
+    /// <summary>Gives the run's font library the fallback fonts, once; a missing one is logged and left out.</summary>
+    public static void InstallFallbackFonts(FontLibrary fonts)
+    {
+        if (fonts.FallbackFonts.Count > 0) return;
+        foreach (var path in FallbackFontPaths)
+        {
+            if (Resources.Load<FontAsset>(path) is { } font) fonts.FallbackFonts.Add(font);
+            else log.Log(LogType.Error, $"the fallback font \"{path}\" is missing: names in other scripts may show empty boxes");
+        }
     }
 
     /// <summary>The project context's object: the installers, which place each service beside themselves.</summary>

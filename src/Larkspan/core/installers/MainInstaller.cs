@@ -34,6 +34,7 @@ public sealed class MainInstaller : ServiceInstaller
         var playerProfiles = NewService<PlayerProfiles>("PlayerProfiles");
         Container.BindInstance(playerProfiles);
         Container.BindInstance<IPlayerProfiles>(playerProfiles);
+        Container.BindInstance(NewService<SaveNotice>("SaveNotice"));
 
         // The composition root is the one place that reads the running engine's services; every
         // game class gets them injected from here.

@@ -27,6 +27,16 @@ public sealed class StartUpError : Behaviour
     /// <summary>The failure, where it came before the game's services existed (set by the screen builder).</summary>
     public string? message;
 
+    /// <summary>
+    /// The game's name when this is the notice of a second copy started while the game already runs
+    /// on the same players' data: it says so rather than naming a failure, and closes by itself after
+    /// <see cref="AlreadyRunningSeconds"/>.
+    /// </summary>
+    public string? alreadyRunning;
+
+    /// <summary>How long the already-running notice stays before it closes by itself (unscaled seconds).</summary>
+    public const float AlreadyRunningSeconds = 15f;
+
     public Label? titleLabel;
     public Label? messageLabel;
     public Label? logLabel;
@@ -35,6 +45,11 @@ public sealed class StartUpError : Behaviour
 
     protected override void OnStart()
     {
+        if (alreadyRunning is { } game)
+        {
+            ShowAlreadyRunning(game);
+            return;
+        }
         var text = failure?.Message ?? message ?? "";
         log.Log("showing the error screen: " + text);
         if (titleLabel is not null) titleLabel.Text = Translate(TitleTerm, "The game cannot start");
@@ -47,6 +62,25 @@ public sealed class StartUpError : Behaviour
         }
         if (closeLabel is not null) closeLabel.Text = Translate(CloseTerm, "Close");
         closeButton?.OnClick.AddListener(Close);
+    }
+
+    private double closeAt = double.MaxValue;
+
+    private void ShowAlreadyRunning(string game)
+    {
+        log.Log(LogType.Warning, $"{game} is already running on this computer's players' data; this copy only says so and closes");
+        if (titleLabel is not null) titleLabel.Text = $"{game} is already running";
+        if (messageLabel is not null)
+            messageLabel.Text = $"{game} is already open on this computer, playing with the same players. Switch to its window to go on playing; this window closes by itself.";
+        if (logLabel is not null) logLabel.Text = "";
+        if (closeLabel is not null) closeLabel.Text = "Close";
+        closeButton?.OnClick.AddListener(Close);
+        closeAt = GameTime.Current.UnscaledTime + AlreadyRunningSeconds;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (GameTime.Current.UnscaledTime >= closeAt) Close();
     }
 
     // No container holds the run itself: quitting is the engine's own, as the window's close button.

@@ -32,6 +32,18 @@ public static class StartUpScreens
     public static void RegisterErrorOnly(SceneCatalog catalog, string message) =>
         catalog.Register(SceneNames.Error, scene => BuildError(scene, message));
 
+    /// <summary>The one screen of a second copy of the game started on the data folder of one that runs: it says so, and closes.</summary>
+    public const string AlreadyRunningScene = "alreadyRunning";
+
+    /// <summary>
+    /// Where a second copy of the game, started while one runs on the same players' data, starts
+    /// instead of the game: a screen saying so, whose button (or the window's close button, or
+    /// <see cref="StartUpError.AlreadyRunningSeconds"/>) ends it. Nothing of the game is set up, so it
+    /// reads and writes none of the players' files. Its texts are English (no translations are loaded).
+    /// </summary>
+    public static void RegisterAlreadyRunning(SceneCatalog catalog, string productName) =>
+        catalog.Register(AlreadyRunningScene, scene => BuildError(scene, null, productName));
+
     private static void BuildFirst(EngineScene scene)
     {
         ScreenBuilder.Camera("Main Camera", ScreenBuilder.Paper);
@@ -68,8 +80,11 @@ public static class StartUpScreens
         main.Owner.AddComponent<AudioListener>();
     }
 
-    /// <summary>The error screen: on the paper, a framed panel with the title, the failure, where the log is, and a close button.</summary>
-    private static void BuildError(EngineScene scene, string? message)
+    /// <summary>
+    /// The error screen: on the paper, a framed panel with the title, the failure, where the log is,
+    /// and a close button; or, given the game's name, the already-running notice in the same frame.
+    /// </summary>
+    private static void BuildError(EngineScene scene, string? message, string? alreadyRunning = null)
     {
         ScreenBuilder.Camera("Error Camera", ScreenBuilder.Paper);
         var canvas = ScreenBuilder.Canvas("Canvas");
@@ -78,6 +93,7 @@ public static class StartUpScreens
 
         var error = new SceneObject("StartUpError").AddComponent<StartUpError>();
         error.message = message;
+        error.alreadyRunning = alreadyRunning;
         error.titleLabel = Text(panel, "Title", new Vector2(0.5f, 0.85f), new Vector2(1700, 140), 80, BoldFont);
         error.messageLabel = Text(panel, "Message", new Vector2(0.5f, 0.58f), new Vector2(1700, 420), 48, TextFont);
         error.logLabel = Text(panel, "Log", new Vector2(0.5f, 0.3f), new Vector2(1700, 180), 40, TextFont);

@@ -90,13 +90,14 @@ public sealed partial class Scene
         var levelTime = LevelTime;
 
         achievementsManager.SetAchievements();
-        Record(levelTime, isSkipped: false);
+        var saved = Record(levelTime, isSkipped: false);
 
         var maxBonus = gameManager.MaxBonusItemsInScene;
         dialogSceneComplete.Load().Setup(Bonuses.Hint, Bonuses.Time, Bonuses.Accuracy, previousScore, score, playerProgress.TotalScore,
             playerSpecialItemCount.Count, previousTime, levelTime, playerBonusItemCount.Count, hintUsed,
             playerSettings.CurrentHintMode != HintMode.None, isTimed, sceneModeInfo.SpecialItem || sceneModeInfo.BonusItem,
             isSpecialItemFound, isBonusItemFound, playerSpecialItemCount.Count >= maxSpecial, playerBonusItemCount.Count >= maxBonus)
+            .SetNotSaved(!saved)
             .OnAfterClose(_ => ReturnToMap(false));
         dialogSceneComplete.Open(0);
         achievementsManager.ShowBadges(showBadge);
@@ -104,14 +105,15 @@ public sealed partial class Scene
             playerProgress.GetSpecialItemCount(), playerProgress.GetBonusItemCount(), playerProgress.GetTotalItemCount());
     }
 
-    /// <summary>Records the level in the progress file, once; a file that cannot be written is logged and play goes on.</summary>
-    private void Record(float levelTime, bool isSkipped)
+    /// <summary>Records the level in the progress file, once; false when the file could not be written (logged; play goes on, and the result dialog says so).</summary>
+    private bool Record(float levelTime, bool isSkipped)
     {
-        if (isRecorded) return;
+        if (isRecorded) return true;
         isRecorded = true;
         var saved = playerProgress.OnGameModeComplete(LocationName, gameMode?.Name ?? "", gameManager.CurrentLevelIndex,
             playerProfiles.GetPlayerProfileDataPath(), isSkipped ? 0f : levelTime, score, hintCount, gameManager.IsUnlimitedMode, isSkipped);
         if (!saved) log.Log(LogType.Warning, $"the result of level {gameManager.CurrentLevelIndex} of {LocationName} was not saved; the game goes on");
+        return saved;
     }
 
     // ---- the return ---------------------------------------------------------------------------

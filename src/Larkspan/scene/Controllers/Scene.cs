@@ -283,6 +283,11 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
         {
             await StartLevel();
         }
+        catch (UnplayableLevelException e)
+        {
+            log.Log(LogType.Error, $"the level of \"{LocationName}\" cannot be played: {e.Message}; refused, nothing is recorded");
+            ShowCannotStart();
+        }
         catch (Exception e) when (e is not OperationCanceledException)
         {
             log.Log(LogType.Error, $"the level of \"{LocationName}\" could not start: {e.Message}");
@@ -290,6 +295,9 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
             ShowCannotStart();
         }
     }
+
+    /// <summary>Level data that leaves nothing to play: bad content, refused like a level that cannot load (no stack trace to log).</summary>
+    private sealed class UnplayableLevelException(string message) : Exception(message);
 
     private async Task StartLevel()
     {
@@ -310,7 +318,9 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
         var mode = gameMode ?? throw new InvalidOperationException("the level has no game mode");
         var sceneMode = mode.SceneMode;
 
-        totalSets = playerProgress.IsDebugItemsEnabled ? -1 : Math.Max(0, sceneModeInfo.TotalSets);
+        if (!playerProgress.IsDebugItemsEnabled && sceneModeInfo.TotalSets <= 0)
+            throw new UnplayableLevelException($"it asks for {sceneModeInfo.TotalSets} entries (totalSets)");
+        totalSets = playerProgress.IsDebugItemsEnabled ? -1 : sceneModeInfo.TotalSets;
         altWeighting = Unit(sceneModeInfo.AltWeighting);
         splitWeighting = sceneMode == SceneMode.Silhouette ? 1f : Unit(sceneModeInfo.SplitWeighting);
         scrambleAmount = Unit(sceneModeInfo.ScrambleAmount);
@@ -370,6 +380,9 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
         SetupHiddenItem();
 
         selectedSets = setSelection.SelectSets(setSelection.FilterSets());
+        // A level with nothing to find would complete at once and be scored and recorded as won.
+        if (selectedSets.Count == 0)
+            throw new UnplayableLevelException($"none of its {location.Sets.Count} sets has an item that can be played");
         activeItems.Clear();
         setQueue.Clear();
         foreach (var set in selectedSets) setQueue.Enqueue(set);

@@ -21,6 +21,13 @@ public abstract class ResultDialogBase<T, TDialogView> : DialogBase<T, TDialogVi
         view.AfterOpenEvent += OnAfterOpenEvent;
     }
 
+    /// <summary>Says on the dialog that the result could not be saved (call after Load; every showing starts without it).</summary>
+    public T SetNotSaved(bool isNotSaved)
+    {
+        View?.ShowNotSaved(isNotSaved);
+        return (T)this;
+    }
+
     public void OnAfterOpenEvent(UICanvasGroup uiCanvasGroup)
     {
         if (sequence is { IsActive: true } s) s.Play();

@@ -46,6 +46,7 @@ public static class ResultDialogTemplates
         ItemRow(items, "Shields", "SPECIAL_ITEMS", "UI/Items/shield", SpecialItemSlots, 52, out view.specialItemsFilled, out _, out view.specialItemsAllFound);
         ItemRow(items, "Robots", "BONUS_ITEMS", "UI/Items/robot", BonusItemSlots, -52, out view.bonusItemsFilled, out view.bonusItems, out view.bonusItemsAllFound);
 
+        view.notSaved = NotSaved(frame, -430);
         CloseButton(frame, view, ButtonColor.Green, "CONTINUE", 0, -510, 520);
         return view.Owner;
     });
@@ -61,9 +62,21 @@ public static class ResultDialogTemplates
         view.newBestScore = NewBest(frame, "NewBestScore", 180, 520);
         view.totalScore = Line(frame, "TotalScore", "TOTAL_SCORE", 0, 64);
         view.particlePrefab = Sparkles;
+        view.notSaved = NotSaved(frame, -170);
         CloseButton(frame, view, ButtonColor.Green, "CONTINUE", 0, -300, 520);
         return view.Owner;
     });
+
+    /// <summary>The line that the result could not be saved, in red over the button, hidden until a save fails.</summary>
+    private static Label NotSaved(RectTransform frame, float y)
+    {
+        var label = Caption(frame, "NotSaved", NotSavedTerm, 0, y, 1400, 60, 40, font: UiSkin.BoldFont);
+        label.Color = Color.FromBytes(0xB0, 0x2A, 0x1E);
+        label.Owner.SetActive(false);
+        return label;
+    }
+
+    public const string NotSavedTerm = "NOTICE_RESULT_NOT_SAVED";
 
     /// <summary>The slowly turning sunburst behind the frame (drawn before it).</summary>
     private static SceneObject Rays(SceneObject root, RectTransform frame)

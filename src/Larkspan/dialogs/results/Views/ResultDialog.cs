@@ -28,6 +28,12 @@ public abstract class ResultDialog : Dialog
 
     [Inject(Optional = true)] private Config? config;
 
+    /// <summary>The line saying the result could not be saved; hidden unless its save failed.</summary>
+    public Label? notSaved;
+
+    /// <summary>Shows or hides the line that the result could not be saved.</summary>
+    public void ShowNotSaved(bool isNotSaved) => notSaved?.Owner.SetActive(isNotSaved);
+
     private NumberFormatInfo Format => config?.NumberFormatInfo ?? NumberFormatInfo.CurrentInfo;
 
     protected void Write(Label? label, int value)

@@ -281,11 +281,17 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
         await UpdateSceneProgress(sceneCard, true, 0f);
     }
 
-    /// <summary>Points the card's needle at the location's level of its pass; no needle without a level list.</summary>
+    /// <summary>Points the card's needle at the location's level of its pass; a location without a usable level list shows as unavailable.</summary>
     public async Task UpdateSceneProgress(SceneCard sceneCard, bool animate, float delay)
     {
         var sceneName = sceneCard.Owner.Name;
-        if (await GetSceneLevelsAsync(sceneName) is not { } levels || !sceneCard.IsAlive) return;
+        var levels = await GetSceneLevelsAsync(sceneName);
+        if (!sceneCard.IsAlive) return;
+        if (levels is null)
+        {
+            sceneCard.ShowUnavailable();
+            return;
+        }
         sceneCard.ShowProgress(playerProgress.GetLevelIndex(sceneName, isUnlimitedMode), levels.GetCount(isUnlimitedMode), animate, delay);
     }
 

@@ -103,6 +103,24 @@ public class SceneCard : MapCard
         return this;
     }
 
+    /// <summary>
+    /// The location cannot be played (its level list is missing or bad content): the card stays on
+    /// its page, greyed, without its needle, and takes no taps.
+    /// </summary>
+    public SceneCard ShowUnavailable()
+    {
+        IsUnavailable = true;
+        if (button is not null) button.interactable = false;
+        if (scene is not null) scene.Color = UnavailableTint;
+        SetShown(progress?.Owner.Parent?.GetComponent<Image>(), false);
+        return this;
+    }
+
+    /// <summary>The card was shown as unavailable.</summary>
+    public bool IsUnavailable { get; private set; }
+
+    private static readonly Color UnavailableTint = new(0.55f, 0.55f, 0.55f, 0.6f);
+
     private void ShowCount(Label? label, int count, ref int last, bool animate)
     {
         if (label is null) return;

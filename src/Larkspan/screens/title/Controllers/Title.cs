@@ -15,7 +15,7 @@ namespace Quillfern.Larkspan.Controllers;
 /// background map (which opens the main menu), fades out and unloads itself. It takes no input.
 ///
 /// When the game cannot save its players' files, a notice under the logo says so (the title is shown
-/// once a run, so the player hears it once) and play goes on.
+/// once a run, so the player hears it once; a failure later is told by the run-wide notice) and play goes on.
 ///
 /// Lifecycle: the one sequence runs when the screen starts, once per start of the game. Platform
 /// services that fail to answer are logged and passed over, so the game always reaches its menus;
@@ -23,7 +23,7 @@ namespace Quillfern.Larkspan.Controllers;
 /// </summary>
 public sealed class Title : Behaviour
 {
-    public const string CannotSaveTerm = "NOTICE_CANNOT_SAVE";
+    public const string CannotSaveTerm = SaveStatus.CannotSaveTerm;
 
     private static readonly ILog log = LogManager.GetLogger(typeof(Title));
 
@@ -71,16 +71,14 @@ public sealed class Title : Behaviour
 
     private void ShowSaveNotice()
     {
-        if (saveStatus is not { IsFailing: true })
+        if (saveStatus is null || !saveStatus.TakeNotice())
         {
             titleView.ShowSaveNotice(null);
             return;
         }
         var folder = AppFolders.PersistentDataPath;
         log.Log(LogType.Warning, "telling the player that nothing can be saved in " + folder);
-        titleView.ShowSaveNotice(localization?.TranslateFormat(CannotSaveTerm, folder) is { Length: > 0 } text
-            ? text
-            : $"This computer does not let the game save in {folder}. You can play on, but your progress will be lost when you quit.");
+        titleView.ShowSaveNotice(SaveStatus.NoticeText(localization, folder));
     }
 
     /// <summary>The privacy question, then the platform services; the game goes on without them when they fail.</summary>

@@ -1,0 +1,57 @@
+using System.Numerics;
+using System.Text;
+using Quillfern.Engine;
+using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.UI;
+
+namespace Quillfern.Larkspan.Tests.UI;
+
+/// <summary>
+/// Every name a player can type shows: a character the game's text font lacks is drawn from the
+/// fallback fonts (DejaVu Sans for other scripts, Noto Emoji for emoji), never as the font's
+/// empty "missing" box; joiners and variation selectors draw nothing.
+/// </summary>
+public sealed class NameFontTests : IDisposable
+{
+    private readonly HeadlessHost host = new(1280, 800);
+
+    public NameFontTests() => GameBootstrap.InstallFallbackFonts(FontLibrary.Current);
+
+    public void Dispose() => host.Dispose();
+
+    public static TheoryData<string, string> Names() => new()
+    {
+        { "Latin", "Zoë Søren-Łukasz" },
+        { "Greek", "Αλέξανδρος" },
+        { "Cyrillic", "Светлана Ёжикова" },
+        { "Hebrew", "שלום דוד" },
+        { "Arabic", "مرحبا ليلى" },
+        { "emoji", "Ann 😀🦊🎉" },
+        { "emoji sequences", "👩‍🚀 ❤️ 👍🏽" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Every_character_of_a_name_is_drawn_from_a_font_that_has_it(string script, string name)
+    {
+        var canvas = ScreenBuilder.Canvas("Canvas");
+        var label = ScreenBuilder.Placed(canvas.Owner, "Name", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000, 200)).Owner.AddComponent<Label>();
+        label.Font = Resources.Load<FontAsset>(GameBootstrap.DefaultFontPath);
+        label.FontSize = 60;
+        label.RichTextEnabled = false;
+        label.Text = name;
+        host.Step();
+
+        var quads = host.LastFrame.Where(c => c.Source0 == label && c.Kind == RenderCommandKind.Quad).ToList();
+        var shown = name.EnumerateRunes().Where(r => !Rune.IsWhiteSpace(r) && !FontLibrary.IsInvisible(r.Value)).ToList();
+        Assert.Equal(shown.Count, quads.Count);
+        var primary = FontLibrary.Current.Face(label.Font!);
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var face = FontLibrary.Current.FaceFor(primary, shown[i].Value);
+            Assert.True(face.HasGlyph(shown[i].Value), $"{script}: no font draws U+{shown[i].Value:X4}");
+            Assert.StartsWith(face.Asset.Name + " ", quads[i].Texture!.Name, StringComparison.Ordinal);
+        }
+    }
+}
