@@ -42,6 +42,7 @@ public class MainMenu : ControllerBase
     private MainMenuConsoleCommands? consoleCommands;
 
     [Inject] private BackKeyHandler backKeyHandler = null!;
+    [Inject(Optional = true)] private Config? config;
     [Inject] private LocalizationManager localization = null!;
     [Inject(Optional = true)] private BusyIndicator? busyIndicator;
     [Inject(Optional = true)] private TooltipManager? tooltipManager;
@@ -92,7 +93,7 @@ public class MainMenu : ControllerBase
             }
             mainMenuView.ShowCollectorsEdition(app.IsCollectorsEdition);
             WireButtons();
-            if (DeviceInfo.IsEditor)
+            if (CheatsConsole.DeclaresCommands(config))
             {
                 consoleCommands = new MainMenuConsoleCommands(this, gameManager);
                 DevConsole.Register(consoleCommands);

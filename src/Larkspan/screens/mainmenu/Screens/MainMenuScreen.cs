@@ -66,6 +66,8 @@ public static class MainMenuScreen
 
         BuildTopBar(view.Owner, view, settings);
         BuildBottomBar(view.Owner, view, settings);
+        // The developer console's corner: the bottom bar's empty right end.
+        CheatsConsole.Place(ui.Content.Owner, new Vector2(1, 0));
 
         var controller = new SceneObject("MainMenu").AddComponent<Controllers.MainMenu>();
         controller.mainMenuView = view;
