@@ -36,7 +36,7 @@ public static class StartUpScreens
 
     private static void BuildFirst(EngineScene scene)
     {
-        ScreenBuilder.Camera("Main Camera", ScreenBuilder.Paper);
+        ScreenBuilder.Camera("Main Camera", ScreenBuilder.Paper).Owner.AddComponent<AspectRatioUtility>();
         new SceneObject("StartUp").AddComponent<StartUp>();
     }
 
