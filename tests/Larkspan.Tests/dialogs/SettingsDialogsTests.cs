@@ -306,16 +306,11 @@ public sealed class SettingsDialogsTests : IDisposable
         var languages = g.Dialogs.dialogSettingsLanguages;
         var localization = LocalizationManager.Current;
 
-        // The stored language has no page: the first page shows, and Apply without turning keeps it.
+        // The stored language ("en") has no page: the scroller opens on the first.
         Open(languages);
         Assert.Equal(["de", "fr"], languages.View!.Languages.Select(l => l.LanguageCode));
         Assert.Equal(["Deutsch", "Français"], languages.View.Languages.Select(l => l.label!.Text));
-        g.Tap(languages.View.ApplyButton, 1);
-        Assert.Equal("en", g.Settings.LanguageCode);
-        Assert.Equal("en", localization.CurrentLanguageCode);
-
-        Open(languages);
-        g.Tap(languages.View!.scrollSnap!.nextButton, 1.5);
+        g.Tap(languages.View.scrollSnap!.nextButton, 1.5);
         Open(g.Dialogs.dialogSettings);
         var label = g.Dialogs.dialogSettings.View!.audioButtonContainer!.Label!;
         Assert.Equal("Sound", label.Text);
@@ -327,6 +322,19 @@ public sealed class SettingsDialogsTests : IDisposable
         Assert.True(g.Log.Contains(LogType.Log, "SetLanguage"));
         Open(g.Dialogs.dialogSettings);
         Assert.Equal("Son", g.Dialogs.dialogSettings.View!.audioButtonContainer!.Label!.Text);
+    }
+
+    [Fact]
+    public void A_stored_language_without_a_page_opens_on_the_first_page_and_Apply_takes_the_language_shown()
+    {
+        GameDialogsFixture.Service<Larkspan.Core.Config>().supportedLanguages = ["fr", "de", "it"];
+        var languages = g.Dialogs.dialogSettingsLanguages;
+        Open(languages);
+        Assert.Equal(0, languages.View!.scrollSnap!.CurrentScreen());
+
+        g.Tap(languages.View.ApplyButton, 1);
+
+        Assert.Equal(("de", "de", "de"), (g.Settings.LanguageCode, g.SavedSettings().LanguageCode, LocalizationManager.Current.CurrentLanguageCode));
     }
 
     [Fact]
