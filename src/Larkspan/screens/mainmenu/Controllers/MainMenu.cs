@@ -36,6 +36,9 @@ public class MainMenu : ControllerBase
     public const float NewPlayerOpenDelay = 0.5f;
     public const string PromotionLocation = "main_menu";
 
+    /// <summary>The analytics event of a tap on the more-games link.</summary>
+    public const string MoreGamesEvent = "zolt_app_clicked";
+
     private static readonly ILog log = LogManager.GetLogger(typeof(MainMenu));
 
     private string previousActiveScene = "";
@@ -142,6 +145,7 @@ public class MainMenu : ControllerBase
         Wire(mainMenuView.QuitButton, OnQuitButtonClicked);
         Wire(mainMenuView.OptionsButton, OnOptionsButtonClicked);
         mainMenuView.optionsButtonContainer?.SetActive(Dialogs.HasOptions);
+        mainMenuView.MoreGamesButton?.Owner.SetActive(false);
     }
 
     // ---- the welcome line and the locks -----------------------------------------------------
@@ -371,6 +375,21 @@ public class MainMenu : ControllerBase
     public void OnOptionsButtonClicked()
     {
         if (Dialogs.HasOptions) OpenDialog(Dialogs.ShowOptions);
+    }
+
+    /// <summary>The link to the maker's other games, reported to the analytics as "zolt_app_clicked"; the menu waits while it is open.</summary>
+    public async Task OnMoreGamesButtonClicked()
+    {
+        Lock();
+        try
+        {
+            await monetizationCore.ShowMoreGames();
+            monetizationEvents.SendEvent(MoreGamesEvent, []);
+        }
+        finally
+        {
+            Unlock();
+        }
     }
 
     private void OpenDialog(Func<Task> open)
