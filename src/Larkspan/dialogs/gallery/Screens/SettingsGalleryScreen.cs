@@ -65,6 +65,13 @@ public static class SettingsGalleryScreen
         view.link.button = link.Button;
         view.link.link = "https://www.example.com/";
 
+        // The info tips: a button under the others, and the panel a tip is read on, over the card.
+        var tipsRect = At(card, "InfoTips", 0, 480 - 6 * 170, 620, 140);
+        view.infoTips = tipsRect.Owner.AddComponent<HelpInfo.InfoTipButton>();
+        view.infoTips.uiButtonContainer = UiSkin.Button(tipsRect, ButtonColor.Teal, "HELP_MENU_TIPS", 48);
+        view.infoPanel = HelpTemplates.InfoPanel(screen);
+        view.infoPanel.Owner.SetActive(false);
+
         // The hidden console button: an empty corner of the screen.
         view.cheats = CheatsConsole.Place(screen, new Vector2(0, 1));
 
