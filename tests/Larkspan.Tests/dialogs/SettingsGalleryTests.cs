@@ -85,4 +85,18 @@ public sealed class SettingsGalleryTests : IDisposable
         panel.CloseButton!.onClick.Invoke();
         Assert.False(panel.Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void The_corner_opens_the_console_once_the_configuration_has_said_the_cheats_are_on()
+    {
+        // The corner starts with the screen, before the game's set-up has read the configuration file.
+        f.Host.LoadScene(SettingsGalleryScreen.SceneName);
+        var view = f.Host.Find("Canvas")!.GetComponentInChildren<Views.SettingsGallery>(true)!;
+        f.RunUntil(() => view.entryButtons[0].Button!.onClick.ListenerCount > 0);
+        var corner = RectTransformUtility.ScreenBounds((RectTransform)view.cheats!.cheatsConsoleButton!.Owner.Transform, null).Center;
+
+        for (var i = 0; i < 5; i++) f.Host.Click(corner);
+
+        Assert.True(Engine.Developer.DevConsole.Current.IsOpen);
+    }
 }

@@ -24,6 +24,7 @@ public sealed class CheatsConsole : Behaviour
     private static readonly ILog log = LogManager.GetLogger("CheatsConsole");
 
     [Inject(Optional = true)] private Config? config;
+    [Inject(Optional = true)] private App? app;
 
     private ConsoleTapSeries? series;
     private ConsoleSession? session;
@@ -81,13 +82,22 @@ public sealed class CheatsConsole : Behaviour
         session.Deactivated += onDeactivate;
         countLabel?.Owner.SetActive(false);
         if (cheatsConsoleButton is null) return;
-        if (!IsEnabledInBuild)
-        {
-            cheatsConsoleButton.Owner.SetActive(false);
-            return;
-        }
         cheatsConsoleButton.onClick.RemoveAllListeners();
         cheatsConsoleButton.onClick.AddListener(OnCheatsConsoleButtonClicked);
+        // The flag is the configuration file's: known once the game's one-time set-up has read it.
+        if (app is null) SwitchOffWithoutCheats();
+        else SwitchOffWithoutCheatsOnceSetUp(app).Forget(nameof(CheatsConsole));
+    }
+
+    private async Task SwitchOffWithoutCheatsOnceSetUp(App setUp)
+    {
+        await setUp.Init();
+        SwitchOffWithoutCheats();
+    }
+
+    private void SwitchOffWithoutCheats()
+    {
+        if (!IsEnabledInBuild && cheatsConsoleButton is { IsAlive: true } button) button.Owner.SetActive(false);
     }
 
     protected override void OnDestroy()
