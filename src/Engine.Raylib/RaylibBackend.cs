@@ -78,6 +78,8 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
 
     public string Name => "raylib";
 
+    public int TargetFrameRate => TargetFramesPerSecond;
+
     /// <summary>Whether the audio device opened; false on machines without one (the game runs silent).</summary>
     public bool AudioAvailable { get; }
 

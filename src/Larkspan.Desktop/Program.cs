@@ -11,8 +11,8 @@ public static class Program
 {
     /// <summary>
     /// What the desktop host is told about Larkspan: who makes it (the data folder's names), its
-    /// window's title and icon, and the shapes its artwork is laid out for (the 2560x1600 design,
-    /// 16:10, and 16:9), which the picture keeps at any window size.
+    /// window's title and icon, the shapes its artwork is laid out for (the 2560x1600 design, 16:10,
+    /// and 16:9), which the picture keeps at any window size, and where to start.
     /// </summary>
     /// <summary>What a copy started while the game already runs on the same data folder answers once it has said so.</summary>
     public const int AlreadyRunningExitCode = 3;
@@ -21,8 +21,12 @@ public static class Program
     {
         IconPath = "Logo/emblem",
         PictureAspects = [16f / 10f, 16f / 9f],
-        CommandLine = CommandLineOptions.Parse(args),
+        CommandLine = StartOverMapOfStates(CommandLineOptions.Parse(args)),
     };
+
+    /// <summary>"--scene map" (or "bonusMap", "finale") brings that screen up over the map of states, as the road does.</summary>
+    private static CommandLineOptions StartOverMapOfStates(CommandLineOptions commandLine) =>
+        ScreenOverMapOfStates.StartSceneFor(commandLine.Scene) is { } start ? commandLine with { Scene = start } : commandLine;
 
     private static int Main(string[] args)
     {

@@ -30,6 +30,13 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Starts the game as a player would.</summary>
     public static GameProcess Start(params string[] args) => Run("Larkspan.dll", args, null);
 
+    /// <summary>
+    /// Starts the game with SIGINT at its default action, as a terminal's foreground job has it. A test
+    /// run started from a background job hands its children SIGINT ignored, and the game rightly keeps
+    /// an inherited ignore, so a test of Ctrl+C has to undo it on the way in (coreutils' env does).
+    /// </summary>
+    public static GameProcess StartWithDefaultInterrupt(params string[] args) => Run("Larkspan.dll", args, null, defaultInterrupt: true);
+
     /// <summary>Starts the game with these environment variables changed (a null value removes one).</summary>
     public static GameProcess Start(IReadOnlyDictionary<string, string?> environment, params string[] args) => Run("Larkspan.dll", args, environment);
 
@@ -60,11 +67,11 @@ internal sealed class GameProcess : IDisposable
     /// against a server reset, but a machine busy with other work can still starve Xvfb) is started
     /// again, twice at the most; any other ending is the test's to judge.
     /// </summary>
-    private static GameProcess Run(string program, string[] args, IReadOnlyDictionary<string, string?>? environment)
+    private static GameProcess Run(string program, string[] args, IReadOnlyDictionary<string, string?>? environment, bool defaultInterrupt = false)
     {
         for (var attempt = 1; ; attempt++)
         {
-            var game = StartOnce(program, args, environment);
+            var game = StartOnce(program, args, environment, defaultInterrupt);
             var deadline = DateTime.UtcNow.AddSeconds(60);
             while (!game.HasExited && !game.Output.Contains("graphics: ", StringComparison.Ordinal) && DateTime.UtcNow < deadline)
                 Thread.Sleep(20);
@@ -75,11 +82,11 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    private static GameProcess StartOnce(string program, string[] args, IReadOnlyDictionary<string, string?>? environment)
+    private static GameProcess StartOnce(string program, string[] args, IReadOnlyDictionary<string, string?>? environment, bool defaultInterrupt)
     {
         var game = Path.Combine(AppContext.BaseDirectory, program);
         if (!File.Exists(game)) throw new FileNotFoundException("the game is not built beside the tests", game);
-        var info = new ProcessStartInfo(DotnetHost())
+        var info = new ProcessStartInfo(defaultInterrupt ? "env" : DotnetHost())
         {
             WorkingDirectory = AppContext.BaseDirectory,
             RedirectStandardOutput = true,
@@ -92,6 +99,11 @@ internal sealed class GameProcess : IDisposable
         {
             if (value is null) info.Environment.Remove(name);
             else info.Environment[name] = value;
+        }
+        if (defaultInterrupt)
+        {
+            info.ArgumentList.Add("--default-signal=INT");
+            info.ArgumentList.Add(DotnetHost());
         }
         info.ArgumentList.Add(game);
         foreach (var a in args) info.ArgumentList.Add(a);

@@ -16,8 +16,9 @@ public sealed class SignalTests
     public void A_termination_signal_saves_the_players_files_and_exits_with_0(int signal, string name)
     {
         X11Display.Require();
-        // The frame limit only ends a run whose signal never arrives (about a minute).
-        using var game = GameProcess.Start("-screen-width", "800", "-screen-height", "500", "--frames", "3600");
+        // The frame limit only ends a run whose signal never arrives (about a minute). SIGINT starts at
+        // its default even when this test run was started from a background job, which ignores it.
+        using var game = GameProcess.StartWithDefaultInterrupt("-screen-width", "800", "-screen-height", "500", "--frames", "3600");
         var deadline = DateTime.UtcNow + Timeout;
         while (!game.Output.Contains("sceneLoaded title", StringComparison.Ordinal) && !game.HasExited && DateTime.UtcNow < deadline)
             Thread.Sleep(100);

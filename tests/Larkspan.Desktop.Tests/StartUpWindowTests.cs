@@ -23,5 +23,18 @@ public sealed class StartUpWindowTests
         var splashGone = output.IndexOf("sceneUnloaded splash", StringComparison.Ordinal);
         Assert.True(splash >= 0 && splash < splashDone && splashDone < title && title < splashGone,
             "the screens did not come in the order first, splash, title:\n" + output);
+
+        // The device report's rows that only a real window can answer.
+        foreach (var row in new[] { "Type OpenGLCore Name ", "MultiThreaded False", "Target Frame Rate 60", "NavigationBar Landscape Size 0" })
+            Assert.Contains(row, output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Shader Level unknown", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Max Texture Size none", output, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("map", "overMapBack/map")]
+    [InlineData("finale", "overMapBack/finale")]
+    [InlineData("settingsGallery", "settingsGallery")]
+    public void A_screen_that_stands_on_the_map_of_states_named_on_the_command_line_starts_over_it(string named, string started) =>
+        Assert.Equal(started, Desktop.Program.Options(["--scene", named]).CommandLine.Scene);
 }

@@ -18,6 +18,7 @@ public sealed class ConsoleSession
     private readonly Dictionary<string, List<ConsoleCommand>> commands = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<string> lines = [];
     private readonly List<string> history = [];
+    private long closedFrame = -1;
 
     public ConsoleSession()
     {
@@ -30,6 +31,12 @@ public sealed class ConsoleSession
     public event Action? Deactivated;
 
     public bool IsOpen { get; private set; }
+
+    /// <summary>
+    /// Whether this frame's keys are the console's: it is open, or it closed during this frame (on its
+    /// own Escape, which the game's back key must not take as well, whichever of the two looks first).
+    /// </summary>
+    public bool HasKeyboard => IsOpen || closedFrame == Runtime.Current.Time.FrameCount;
 
     /// <summary>Everything printed, oldest first: each typed line as "> line", then its output.</summary>
     public IReadOnlyList<string> Lines => lines;
@@ -62,6 +69,7 @@ public sealed class ConsoleSession
     {
         if (!IsOpen) return;
         IsOpen = false;
+        closedFrame = Runtime.Current.Time.FrameCount;
         Deactivated?.Invoke();
     }
 
@@ -144,6 +152,9 @@ public sealed class ConsoleSession
         foreach (var name in CommandNames) all.Add(Describe(name));
         return string.Join("\n", all);
     }
+
+    [ConsoleCommand("close", "closes the console (Escape does too)")]
+    private void CloseCommand() => Close();
 
     [ConsoleCommand("help", "lists the commands")]
     private string Help(string command) =>

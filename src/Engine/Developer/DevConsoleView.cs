@@ -6,7 +6,7 @@ namespace Quillfern.Engine.Developer;
 /// <summary>
 /// The developer console on screen: a panel over the top of the screen with the last lines the
 /// console printed, a line to type commands into, the typed history on Up and Down, and Tab to
-/// complete a command name (the candidates show above the line when several fit).
+/// complete a command name (the candidates show above the line when several fit); Escape closes it.
 ///
 /// Lifecycle: built once by <see cref="DevConsoleOverlay"/> on its own canvas in front of every other;
 /// <see cref="Show"/> activates it and starts typing; Enter runs the line and keeps typing;
@@ -124,6 +124,11 @@ public sealed class DevConsoleView : Behaviour
 
     protected internal override void OnUpdate()
     {
+        if (Runtime.Current.Input.GetKeyDown(Key.Escape))
+        {
+            session.Close();
+            return;
+        }
         if (refocus)
         {
             refocus = false;

@@ -40,4 +40,7 @@ public interface IPlatformBackend
 
     /// <summary>The monitor's modes, smallest first (at least the current size).</summary>
     IReadOnlyList<DisplayMode> MonitorModes { get; }
+
+    /// <summary>The frames a second the backend holds the game to; 0 when it steps frames as it is asked to.</summary>
+    int TargetFrameRate => 0;
 }

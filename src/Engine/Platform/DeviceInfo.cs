@@ -14,6 +14,7 @@ public static class DeviceInfo
     private static readonly Lazy<string> Model = new(() => ReadFirstLine("/sys/devices/virtual/dmi/id/product_name") ?? "PC");
     private static readonly Lazy<string> Processor = new(ReadProcessorName);
     private static readonly Lazy<int> MemoryMegabytes = new(ReadSystemMemory);
+    private static readonly Lazy<int> ProcessorMegahertz = new(ReadProcessorFrequency);
 
     public static string DeviceModel => Model.Value;
 
@@ -24,6 +25,9 @@ public static class DeviceInfo
     public static string ProcessorType => Processor.Value;
 
     public static int ProcessorCount => Environment.ProcessorCount;
+
+    /// <summary>The processor's clock in megahertz, as the system reports it; 0 where it does not say.</summary>
+    public static int ProcessorFrequency => ProcessorMegahertz.Value;
 
     /// <summary>The machine's memory in megabytes (what the process may use, where the system does not say).</summary>
     public static int SystemMemorySize => MemoryMegabytes.Value;
@@ -46,6 +50,24 @@ public static class DeviceInfo
     /// <summary>The largest texture side the graphics device takes, in pixels (0 where nothing is drawn).</summary>
     public static int MaxTextureSize => Graphics.MaxTextureSize;
 
+    /// <summary>
+    /// The graphics API frames are drawn with: "OpenGLCore" for a backend with a graphics device (the
+    /// desktop draws through an OpenGL core context), "Null" where nothing is drawn.
+    /// </summary>
+    public static string GraphicsDeviceType => Graphics.MaxTextureSize > 0 ? "OpenGLCore" : "Null";
+
+    /// <summary>Whether frames are drawn on a thread of their own: never, the engine draws on the main thread.</summary>
+    public static bool GraphicsMultiThreaded => false;
+
+    /// <summary>
+    /// The shader level of the graphics device: its OpenGL version as major × 10 + minor ("4.5 (Core
+    /// Profile) Mesa" gives 45); 0 where the version does not say.
+    /// </summary>
+    public static int GraphicsShaderLevel => ShaderLevelOf(Graphics.Version);
+
+    /// <summary>The frames a second the backend holds the game to; 0 where it steps frames as asked (headless).</summary>
+    public static int TargetFrameRate => Runtime.Current.Backend.TargetFrameRate;
+
     /// <summary>How many times a second the monitor shows a new picture.</summary>
     public static int RefreshRate => Runtime.Current.Backend.MonitorSize.RefreshRate;
 
@@ -67,6 +89,41 @@ public static class DeviceInfo
     }
 
     internal static string CultureName(CultureInfo culture) => culture.Name.Length == 0 ? "invariant" : culture.Name;
+
+    internal static int ShaderLevelOf(string version)
+    {
+        var dot = version.IndexOf('.');
+        if (dot <= 0 || dot + 1 >= version.Length || !char.IsAsciiDigit(version[dot + 1])) return 0;
+        return int.TryParse(version.AsSpan(0, dot), NumberStyles.None, CultureInfo.InvariantCulture, out var major) && major is > 0 and < 100
+            ? major * 10 + (version[dot + 1] - '0')
+            : 0;
+    }
+
+    /// <summary>The highest clock cpufreq reports (kHz), else the first "cpu MHz" of /proc/cpuinfo; 0 where neither says.</summary>
+    private static int ReadProcessorFrequency()
+    {
+        if (ReadFirstLine("/sys/devices/system/cpu/cpu0/cpufreq/cpuinfo_max_freq") is { } khz
+            && long.TryParse(khz, NumberStyles.None, CultureInfo.InvariantCulture, out var kilohertz) && kilohertz > 0)
+            return (int)Math.Min(int.MaxValue, kilohertz / 1000);
+        try
+        {
+            if (!File.Exists("/proc/cpuinfo")) return 0;
+            foreach (var line in File.ReadLines("/proc/cpuinfo"))
+            {
+                if (!line.StartsWith("cpu MHz", StringComparison.Ordinal)) continue;
+                var colon = line.IndexOf(':');
+                if (colon >= 0 && double.TryParse(line.AsSpan(colon + 1).Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var mhz)
+                    && mhz is >= 1 and < int.MaxValue)
+                    return (int)Math.Round(mhz);
+                return 0;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"DeviceInfo: could not read the processor's clock ({e.Message})");
+        }
+        return 0;
+    }
 
     /// <summary>MemTotal of /proc/meminfo; the garbage collector's view of the memory where there is none.</summary>
     private static int ReadSystemMemory()

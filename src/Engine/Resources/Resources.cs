@@ -35,6 +35,9 @@ public static class Resources
     /// <summary>Loads off the main thread; the task completes on the main thread in a later frame.</summary>
     public static Task<T?> LoadAsync<T>(string path) where T : class => Loader.LoadAsync<T>(path);
 
+    /// <summary>The priority background loads read at: they run on the thread pool, whose threads keep the normal priority.</summary>
+    public static ThreadPriority BackgroundLoadingPriority => ThreadPriority.Normal;
+
     /// <summary>Every resource of the type under a folder ("" for all), in ordinal order of their paths.</summary>
     public static T[] LoadAll<T>(string folder) where T : class => Loader.LoadAll<T>(folder);
 

@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Engine.Developer;
 
 namespace Quillfern.Larkspan.Core;
 
@@ -24,7 +25,8 @@ public sealed class BackKeyHandler : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        // Escape closes the developer console first and does nothing else.
+        if (!Input.GetKeyDown(Key.Escape) || DevConsole.Current.HasKeyboard) return;
         if (listener is null || !listener.IsAlive || !listener.ActiveInHierarchy) return;
         if (canInvokeCallbackFunc is null || !canInvokeCallbackFunc()) return;
         callbackAction?.Invoke();

@@ -7,10 +7,13 @@ namespace Quillfern.Larkspan.Game;
 /// </summary>
 internal static class LevelIndex
 {
-    /// <summary>The wrapped position, or -1 when the list is empty.</summary>
-    public static int Wrap(int level, int count, string paramName)
+    /// <summary>
+    /// The wrapped position, or -1 when the list is empty. Taken as a long, so a level number near the
+    /// largest int plus a run's starting offset wraps over the list instead of turning negative.
+    /// </summary>
+    public static int Wrap(long level, int count, string paramName)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(level, paramName);
-        return count == 0 ? -1 : level % count;
+        return count == 0 ? -1 : (int)(level % count);
     }
 }

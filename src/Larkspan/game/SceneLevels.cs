@@ -63,16 +63,18 @@ public class SceneLevels : DataAsset
     /// The enabled level at <paramref name="levelIndex"/>, wrapping over the enabled list; none when
     /// the location has no enabled level. A negative index is a programming error.
     /// </summary>
-    public SceneLevelInfo? GetSceneLevelInfo(int levelIndex)
-    {
-        var enabled = GetEnabled();
-        var index = LevelIndex.Wrap(levelIndex, enabled.Count, nameof(levelIndex));
-        return index < 0 ? null : enabled[index];
-    }
+    public SceneLevelInfo? GetSceneLevelInfo(int levelIndex) => GetWrapped(levelIndex, nameof(levelIndex));
 
     /// <summary>Level <paramref name="levelIndex"/> of a run, counted from the run's start.</summary>
     public SceneLevelInfo? GetCurrentSceneLevelInfo(int levelIndex, bool isUnlimitedMode) =>
-        GetSceneLevelInfo(levelIndex + GetLevelStartingIndex(isUnlimitedMode));
+        GetWrapped((long)levelIndex + GetLevelStartingIndex(isUnlimitedMode), nameof(levelIndex));
+
+    private SceneLevelInfo? GetWrapped(long levelIndex, string paramName)
+    {
+        var enabled = GetEnabled();
+        var index = LevelIndex.Wrap(levelIndex, enabled.Count, paramName);
+        return index < 0 ? null : enabled[index];
+    }
 
     /// <summary>The position of that very record among the enabled levels; -1 when it is not one of them.</summary>
     public int IndexOf(SceneLevelInfo sceneLevelInfo)

@@ -29,4 +29,11 @@ public sealed class DeviceInfoTests : IDisposable
 
         Assert.Equal((language, name), (DeviceInfo.LanguageName(info), DeviceInfo.CultureName(info)));
     }
+    [Theory]
+    [InlineData("4.5 (Core Profile) Mesa 22.3.6", 45)]
+    [InlineData("3.3.0 NVIDIA 535.54", 33)]
+    [InlineData("headless", 0)]
+    [InlineData("unknown", 0)]
+    [InlineData("4.", 0)]
+    public void The_shader_level_is_the_drivers_OpenGL_version(string version, int level) => Assert.Equal(level, DeviceInfo.ShaderLevelOf(version));
 }

@@ -79,4 +79,39 @@ public class DevConsoleOverlayTests
         Assert.Equal("scene 30", shown[^1]);
         Assert.Equal($"scene {31 - DevConsoleView.VisibleLines}", shown[0]);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_or_the_close_command_closes_the_console_and_that_frames_keys_stay_the_consoles(bool byEscape)
+    {
+        using var host = new HeadlessHost();
+        var console = DevConsole.Current;
+        console.Open();
+        host.Step();
+        var view = host.Runtime.Service<DevConsoleOverlay>().View!;
+        Assert.True(console.HasKeyboard);
+
+        var frameOfTheClose = false;
+        console.Deactivated += () => frameOfTheClose = console.HasKeyboard;
+        if (byEscape)
+        {
+            host.KeyDown(Key.Escape);
+            host.Step();
+            host.KeyUp(Key.Escape);
+        }
+        else
+        {
+            host.Backend.Type("close");
+            host.Step();
+            host.TapKey(Key.Enter);
+        }
+
+        Assert.False(console.IsOpen);
+        Assert.True(frameOfTheClose, "the keys of the frame the console closed in went to the game too");
+        host.Step();
+        Assert.False(console.HasKeyboard);
+        Assert.False(view.Owner.ActiveInHierarchy);
+        Assert.Contains("close", console.CommandNames);
+    }
 }

@@ -101,6 +101,39 @@ public sealed class StartUpChainTests : IDisposable
         Assert.Equal(2, host.Scenes.LoadedScenes.Count(s => s.Name == "main"));
     }
 
+    [Theory]
+    [InlineData(true, 1600, 1000)]
+    [InlineData(false, 0, 0)]
+    public void The_start_stores_the_full_screen_size_only_in_full_screen(bool fullScreen, int storedWidth, int storedHeight)
+    {
+        Screen.SetResolution(1600, 1000, fullScreen);
+        host.Step();
+        host.Scenes.LoadAsync(SceneNames.First);
+        RunUntil(() => host.Scenes.IsLoaded(SceneNames.Splash));
+
+        Assert.Equal((storedWidth, storedHeight),
+            (Preferences.GetInt(ResolutionManager.FullScreenWidthKey, 0), Preferences.GetInt(ResolutionManager.FullScreenHeightKey, 0)));
+    }
+
+    [Theory]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.Map)]
+    [InlineData(SceneNames.BonusMap)]
+    [InlineData(SceneNames.MapBack)]
+    [InlineData(SceneNames.Finale)]
+    [InlineData(null)]
+    public void Main_adds_the_title_only_when_no_screen_past_it_is_there(string? openedOnItsOwn)
+    {
+        foreach (var screen in Main.ScreensPastTitle) host.Catalog.Register(screen, _ => new SceneObject(screen));
+        host.StepUntilDone(App.Init());
+        if (openedOnItsOwn is not null) host.StepUntilDone(App.LoadSceneAsync(openedOnItsOwn));
+
+        host.StepUntilDone(App.LoadSceneAsync(SceneNames.Main));
+        host.Step(30);
+
+        Assert.Equal(openedOnItsOwn is null, loaded.Contains(SceneNames.Title));
+    }
+
     /// <summary>What a player's machine may do to the files the start reads and writes.</summary>
     public enum Damage
     {
@@ -253,26 +286,33 @@ public sealed class StartUpChainTests : IDisposable
     }
 
     [Fact]
-    public void The_device_report_tells_what_the_machine_says_and_nothing_a_desktop_does_not_have()
+    public void The_device_report_writes_every_row_on_the_desktop_with_unknown_only_where_nothing_can_tell()
     {
         AppFolders.SetNames("Quillfern", "Larkspan");
         var report = StartUp.DeviceReport().ToList();
 
-        Assert.Equal("DEVICE INFORMATION", report[0]);
-        Assert.Contains("Name headless", report);
-        Assert.Contains("Vendor headless Version headless", report);
-        Assert.Contains("Max Texture Size none", report);
-        Assert.Contains("Product Larkspan by Quillfern", report);
-        Assert.Contains(report, l => l.StartsWith("Screen 1600 x 1000 full screen False refresh rate 60 Hz graphics quality ", StringComparison.Ordinal));
-        Assert.Contains(report, l => l == $"RAM {DeviceInfo.SystemMemorySize} MB");
-        Assert.Contains(report, l => l == $"System Language {DeviceInfo.SystemLanguage} Culture {DeviceInfo.SystemCulture}");
-        Assert.Contains(report, l => l == "Persistent Data Path " + AppFolders.PersistentDataPath);
+        // The forty rows in order (a desktop has no cut-out, so the row written once per cut-out is not there).
+        string[] rows =
+        [
+            "DEVICE INFORMATION", "Model ", "Type Desktop", $"RAM {DeviceInfo.SystemMemorySize}", "OS INFORMATION", "", "PROCESSOR INFORMATION",
+            "Type ", $"Num {DeviceInfo.ProcessorCount} Freq ", "GRAPHICS INFORMATION", "Id unknown", "Type Null Name headless",
+            "Vendor headless Id unknown Version headless", "MultiThreaded False", "Shader Level unknown", "Max Texture Size none", "V-RAM unknown",
+            "Screen 1600 x 1000 full screen False graphics quality ", "SafeArea 0 0 1600 x 1000", "orientation LandscapeLeft", "PATH INFORMATION",
+            "Data Path ", "Persistent Data Path " + AppFolders.PersistentDataPath, "Streaming Assets Path ", "Log File ", "MISC. INFORMATION",
+            "Engine Version ", "Identifier Quillfern.Larkspan", "Product Larkspan", "Version ",
+            $"System Language {DeviceInfo.SystemLanguage} Culture {DeviceInfo.SystemCulture}", "Target Frame Rate none", "Installer unknown",
+            "Install Mode ", "Background Loading Priority Normal", "CUTOUTS", "count 0", "ANDROID", "NavigationBar Landscape Size 0",
+        ];
+        Assert.Equal(rows.Length, report.Count);
+        for (var i = 0; i < rows.Length; i++)
+            Assert.True(report[i].StartsWith(rows[i], StringComparison.Ordinal), $"row {i + 1} is \"{report[i]}\", not \"{rows[i]}...\"");
         foreach (var line in report)
         {
             Assert.DoesNotContain("{", line, StringComparison.Ordinal);
             Assert.False(line.EndsWith(' ') || line.Contains("  ", StringComparison.Ordinal), $"the row \"{line}\" has an empty field");
         }
-        foreach (var phoneOnly in new[] { "ANDROID", "NavigationBar", "CUTOUTS", "SafeArea", "orientation", "Installer", "Install Mode" })
-            Assert.DoesNotContain(report, l => l.Contains(phoneOnly, StringComparison.Ordinal));
+        // What the machine can tell is told.
+        if (DeviceInfo.ProcessorFrequency > 0) Assert.Contains(report, l => l.EndsWith($"Freq {DeviceInfo.ProcessorFrequency}", StringComparison.Ordinal));
     }
+
 }

@@ -86,6 +86,36 @@ public sealed class HelpDialogTests : IDisposable
     }
 
     [Fact]
+    public void The_shown_panel_knows_the_panels_of_the_topics_beside_it()
+    {
+        Open("help_menu_modes_scene", null);
+        Assert.Null(View.CurrentPanel!.PrevPanel);
+        Assert.Same(Help.MenuButtons[1].HelpMenu!.Panel, View.CurrentPanel.NextPanel);
+
+        g.Tap(View.NextButton, 1.5);
+        Assert.Same(Help.MenuButtons[0].HelpMenu!.Panel, View.CurrentPanel!.PrevPanel);
+        Assert.Same(Help.MenuButtons[2].HelpMenu!.Panel, View.CurrentPanel.NextPanel);
+
+        while (Help.CurrentMenuIndex < Help.MenuButtons.Count - 1) g.Tap(View.NextButton, 1);
+        g.Run(1);
+        Assert.Same(Help.MenuButtons[^2].HelpMenu!.Panel, View.CurrentPanel!.PrevPanel);
+        Assert.Null(View.CurrentPanel.NextPanel);
+    }
+
+    [Fact]
+    public void CreateMenus_builds_one_level_of_the_help_menu_into_the_open_browser()
+    {
+        OpenAll();
+
+        Help.CreateMenus(Menu("help_menu_modes_scene"));
+        g.Run(1.5);
+
+        Assert.Equal(Menu("help_menu_modes_scene").SubMenus.Select(m => m!.TextId), Strip());
+        Assert.Equal("word", Selected());
+        Assert.True(g.Log.Contains(LogType.Log, "create menus help_menu_modes_scene"));
+    }
+
+    [Fact]
     public void Descending_blocks_input_until_the_new_level_is_in_and_Back_returns_with_that_topic_selected()
     {
         OpenAll();

@@ -176,6 +176,42 @@ public sealed class SettingsDialogsTests : IDisposable
     }
 
     [Fact]
+    public void Page_2_opens_over_the_hidden_hub_without_hiding_it_again()
+    {
+        var (page1, page2) = OpenDifficultyFromHub();
+        var hub = g.Dialogs.dialogSettings.View!.CanvasGroup!;
+        Assert.Equal(0f, hub.Alpha, 3);
+
+        // Hiding the hidden hub again would start its fade-out from full sight: a flash behind page 2.
+        g.Tap(page1.View!.ContinueButton, 0);
+        var brightest = 0f;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            g.Host.Step();
+            brightest = MathF.Max(brightest, hub.Alpha);
+        }
+        Assert.Equal(DialogSettingsDifficultySet2.States.Open, page2.State);
+        Assert.Equal(0f, brightest, 3);
+
+        g.Tap(page2.View!.CancelButton, 2);
+        Assert.Equal(1f, hub.Alpha, 3);
+    }
+
+    [Fact]
+    public void Apply_on_page_2_turns_the_word_list_variant_to_the_new_default()
+    {
+        var start = g.Progress.CurrentModeSelectMode;
+        Assert.NotEqual("riddle", start);
+        var (page1, page2) = OpenDifficultyFromHub();
+        g.Tap(page1.View!.ContinueButton, 2);
+        g.Tap(page2.View!.riddleToggleButton);
+        g.Tap(page2.View.ApplyButton, 2);
+
+        Assert.Equal("riddle", g.Progress.CurrentModeSelectMode);
+        Assert.Equal("riddle", g.SavedProgress().CurrentModeSelectMode);
+    }
+
+    [Fact]
     public void The_back_key_on_page_1_brings_the_hub_back_and_on_page_2_drops_the_copy()
     {
         var (page1, page2) = OpenDifficultyFromHub();
@@ -270,16 +306,11 @@ public sealed class SettingsDialogsTests : IDisposable
         var languages = g.Dialogs.dialogSettingsLanguages;
         var localization = LocalizationManager.Current;
 
-        // The stored language has no page: the first page shows, and Apply without turning keeps it.
+        // The stored language ("en") has no page: the scroller opens on the first.
         Open(languages);
         Assert.Equal(["de", "fr"], languages.View!.Languages.Select(l => l.LanguageCode));
         Assert.Equal(["Deutsch", "Français"], languages.View.Languages.Select(l => l.label!.Text));
-        g.Tap(languages.View.ApplyButton, 1);
-        Assert.Equal("en", g.Settings.LanguageCode);
-        Assert.Equal("en", localization.CurrentLanguageCode);
-
-        Open(languages);
-        g.Tap(languages.View!.scrollSnap!.nextButton, 1.5);
+        g.Tap(languages.View.scrollSnap!.nextButton, 1.5);
         Open(g.Dialogs.dialogSettings);
         var label = g.Dialogs.dialogSettings.View!.audioButtonContainer!.Label!;
         Assert.Equal("Sound", label.Text);
@@ -291,6 +322,19 @@ public sealed class SettingsDialogsTests : IDisposable
         Assert.True(g.Log.Contains(LogType.Log, "SetLanguage"));
         Open(g.Dialogs.dialogSettings);
         Assert.Equal("Son", g.Dialogs.dialogSettings.View!.audioButtonContainer!.Label!.Text);
+    }
+
+    [Fact]
+    public void A_stored_language_without_a_page_opens_on_the_first_page_and_Apply_takes_the_language_shown()
+    {
+        GameDialogsFixture.Service<Larkspan.Core.Config>().supportedLanguages = ["fr", "de", "it"];
+        var languages = g.Dialogs.dialogSettingsLanguages;
+        Open(languages);
+        Assert.Equal(0, languages.View!.scrollSnap!.CurrentScreen());
+
+        g.Tap(languages.View.ApplyButton, 1);
+
+        Assert.Equal(("de", "de", "de"), (g.Settings.LanguageCode, g.SavedSettings().LanguageCode, LocalizationManager.Current.CurrentLanguageCode));
     }
 
     [Fact]

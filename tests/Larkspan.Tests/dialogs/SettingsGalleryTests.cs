@@ -59,4 +59,44 @@ public sealed class SettingsGalleryTests : IDisposable
         f.RunUntil(() => dialog.State == Controllers.DialogHighScores.States.Open);
         Assert.DoesNotContain(f.Log.Lines, l => l.Type == LogType.Error);
     }
+
+    [Fact]
+    public void The_tips_button_shows_the_info_panel_which_steps_through_the_sample_tips_and_closes()
+    {
+        f.Host.LoadScene(SettingsGalleryScreen.SceneName);
+        var view = f.Host.Find("Canvas")!.GetComponentInChildren<Views.SettingsGallery>(true)!;
+        var panel = view.infoPanel!;
+        Assert.False(panel.Owner.ActiveSelf);
+        f.RunUntil(() =>
+        {
+            view.infoTips!.Button!.onClick.Invoke();
+            return panel.Owner.ActiveSelf;
+        });
+        var localization = Engine.Localization.LocalizationManager.Current;
+        var (title, first) = Controllers.SettingsGallery.SampleTips[0];
+        Assert.Equal((localization.Translate(title), localization.Translate(first)), (panel.title!.Text, panel.body!.Text));
+        Assert.False(panel.PrevButton!.interactable);
+
+        panel.NextButton!.onClick.Invoke();
+        Assert.Equal(localization.Translate(Controllers.SettingsGallery.SampleTips[1].Body), panel.body.Text);
+        Assert.True(panel.PrevButton.interactable);
+        Assert.False(panel.NextButton.interactable);
+
+        panel.CloseButton!.onClick.Invoke();
+        Assert.False(panel.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_corner_opens_the_console_once_the_configuration_has_said_the_cheats_are_on()
+    {
+        // The corner starts with the screen, before the game's set-up has read the configuration file.
+        f.Host.LoadScene(SettingsGalleryScreen.SceneName);
+        var view = f.Host.Find("Canvas")!.GetComponentInChildren<Views.SettingsGallery>(true)!;
+        f.RunUntil(() => view.entryButtons[0].Button!.onClick.ListenerCount > 0);
+        var corner = RectTransformUtility.ScreenBounds((RectTransform)view.cheats!.cheatsConsoleButton!.Owner.Transform, null).Center;
+
+        for (var i = 0; i < 5; i++) f.Host.Click(corner);
+
+        Assert.True(Engine.Developer.DevConsole.Current.IsOpen);
+    }
 }

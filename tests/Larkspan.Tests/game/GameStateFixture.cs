@@ -134,7 +134,17 @@ public sealed class RecordingEvents : IMonetizationEvents
 
     public void SetLanguage(string newLanguageCode, string oldLanguageCode) { }
 
-    public void SendEvent(string eventName, Dictionary<string, string> eventParams) { }
+    public List<(string Name, Dictionary<string, string> Params)> Sent { get; } = [];
+
+    public void SendEvent(string eventName, Dictionary<string, string> eventParams) => Sent.Add((eventName, eventParams));
 
     public Task<bool> ShowPromotion(string location) => Task.FromResult(false);
+}
+
+/// <summary>Binds a screen's own analytics service in place of the game's.</summary>
+public sealed class EventsInstaller : SceneInstaller
+{
+    public IMonetizationEvents? events;
+
+    public override void InstallBindings() => Container.BindInstance(events!);
 }

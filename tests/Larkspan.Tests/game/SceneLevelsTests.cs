@@ -28,6 +28,10 @@ public sealed class SceneLevelsTests : IDisposable
     [InlineData("current", 1, true, 12)]
     [InlineData("current", 2, true, 1)]
     [InlineData("current", -3, true, 1)]
+    // A saved level number near the largest int wraps over the list; the unlimited run's offset does not turn it negative.
+    [InlineData("current", int.MaxValue, false, 3)]
+    [InlineData("current", int.MaxValue, true, 1)]
+    [InlineData("current", int.MaxValue - 1, true, 12)]
     [InlineData("scene", 7, false, 3)]
     [InlineData("count", 0, false, 3)]
     [InlineData("count", 0, true, 2)]

@@ -141,6 +141,8 @@ public sealed class LevelRulesTests
         { new(8, 10, 0, 0, false, true, false, 0f), 2000, 0, 2500 },
         // Two entries given up in the timed sequence: 6/8 of the hint bonus (rounded up); accuracy 6/8 rounded down.
         { new(8, 6, 2, 0, false, true, false, 0f), 1500, 0, 1875 },
+        // Six of seven: 1714.29 of the hint bonus rounds up to 1715; accuracy 6/7 of 2500 (2142.86) rounds down.
+        { new(7, 6, 1, 0, false, true, false, 0f), 1715, 0, 2142 },
         // One misclick in nine clicks: the accuracy bonus falls to 8/9.
         { new(8, 8, 1, 0, false, true, false, 0f), 2000, 0, 2222 },
         // A hint loses both the hint and the accuracy bonus.

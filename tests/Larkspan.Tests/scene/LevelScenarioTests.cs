@@ -163,6 +163,29 @@ public sealed class LevelScenarioTests : IDisposable
         Assert.Equal(level.LevelTime, Record!.Time, 3);
     }
 
+    [Theory]
+    [InlineData(500f, true)]
+    [InlineData(470f, false)]
+    public void A_timed_level_counts_the_time_it_used_of_its_limit(float timeLeft, bool underTwoMinutes)
+    {
+        f.PlainSettings(TimeMode.Timed);
+        var level = f.Start(LevelFixture.LevelInfo("word", totalSets: 2, timeLimit: 600));
+        level.CurrentTime = timeLeft;
+
+        f.FindAll(level);
+
+        Assert.True(level.IsLevelCompleted);
+        // A few seconds of play and of the countdown's announcements: the used time is the limit minus what is left.
+        var used = 600f - level.CurrentTime;
+        Assert.InRange(used, 600f - timeLeft, 600f - timeLeft + 30f);
+        Assert.True(level.ElapsedTime < used - 60, "the level played as long as its limit says it used");
+        Assert.Equal(used, level.LevelTime, 3);
+        Assert.Equal(used, Record!.Time, 3);
+        f.Run(8);
+        Assert.Equal(Views.DialogSceneComplete.GetTime(used), Dialogs.dialogSceneComplete.View!.timeNow!.Text);
+        Assert.Equal(underTwoMinutes, LevelFixture.Service<AchievementsManager>().GetIsUnlocked("under_2_minutes"));
+    }
+
     [Fact]
     public void Unlimited_hints_walk_the_items_in_play_and_recharge()
     {

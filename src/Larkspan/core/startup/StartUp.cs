@@ -47,10 +47,11 @@ public sealed class StartUp : Behaviour
     }
 
     /// <summary>
-    /// The device report, a log line per row: what the machine, the system and the graphics device
-    /// say of themselves. A value the system does not give reads "unknown"; rows that only a phone
-    /// or tablet has (safe area, orientation, cut-outs, the store, the navigation bar) are left out
-    /// on a desktop.
+    /// The device report, a log line per row, all forty on every platform: what the machine, the
+    /// system, the graphics device and the build say of themselves. A value the platform cannot
+    /// tell reads "unknown" (OpenGL names no device or vendor id and no video memory; a desktop
+    /// does not know the store it was installed from); what a desktop simply has none of reads as
+    /// such (no cut-outs, no navigation bar).
     /// </summary>
     internal static IEnumerable<string> DeviceReport()
     {
@@ -58,24 +59,25 @@ public sealed class StartUp : Behaviour
         yield return "DEVICE INFORMATION";
         yield return "Model " + Known(DeviceInfo.DeviceModel) + " Name " + Known(DeviceInfo.DeviceName);
         yield return "Type " + (DeviceInfo.IsMobile ? "Handheld" : "Desktop");
-        yield return string.Format(inv, "RAM {0} MB", DeviceInfo.SystemMemorySize);
+        yield return string.Format(inv, "RAM {0}", DeviceInfo.SystemMemorySize);
         yield return "OS INFORMATION";
         yield return OperatingSystemFamily() + " " + Known(DeviceInfo.OperatingSystem);
         yield return "PROCESSOR INFORMATION";
         yield return "Type " + Known(DeviceInfo.ProcessorType);
-        yield return string.Format(inv, "Num {0}", DeviceInfo.ProcessorCount);
+        yield return string.Format(inv, "Num {0} Freq {1}", DeviceInfo.ProcessorCount, Known(DeviceInfo.ProcessorFrequency));
         yield return "GRAPHICS INFORMATION";
-        yield return "Name " + Known(DeviceInfo.GraphicsDeviceName);
-        yield return "Vendor " + Known(DeviceInfo.GraphicsDeviceVendor) + " Version " + Known(DeviceInfo.GraphicsDeviceVersion);
+        yield return "Id " + Unknown;
+        yield return "Type " + DeviceInfo.GraphicsDeviceType + " Name " + Known(DeviceInfo.GraphicsDeviceName);
+        yield return "Vendor " + Known(DeviceInfo.GraphicsDeviceVendor) + " Id " + Unknown + " Version " + Known(DeviceInfo.GraphicsDeviceVersion);
+        yield return string.Format(inv, "MultiThreaded {0}", DeviceInfo.GraphicsMultiThreaded);
+        yield return "Shader Level " + Known(DeviceInfo.GraphicsShaderLevel);
         yield return "Max Texture Size " + (DeviceInfo.MaxTextureSize > 0 ? DeviceInfo.MaxTextureSize.ToString(inv) : "none");
-        yield return string.Format(inv, "Screen {0} x {1} full screen {2} refresh rate {3} graphics quality {4}", Screen.Width, Screen.Height,
-            Screen.FullScreen, RefreshRate(), Known(QualitySettings.LevelName));
-        if (DeviceInfo.IsMobile)
-        {
-            var safe = Screen.SafeArea;
-            yield return string.Format(inv, "SafeArea {0} {1} {2} x {3}", safe.X, safe.Y, safe.Width, safe.Height);
-            yield return string.Format(inv, "orientation {0}", Screen.Orientation);
-        }
+        yield return "V-RAM " + Unknown;
+        yield return string.Format(inv, "Screen {0} x {1} full screen {2} graphics quality {3}", Screen.Width, Screen.Height,
+            Screen.FullScreen, Known(QualitySettings.LevelName));
+        var safe = Screen.SafeArea;
+        yield return string.Format(inv, "SafeArea {0} {1} {2} x {3}", safe.X, safe.Y, safe.Width, safe.Height);
+        yield return string.Format(inv, "orientation {0}", Screen.Orientation);
         yield return "PATH INFORMATION";
         yield return "Data Path " + AppFolders.ApplicationDataPath;
         yield return "Persistent Data Path " + AppFolders.PersistentDataPath;
@@ -83,10 +85,14 @@ public sealed class StartUp : Behaviour
         yield return "Log File " + (LogFile.Path ?? "none (logging to the console only)");
         yield return "MISC. INFORMATION";
         yield return "Engine Version " + BuildManifest.EngineVersion;
-        yield return "Product " + Known(AppFolders.ProductName) + " by " + Known(AppFolders.CompanyName);
+        yield return "Identifier " + Known(AppFolders.CompanyName) + "." + Known(AppFolders.ProductName);
+        yield return "Product " + Known(AppFolders.ProductName);
         yield return "Version " + ApplicationVersion();
         yield return "System Language " + Known(DeviceInfo.SystemLanguage) + " Culture " + Known(DeviceInfo.SystemCulture);
-        if (!DeviceInfo.IsMobile) yield break;
+        yield return "Target Frame Rate " + (DeviceInfo.TargetFrameRate > 0 ? DeviceInfo.TargetFrameRate.ToString(inv) : "none (frames stepped as asked)");
+        yield return "Installer " + Unknown;
+        yield return "Install Mode " + (DeviceInfo.IsEditor ? "developer build" : Unknown);
+        yield return string.Format(inv, "Background Loading Priority {0}", Resources.BackgroundLoadingPriority);
         yield return "CUTOUTS";
         var cutouts = Screen.Cutouts;
         yield return string.Format(inv, "count {0}", cutouts.Length);
@@ -96,10 +102,11 @@ public sealed class StartUp : Behaviour
         yield return string.Format(inv, "NavigationBar Landscape Size {0}", Util.GetCachedNavigationBarLandscapeSize());
     }
 
-    // A display that does not say its rate (a virtual one) is answered with the lowest rate there is, 1.
-    private static string RefreshRate() => DeviceInfo.RefreshRate > 1 ? DeviceInfo.RefreshRate.ToString(CultureInfo.InvariantCulture) + " Hz" : "unknown";
+    private const string Unknown = "unknown";
 
-    private static string Known(string? value) => string.IsNullOrWhiteSpace(value) ? "unknown" : value;
+    private static string Known(int value) => value > 0 ? value.ToString(CultureInfo.InvariantCulture) : Unknown;
+
+    private static string Known(string? value) => string.IsNullOrWhiteSpace(value) ? Unknown : value;
 
     /// <summary>The program's own version: the version the executable was built with.</summary>
     private static string ApplicationVersion()

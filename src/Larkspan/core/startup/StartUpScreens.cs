@@ -8,7 +8,8 @@ namespace Quillfern.Larkspan.Core;
 /// <summary>
 /// The screens of the start-up chain, built in code: "first" (the start-up step), "splash" (logo
 /// and sound), "main" (music; stays loaded for the whole run) and "error" (where a start that
-/// cannot go on ends). "first" is registered first, so the game starts there.
+/// cannot go on ends), and the start scenes of a screen that stands on the map of states opened by
+/// itself (<see cref="ScreenOverMapOfStates"/>). "first" is registered first, so the game starts there.
 /// </summary>
 public static class StartUpScreens
 {
@@ -23,6 +24,7 @@ public static class StartUpScreens
         catalog.Register(SceneNames.Splash, BuildSplash);
         catalog.Register(SceneNames.Main, BuildMain);
         catalog.Register(SceneNames.Error, scene => BuildError(scene, null));
+        ScreenOverMapOfStates.Register(catalog);
     }
 
     /// <summary>
@@ -46,7 +48,7 @@ public static class StartUpScreens
 
     private static void BuildFirst(EngineScene scene)
     {
-        ScreenBuilder.Camera("Main Camera", ScreenBuilder.Paper);
+        ScreenBuilder.Camera("Main Camera", ScreenBuilder.Paper).Owner.AddComponent<AspectRatioUtility>();
         new SceneObject("StartUp").AddComponent<StartUp>();
     }
 

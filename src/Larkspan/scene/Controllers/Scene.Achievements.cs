@@ -100,6 +100,26 @@ public sealed partial class Scene
 
     // ---- developer aids (the console's) -------------------------------------------------------
 
+    /// <summary>
+    /// Moves the clock on by <paramref name="incr"/> seconds (in the timed mode: more time left),
+    /// never below 0 and shown at once; a value that is not a number changes nothing.
+    /// </summary>
+    public void IncrementTime(float incr)
+    {
+        if (!float.IsFinite(incr)) return;
+        CurrentTime = (float)Math.Clamp((double)CurrentTime + incr, 0d, float.MaxValue);
+        ShowTime();
+    }
+
+    /// <summary>Moves the clock back by <paramref name="decr"/> seconds (in the timed mode: less time left).</summary>
+    public void DecrementTime(float decr)
+    {
+        if (float.IsFinite(decr)) IncrementTime(-decr);
+    }
+
+    /// <summary>Adds to the level's score (never below 0 nor past the largest score) and shows it on the HUD.</summary>
+    public void IncrementScore(int incr) => Score = Saturating.Add(score, incr);
+
     /// <summary>Presses the first item in play as the player would.</summary>
     public void OnItemFound()
     {

@@ -20,8 +20,14 @@ public sealed partial class Scene
     /// <summary>The level was completed (every set done): what the level-played report says.</summary>
     public bool IsLevelCompleted => isLevelCompleted;
 
-    /// <summary>The level's time as it is recorded: the play time, whatever clock was shown.</summary>
-    public float LevelTime => (float)Math.Min(elapsed, float.MaxValue);
+    /// <summary>
+    /// The level's time as it is recorded, reported and judged: in the timed mode the part of the limit
+    /// used (the clock stands still while it announces the seconds left, so play time would count those
+    /// pauses too); otherwise the play time, whatever clock was shown.
+    /// </summary>
+    public float LevelTime => countdown is { } clock
+        ? Math.Max(0f, timeLimit - clock.Time)
+        : (float)Math.Min(elapsed, float.MaxValue);
 
     // ---- stopping play ------------------------------------------------------------------------
 

@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Engine.Developer;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.Player;
 using Quillfern.Toolery;
@@ -191,7 +192,7 @@ public sealed partial class Scene
         if (hasEnded || IsCompleted || IsPaused) return;
         var deltaTime = GameTime.Delta;
         elapsed += deltaTime;
-        if (sceneView.IsInteractable && Input.GetKeyUp(Key.Z)) ToggleMagnifier();
+        if (sceneView.IsInteractable && Input.GetKeyUp(Key.Z) && !DevConsole.Current.HasKeyboard) ToggleMagnifier();
         UpdateMissClickWatch(deltaTime);
         UpdateInactiveTimer(deltaTime);
         if (!IsPaused) UpdateClock(deltaTime);

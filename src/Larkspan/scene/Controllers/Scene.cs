@@ -140,6 +140,7 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
     private readonly Action<Queue<Achievement>> showBadge;
 
     [Inject] private BackKeyHandler backKeyHandler = null!;
+    [Inject(Optional = true)] private Config? config;
     [Inject(Optional = true)] private BusyIndicator? busyIndicator;
     [Inject] private ScoreFloatManager scoreFloatManager = null!;
     [Inject] private DialogMenu dialogMenu = null!;
@@ -399,7 +400,7 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
 
         achievementsManager.AddRules(this);
         backKeyHandler.Register(Owner, CanHandleBackKey, OnBackKeyEvent);
-        if (DeviceInfo.IsEditor)
+        if (CheatsConsole.DeclaresCommands(config))
         {
             consoleCommands = new SceneConsoleCommands(this);
             DevConsole.Register(consoleCommands);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillfern.Engine;
+using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
@@ -90,6 +91,8 @@ public static class LevelScreen
         var ui = ScreenUserInterface.Build(settings.SortingOrder);
         var hud = HudSceneBuilder.Build(ui.Content.Owner, PictureOf(template, LocationItemKind.SpecialItem), PictureOf(template, LocationItemKind.BonusItem));
         zoom.Magnifier = hud.Magnify;
+        // The developer console's corner: over the score's caption, where a tap finds nothing.
+        CheatsConsole.Place(ui.Content.Owner, new Vector2(0, 1));
         ScoreFloatBuilder.Build(ui);
         ScreenOverlay.Busy(ui, ScreenOverlay.Canvas(ui));
 

@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Engine.Developer;
 using Quillfern.Engine.Tweening;
 using Quillfern.Tracewise;
 
@@ -149,7 +150,8 @@ public sealed class DialogManager : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!checkingEscape || !Input.GetKeyDown(Key.Escape)) return;
+        // An Escape that closes the developer console leaves the dialog under it open.
+        if (!checkingEscape || !Input.GetKeyDown(Key.Escape) || DevConsole.Current.HasKeyboard) return;
         DropDestroyed();
         if (dialogs.Count == 0) return;
         var top = dialogs[^1];

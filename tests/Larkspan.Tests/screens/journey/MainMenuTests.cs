@@ -370,4 +370,29 @@ public sealed class MainMenuTests : IDisposable
             DeviceInfo.IsEditor = wasEditor;
         }
     }
+
+    [Fact]
+    public void The_more_games_link_is_hidden_at_start_and_its_handler_opens_the_link_and_reports_it()
+    {
+        var events = new Tests.Game.RecordingEvents();
+        Host.Catalog.AddBuildStep(scene =>
+        {
+            if (scene.Name == SceneNames.MainMenu) new SceneObject("Events").AddComponent<Tests.Game.EventsInstaller>().events = events;
+        });
+        ReturningPlayer();
+        Arrive();
+        Assert.NotNull(View.MoreGamesButton);
+        Assert.False(View.MoreGamesButton.Owner.ActiveInHierarchy);
+
+        // The screen binds the button to the handler (the menu wires only the buttons it shows).
+        View.MoreGamesButton.onClick.Invoke();
+        Host.Step(3);
+
+        Assert.True(fixture.LogLines.Contains(LogType.Log, "ShowMoreGames"));
+        var (name, parameters) = Assert.Single(events.Sent);
+        Assert.Equal(Controllers.MainMenu.MoreGamesEvent, name);
+        Assert.Equal("zolt_app_clicked", name);
+        Assert.Empty(parameters);
+        Assert.True(View.IsInteractable);
+    }
 }

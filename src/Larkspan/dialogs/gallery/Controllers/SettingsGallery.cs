@@ -22,6 +22,7 @@ public sealed class SettingsGallery : ControllerBase
         ["help", "helpModes", "players", "newPlayer", "settings", "audio", "video", "languages", "difficulty", "presets", "highScores"];
 
     [Inject] private Config config = null!;
+    [Inject] private Engine.Localization.LocalizationManager localization = null!;
     [Inject] private DialogHelp dialogHelp = null!;
     [Inject] private DialogHighScores dialogHighScores = null!;
     [Inject] private DialogSettings dialogSettings = null!;
@@ -55,8 +56,34 @@ public sealed class SettingsGallery : ControllerBase
             var entry = view.entryNames[i];
             Wire(view.entryButtons[i], () => Open(entry));
         }
+        if (view.infoTips?.Button is { } tips) Wire(tips, ShowInfoTips);
         await Frames.Next(DestroyCancellationToken);
         if (openAtStart is { } first) Open(first);
+    }
+
+    /// <summary>The info tips the gallery leafs through: title and text terms.</summary>
+    public static readonly (string Title, string Body)[] SampleTips = [("TIP_PROTIP", "TIP_HINT"), ("TIP_PROTIP", "TIP_SPECIALITEMS")];
+
+    private int shownTip;
+
+    /// <summary>Shows the info panel over the card at the first sample tip; its arrows step through them and its close button hides it.</summary>
+    public void ShowInfoTips()
+    {
+        if (view?.infoPanel is not { } panel) return;
+        Wire(panel.CloseButton, () => panel.Owner.SetActive(false));
+        Wire(panel.PrevButton, () => ShowTip(panel, shownTip - 1));
+        Wire(panel.NextButton, () => ShowTip(panel, shownTip + 1));
+        panel.Owner.SetActive(true);
+        ShowTip(panel, 0);
+    }
+
+    private void ShowTip(Views.InfoPanel panel, int index)
+    {
+        shownTip = Math.Clamp(index, 0, SampleTips.Length - 1);
+        var (title, body) = SampleTips[shownTip];
+        panel.SetText(localization.Translate(title), localization.Translate(body));
+        if (panel.PrevButton is { } previous) previous.interactable = shownTip > 0;
+        if (panel.NextButton is { } next) next.interactable = shownTip < SampleTips.Length - 1;
     }
 
     /// <summary>Opens one entry's dialog as the game opens it.</summary>

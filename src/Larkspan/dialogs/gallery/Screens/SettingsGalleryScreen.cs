@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillfern.Engine;
-using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.UI;
 using static Quillfern.Larkspan.UI.DialogParts;
@@ -66,13 +65,15 @@ public static class SettingsGalleryScreen
         view.link.button = link.Button;
         view.link.link = "https://www.example.com/";
 
+        // The info tips: a button under the others, and the panel a tip is read on, over the card.
+        var tipsRect = At(card, "InfoTips", 0, 480 - 6 * 170, 620, 140);
+        view.infoTips = tipsRect.Owner.AddComponent<HelpInfo.InfoTipButton>();
+        view.infoTips.uiButtonContainer = UiSkin.Button(tipsRect, ButtonColor.Teal, "HELP_MENU_TIPS", 48);
+        view.infoPanel = HelpTemplates.InfoPanel(screen);
+        view.infoPanel.Owner.SetActive(false);
+
         // The hidden console button: an empty corner of the screen.
-        var cheatsRect = ScreenBuilder.Placed(screen, "CheatsConsoleButton", new Vector2(0, 1), new Vector2(120, -120), new Vector2(240, 240));
-        cheatsRect.Owner.AddComponent<Image>().Color = Color.Clear;
-        var cheats = new SceneObject("CheatsConsole").AddComponent<CheatsConsole>();
-        cheats.cheatsConsoleButton = cheatsRect.Owner.AddComponent<UIButton>();
-        cheats.countLabel = UiSkin.Text(ScreenBuilder.Placed(screen, "CheatsCount", new Vector2(0, 1), new Vector2(300, -120), new Vector2(160, 160)), "", 110, UiSkin.Cream, UiSkin.TitleFont);
-        view.cheats = cheats;
+        view.cheats = CheatsConsole.Place(screen, new Vector2(0, 1));
 
         var controller = new SceneObject("SettingsGallery").AddComponent<Controllers.SettingsGallery>();
         controller.view = view;

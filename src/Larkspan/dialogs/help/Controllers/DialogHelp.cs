@@ -191,10 +191,15 @@ public sealed class DialogHelp : DialogBase<DialogHelp, Views.DialogHelp>
         menuButtons.Clear();
         menuHierarchy.Clear();
         currentMenuIndex = index;
-        BuildLevel(menu);
+        CreateMenus(menu);
     }
 
-    private void BuildLevel(HelpMenu menu)
+    /// <summary>
+    /// Builds one level of the help menu into the view: a strip button for each sub-topic of
+    /// <paramref name="menu"/>, Home on the level the browser was opened on and Back below it, the
+    /// entry at <see cref="CurrentMenuIndex"/> selected with its panel, and the buttons growing in.
+    /// </summary>
+    public void CreateMenus(HelpMenu menu)
     {
         if (dialogView is not { IsAlive: true } view || view.MenusContainer is not { } strip) return;
         log.Log("create menus " + menu.Name);
@@ -253,7 +258,7 @@ public sealed class DialogHelp : DialogBase<DialogHelp, Views.DialogHelp>
         {
             foreach (var button in leaving)
                 if (button.IsAlive) SceneObject.Destroy(button.Owner);
-            if (view == dialogView) BuildLevel(menu);
+            if (view == dialogView) CreateMenus(menu);
         });
     }
 
@@ -292,9 +297,19 @@ public sealed class DialogHelp : DialogBase<DialogHelp, Views.DialogHelp>
         {
             if (request != panelRequest || view != dialogView || !view.IsAlive) return;
             if (topic?.Panel is null) view.ShowBlankPanel();
-            else view.ShowPanel(topic, delay);
+            else if (view.ShowPanel(topic, delay)) LinkNeighbours(view.CurrentPanel, topic);
         });
     }
+
+    /// <summary>Tells the shown panel the panels of the topics beside its own in the strip.</summary>
+    private void LinkNeighbours(Views.HelpPanel? panel, HelpMenu topic)
+    {
+        if (panel is null) return;
+        var index = menuButtons.FindIndex(b => HelpMenu.IsSameTopic(b.HelpMenu, topic));
+        panel.SetNeighbours(PanelAt(index - 1), index < 0 ? null : PanelAt(index + 1));
+    }
+
+    private HelpPanelInfo? PanelAt(int index) => index >= 0 && index < menuButtons.Count ? menuButtons[index].HelpMenu?.Panel : null;
 
     private void UnselectAll()
     {

@@ -91,6 +91,23 @@ public static class HelpTemplates
         return root;
     });
 
+    /// <summary>
+    /// The panel an info tip is read on, placed in the middle of <paramref name="parent"/>: the
+    /// dialog frame with the tip's title on its plaque, the tip's text, a close button in the corner
+    /// and the previous and next tip buttons along the bottom.
+    /// </summary>
+    public static InfoPanel InfoPanel(SceneObject parent)
+    {
+        var frame = ScreenBuilder.Placed(parent, "InfoPanel", Middle, Vector2.Zero, new Vector2(1500, 860));
+        var panel = frame.Owner.AddComponent<InfoPanel>();
+        panel.title = UiSkin.DialogFrame(frame, "");
+        panel.body = Caption(frame, "Body", "", 0, 40, 1260, 440, 54);
+        panel.closeButton = UiSkin.IconButton(At(frame, "Close", 700, 380, 130, 130), "close", ButtonColor.Coral).Button;
+        panel.prevButton = UiSkin.IconButton(At(frame, "PreviousTip", -200, -310, 110, 110), "previous", ButtonColor.Orange).Button;
+        panel.nextButton = UiSkin.IconButton(At(frame, "NextTip", 200, -310, 110, 110), "next", ButtonColor.Orange).Button;
+        return panel;
+    }
+
     /// <summary>A topic's panel under <paramref name="parent"/> (the page area's content): its pages left to right, each the size of the page area.</summary>
     public static HelpPanel Panel(HelpPanelInfo info, SceneObject parent)
     {

@@ -62,6 +62,57 @@ public static class JourneyDialogTemplates
         return view.Owner;
     });
 
+    /// <summary>
+    /// The second, simpler card of a location: the location on the plaque and its city under it, its
+    /// picture with the shields and robots it has given up (each over its empty slot), and the level
+    /// type's name, picture and description with the timed, unlimited and night marks; Play below.
+    /// </summary>
+    public static readonly Template SceneInfo = new("DialogSceneInfo", parent =>
+    {
+        var (view, frame, title) = Root<DialogSceneInfo>(parent, "DialogSceneInfo", new Vector2(1900, 1200), "");
+        view.location = title;
+        view.city = Caption(frame, "City", "", 0, 450, 1700, 70, 50, font: UiSkin.BoldFont);
+
+        var place = At(frame, "Location", -460, 40, 880, 780);
+        var picture = At(place, "Picture", 0, 150, 840, 460);
+        UiSkin.Sliced(picture, "UI/Panels/panel_inset");
+        view.sceneImage = Slot(UiSkin.Inset(picture.Owner, "Image", new Vector4(16, 16, 16, 16)));
+        view.specialItems = ItemRow(place, "Shields", ShieldPicture, SpecialItemSlots, -150, 52);
+        view.bonusItems = ItemRow(place, "Robots", RobotPicture, BonusItemSlots, -270, 84);
+
+        var level = At(frame, "Level", 470, 40, 860, 780);
+        view.mode = Caption(level, "Mode", "", 0, 330, 820, 80, 60, font: UiSkin.TitleFont);
+        view.modeImage = Slot(At(level, "ModeImage", 0, 120, 540, 300));
+        view.modeDesc = Caption(level, "ModeDescription", "", 0, -110, 820, 170, 48);
+        view.timedImage = Mark(level, "Timed", "UI/Dial/dial_face", -200);
+        view.unlimitedImage = Mark(level, "Unlimited", "UI/Icons/restart", 0);
+        view.nightImage = Mark(level, "Night", "UI/Icons/star", 200);
+
+        view.playButton = Button(frame, "Play", ButtonColor.Green, "PLAY", 0, -500, 560, 160, 64).Button;
+        return view.Owner;
+    });
+
+    /// <summary>A row of one slot per item of a kind a location holds; the item's own picture over each slot, shown by count.</summary>
+    private static List<Image> ItemRow(RectTransform parent, string name, string picture, int count, float y, float step)
+    {
+        var items = new List<Image>();
+        var x0 = -step * (count - 1) / 2;
+        for (var i = 0; i < count; i++)
+        {
+            Picture(parent, $"{name}Slot{i}", picture + "_empty", x0 + step * i, y, step - 4, step - 4);
+            items.Add(Picture(parent, $"{name}{i}", picture, x0 + step * i, y, step - 4, step - 4));
+        }
+        return items;
+    }
+
+    /// <summary>A mark of a kind of level (timed, unlimited, night) on a round badge.</summary>
+    private static Image Mark(RectTransform parent, string name, string picture, float x)
+    {
+        var badge = Picture(parent, name, "UI/Badges/badge_round", x, -300, 130, 130);
+        Picture((RectTransform)badge.Owner.Transform, "Icon", picture, 0, 0, 80, 80);
+        return badge;
+    }
+
     /// <summary>The level dial: a half ring with a needle that turns from the left (no level done) to the right (all done).</summary>
     private static Image Dial(RectTransform parent, float x, float y)
     {

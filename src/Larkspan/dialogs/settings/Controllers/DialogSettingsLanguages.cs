@@ -10,10 +10,9 @@ namespace Quillfern.Larkspan.Controllers;
 
 /// <summary>
 /// The language editor: one page for each language the game supports and has artwork for, in the
-/// artwork's order, opened on the player's language. Apply makes the shown language the current one
-/// (every text changes at once) and stores it. When there is nothing to choose from (no page), or
-/// the stored language has no page and the player has not turned to another, the stored language
-/// is kept.
+/// artwork's order, opened on the player's language (on the first page when that language has
+/// none). Apply makes the shown language the current one (every text changes at once) and stores
+/// it; only with nothing to choose from (no page at all) is the stored language kept.
 /// </summary>
 public sealed class DialogSettingsLanguages : DialogBase<DialogSettingsLanguages, Views.DialogSettingsLanguages>
 {
@@ -22,9 +21,6 @@ public sealed class DialogSettingsLanguages : DialogBase<DialogSettingsLanguages
     [Inject] private Config config = null!;
     [Inject] private LocalizationManager localization = null!;
     [Inject(Optional = true)] private IMonetizationEvents? monetizationEvents;
-
-    private bool storedHasPage;
-    private int firstPage;
 
     protected override void Setup()
     {
@@ -51,12 +47,10 @@ public sealed class DialogSettingsLanguages : DialogBase<DialogSettingsLanguages
             view.Languages.Add(page);
         }
         var selected = view.Languages.FindIndex(l => l.LanguageCode == selectedLanguageCode);
-        storedHasPage = selected >= 0;
-        firstPage = Math.Max(0, selected);
         if (view.scrollSnap is not { } snap) return;
         DialogSettingsVideo.AddBullets(snap, view.Languages.Count);
         snap.Setup(view.Languages.Count, snap.DistributePages4Languages);
-        if (storedHasPage) snap.GotoScreen(selected, isImmediate: true);
+        if (selected >= 0) snap.GotoScreen(selected, isImmediate: true);
     }
 
     /// <summary>The code of the page the scroller shows; none without pages.</summary>
@@ -64,7 +58,6 @@ public sealed class DialogSettingsLanguages : DialogBase<DialogSettingsLanguages
     {
         if (dialogView is not { } view || view.Languages.Count == 0) return null;
         var page = Math.Clamp(view.scrollSnap?.CurrentScreen() ?? 0, 0, view.Languages.Count - 1);
-        if (!storedHasPage && page == firstPage) return null;
         return view.Languages[page].LanguageCode;
     }
 
@@ -75,7 +68,7 @@ public sealed class DialogSettingsLanguages : DialogBase<DialogSettingsLanguages
         var selected = GetSelectedLanguageCode();
         if (selected is null)
         {
-            log.Log("no language was chosen; keeping " + oldCode);
+            log.Log("there is no language to choose from; keeping " + oldCode);
             return;
         }
         localization.CurrentLanguageCode = selected;

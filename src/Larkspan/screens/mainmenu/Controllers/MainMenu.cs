@@ -36,12 +36,16 @@ public class MainMenu : ControllerBase
     public const float NewPlayerOpenDelay = 0.5f;
     public const string PromotionLocation = "main_menu";
 
+    /// <summary>The analytics event of a tap on the more-games link.</summary>
+    public const string MoreGamesEvent = "zolt_app_clicked";
+
     private static readonly ILog log = LogManager.GetLogger(typeof(MainMenu));
 
     private string previousActiveScene = "";
     private MainMenuConsoleCommands? consoleCommands;
 
     [Inject] private BackKeyHandler backKeyHandler = null!;
+    [Inject(Optional = true)] private Config? config;
     [Inject] private LocalizationManager localization = null!;
     [Inject(Optional = true)] private BusyIndicator? busyIndicator;
     [Inject(Optional = true)] private TooltipManager? tooltipManager;
@@ -92,7 +96,7 @@ public class MainMenu : ControllerBase
             }
             mainMenuView.ShowCollectorsEdition(app.IsCollectorsEdition);
             WireButtons();
-            if (DeviceInfo.IsEditor)
+            if (CheatsConsole.DeclaresCommands(config))
             {
                 consoleCommands = new MainMenuConsoleCommands(this, gameManager);
                 DevConsole.Register(consoleCommands);
@@ -141,6 +145,7 @@ public class MainMenu : ControllerBase
         Wire(mainMenuView.QuitButton, OnQuitButtonClicked);
         Wire(mainMenuView.OptionsButton, OnOptionsButtonClicked);
         mainMenuView.optionsButtonContainer?.SetActive(Dialogs.HasOptions);
+        mainMenuView.MoreGamesButton?.Owner.SetActive(false);
     }
 
     // ---- the welcome line and the locks -----------------------------------------------------
@@ -370,6 +375,21 @@ public class MainMenu : ControllerBase
     public void OnOptionsButtonClicked()
     {
         if (Dialogs.HasOptions) OpenDialog(Dialogs.ShowOptions);
+    }
+
+    /// <summary>The link to the maker's other games, reported to the analytics as "zolt_app_clicked"; the menu waits while it is open.</summary>
+    public async Task OnMoreGamesButtonClicked()
+    {
+        Lock();
+        try
+        {
+            await monetizationCore.ShowMoreGames();
+            monetizationEvents.SendEvent(MoreGamesEvent, []);
+        }
+        finally
+        {
+            Unlock();
+        }
     }
 
     private void OpenDialog(Func<Task> open)

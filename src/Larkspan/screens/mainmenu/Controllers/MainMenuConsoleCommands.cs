@@ -8,8 +8,8 @@ namespace Quillfern.Larkspan.Controllers;
 /// or set the played-levels counter, and unlock the bonus mini-games, the unlimited mode or the
 /// finale with their animation, as the travel map's notices would.
 ///
-/// Lifecycle: the menu makes one when it starts, in developer builds only, and registers it with
-/// the console; it unregisters it when the menu goes.
+/// Lifecycle: the menu makes one when it starts, in developer builds and wherever the developer
+/// cheats are on, and registers it with the console; it unregisters it when the menu goes.
 /// </summary>
 [ConsolePrefix("mm.")]
 public sealed class MainMenuConsoleCommands

@@ -66,9 +66,14 @@ public static class MainMenuScreen
 
         BuildTopBar(view.Owner, view, settings);
         BuildBottomBar(view.Owner, view, settings);
+        // The developer console's corner: the bottom bar's empty right end.
+        CheatsConsole.Place(ui.Content.Owner, new Vector2(1, 0));
 
         var controller = new SceneObject("MainMenu").AddComponent<Controllers.MainMenu>();
         controller.mainMenuView = view;
+        // Bound here, as its place is: the menu's start hides the button, and nothing else wires it.
+        if (view.moreGamesButton is { } moreGames)
+            moreGames.onClick.AddListener(() => controller.OnMoreGamesButtonClicked().Forget(nameof(controller.OnMoreGamesButtonClicked)));
     }
 
     private static void BuildTopBar(SceneObject parent, Views.MainMenu view, MainMenuSettings settings)
@@ -97,6 +102,7 @@ public static class MainMenuScreen
         view.settingsButtonContainer = UiSkin.IconButton(At(top, "Settings", new Vector2(1, 0.5f), new Vector2(-260, 0), 130), "settings", ButtonColor.Orange);
         view.highScoresButtonContainer = UiSkin.IconButton(At(top, "HighScores", new Vector2(1, 0.5f), new Vector2(-410, 0), 130), "high_scores", ButtonColor.Orange);
         view.optionsButtonContainer = UiSkin.IconButton(At(top, "Options", new Vector2(1, 0.5f), new Vector2(-560, 0), 130), "menu", ButtonColor.Orange);
+        view.moreGamesButton = UiSkin.IconButton(At(top, "MoreGames", new Vector2(1, 0.5f), new Vector2(-710, 0), 130), "play", ButtonColor.Teal).Button;
     }
 
     private static void BuildBottomBar(SceneObject parent, Views.MainMenu view, MainMenuSettings settings)

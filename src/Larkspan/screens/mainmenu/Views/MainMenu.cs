@@ -22,6 +22,9 @@ public class MainMenu : UIControllerView
 
     public UIButton? startButton;
 
+    /// <summary>The link to the maker's other games; the menu hides it when it starts (this build links nowhere).</summary>
+    public UIButton? moreGamesButton;
+
     /// <summary>The player's button; its label is <see cref="playerName"/>.</summary>
     public UIButtonContainer? playerButtonContainer;
 
@@ -51,6 +54,7 @@ public class MainMenu : UIControllerView
     public CanvasGroup? scenesCompletedCanvasGroup;
 
     public UIButton? StartButton => startButton;
+    public UIButton? MoreGamesButton => moreGamesButton;
     public Label? PlayerName => playerName;
     public UIButtonContainer? PlayerButtonContainer => playerButtonContainer;
     public UIButtonContainer? SettingsButtonContainer => settingsButtonContainer;

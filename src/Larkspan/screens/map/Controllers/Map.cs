@@ -44,6 +44,7 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
     private MapConsoleCommands? consoleCommands;
 
     [Inject] private BackKeyHandler backKeyHandler = null!;
+    [Inject(Optional = true)] private Config? config;
     [Inject(Optional = true)] private BusyIndicator? busyIndicator;
     [Inject(Optional = true)] private TooltipManager? tooltipManager;
     [Inject(Optional = true)] private IMapDialogs? mapDialogs;
@@ -121,7 +122,7 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
                 achievementsManager, transitionManager, backKeyHandler, app.IsAchievementsSupported, Translate);
             WireButtons();
             await Load();
-            if (DeviceInfo.IsEditor)
+            if (CheatsConsole.DeclaresCommands(config))
             {
                 consoleCommands = new MapConsoleCommands(this, playerProgress, playerProfiles, gameManager);
                 DevConsole.Register(consoleCommands);

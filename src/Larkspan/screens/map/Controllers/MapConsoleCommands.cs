@@ -38,9 +38,10 @@ public interface IMapConsoleHost
 /// reset the player, read or set the played-levels counter and the total score. They act on the
 /// current player's progress in the map's mode and save it as the game itself would.
 ///
-/// Lifecycle: the map makes one when it starts, in developer builds only, and registers it with
-/// the console; it unregisters it when the map goes. A location named in a command must be one of
-/// the map's, so a mistyped name never adds a record to the player's file.
+/// Lifecycle: the map makes one when it starts, in developer builds and wherever the developer
+/// cheats are on, and registers it with the console; it unregisters it when the map goes. A
+/// location named in a command must be one of the map's, so a mistyped name never adds a record to
+/// the player's file.
 /// </summary>
 [ConsolePrefix("map.")]
 public sealed class MapConsoleCommands

@@ -72,6 +72,8 @@ public static class MapScreen
             (view.panelBonusItems, view.bonusItemsLabel, view.bonusItemsFilled) = ItemTotal(top, "BonusItems", 560, settings.BonusItemPicture);
         });
         MapPager(view.Owner, view, settings.BarDuration);
+        // The developer console's corner: right of the pager, where the bottom bar is empty.
+        CheatsConsole.Place(ui.Content.Owner, new Vector2(1, 0));
 
         var rateUs = new SceneObject("RateUs").AddComponent<RateUs>();
         var controller = new SceneObject("Map").AddComponent<Controllers.Map>();

@@ -24,7 +24,7 @@ public sealed class PlayDialogGallery : ControllerBase
     [
         "sceneEnter", "sceneComplete", "miniGameComplete", "menu", "skip", "restartOrMap", "restartSceneLevels", "allShields", "allRobots",
         "levelsCompleted", "notification", "confirmation", "firstTimeFound", "options", "credits", "privacy", "achievements",
-        "achievementUnlocked", "badge", "match3Goal",
+        "achievementUnlocked", "badge", "match3Goal", "sceneInfo",
     ];
 
     [Inject] private Config config = null!;
@@ -49,6 +49,8 @@ public sealed class PlayDialogGallery : ControllerBase
     [Inject] private DialogAchievementUnlocked dialogAchievementUnlocked = null!;
     [Inject] private BadgeAchievementUnlocked badgeAchievementUnlocked = null!;
     [Inject] private DialogMatchThreeGoal dialogMatchThreeGoal = null!;
+    [Inject] private UI.UICanvas uiCanvas = null!;
+    [Inject] private UI.DialogManager dialogManager = null!;
 
     public Views.PlayDialogGallery? view;
     public string? openAtStart;
@@ -168,9 +170,39 @@ public sealed class PlayDialogGallery : ControllerBase
                 goal.Setup(new GoalTargets { score = 25_000 }, []);
                 dialogMatchThreeGoal.Load().Setup(goal, new List<TileTypeInfo>()).Open(0);
                 break;
+            case "sceneInfo":
+                ShowSceneInfo();
+                break;
             default:
                 log.Log(LogType.Warning, $"the dialog gallery has no entry \"{entry}\"");
                 break;
         }
+    }
+
+    /// <summary>
+    /// The location's second card: no dialog of the game drives it, so the gallery fills it with the
+    /// first location's sample and puts it on the stack itself; Play closes it.
+    /// </summary>
+    private void ShowSceneInfo()
+    {
+        if (uiCanvas.LoadDialog<Views.DialogSceneInfo>(UI.JourneyDialogTemplates.SceneInfo) is not { } card) return;
+        var word = Resources.Load<GameMode>(DialogSceneEnter.GameModesPath + DialogSceneEnter.WordMode);
+        if (card.Location is { } location) location.Text = Location;
+        if (card.City is { } city) city.Text = "Phoenix";
+        if (card.SceneImage is { } picture) picture.Sprite = Resources.Load<Sprite>("States/Arizona/postcard");
+        if (card.Mode is { } mode) mode.Text = T(word?.TextId ?? "");
+        if (card.ModeDesc is { } description) description.Text = T("HELP_" + (word?.TextId ?? "") + "_DESC");
+        if (card.ModeImage is { } modeImage) modeImage.Sprite = word?.Thumbnail;
+        card.UnlimitedImage?.Owner.SetActive(false);
+        card.ShowSpecialItems(4);
+        card.ShowBonusItems(2);
+        card.AfterCloseEvent += _ => dialogManager.Close(card, null, true, true);
+        card.PlayButton?.onClick.AddListener(() =>
+        {
+            card.IsInteractable = false;
+            card.Close(false);
+        });
+        card.PreOpen();
+        dialogManager.Open(card, delay => card.Open(delay), true, true, 0);
     }
 }

@@ -28,6 +28,9 @@ public static class PlayDialogGalleryScreen
         foreach (var entry in Controllers.PlayDialogGallery.Entries) catalog.Register(EntrySceneName(entry), _ => Build(entry));
     }
 
+    /// <summary>The distance between two rows of buttons, closer when there are more rows than the card holds at the usual distance.</summary>
+    private static float RowPitch(int rows) => Math.Min(192f, 1000f / rows);
+
     private static void Build(string? openAtStart)
     {
         ScreenBuilder.Camera("Gallery Camera", ScreenBuilder.Paper);
@@ -49,7 +52,7 @@ public static class PlayDialogGalleryScreen
         for (var i = 0; i < entries.Length; i++)
         {
             var (row, column) = (i / Columns, i % Columns);
-            var at = DialogParts.At(card, entries[i], -855 + 570 * column, 192f * ((rows - 1) / 2f - row), 530, 150);
+            var at = DialogParts.At(card, entries[i], -855 + 570 * column, RowPitch(rows) * ((rows - 1) / 2f - row), 530, 150);
             var button = UiSkin.Button(at, colours[column], "", 44);
             button.Label!.Text = entries[i];
             view.entryNames.Add(entries[i]);
