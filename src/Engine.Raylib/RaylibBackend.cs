@@ -243,7 +243,6 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     public void Render(RenderList list)
     {
         RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
         drawer.Draw(list, ScreenWidth, ScreenHeight);
         if (capturePath is { } path)
         {
