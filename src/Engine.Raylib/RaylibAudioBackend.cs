@@ -8,7 +8,7 @@ namespace Quillfern.Engine.Raylib;
 /// second voice of a clip that is still sounding plays through an alias of it (the samples are
 /// shared), so a click may overlap itself. Ogg clips are music, streamed from the clip's bytes,
 /// which stay pinned while any stream of them lives. The music is refilled on a thread of its own,
-/// every few milliseconds, with a few tenths of a second queued: a slow frame (a screen load) never
+/// every few milliseconds, with well over a second queued: a slow frame (a screen load) never
 /// reaches the speakers as a gap. Every raylib audio call goes through one lock, so the refills and
 /// the game's calls never meet inside raylib. Effects cannot seek in raylib: a voice's position is counted from its start, an effect
 /// started past its beginning plays from the beginning, and moving it to 0 restarts it. A looping
@@ -32,13 +32,18 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<ClipAudio> clips = [];
     private readonly Lock gate = new();
     private readonly List<Voice> streaming = [];
-    private readonly ManualResetEventSlim stopRefills = new();
+    private readonly AutoResetEvent refillNow = new(false);
+    private volatile bool stopping;
     private Thread? refills;
     private int nextVoice;
     private bool disposed;
 
-    /// <summary>Frames a music stream queues in each of its two halves: about 0.19 s at 44.1 kHz, far more than the refill thread ever waits.</summary>
-    public const int StreamBufferFrames = 8192;
+    /// <summary>
+    /// Frames a music stream queues in each of its two halves: about 0.74 s at 44.1 kHz. The refill
+    /// thread must top a half up before the other has played out, so this is how long it may be kept
+    /// waiting (a busy machine, a collection during a screen load) before anything is heard.
+    /// </summary>
+    public const int StreamBufferFrames = 32768;
 
     /// <summary>How often the refill thread tops the music streams up.</summary>
     private static readonly TimeSpan RefillInterval = TimeSpan.FromMilliseconds(10);
@@ -126,10 +131,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 RL.SetMusicVolume(v.Music, gain);
                 RL.PlayMusicStream(v.Music);
                 if (startTime > 0 && float.IsFinite(startTime)) RL.SeekMusicStream(v.Music, Math.Min(startTime, clip.Length));
-                // Filled at once, so the stream's first moment is music, not an empty buffer.
-                RL.UpdateMusicStream(v.Music);
+                // An empty stream waits in silence, without moving on, until the refill thread fills it: at once.
                 streaming.Add(v);
                 StartRefills();
+                refillNow.Set();
                 break;
             default:
                 v.Position = float.IsFinite(startTime) ? Math.Clamp(startTime, 0, clip.Length) : 0f;
@@ -254,8 +259,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 RL.StopMusicStream(v.Music);
                 RL.SeekMusicStream(v.Music, target);
                 RL.PlayMusicStream(v.Music);
-                RL.UpdateMusicStream(v.Music);
                 if (v.Paused) RL.PauseMusicStream(v.Music);
+                refillNow.Set();
                 break;
             case VoiceKind.Effect:
                 if (target > 0) return;
@@ -435,8 +440,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private void Refill()
     {
-        while (!stopRefills.Wait(RefillInterval))
+        while (true)
         {
+            refillNow.WaitOne(RefillInterval);
+            if (stopping) return;
             lock (gate)
             {
                 if (disposed) return;
@@ -449,10 +456,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Dispose()
     {
         if (silent is not null || disposed) return;
-        stopRefills.Set();
+        stopping = true;
+        refillNow.Set();
         refills?.Join();
         lock (gate) DisposeOnDevice();
-        stopRefills.Dispose();
+        refillNow.Dispose();
     }
 
     private void DisposeOnDevice()

@@ -10,7 +10,8 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 /// server of the test's own whose only output is a null sink, recorded from the sink's monitor. From
 /// the moment the music starts until the main menu is up (the title, the background map and the
 /// main menu load on the way), the music never drops out: no stretch of silence longer than the
-/// quietest stretch of the track itself. Skipped, with the reason, where PulseAudio cannot be started.
+/// quietest stretch of the track itself. A server that goes away during the run never keeps the
+/// game from closing. Skipped, with the reason, where PulseAudio cannot be started.
 /// </summary>
 public sealed partial class MusicWindowTests
 {
@@ -50,6 +51,28 @@ public sealed partial class MusicWindowTests
         var (gapAt, gap) = LongestSilence(samples, (int)(from * Rate), (int)(to * Rate));
         Assert.True(gap <= allowed + 0.002,
             $"the music dropped out for {gap * 1000:0.0} ms at {gapAt:0.000} s of the recording (the track's own quietest stretch is {allowed * 1000:0.0} ms), between {from:0.00} s and {to:0.00} s");
+    }
+
+    [SkippableFact]
+    public void A_sound_server_that_goes_away_during_the_run_does_not_keep_the_game_from_closing()
+    {
+        X11Display.Require();
+        var server = PulseServer.StartOrSkip();
+        using var game = GameProcess.Start(new Dictionary<string, string?> { ["PULSE_SERVER"] = server.Address }, "--frames", "400");
+        try
+        {
+            // The music has started on the server when the first screen after the splash is in.
+            for (var i = 0; i < 1200 && !game.HasExited && !game.Output.Contains("sceneLoaded title", StringComparison.Ordinal); i++) Thread.Sleep(100);
+            Assert.Contains("audio on", game.Output, StringComparison.Ordinal);
+            Assert.Contains("sceneLoaded title", game.Output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            server.Dispose();
+        }
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(240)), "the game did not end after its server went away:\n" + game.Output);
+        Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
+        Assert.Contains("quit after 401 frames", game.Output, StringComparison.Ordinal);
     }
 
     [GeneratedRegex(@"^(?<time>\S+ \S+) \[Info\] MusicPlayer ►  playing (?<name>\S+) length", RegexOptions.Multiline)]
