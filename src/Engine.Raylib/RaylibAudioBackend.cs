@@ -7,8 +7,10 @@ namespace Quillfern.Engine.Raylib;
 /// The sound device through raylib. WAV clips are effects, decoded once into a raylib sound; a
 /// second voice of a clip that is still sounding plays through an alias of it (the samples are
 /// shared), so a click may overlap itself. Ogg clips are music, streamed from the clip's bytes,
-/// which stay pinned while any stream of them lives; <see cref="Update"/> refills the streams every
-/// frame. Effects cannot seek in raylib: a voice's position is counted from its start, an effect
+/// which stay pinned while any stream of them lives. The music is refilled on a thread of its own,
+/// every few milliseconds, with well over a second queued: a slow frame (a screen load) never
+/// reaches the speakers as a gap. Every raylib audio call goes through one lock, so the refills and
+/// the game's calls never meet inside raylib. Effects cannot seek in raylib: a voice's position is counted from its start, an effect
 /// started past its beginning plays from the beginning, and moving it to 0 restarts it. A looping
 /// effect restarts when it ends (up to a frame of gap; music loops seamlessly).
 ///
@@ -17,8 +19,9 @@ namespace Quillfern.Engine.Raylib;
 /// <see cref="SilentAudioBackend"/> does.
 ///
 /// Lifecycle: made once the audio device was tried; voices come and go through <see cref="Play"/>,
-/// <see cref="Stop"/> and their natural end (found in <see cref="Update"/>); <see cref="Dispose"/>
-/// stops every voice and unloads every sound and stream, before the device closes.
+/// <see cref="Stop"/> and their natural end (found in <see cref="Update"/>); the refill thread starts
+/// with the first music and runs until <see cref="Dispose"/>, which stops it, then every voice, and
+/// unloads every sound and stream, before the device closes.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -27,8 +30,23 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<Voice> active = [];
     private readonly Stack<Voice> spareVoices = new();
     private readonly List<ClipAudio> clips = [];
+    private readonly Lock gate = new();
+    private readonly List<Voice> streaming = [];
+    private readonly AutoResetEvent refillNow = new(false);
+    private volatile bool stopping;
+    private Thread? refills;
     private int nextVoice;
     private bool disposed;
+
+    /// <summary>
+    /// Frames a music stream queues in each of its two halves: about 0.74 s at 44.1 kHz. The refill
+    /// thread must top a half up before the other has played out, so this is how long it may be kept
+    /// waiting (a busy machine, a collection during a screen load) before anything is heard.
+    /// </summary>
+    public const int StreamBufferFrames = 32768;
+
+    /// <summary>How often the refill thread tops the music streams up.</summary>
+    private static readonly TimeSpan RefillInterval = TimeSpan.FromMilliseconds(10);
 
     private enum VoiceKind
     {
@@ -69,6 +87,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public RaylibAudioBackend(bool deviceReady)
     {
         if (!deviceReady) silent = new SilentAudioBackend();
+        else RL.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
     }
 
     /// <summary>True when there is no device and nothing is heard.</summary>
@@ -80,6 +99,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public int Play(AudioClip clip, float gain, bool loop, float startTime)
     {
         if (silent is not null) return silent.Play(clip, gain, loop, startTime);
+        lock (gate) return PlayOnDevice(clip, gain, loop, startTime);
+    }
+
+    private int PlayOnDevice(AudioClip clip, float gain, bool loop, float startTime)
+    {
         if (disposed) return 0;
         var audio = Prepare(clip);
         var v = spareVoices.Count > 0 ? spareVoices.Pop() : new Voice();
@@ -107,6 +131,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 RL.SetMusicVolume(v.Music, gain);
                 RL.PlayMusicStream(v.Music);
                 if (startTime > 0 && float.IsFinite(startTime)) RL.SeekMusicStream(v.Music, Math.Min(startTime, clip.Length));
+                // An empty stream waits in silence, without moving on, until the refill thread fills it: at once.
+                streaming.Add(v);
+                StartRefills();
+                refillNow.Set();
                 break;
             default:
                 v.Position = float.IsFinite(startTime) ? Math.Clamp(startTime, 0, clip.Length) : 0f;
@@ -119,8 +147,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Stop(int voice)
     {
-        if (silent is not null) silent.Stop(voice);
-        else if (voices.TryGetValue(voice, out var v)) Release(v);
+        if (silent is not null)
+        {
+            silent.Stop(voice);
+            return;
+        }
+        lock (gate)
+            if (voices.TryGetValue(voice, out var v)) Release(v);
     }
 
     public void Pause(int voice)
@@ -130,10 +163,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             silent.Pause(voice);
             return;
         }
-        if (!voices.TryGetValue(voice, out var v) || v.Paused) return;
-        v.Paused = true;
-        if (v.Kind == VoiceKind.Effect) RL.PauseSound(v.Sound);
-        else if (v.Kind == VoiceKind.Music) RL.PauseMusicStream(v.Music);
+        lock (gate)
+        {
+            if (!voices.TryGetValue(voice, out var v) || v.Paused) return;
+            v.Paused = true;
+            if (v.Kind == VoiceKind.Effect) RL.PauseSound(v.Sound);
+            else if (v.Kind == VoiceKind.Music) RL.PauseMusicStream(v.Music);
+        }
     }
 
     public void Resume(int voice)
@@ -143,10 +179,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             silent.Resume(voice);
             return;
         }
-        if (!voices.TryGetValue(voice, out var v) || !v.Paused) return;
-        v.Paused = false;
-        if (v.Kind == VoiceKind.Effect) RL.ResumeSound(v.Sound);
-        else if (v.Kind == VoiceKind.Music) RL.ResumeMusicStream(v.Music);
+        lock (gate)
+        {
+            if (!voices.TryGetValue(voice, out var v) || !v.Paused) return;
+            v.Paused = false;
+            if (v.Kind == VoiceKind.Effect) RL.ResumeSound(v.Sound);
+            else if (v.Kind == VoiceKind.Music) RL.ResumeMusicStream(v.Music);
+        }
     }
 
     public void SetGain(int voice, float gain)
@@ -156,9 +195,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             silent.SetGain(voice, gain);
             return;
         }
-        if (!voices.TryGetValue(voice, out var v)) return;
-        if (v.Kind == VoiceKind.Effect) RL.SetSoundVolume(v.Sound, ClampGain(gain));
-        else if (v.Kind == VoiceKind.Music) RL.SetMusicVolume(v.Music, ClampGain(gain));
+        lock (gate)
+        {
+            if (!voices.TryGetValue(voice, out var v)) return;
+            if (v.Kind == VoiceKind.Effect) RL.SetSoundVolume(v.Sound, ClampGain(gain));
+            else if (v.Kind == VoiceKind.Music) RL.SetMusicVolume(v.Music, ClampGain(gain));
+        }
     }
 
     public void SetLoop(int voice, bool loop)
@@ -168,21 +210,31 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             silent.SetLoop(voice, loop);
             return;
         }
-        if (!voices.TryGetValue(voice, out var v)) return;
-        v.Loop = loop;
-        v.Music.Looping = loop;
+        lock (gate)
+        {
+            if (!voices.TryGetValue(voice, out var v)) return;
+            v.Loop = loop;
+            // raylib reads the flag from the copy each refill hands it: this voice's.
+            v.Music.Looping = loop;
+        }
     }
 
-    public bool IsPlaying(int voice) =>
-        silent?.IsPlaying(voice) ?? (voices.TryGetValue(voice, out var v) && !v.Paused);
+    public bool IsPlaying(int voice)
+    {
+        if (silent is not null) return silent.IsPlaying(voice);
+        lock (gate) return voices.TryGetValue(voice, out var v) && !v.Paused;
+    }
 
     public float GetPosition(int voice)
     {
         if (silent is not null) return silent.GetPosition(voice);
-        if (!voices.TryGetValue(voice, out var v)) return 0f;
-        var length = v.Audio.Clip.Length;
-        if (v.Kind == VoiceKind.Music) return Math.Clamp(RL.GetMusicTimePlayed(v.Music), 0, length);
-        return Math.Clamp(v.Position, 0, length);
+        lock (gate)
+        {
+            if (!voices.TryGetValue(voice, out var v)) return 0f;
+            var length = v.Audio.Clip.Length;
+            if (v.Kind == VoiceKind.Music) return Math.Clamp(RL.GetMusicTimePlayed(v.Music), 0, length);
+            return Math.Clamp(v.Position, 0, length);
+        }
     }
 
     public void SetPosition(int voice, float seconds)
@@ -192,13 +244,23 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             silent.SetPosition(voice, seconds);
             return;
         }
+        lock (gate) SetPositionOnDevice(voice, seconds);
+    }
+
+    private void SetPositionOnDevice(int voice, float seconds)
+    {
         if (!voices.TryGetValue(voice, out var v)) return;
         var length = v.Audio.Clip.Length;
         var target = float.IsFinite(seconds) ? Math.Clamp(seconds, 0, length) : 0f;
         switch (v.Kind)
         {
             case VoiceKind.Music:
+                // The queue still holds what came before the new place: empty it, so the new place is heard at once.
+                RL.StopMusicStream(v.Music);
                 RL.SeekMusicStream(v.Music, target);
+                RL.PlayMusicStream(v.Music);
+                if (v.Paused) RL.PauseMusicStream(v.Music);
+                refillNow.Set();
                 break;
             case VoiceKind.Effect:
                 if (target > 0) return;
@@ -220,6 +282,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             silent.Update(unscaledDelta, scaledDelta);
             return;
         }
+        lock (gate) UpdateOnDevice(unscaledDelta);
+    }
+
+    /// <summary>Finds the voices that ended; the refill thread keeps the music streams full.</summary>
+    private void UpdateOnDevice(float unscaledDelta)
+    {
         for (var i = active.Count - 1; i >= 0; i--)
         {
             var v = active[i];
@@ -229,7 +297,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             switch (v.Kind)
             {
                 case VoiceKind.Music:
-                    RL.UpdateMusicStream(v.Music);
                     ended = !RL.IsMusicStreamPlaying(v.Music);
                     break;
                 case VoiceKind.Effect:
@@ -347,6 +414,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             case VoiceKind.Music:
                 RL.StopMusicStream(v.Music);
                 audio.SpareStreams.Push(v.Music);
+                streaming.Remove(v);
                 break;
         }
         voices.Remove(v.Id);
@@ -362,9 +430,42 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         spareVoices.Push(v);
     }
 
+    /// <summary>Starts the thread that keeps the music streams full, once there is music.</summary>
+    private void StartRefills()
+    {
+        if (refills is not null) return;
+        refills = new Thread(Refill) { IsBackground = true, Name = "music refills", Priority = ThreadPriority.AboveNormal };
+        refills.Start();
+    }
+
+    private void Refill()
+    {
+        while (true)
+        {
+            refillNow.WaitOne(RefillInterval);
+            if (stopping) return;
+            lock (gate)
+            {
+                if (disposed) return;
+                foreach (var v in streaming)
+                    if (!v.Paused) RL.UpdateMusicStream(v.Music);
+            }
+        }
+    }
+
     public void Dispose()
     {
-        if (disposed || silent is not null) return;
+        if (silent is not null || disposed) return;
+        stopping = true;
+        refillNow.Set();
+        refills?.Join();
+        lock (gate) DisposeOnDevice();
+        refillNow.Dispose();
+    }
+
+    private void DisposeOnDevice()
+    {
+        if (disposed) return;
         disposed = true;
         for (var i = active.Count - 1; i >= 0; i--) Release(active[i]);
         foreach (var audio in clips)

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 
@@ -19,6 +21,9 @@ namespace Quillfern.Engine.Raylib;
 public sealed class RaylibBackend : IPlatformBackend, IDisposable
 {
     public const int TargetFramesPerSecond = 60;
+
+    /// <summary>How long closing the sound device may take before the game closes without it.</summary>
+    private static readonly TimeSpan AudioCloseWait = TimeSpan.FromSeconds(3);
 
     private static readonly (int Width, int Height)[] CommonModes =
     [
@@ -70,11 +75,30 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         // Flipped sprites wind their corners the other way round; both faces must draw.
         Rlgl.DisableBackfaceCulling();
 
+        AskForSoundServerBuffer();
         RL.InitAudioDevice();
         AudioAvailable = RL.IsAudioDeviceReady();
         if (!AudioAvailable) Log.Warning("no audio device: the game runs silent");
         Audio = new RaylibAudioBackend(AudioAvailable);
     }
+
+    /// <summary>
+    /// What the game asks a PulseAudio (or PipeWire) server to keep queued for it, unless the player
+    /// says otherwise in PULSE_LATENCY_MSEC: the device's default of a few tens of milliseconds runs
+    /// dry whenever a busy machine keeps the sound server or the device's thread waiting, and the
+    /// player hears a gap in the music. Sounds start a little later for it, which no click notices.
+    /// </summary>
+    public const int SoundServerBufferMilliseconds = 100;
+
+    private static void AskForSoundServerBuffer()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("PULSE_LATENCY_MSEC") is not null) return;
+        // The sound library reads the process's own environment, which .NET's copy does not reach.
+        _ = setenv("PULSE_LATENCY_MSEC", SoundServerBufferMilliseconds.ToString(CultureInfo.InvariantCulture), 0);
+    }
+
+    [DllImport("libc", CharSet = CharSet.Ansi)]
+    private static extern int setenv(string name, string value, int overwrite);
 
     public string Name => "raylib";
 
@@ -245,7 +269,6 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     public void Render(RenderList list)
     {
         RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
         drawer.Draw(list, ScreenWidth, ScreenHeight);
         if (capturePath is { } path)
         {
@@ -283,7 +306,19 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         drawer.Dispose();
         clicks?.Dispose();
         Audio.Dispose();
-        if (AudioAvailable) RL.CloseAudioDevice();
+        if (AudioAvailable) CloseAudioDevice();
         RL.CloseWindow();
+    }
+
+    /// <summary>
+    /// A sound server that went away during the run (PulseAudio restarted or stopped) leaves the sound
+    /// device's own thread waiting for it forever, and closing the device waits for that thread: the
+    /// close gets a few seconds, then the window closes and the game ends without it.
+    /// </summary>
+    private static void CloseAudioDevice()
+    {
+        var closing = new Thread(RL.CloseAudioDevice) { IsBackground = true, Name = "closing the sound device" };
+        closing.Start();
+        if (!closing.Join(AudioCloseWait)) Log.Warning("the sound device did not close (its sound server is gone); closing the game without it");
     }
 }

@@ -59,6 +59,7 @@ internal sealed class RenderListDrawer : IDisposable
         stackClipOn = false;
         masks.BeginFrame();
         var items = list.Items;
+        ClearWindow(items);
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];
@@ -100,6 +101,74 @@ internal sealed class RenderListDrawer : IDisposable
         masks.EndFrame();
         if (target is not null) EndTarget();
         SetScissor(false, default);
+    }
+
+    /// <summary>
+    /// Clears what the frame's own first clear leaves: a software renderer pays for every full-window
+    /// fill, so the window is filled once. When the first thing drawn to the window is a clear that
+    /// covers the picture (the main camera's), only the bars of a boxed picture are painted here;
+    /// otherwise the whole window starts black.
+    /// </summary>
+    private void ClearWindow(ReadOnlySpan<RenderCommand> items)
+    {
+        if (!FirstDrawClearsPicture(items))
+        {
+            SetScissor(false, default);
+            RL.ClearBackground(RaylibColor.Black);
+            return;
+        }
+        if (!pictureClips) return;
+        var (x0, y0, x1, y1) = PixelBounds(picture, screenWidth, screenHeight);
+        ClearBar(new Rect(0, 0, x0, screenHeight));
+        ClearBar(new Rect(x1, 0, screenWidth - x1, screenHeight));
+        ClearBar(new Rect(x0, 0, x1 - x0, y0));
+        ClearBar(new Rect(x0, y1, x1 - x0, screenHeight - y1));
+        SetScissor(false, default);
+    }
+
+    private void ClearBar(Rect bar)
+    {
+        if (bar.Width <= 0 || bar.Height <= 0) return;
+        SetScissor(true, bar);
+        RL.ClearBackground(RaylibColor.Black);
+    }
+
+    /// <summary>Whether the first command that reaches the window (render targets come first) is a clear of at least every pixel of the picture.</summary>
+    private bool FirstDrawClearsPicture(ReadOnlySpan<RenderCommand> items)
+    {
+        var inTarget = false;
+        foreach (ref readonly var c in items)
+        {
+            switch (c.Kind)
+            {
+                case RenderCommandKind.BeginTarget:
+                    inTarget = true;
+                    continue;
+                case RenderCommandKind.EndTarget:
+                    inTarget = false;
+                    continue;
+                case RenderCommandKind.PushClip:
+                case RenderCommandKind.PopClip:
+                    if (inTarget) continue;
+                    return false;
+            }
+            if (inTarget) continue;
+            if (c.Kind != RenderCommandKind.Clear) return false;
+            var clear = PixelBounds(c.Clip, screenWidth, screenHeight);
+            var needed = PixelBounds(picture, screenWidth, screenHeight);
+            return clear.X0 <= needed.X0 && clear.Y0 <= needed.Y0 && clear.X1 >= needed.X1 && clear.Y1 >= needed.Y1;
+        }
+        return false;
+    }
+
+    /// <summary>The whole pixels a rect's scissor takes on a surface (bottom-left origin), as <see cref="SetScissor"/> rounds it.</summary>
+    private static (int X0, int Y0, int X1, int Y1) PixelBounds(Rect area, int width, int height)
+    {
+        var x0 = Math.Clamp((int)MathF.Floor(area.X), 0, width);
+        var y0 = Math.Clamp((int)MathF.Floor(area.Y), 0, height);
+        var x1 = Math.Clamp((int)MathF.Ceiling(area.XMax), x0, width);
+        var y1 = Math.Clamp((int)MathF.Ceiling(area.YMax), y0, height);
+        return (x0, y0, x1, y1);
     }
 
     private void BeginTarget(in RenderCommand c)
@@ -377,10 +446,7 @@ internal sealed class RenderListDrawer : IDisposable
         scissorOn = wanted;
         scissor = area;
         if (!wanted) return;
-        var x0 = Math.Clamp((int)MathF.Floor(area.X), 0, surfaceWidth);
-        var y0 = Math.Clamp((int)MathF.Floor(area.Y), 0, surfaceHeight);
-        var x1 = Math.Clamp((int)MathF.Ceiling(area.XMax), x0, surfaceWidth);
-        var y1 = Math.Clamp((int)MathF.Ceiling(area.YMax), y0, surfaceHeight);
+        var (x0, y0, x1, y1) = PixelBounds(area, surfaceWidth, surfaceHeight);
         RL.BeginScissorMode(x0, surfaceHeight - y1, x1 - x0, y1 - y0);
     }
 

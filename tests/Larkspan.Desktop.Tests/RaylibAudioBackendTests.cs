@@ -55,7 +55,9 @@ public sealed class RaylibAudioBackendTests
             Assert.True(audio.IsPlaying(second));
 
             var song = audio.Play(music, 0.5f, loop: true, 0f);
-            for (var i = 0; i < 20; i++)
+            // The device's own clock says when the music has been heard; a busy machine may take a while to start it.
+            var heard = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+            while (audio.GetPosition(song) <= 0.1f && DateTime.UtcNow < heard)
             {
                 audio.Update(1f / 60, 1f / 60);
                 Thread.Sleep(16);

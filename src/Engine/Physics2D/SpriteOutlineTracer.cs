@@ -18,11 +18,11 @@ public static class SpriteOutlineTracer
     private static readonly int[] StepX = [1, 0, -1, 0];
     private static readonly int[] StepY = [0, 1, 0, -1];
 
-    /// <summary>The sprite's outlines; none when it has no CPU pixels or no solid pixel.</summary>
+    /// <summary>The sprite's outlines; none when its texture has no alpha to read or no solid pixel.</summary>
     public static Vector2[][] Trace(Sprite sprite, float alphaThreshold = DefaultAlphaThreshold, float tolerancePixels = DefaultTolerancePixels)
     {
         var texture = sprite.Texture;
-        if (texture.Pixels is null) return [];
+        if (!texture.HasAlpha) return [];
         var threshold = float.IsFinite(alphaThreshold) ? Math.Clamp(alphaThreshold, 1f / 255f, 1f) : DefaultAlphaThreshold;
         var tolerance = float.IsFinite(tolerancePixels) && tolerancePixels > 0 ? tolerancePixels : 0f;
         var x0 = (int)MathF.Round(sprite.Rect.X);

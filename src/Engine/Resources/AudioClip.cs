@@ -1,5 +1,3 @@
-using NVorbis;
-
 namespace Quillfern.Engine;
 
 public enum AudioFormat
@@ -57,15 +55,8 @@ public sealed class AudioClip
             var wav = WavHeader.Parse(data);
             return new AudioClip(name, data, format, wav.Channels, wav.SampleRate, wav.SampleFrames);
         }
-        try
-        {
-            using var reader = new VorbisReader(new MemoryStream(data, writable: false), closeOnDispose: true);
-            return new AudioClip(name, data, format, reader.Channels, reader.SampleRate, reader.TotalSamples);
-        }
-        catch (Exception e) when (e is not InvalidDataException)
-        {
-            throw new InvalidDataException($"not an Ogg Vorbis file ({e.Message})", e);
-        }
+        var (channels, rate, samples) = OggVorbisInfo.Read(data);
+        return new AudioClip(name, data, format, channels, rate, samples);
     }
 
     public override string ToString() => $"{Name} ({Length:0.##} s)";

@@ -5,7 +5,7 @@ namespace Quillfern.Engine.UI;
 /// <summary>
 /// Shows a sprite (or a plain colour without one) in its rect: stretched, nine-sliced from the
 /// sprite's border, or filled (bars, dials and arcs). Hits can be limited to the sprite's opaque
-/// pixels with <see cref="AlphaHitTestMinimumThreshold"/> (the sprite's texture must keep its pixels).
+/// pixels with <see cref="AlphaHitTestMinimumThreshold"/> (read from the alpha a texture keeps after upload).
 /// Simple and sliced images draw as quads; radial fills as a mesh.
 /// </summary>
 public class Image : Graphic, ILayoutElement

@@ -4,8 +4,9 @@ namespace Quillfern.Engine.UI;
 
 /// <summary>
 /// A TrueType font read for layout and drawing: metrics in font units, and one glyph atlas per pixel
-/// size, rasterised on demand so text is drawn at exactly its on-screen size. A font size here is
-/// the distance from the lowest descender to the highest ascender.
+/// size, rasterised on demand so text is drawn at exactly its on-screen size (every size's glyphs on
+/// the same coverage pages). A font size here is the distance from the lowest descender to the
+/// highest ascender.
 /// </summary>
 public sealed unsafe class FontFace
 {
@@ -13,9 +14,17 @@ public sealed unsafe class FontFace
     private readonly Dictionary<int, GlyphAtlas> atlases = [];
     private readonly Dictionary<int, (float Advance, float Bearing)> metrics = [];
     private readonly Dictionary<int, bool> hasGlyph = [];
+    private readonly GlyphPages pages;
 
-    public FontFace(FontAsset asset)
+    /// <summary>A font with glyph pages of its own.</summary>
+    public FontFace(FontAsset asset) : this(asset, new GlyphPages())
     {
+    }
+
+    /// <summary>A font whose glyphs go onto <paramref name="pages"/>, shared with other fonts.</summary>
+    public FontFace(FontAsset asset, GlyphPages pages)
+    {
+        this.pages = pages;
         Asset = asset;
         info = StbTrueType.CreateFont(asset.Data, 0)
             ?? throw new InvalidDataException($"font \"{asset.Name}\" is not a TrueType font");
@@ -74,13 +83,14 @@ public sealed unsafe class FontFace
         pixelSize = Math.Clamp(pixelSize, 1, GlyphAtlas.MaxPixelSize);
         if (!atlases.TryGetValue(pixelSize, out var atlas))
         {
-            atlas = new GlyphAtlas(this, pixelSize);
+            atlas = new GlyphAtlas(this, pages, pixelSize);
             atlases[pixelSize] = atlas;
         }
         return atlas;
     }
 
-    internal void Rasterise(int codepoint, float scale, out int x0, out int y0, out int width, out int height, out byte[]? coverage)
+    /// <summary>The pixel box of a glyph at a scale, from the pen on the baseline (y down); empty for a blank.</summary>
+    internal void GlyphBox(int codepoint, float scale, out int x0, out int y0, out int width, out int height)
     {
         int ix0, iy0, ix1, iy1;
         StbTrueType.stbtt_GetCodepointBitmapBox(info, codepoint, scale, scale, &ix0, &iy0, &ix1, &iy1);
@@ -88,13 +98,14 @@ public sealed unsafe class FontFace
         y0 = iy0;
         width = ix1 - ix0;
         height = iy1 - iy0;
-        if (width <= 0 || height <= 0)
-        {
-            coverage = null;
-            return;
-        }
-        coverage = new byte[width * height];
-        fixed (byte* p = coverage)
-            StbTrueType.stbtt_MakeCodepointBitmap(info, p, width, height, width, scale, scale, codepoint);
+    }
+
+    /// <summary>Rasterises a glyph's coverage straight into a page's bytes at an offset, rows <paramref name="stride"/> apart.</summary>
+    internal void RasteriseInto(int codepoint, float scale, byte[] page, int offset, int stride, int width, int height)
+    {
+        if (width <= 0 || height <= 0 || offset < 0 || offset + (height - 1) * stride + width > page.Length)
+            throw new ArgumentOutOfRangeException(nameof(offset), "the glyph does not fit where it is to be written");
+        fixed (byte* p = page)
+            StbTrueType.stbtt_MakeCodepointBitmap(info, p + offset, width, height, stride, scale, scale, codepoint);
     }
 }

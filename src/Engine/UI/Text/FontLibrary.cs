@@ -1,10 +1,13 @@
 namespace Quillfern.Engine.UI;
 
-/// <summary>The fonts read this run (each file parsed once, with its glyph atlases), and the font
+/// <summary>The fonts read this run (each file parsed once, with its glyph atlases on shared pages), and the font
 /// labels use when they name none.</summary>
 public sealed class FontLibrary
 {
     private readonly Dictionary<FontAsset, FontFace> faces = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The coverage pages every font's glyphs share, so a level's text draws from one or two textures.</summary>
+    public GlyphPages Pages { get; } = new();
 
     public static FontLibrary Current => Runtime.Current.Service<FontLibrary>();
 
@@ -51,7 +54,7 @@ public sealed class FontLibrary
     {
         if (!faces.TryGetValue(asset, out var face))
         {
-            face = new FontFace(asset);
+            face = new FontFace(asset, Pages);
             faces[asset] = face;
         }
         return face;

@@ -5,75 +5,46 @@ namespace Quillfern.Engine.UI;
 public readonly record struct Glyph(Texture? Page, Rect Source, int OffsetX, int OffsetY, int Width, int Height);
 
 /// <summary>
-/// Glyphs of one font at one pixel size, packed in rows onto white RGBA pages (coverage in alpha).
-/// A glyph is rasterised the first time it is asked for; the page's version is bumped so the
-/// backend uploads it again. Pages are never repacked, so a glyph's place stays valid.
+/// Glyphs of one font at one pixel size. A glyph is rasterised the first time it is asked for,
+/// straight onto the shared coverage pages (<see cref="GlyphPages"/>), which mark only its rect for
+/// the backend to upload. A glyph's place never moves.
 /// </summary>
 public sealed class GlyphAtlas
 {
     public const int MaxPixelSize = 400;
-    private const int PageSize = 1024;
-    private const int Gap = 1;
     private readonly FontFace face;
+    private readonly GlyphPages pages;
     private readonly Dictionary<int, Glyph> glyphs = [];
-    private readonly List<Texture> pages = [];
-    private int x, y, rowHeight;
 
-    internal GlyphAtlas(FontFace face, int pixelSize)
+    internal GlyphAtlas(FontFace face, GlyphPages pages, int pixelSize)
     {
         this.face = face;
+        this.pages = pages;
         PixelSize = pixelSize;
     }
 
     public int PixelSize { get; }
 
-    public IReadOnlyList<Texture> Pages => pages;
+    /// <summary>The pages its glyphs are on (shared with the font's other sizes and the run's other fonts).</summary>
+    public IReadOnlyList<Texture> Pages => pages.Pages;
 
     public Glyph Get(int codepoint)
     {
         if (glyphs.TryGetValue(codepoint, out var g)) return g;
-        face.Rasterise(codepoint, face.ScaleFor(PixelSize), out var x0, out var y0, out var w, out var h, out var coverage);
-        if (coverage is null)
+        var scale = face.ScaleFor(PixelSize);
+        face.GlyphBox(codepoint, scale, out var x0, out var y0, out var w, out var h);
+        if (w <= 0 || h <= 0)
         {
             g = new Glyph(null, default, x0, y0, 0, 0);
         }
         else
         {
-            var page = Place(w, h, out var px, out var py);
-            var pixels = page.Pixels!;
-            for (var row = 0; row < h; row++)
-            {
-                for (var col = 0; col < w; col++)
-                {
-                    var i = ((py + row) * PageSize + px + col) * 4;
-                    pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                    pixels[i + 3] = coverage[row * w + col];
-                }
-            }
-            page.SetPixels(pixels);
+            var page = pages.Place(w, h, out var px, out var py);
+            face.RasteriseInto(codepoint, scale, page.Pixels!, py * page.Width + px, page.Width, w, h);
+            GlyphPages.Written(page, px, py, w, h);
             g = new Glyph(page, new Rect(px, py, w, h), x0, y0, w, h);
         }
         glyphs[codepoint] = g;
         return g;
-    }
-
-    private Texture Place(int w, int h, out int px, out int py)
-    {
-        if (pages.Count == 0 || x + w > PageSize)
-        {
-            x = 0;
-            y += rowHeight + Gap;
-            rowHeight = 0;
-        }
-        if (pages.Count == 0 || y + h > PageSize)
-        {
-            pages.Add(new Texture($"{face.Asset.Name} {PixelSize}px #{pages.Count}", PageSize, PageSize, new byte[PageSize * PageSize * 4]));
-            x = y = rowHeight = 0;
-        }
-        px = x;
-        py = y;
-        x += w + Gap;
-        rowHeight = Math.Max(rowHeight, h);
-        return pages[^1];
     }
 }
