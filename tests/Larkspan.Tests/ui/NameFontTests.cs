@@ -47,11 +47,22 @@ public sealed class NameFontTests : IDisposable
         var shown = name.EnumerateRunes().Where(r => !Rune.IsWhiteSpace(r) && !FontLibrary.IsInvisible(r.Value)).ToList();
         Assert.Equal(shown.Count, quads.Count);
         var primary = FontLibrary.Current.Face(label.Font!);
+        var pixelSize = (int)MathF.Round(label.FontSize * canvas.ScaleFactor);
+        // Every font's glyphs share the pages, so the glyph drawn is told by its place on them. An
+        // unassigned character has no glyph anywhere: the text font draws its "missing" box for it.
+        var missing = primary.AtlasFor(pixelSize).Get(0x0378);
+        var rightToLeft = name.EnumerateRunes().Any(r => r.Value is >= 0x0590 and <= 0x08FF);
         for (var i = 0; i < shown.Count; i++)
         {
             var face = FontLibrary.Current.FaceFor(primary, shown[i].Value);
             Assert.True(face.HasGlyph(shown[i].Value), $"{script}: no font draws U+{shown[i].Value:X4}");
-            Assert.StartsWith(face.Asset.Name + " ", quads[i].Texture!.Name, StringComparison.Ordinal);
+            Assert.False(quads[i].Texture == missing.Page && quads[i].Source == missing.Source, $"{script}: a missing box is drawn");
+            // Right-to-left text is laid out in reading order and Arabic letters take their joined forms,
+            // so only left-to-right text is matched glyph for glyph.
+            if (rightToLeft) continue;
+            var glyph = face.AtlasFor(pixelSize).Get(shown[i].Value);
+            Assert.Same(glyph.Page, quads[i].Texture);
+            Assert.Equal(glyph.Source, quads[i].Source);
         }
     }
 }
