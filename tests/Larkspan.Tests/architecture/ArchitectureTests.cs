@@ -25,7 +25,7 @@ public sealed class ArchitectureTests
     /// <summary>What the game manager loads for the screens above it, by the screens' own types.</summary>
     private static readonly HashSet<string> GameManagerLoads =
     [
-        typeof(MiniGames.MiniGameLayoutBase).FullName!,
+        typeof(Larkspan.MiniGames.MiniGameLayoutBase).FullName!,
         typeof(Larkspan.Game.Scene).FullName!,
         typeof(Larkspan.Game.LocationTemplate).FullName!,
         typeof(Larkspan.Game.LocationBuilder).FullName!,

@@ -30,7 +30,7 @@ public sealed class DialogInstaller : DialogAssetInstaller
     public DialogMenu dialogMenu = new() { Name = "dialog_menu", prefab = LevelDialogTemplates.Menu };
     public DialogSkip dialogSkip = new() { Name = "dialog_skip", prefab = LevelDialogTemplates.Skip };
     public DialogRestartOrMap dialogRestartOrMap = new() { Name = "dialog_restart_or_map", prefab = LevelDialogTemplates.RestartOrMap };
-    public DialogMatchThreeGoal dialogMatchThreeGoal = new() { Name = "dialog_match3_goal", prefab = LevelDialogTemplates.MatchThreeGoal };
+    public DialogMatchThreeGoal dialogMatchThreeGoal = new() { Name = "dialog_match3_goal", prefab = MiniGames.Match3.Match3DialogTemplates.Goal };
     public DialogOptions dialogOptions = new() { Name = "dialog_options", prefab = OptionsDialogTemplates.Options };
     public DialogCredits dialogCredits = new() { Name = "dialog_credits", prefab = OptionsDialogTemplates.Credits };
     public DialogPrivacy dialogPrivacy = new() { Name = "dialog_privacy", prefab = OptionsDialogTemplates.Privacy };

@@ -41,6 +41,13 @@ public static class GameBootstrap
             return null;
         }
         catalog.AddBuildStep(ScreenInstallers.Attach);
+        RegisterScreens(catalog);
+        return context;
+    }
+
+    /// <summary>The game's screens, the start-up chain first (its first screen is where the game starts).</summary>
+    public static void RegisterScreens(SceneCatalog catalog)
+    {
         StartUpScreens.Register(catalog);
         TitleScreen.Register(catalog);
         MapBackScreen.Register(catalog);
@@ -49,9 +56,9 @@ public static class GameBootstrap
         TravelScreens.Register(catalog);
         BonusMapScreen.Register(catalog);
         FinaleScreen.Register(catalog);
+        MiniGameScreens.Register(catalog);
         // The hidden-object screens, one per location, named like their locations: registered last, so none takes a screen's name.
         LevelScreen.Register(catalog);
-        return context;
     }
 
     /// <summary>The project context's object: the installers, which place each service beside themselves.</summary>
