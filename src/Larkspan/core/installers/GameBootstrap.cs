@@ -3,6 +3,7 @@ using Quillfern.Engine.Inject;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Installers;
 using Quillfern.Larkspan.Screens;
+using Quillfern.Larkspan.UI;
 using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Core;
@@ -28,10 +29,14 @@ public static class GameBootstrap
     {
         // No container exists yet: the font library is the engine's own, set once for the run.
         FontLibrary.Current.DefaultFont ??= Resources.Load<FontAsset>(DefaultFontPath);
+        // The run's dialog assets, made once, like an editor's assets that live as long as the application.
+        var screenInstallers = new ScreenInstallers(
+            new DialogInstaller([GameDialogs.Table, .. MiniGameScreens.DialogTables]) { AnswersContracts = true },
+            new DialogInstaller(GalleryDialogs.Table));
         ProjectContext context;
         try
         {
-            context = ProjectContext.Create(Services, new MonetizationInstaller());
+            context = ProjectContext.Create(Services, new MonetizationInstaller(), screenInstallers);
         }
         catch (Exception e)
         {
@@ -40,7 +45,7 @@ public static class GameBootstrap
             StartUpScreens.RegisterErrorOnly(catalog, StartUpFailure.Describe(e));
             return null;
         }
-        catalog.AddBuildStep(ScreenInstallers.Attach);
+        catalog.AddBuildStep(screenInstallers.Attach);
         RegisterScreens(catalog);
         return context;
     }
