@@ -282,7 +282,7 @@ public sealed partial class ArchitectureTests
             }
             else codeless.Add(name);
         }
-        var declared = sourceRoot is null ? [] : DeclaredTypes(sourceRoot);
+        var declared = SourceTree(sourceRoot) is { } tree ? DeclaredTypes(tree) : [];
         foreach (var name in codeless) folders[name] = declared.GetValueOrDefault(name, "unknown");
         return folders;
     }
@@ -298,6 +298,18 @@ public sealed partial class ArchitectureTests
         var relative = path[(at + marker.Length)..];
         var slash = relative.LastIndexOf('/');
         return slash < 0 ? "" : relative[..(slash + 1)];
+    }
+
+    /// <summary>src/Larkspan as the debug symbols name it, or (when they name it as built elsewhere) above the test's output.</summary>
+    private static string? SourceTree(string? fromSymbols)
+    {
+        if (fromSymbols is not null && Directory.Exists(fromSymbols)) return fromSymbols;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "src", "Larkspan");
+            if (Directory.Exists(candidate)) return candidate + "/";
+        }
+        return null;
     }
 
     /// <summary>Every top-level type the game's sources declare (file-scoped namespaces, declarations at the line's start), by its full name.</summary>
