@@ -160,12 +160,6 @@ public sealed class App : Behaviour, IApp, IAppScreens
         await scenes.LoadAsync(sceneName, mode);
     }
 
-    public async Task LoadSceneAsync(string sceneName, Action? onSceneLoadedAction, LoadSceneMode mode = LoadSceneMode.Additive)
-    {
-        await LoadSceneAsync(sceneName, mode);
-        onSceneLoadedAction?.Invoke();
-    }
-
     public async Task LoadSceneAsync(string sceneName, Action<float>? onLoading, LoadSceneMode mode = LoadSceneMode.Additive)
     {
         log.LogFormat(LogType.Log, "loading... {0} mode {1}", sceneName, mode);
@@ -185,12 +179,6 @@ public sealed class App : Behaviour, IApp, IAppScreens
         }
     }
 
-    public async Task LoadSceneAsync(string sceneName, Action? onSceneLoaded, Action<float>? onLoading, LoadSceneMode mode = LoadSceneMode.Additive)
-    {
-        await LoadSceneAsync(sceneName, onLoading, mode);
-        onSceneLoaded?.Invoke();
-    }
-
     /// <summary>Loads the screen only when none of that name is loaded.</summary>
     public Task LoadSceneByNameAsync(string sceneName, LoadSceneMode mode = LoadSceneMode.Additive) =>
         GetIsSceneWithNameLoaded(sceneName) ? Task.CompletedTask : LoadSceneAsync(sceneName, mode);
@@ -203,20 +191,8 @@ public sealed class App : Behaviour, IApp, IAppScreens
         await scenes.UnloadAsync(sceneName);
     }
 
-    public async Task UnloadSceneAsync(string sceneName, Action? onSceneUnloadedAction)
-    {
-        await UnloadSceneByNameAsync(sceneName);
-        onSceneUnloadedAction?.Invoke();
-    }
-
     /// <summary>Unloads all the named screens side by side; names not loaded are passed over.</summary>
     public Task UnloadScenesAsync(params string[] sceneNames) => Task.WhenAll(sceneNames.Select(UnloadSceneByNameAsync));
-
-    public async Task UnloadScenesAsync(Action? onSceneUnloaded, params string[] sceneNames)
-    {
-        await UnloadScenesAsync(sceneNames);
-        onSceneUnloaded?.Invoke();
-    }
 
     private void OnSceneLoaded(EngineScene scene, LoadSceneMode mode)
     {

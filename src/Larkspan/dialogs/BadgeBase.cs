@@ -12,7 +12,7 @@ namespace Quillfern.Larkspan.Controllers;
 /// (<see cref="Views.Badge.Hold"/>). Like a dialog it is an asset for the whole run with a view made
 /// afresh at each <see cref="Load"/>; unlike a dialog, Load keeps the callbacks already set.
 /// </summary>
-public abstract class BadgeBase<T, TBadgeView> : DataAsset
+public abstract class BadgeBase<T, TBadgeView> : DataAsset, IDialogAsset
     where T : BadgeBase<T, TBadgeView>
     where TBadgeView : Views.Badge
 {
@@ -29,6 +29,8 @@ public abstract class BadgeBase<T, TBadgeView> : DataAsset
 
     /// <summary>The badge view's template.</summary>
     public Template? prefab;
+
+    Template? IDialogAsset.ViewTemplate { get => prefab; set => prefab = value; }
 
     /// <summary>True from <see cref="Open"/> until the badge has finished closing.</summary>
     public bool IsOpen { get; private set; }

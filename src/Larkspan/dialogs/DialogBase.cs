@@ -24,7 +24,7 @@ namespace Quillfern.Larkspan.Controllers;
 /// starts; <see cref="States.Closed"/> once the stack has settled (the dialog below back, or the
 /// backdrop faded out) and the after-close callback has run.
 /// </summary>
-public abstract class DialogBase<T, TDialogView> : DataAsset, IDialog<T>
+public abstract class DialogBase<T, TDialogView> : DataAsset, IDialog<T>, IDialogAsset
     where T : DialogBase<T, TDialogView>
     where TDialogView : Views.Dialog
 {
@@ -54,6 +54,8 @@ public abstract class DialogBase<T, TDialogView> : DataAsset, IDialog<T>
 
     /// <summary>The view's template; its name keys the players' opened counts.</summary>
     public Template? prefab;
+
+    Template? IDialogAsset.ViewTemplate { get => prefab; set => prefab = value; }
 
     /// <summary>Whether the back key closes the dialog while it is the only one open.</summary>
     public bool enableEscapeKey = true;

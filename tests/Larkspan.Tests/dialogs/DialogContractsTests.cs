@@ -16,14 +16,14 @@ public sealed class DialogContractsTests : IDisposable
     public void Deleting_a_player_asks_with_the_confirmation_dialog_showing_the_name_as_typed()
     {
         var doomed = g.AddPlayer("<color=red>Bob</color>", "bear", 0);
-        var list = g.Dialogs.dialogSelectPlayer;
+        var list = g.Dialogs.Get<DialogSelectPlayer>();
         list.Load().Open(0);
         g.Run(1.5);
         var row = list.PlayerCells.Single(r => r.Id == doomed.Id);
         Assert.True(row.deleteButton!.isInteractable);
 
         g.Tap(row.deleteButton, 1.5);
-        var question = g.Dialogs.dialogConfirmation;
+        var question = g.Dialogs.Get<DialogConfirmation>();
         Assert.Equal(DialogConfirmation.States.Open, question.State);
         Assert.False(question.View!.Body!.RichTextEnabled);
         Assert.Contains("<color=red>Bob</color>", question.View.Body.Text, StringComparison.Ordinal);
@@ -42,7 +42,7 @@ public sealed class DialogContractsTests : IDisposable
     [InlineData("help")]
     public void The_in_level_menu_opens_the_settings_hub_and_the_help_index_and_is_usable_when_they_close(string what)
     {
-        var menu = g.Dialogs.dialogMenu;
+        var menu = g.Dialogs.Get<DialogMenu>();
         menu.Load().Open(0);
         g.Run(1.5);
         Assert.True(menu.View!.settingsButtonContainer!.Owner.ActiveSelf);
@@ -51,13 +51,13 @@ public sealed class DialogContractsTests : IDisposable
         if (what == "settings")
         {
             g.Tap(menu.View.SettingsButton, 1.5);
-            Assert.Equal(DialogSettings.States.Open, g.Dialogs.dialogSettings.State);
-            g.Tap(g.Dialogs.dialogSettings.View!.CancelButton, 1.5);
+            Assert.Equal(DialogSettings.States.Open, g.Dialogs.Get<DialogSettings>().State);
+            g.Tap(g.Dialogs.Get<DialogSettings>().View!.CancelButton, 1.5);
         }
         else
         {
             g.Tap(menu.View.helpButtonContainer.Button, 1.5);
-            var help = g.Dialogs.dialogHelp;
+            var help = g.Dialogs.Get<DialogHelp>();
             Assert.Equal(DialogHelp.States.Open, help.State);
             Assert.Equal("help_menu_basics", help.MenuButtons[0].HelpMenu!.Name);
             Assert.Equal(0, help.Depth);

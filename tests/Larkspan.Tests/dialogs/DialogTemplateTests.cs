@@ -1,4 +1,3 @@
-using System.Reflection;
 using Quillfern.Engine;
 using Quillfern.Engine.Inject;
 using Quillfern.Engine.Localization;
@@ -18,12 +17,11 @@ public sealed class DialogTemplateTests : IDisposable
 
     private static IEnumerable<(string Name, Template Template)> Assets(DialogInstaller installer)
     {
-        foreach (var field in typeof(DialogInstaller).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var asset in installer.Assets)
         {
-            var asset = (DataAsset)field.GetValue(installer)!;
-            var template = (Template?)asset.GetType().GetField("prefab")!.GetValue(asset);
+            var template = ((IDialogAsset)asset).ViewTemplate;
             yield return (asset.Name, template ?? throw new InvalidOperationException(asset.Name + " names no template"));
-            if (asset.GetType().GetField("achievementItemPrefab")?.GetValue(asset) is Template item) yield return (asset.Name + " cell", item);
+            if (asset is Controllers.DialogAchievements { achievementItemPrefab: { } item }) yield return (asset.Name + " cell", item);
         }
     }
 
@@ -46,5 +44,20 @@ public sealed class DialogTemplateTests : IDisposable
         }
         Assert.True(missing.Count == 0, "untranslated: " + string.Join(", ", missing));
         Assert.DoesNotContain(f.Log.Lines, l => l.Type == LogType.Warning && l.Message.Contains("missing", StringComparison.Ordinal));
+    }
+
+    /// <summary>The game's table and every mini-game's own: each dialog one row, under its asset name, making an asset of its type.</summary>
+    [Fact]
+    public void Every_dialog_is_declared_once_under_its_asset_name()
+    {
+        var rows = GameDialogs.Table.Concat(MiniGameScreens.DialogTables.SelectMany(t => t)).ToList();
+        Assert.Equal(rows.Count, rows.Select(r => r.Type).Distinct().Count());
+        Assert.Equal(rows.Count, rows.Select(r => r.Name).Distinct().Count());
+        Assert.All(rows, r => Assert.Matches("^(dialog|badge)_[a-z0-9_]+$", r.Name));
+        Assert.Equal(rows.Select(r => (r.Name, r.Type)), f.Installer.Assets.Select(a => (a.Name, a.GetType())));
+        Assert.Equal("dialog_match3_goal", f.Get<Controllers.DialogMatchThreeGoal>().Name);
+
+        var twice = Assert.Throws<ArgumentException>(() => new DialogInstaller(GameDialogs.Table, [GameDialogs.Table[0]]));
+        Assert.Contains("dialog_notification", twice.Message, StringComparison.Ordinal);
     }
 }

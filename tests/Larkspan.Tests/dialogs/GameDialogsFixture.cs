@@ -22,14 +22,14 @@ public sealed class GameDialogsFixture : IDisposable
         {
             // The test's own parts first: a stand-in it binds is kept in place of the game's answer.
             build?.Invoke(ui);
-            ui.Services.Owner.GetComponent<DataInstallers>()!.Installers.Add(DialogInstaller.ForThisRun);
+            ui.Services.Owner.GetComponent<DataInstallers>()!.Installers.Add(RunDialogs.Game);
         });
         F.Host.StepUntilDone(Service<GameManager>().Init());
     }
 
     public static T Service<T>() => ProjectContext.Current.Container.Resolve<T>();
 
-    public DialogInstaller Dialogs => DialogInstaller.ForThisRun;
+    public DialogInstaller Dialogs => RunDialogs.Game;
 
     public PlayerProfiles Profiles => Service<PlayerProfiles>();
 

@@ -15,7 +15,7 @@ public sealed class HelpDialogTests : IDisposable
 
     public void Dispose() => g.Dispose();
 
-    private DialogHelp Help => g.Dialogs.dialogHelp;
+    private DialogHelp Help => g.Dialogs.Get<DialogHelp>();
 
     private Views.DialogHelp View => Help.View!;
 

@@ -11,7 +11,7 @@ public sealed class HighScoresDialogTests : IDisposable
 
     public void Dispose() => g.Dispose();
 
-    private Controllers.DialogHighScores Dialog => g.Dialogs.dialogHighScores;
+    private Controllers.DialogHighScores Dialog => g.Dialogs.Get<Controllers.DialogHighScores>();
 
     private PlayerHighScoresTable Presets(params (string Name, int Score)[] rows)
     {

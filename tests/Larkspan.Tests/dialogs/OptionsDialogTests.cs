@@ -1,7 +1,6 @@
 using Quillfern.Engine.Inject;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Controllers;
-using Quillfern.Larkspan.Installers;
 using Quillfern.Larkspan.Monetization;
 
 namespace Quillfern.Larkspan.Tests.Dialogs;
@@ -80,7 +79,7 @@ public sealed class OptionsDialogTests : IDisposable
             var installers = ui.Services.Owner.AddComponent<DataInstallers>().Installers;
             if (withSettings) installers.Add(new TestServices<ISettingsDialogs>(settings));
             // A build without the settings dialogs: the game's own answers stay away too.
-            else DialogInstaller.ForThisRun.AnswersContracts = false;
+            else RunDialogs.Game.AnswersContracts = false;
             if (withSupport) installers.Add(new TestServices<IMonetizationCore>(support));
             if (withEvents) installers.Add(new TestServices<IMonetizationEvents>(events));
         });

@@ -46,7 +46,7 @@ public sealed class PlayDialogFixture : IDisposable
 
     public DialogManager Manager => Ui.DialogManager;
 
-    public DialogInstaller Installer => DialogInstaller.ForThisRun;
+    public DialogInstaller Installer => RunDialogs.Game;
 
     public static App App => ProjectContext.Current.Root!.FindChild("App")!.GetComponent<App>()!;
 

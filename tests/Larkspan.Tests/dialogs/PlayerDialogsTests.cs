@@ -31,9 +31,9 @@ public sealed class PlayerDialogsTests : IDisposable
 
     public void Dispose() => g.Dispose();
 
-    private DialogSelectPlayer List => g.Dialogs.dialogSelectPlayer;
+    private DialogSelectPlayer List => g.Dialogs.Get<DialogSelectPlayer>();
 
-    private DialogNewPlayer NewPlayer => g.Dialogs.dialogNewPlayer;
+    private DialogNewPlayer NewPlayer => g.Dialogs.Get<DialogNewPlayer>();
 
     /// <summary>Opens the list the way the main menu does: the current player selected, the chosen one made current as the list closes.</summary>
     private void OpenList()

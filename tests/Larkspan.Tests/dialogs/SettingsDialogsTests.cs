@@ -30,7 +30,7 @@ public sealed class SettingsDialogsTests : IDisposable
         HelpAndTooltipsMode stored, bool shownOn, bool flip, HelpAndTooltipsMode applied)
     {
         g.Settings.CurrentHelpAndTooltipsMode = stored;
-        var hub = g.Dialogs.dialogSettings;
+        var hub = g.Dialogs.Get<DialogSettings>();
         Open(hub);
         var view = hub.View!;
         Assert.Equal(shownOn, view.skipHelpAndTooltips!.IsOn);
@@ -48,7 +48,7 @@ public sealed class SettingsDialogsTests : IDisposable
     public void Cancel_on_the_hub_stores_nothing()
     {
         g.Settings.CurrentHelpAndTooltipsMode = HelpAndTooltipsMode.None;
-        var hub = g.Dialogs.dialogSettings;
+        var hub = g.Dialogs.Get<DialogSettings>();
         Open(hub);
         g.Tap(hub.View!.skipHelpAndTooltips);
         g.Tap(hub.View.CancelButton, 1);
@@ -63,7 +63,7 @@ public sealed class SettingsDialogsTests : IDisposable
         var music = GameDialogsFixture.Service<MusicPlayer>();
         g.Settings.MusicVolume = 0.8f;
         g.Profiles.UpdateAudio();
-        var audio = g.Dialogs.dialogSettingsAudio;
+        var audio = g.Dialogs.Get<DialogSettingsAudio>();
 
         foreach (var leave in new[] { "cancel", "back" })
         {
@@ -87,7 +87,7 @@ public sealed class SettingsDialogsTests : IDisposable
     public void Apply_stores_the_volumes_and_mute_choices_and_a_slider_moved_above_silence_unmutes()
     {
         var music = GameDialogsFixture.Service<MusicPlayer>();
-        var audio = g.Dialogs.dialogSettingsAudio;
+        var audio = g.Dialogs.Get<DialogSettingsAudio>();
         g.Settings.IsSfxMuted = true;
         Open(audio);
         var view = audio.View!;
@@ -121,9 +121,9 @@ public sealed class SettingsDialogsTests : IDisposable
     /// <summary>Opens the two difficulty pages from the hub, as the player does.</summary>
     private (DialogSettingsDifficultySet1 Page1, DialogSettingsDifficultySet2 Page2) OpenDifficultyFromHub()
     {
-        Open(g.Dialogs.dialogSettings);
-        g.Tap(g.Dialogs.dialogSettings.View!.DifficultyButton, 1.5);
-        return (g.Dialogs.dialogSettingsDifficultySet1, g.Dialogs.dialogSettingsDifficultySet2);
+        Open(g.Dialogs.Get<DialogSettings>());
+        g.Tap(g.Dialogs.Get<DialogSettings>().View!.DifficultyButton, 1.5);
+        return (g.Dialogs.Get<DialogSettingsDifficultySet1>(), g.Dialogs.Get<DialogSettingsDifficultySet2>());
     }
 
     [Fact]
@@ -147,8 +147,8 @@ public sealed class SettingsDialogsTests : IDisposable
         Assert.Equal(TimeMode.Relaxed, g.Settings.CurrentTimeMode);
         Assert.Equal(TimeMode.Relaxed, g.SavedSettings().CurrentTimeMode);
         // The hub is back and can be used.
-        Assert.True(g.Dialogs.dialogSettings.View!.IsInteractable);
-        Assert.Equal(1f, g.Dialogs.dialogSettings.View.CanvasGroup!.Alpha, 3);
+        Assert.True(g.Dialogs.Get<DialogSettings>().View!.IsInteractable);
+        Assert.Equal(1f, g.Dialogs.Get<DialogSettings>().View!.CanvasGroup!.Alpha, 3);
     }
 
     [Fact]
@@ -179,7 +179,7 @@ public sealed class SettingsDialogsTests : IDisposable
     public void Page_2_opens_over_the_hidden_hub_without_hiding_it_again()
     {
         var (page1, page2) = OpenDifficultyFromHub();
-        var hub = g.Dialogs.dialogSettings.View!.CanvasGroup!;
+        var hub = g.Dialogs.Get<DialogSettings>().View!.CanvasGroup!;
         Assert.Equal(0f, hub.Alpha, 3);
 
         // Hiding the hidden hub again would start its fade-out from full sight: a flash behind page 2.
@@ -219,7 +219,7 @@ public sealed class SettingsDialogsTests : IDisposable
         g.Run(1.5);
         Assert.Equal(DialogSettingsDifficultySet1.States.Closed, page1.State);
         Assert.Null(g.Settings.Temp);
-        var hub = g.Dialogs.dialogSettings.View!;
+        var hub = g.Dialogs.Get<DialogSettings>().View!;
         Assert.Equal(1f, hub.CanvasGroup!.Alpha, 3);
         Assert.True(hub.IsInteractable);
 
@@ -230,7 +230,7 @@ public sealed class SettingsDialogsTests : IDisposable
         g.Run(1.5);
         Assert.Equal(DialogSettingsDifficultySet2.States.Closed, page2.State);
         Assert.Null(g.Settings.Temp);
-        Assert.Equal(1f, g.Dialogs.dialogSettings.View!.CanvasGroup!.Alpha, 3);
+        Assert.Equal(1f, g.Dialogs.Get<DialogSettings>().View!.CanvasGroup!.Alpha, 3);
     }
 
     [Fact]
@@ -260,8 +260,8 @@ public sealed class SettingsDialogsTests : IDisposable
     public void Each_options_text_on_the_difficulty_pages_lies_between_its_radio_and_the_next()
     {
         Rect Box(SceneObject o) => RectTransformUtility.ScreenBounds((RectTransform)o.Transform, null);
-        var page1 = g.Dialogs.dialogSettingsDifficultySet1;
-        var page2 = g.Dialogs.dialogSettingsDifficultySet2;
+        var page1 = g.Dialogs.Get<DialogSettingsDifficultySet1>();
+        var page2 = g.Dialogs.Get<DialogSettingsDifficultySet2>();
         Open(page1);
         page1.Close(true);
         g.Run(1);
@@ -287,7 +287,7 @@ public sealed class SettingsDialogsTests : IDisposable
     [Fact]
     public void The_Pro_preset_sets_hard_with_all_of_hards_defaults()
     {
-        var presets = g.Dialogs.dialogSettingsDifficulty;
+        var presets = g.Dialogs.Get<DialogSettingsDifficulty>();
         Open(presets);
         g.Tap(presets.View!.proToggle);
         g.Tap(presets.View.ApplyButton, 1);
@@ -303,7 +303,7 @@ public sealed class SettingsDialogsTests : IDisposable
     {
         var config = GameDialogsFixture.Service<Larkspan.Core.Config>();
         config.supportedLanguages = ["fr", "de", "it"];
-        var languages = g.Dialogs.dialogSettingsLanguages;
+        var languages = g.Dialogs.Get<DialogSettingsLanguages>();
         var localization = LocalizationManager.Current;
 
         // The stored language ("en") has no page: the scroller opens on the first.
@@ -311,24 +311,24 @@ public sealed class SettingsDialogsTests : IDisposable
         Assert.Equal(["de", "fr"], languages.View!.Languages.Select(l => l.LanguageCode));
         Assert.Equal(["Deutsch", "Français"], languages.View.Languages.Select(l => l.label!.Text));
         g.Tap(languages.View.scrollSnap!.nextButton, 1.5);
-        Open(g.Dialogs.dialogSettings);
-        var label = g.Dialogs.dialogSettings.View!.audioButtonContainer!.Label!;
+        Open(g.Dialogs.Get<DialogSettings>());
+        var label = g.Dialogs.Get<DialogSettings>().View!.audioButtonContainer!.Label!;
         Assert.Equal("Sound", label.Text);
-        g.Dialogs.dialogSettings.Close(true);
+        g.Dialogs.Get<DialogSettings>().Close(true);
         g.Run(1);
         g.Tap(languages.View.ApplyButton, 1);
 
         Assert.Equal(("fr", "fr", "fr"), (g.Settings.LanguageCode, g.SavedSettings().LanguageCode, localization.CurrentLanguageCode));
         Assert.True(g.Log.Contains(LogType.Log, "SetLanguage"));
-        Open(g.Dialogs.dialogSettings);
-        Assert.Equal("Son", g.Dialogs.dialogSettings.View!.audioButtonContainer!.Label!.Text);
+        Open(g.Dialogs.Get<DialogSettings>());
+        Assert.Equal("Son", g.Dialogs.Get<DialogSettings>().View!.audioButtonContainer!.Label!.Text);
     }
 
     [Fact]
     public void A_stored_language_without_a_page_opens_on_the_first_page_and_Apply_takes_the_language_shown()
     {
         GameDialogsFixture.Service<Larkspan.Core.Config>().supportedLanguages = ["fr", "de", "it"];
-        var languages = g.Dialogs.dialogSettingsLanguages;
+        var languages = g.Dialogs.Get<DialogSettingsLanguages>();
         Open(languages);
         Assert.Equal(0, languages.View!.scrollSnap!.CurrentScreen());
 
@@ -341,7 +341,7 @@ public sealed class SettingsDialogsTests : IDisposable
     public void Without_any_page_Apply_keeps_the_stored_language()
     {
         GameDialogsFixture.Service<Larkspan.Core.Config>().supportedLanguages = ["it"];
-        var languages = g.Dialogs.dialogSettingsLanguages;
+        var languages = g.Dialogs.Get<DialogSettingsLanguages>();
         Open(languages);
         Assert.Empty(languages.View!.Languages);
         g.Tap(languages.View.ApplyButton, 1);
@@ -351,7 +351,7 @@ public sealed class SettingsDialogsTests : IDisposable
     [Fact]
     public void The_display_editor_switches_the_quality_at_once_and_closes_after_the_screen_mode_has_changed()
     {
-        var video = g.Dialogs.dialogSettingsVideo;
+        var video = g.Dialogs.Get<DialogSettingsVideo>();
         Open(video);
         var view = video.View!;
         Assert.Equal(QualitySettings.Names.Count - 1, view.qualityScrollSnap!.CurrentScreen());

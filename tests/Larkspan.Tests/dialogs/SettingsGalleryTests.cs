@@ -1,6 +1,5 @@
 using Quillfern.Engine;
 using Quillfern.Engine.UI;
-using Quillfern.Larkspan.Installers;
 using Quillfern.Larkspan.Screens;
 using Quillfern.Larkspan.Tests.UI;
 using Quillfern.Larkspan.UI;
@@ -48,7 +47,7 @@ public sealed class SettingsGalleryTests : IDisposable
         f.Host.LoadScene(SettingsGalleryScreen.SceneName);
         var view = f.Host.Find("Canvas")!.GetComponentInChildren<Views.SettingsGallery>(true)!;
         var highScores = view.entryButtons[view.entryNames.IndexOf("highScores")].Button!;
-        var dialog = DialogInstaller.ForThisRun.dialogHighScores;
+        var dialog = RunDialogs.Game.Get<Controllers.DialogHighScores>();
         // The buttons are wired once the gallery's start has read the player's files, and the table
         // reads the players' files off the main thread first: on a busy machine both take real time.
         f.RunUntil(() =>

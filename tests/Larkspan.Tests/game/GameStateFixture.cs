@@ -110,8 +110,21 @@ public sealed class StandInApp(HeadlessHost host) : IAppScreens
         }
         onLoading?.Invoke(operation.Progress);
         var scene = await operation;
+        PreviousActiveScene = host.Scenes.ActiveScene?.Name ?? "";
         host.Scenes.SetActiveScene(scene!);
     }
+
+    public string PreviousActiveScene { get; private set; } = "";
+
+    public Task LoadSceneByNameAsync(string sceneName, LoadSceneMode mode = LoadSceneMode.Additive) =>
+        GetIsSceneWithNameLoaded(sceneName) ? Task.CompletedTask : LoadSceneAsync(sceneName, mode);
+
+    public async Task UnloadSceneByNameAsync(string sceneName)
+    {
+        if (GetIsSceneWithNameLoaded(sceneName)) await host.Scenes.UnloadAsync(sceneName);
+    }
+
+    public Task UnloadScenesAsync(params string[] sceneNames) => Task.WhenAll(sceneNames.Select(UnloadSceneByNameAsync));
 }
 
 /// <summary>The analytics service, keeping every event it was sent.</summary>

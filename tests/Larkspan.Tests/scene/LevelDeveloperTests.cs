@@ -48,7 +48,7 @@ public sealed class LevelDeveloperTests : IDisposable
         f.Host.TapKey(Key.Escape);
         f.Run(1);
         Assert.False(console.IsOpen);
-        Assert.False(LevelFixture.Dialogs.dialogMenu.State is DialogMenu.States.Open or DialogMenu.States.Opening, "Escape opened the pause menu too");
+        Assert.False(LevelFixture.Dialogs.Get<DialogMenu>().State is DialogMenu.States.Open or DialogMenu.States.Opening, "Escape opened the pause menu too");
         Assert.False(level.IsPaused);
     }
 

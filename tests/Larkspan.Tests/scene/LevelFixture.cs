@@ -6,6 +6,7 @@ using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.Installers;
 using Quillfern.Larkspan.Player;
+using Quillfern.Larkspan.Tests.Dialogs;
 
 namespace Quillfern.Larkspan.Tests.Scene;
 
@@ -43,7 +44,7 @@ public sealed class LevelFixture : IDisposable
 
     public static T Service<T>() where T : class => ProjectContext.Current.Container.Resolve<T>();
 
-    public static DialogInstaller Dialogs => DialogInstaller.ForThisRun;
+    public static DialogInstaller Dialogs => RunDialogs.Game;
 
     public GameManager Manager => Service<GameManager>();
     public PlayerProgress Progress => Service<PlayerProgress>();
@@ -200,7 +201,7 @@ public sealed class LevelFixture : IDisposable
 
     private void CloseFirstTimeNotice()
     {
-        var notice = Dialogs.dialogFirstTimeItemFound;
+        var notice = Dialogs.Get<DialogFirstTimeItemFound>();
         if (notice.State != DialogBase<DialogFirstTimeItemFound, Views.DialogFirstTimeItemFound>.States.Open) return;
         // Its close may open the next notice that waited at once, so the close is not waited for.
         notice.Close(false);

@@ -27,7 +27,7 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(level.Score, record.Score);
         Assert.Equal(level.Score, f.Progress.TotalScore);
         Assert.Equal(1, f.Progress.GetLevelIndex(LevelFixture.Sandbox, false));
-        var result = LevelFixture.Dialogs.dialogSceneComplete;
+        var result = LevelFixture.Dialogs.Get<Controllers.DialogSceneComplete>();
 
         level.OnSceneComplete();
         f.Close(result);
@@ -66,7 +66,7 @@ public sealed class LevelPlayTests : IDisposable
         Assert.NotNull(record);
         Assert.Equal(level.Score, record.Score);
         Assert.True(record.Time > 0 && record.Time < 600);
-        f.Close(LevelFixture.Dialogs.dialogSceneComplete);
+        f.Close(LevelFixture.Dialogs.Get<Controllers.DialogSceneComplete>());
         Assert.True(f.Host.StepUntil(() => f.Level is null), "the postcard did not take the level away");
         Assert.Equal([TransitionManager.State.ReturnToMap], f.Postcards);
         Assert.True(f.Errors.Length == 0, f.Errors);

@@ -55,12 +55,12 @@ public sealed class LevelScenarioTests : IDisposable
 
         Assert.False(level.IsCompleted);
         Assert.Null(Record);
-        Assert.False(IsOpen(Dialogs.dialogSceneComplete));
+        Assert.False(IsOpen(Dialogs.Get<DialogSceneComplete>()));
 
-        f.Close(Dialogs.dialogMenu);
+        f.Close(Dialogs.Get<DialogMenu>());
         Assert.True(f.Host.StepUntil(() => level.IsCompleted), "the level did not complete after the menu closed");
         Assert.NotNull(Record);
-        f.Close(Dialogs.dialogSceneComplete);
+        f.Close(Dialogs.Get<DialogSceneComplete>());
         Assert.True(f.Host.StepUntil(() => f.Level is null));
         Assert.Equal([TransitionManager.State.ReturnToMap], f.Postcards);
         Assert.Equal(1, f.Manager.GetPlayedLevelsCount());
@@ -76,10 +76,10 @@ public sealed class LevelScenarioTests : IDisposable
         f.Press(robot);
         level.OnMenuButtonClicked();
         f.Run(4);
-        Assert.False(IsOpen(Dialogs.dialogFirstTimeItemFound), "the notice opened over the menu");
+        Assert.False(IsOpen(Dialogs.Get<DialogFirstTimeItemFound>()), "the notice opened over the menu");
 
-        f.Close(Dialogs.dialogMenu);
-        f.Close(Dialogs.dialogFirstTimeItemFound);
+        f.Close(Dialogs.Get<DialogMenu>());
+        f.Close(Dialogs.Get<DialogFirstTimeItemFound>());
         Assert.True(f.Progress.GetIsFirstTimeFound(Controllers.Scene.FirstTimeBonusItem));
         Assert.Empty(level.ActiveBonusItems);
         Assert.False(level.IsPaused);
@@ -104,10 +104,10 @@ public sealed class LevelScenarioTests : IDisposable
 
         Assert.True(level.HasEnded);
         Assert.False(level.IsLevelCompleted);
-        Assert.True(IsOpen(Dialogs.dialogNotification), "the out-of-time notice is not shown");
-        Assert.False(IsOpen(Dialogs.dialogFirstTimeItemFound));
+        Assert.True(IsOpen(Dialogs.Get<DialogNotification>()), "the out-of-time notice is not shown");
+        Assert.False(IsOpen(Dialogs.Get<DialogFirstTimeItemFound>()));
         Assert.Null(Record);
-        f.Close(Dialogs.dialogNotification);
+        f.Close(Dialogs.Get<DialogNotification>());
         Assert.True(f.Host.StepUntil(() => f.Level is null));
         Assert.Equal([TransitionManager.State.ReturnToMap], f.Postcards);
         Assert.Equal(0, f.Manager.GetPlayedLevelsCount());
@@ -182,7 +182,7 @@ public sealed class LevelScenarioTests : IDisposable
         Assert.Equal(used, level.LevelTime, 3);
         Assert.Equal(used, Record!.Time, 3);
         f.Run(8);
-        Assert.Equal(Views.DialogSceneComplete.GetTime(used), Dialogs.dialogSceneComplete.View!.timeNow!.Text);
+        Assert.Equal(Views.DialogSceneComplete.GetTime(used), Dialogs.Get<DialogSceneComplete>().View!.timeNow!.Text);
         Assert.Equal(underTwoMinutes, LevelFixture.Service<AchievementsManager>().GetIsUnlocked("under_2_minutes"));
     }
 
@@ -218,7 +218,7 @@ public sealed class LevelScenarioTests : IDisposable
 
         level.OnHintButtonClicked();
         f.Run(31);
-        f.Close(Dialogs.dialogNotification);
+        f.Close(Dialogs.Get<DialogNotification>());
 
         Assert.False(level.sceneView.HintButton.interactable);
         Assert.False(level.GetCanUseHint());
@@ -276,7 +276,7 @@ public sealed class LevelScenarioTests : IDisposable
         f.Settings.IsPinchZoomEnabled = false;
         var level = f.Start(LevelFixture.LevelInfo("word"), untilPlaying: false);
 
-        f.Close(Dialogs.dialogHelp);
+        f.Close(Dialogs.Get<DialogHelp>());
         Assert.True(f.Host.StepUntil(() => !level.IsPaused), "play did not start after the help");
         Assert.Equal(1, f.Progress.GetHelpOpenedCount("word"));
     }
@@ -294,7 +294,7 @@ public sealed class LevelScenarioTests : IDisposable
         var level = f.Start(info);
 
         Assert.False(level.IsPaused);
-        Assert.False(IsOpen(Dialogs.dialogHelp));
+        Assert.False(IsOpen(Dialogs.Get<DialogHelp>()));
     }
 
     [Theory]
@@ -316,15 +316,15 @@ public sealed class LevelScenarioTests : IDisposable
 
         Assert.True(level.IsLevelCompleted);
         Assert.Equal(isDiskRefusing, f.Log.Lines.Any(l => l.Message.Contains("was not saved", StringComparison.Ordinal)));
-        Assert.Equal(isDiskRefusing, Dialogs.dialogSceneComplete.View!.notSaved!.Owner.ActiveInHierarchy);
+        Assert.Equal(isDiskRefusing, Dialogs.Get<DialogSceneComplete>().View!.notSaved!.Owner.ActiveInHierarchy);
         Assert.Equal(isDiskRefusing, notice.IsShowing);
         if (isDiskRefusing)
         {
-            Assert.Equal("This result could not be saved.", Dialogs.dialogSceneComplete.View!.notSaved!.Text);
+            Assert.Equal("This result could not be saved.", Dialogs.Get<DialogSceneComplete>().View!.notSaved!.Text);
             Assert.Contains(AppFolders.PersistentDataPath, notice.Text, StringComparison.Ordinal);
         }
 
-        f.Close(Dialogs.dialogSceneComplete);
+        f.Close(Dialogs.Get<DialogSceneComplete>());
         Assert.True(f.Host.StepUntil(() => f.Level is null));
         Assert.Single(f.Postcards);
         if (!isDiskRefusing) return;
@@ -367,7 +367,7 @@ public sealed class LevelScenarioTests : IDisposable
         Assert.Null(f.Transition.OnTransitionComplete);
 
         f.FindAll(level);
-        f.Close(Dialogs.dialogSceneComplete);
+        f.Close(Dialogs.Get<DialogSceneComplete>());
         Assert.True(f.Host.StepUntil(() => f.Level is null));
         Assert.Null(f.Transition.OnTransitionComplete);
     }
@@ -400,7 +400,7 @@ public sealed class LevelScenarioTests : IDisposable
         Assert.Equal(1234, level.Score);
         f.Host.StepUntilDone(console.Execute("scene.find-all"));
         Assert.True(f.Host.StepUntil(() => level.IsLevelCompleted, maxFrames: 2000), "find-all did not complete the level");
-        f.Close(Dialogs.dialogSceneComplete);
+        f.Close(Dialogs.Get<DialogSceneComplete>());
         Assert.True(f.Host.StepUntil(() => f.Level is null));
 
         Assert.DoesNotContain(console.CommandNames, n => n.StartsWith("scene.", StringComparison.Ordinal));

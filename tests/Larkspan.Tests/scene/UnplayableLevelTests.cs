@@ -42,7 +42,7 @@ public sealed class UnplayableLevelTests : IDisposable
         var totalSets = fault switch { Fault.NoEntriesAsked => 0, Fault.NegativeEntriesAsked => -3, _ => 4 };
 
         var level = f.Start(LevelFixture.LevelInfo("word", totalSets: totalSets), location, untilPlaying: false);
-        var notice = LevelFixture.Dialogs.dialogNotification;
+        var notice = LevelFixture.Dialogs.Get<DialogNotification>();
         Assert.True(f.Host.StepUntil(() => notice.State == DialogBase<DialogNotification, Views.DialogNotification>.States.Open), "no notice says the level cannot be played");
 
         Assert.True(level.HasEnded);
@@ -58,6 +58,6 @@ public sealed class UnplayableLevelTests : IDisposable
         Assert.Equal(0, f.Progress.GetLevelIndex(LevelFixture.Sandbox, false));
         Assert.Equal(0, f.Progress.TotalScore);
         Assert.Equal(0, f.Manager.GetPlayedLevelsCount());
-        Assert.NotEqual(DialogBase<DialogSceneComplete, Views.DialogSceneComplete>.States.Open, LevelFixture.Dialogs.dialogSceneComplete.State);
+        Assert.NotEqual(DialogBase<DialogSceneComplete, Views.DialogSceneComplete>.States.Open, LevelFixture.Dialogs.Get<DialogSceneComplete>().State);
     }
 }

@@ -11,25 +11,15 @@ using Quillfern.Viewcraft;
 
 namespace Quillfern.Larkspan.Tests.UI;
 
-/// <summary>A test badge (a notice that shows itself and goes), and its installer.</summary>
+/// <summary>A test badge (a notice that shows itself and goes).</summary>
 public sealed class TestBadge : BadgeBase<TestBadge, Views.Badge>;
-
-public sealed class TestBadges : DialogAssetInstaller
-{
-    public TestBadge? badge;
-
-    public override void InstallBindings() => BindInstance(badge);
-}
 
 /// <summary>Badges, the close button, screen views and the other screen-level pieces.</summary>
 public sealed class BadgeAndViewTests : IDisposable
 {
-    private readonly TestBadges badges = new()
-    {
-        badge = new TestBadge
-        {
-            Name = "badge_test",
-            prefab = new Template("badge_test", parent =>
+    private readonly DialogInstaller badges = new(
+    [
+        DialogRow.Of<TestBadge>("badge_test", new Template("badge_test", parent =>
             {
                 var root = new SceneObject("badge_test", parent, new RectTransform());
                 root.AddComponent<CanvasGroup>();
@@ -39,9 +29,8 @@ public sealed class BadgeAndViewTests : IDisposable
                 view.openTransitionState = new TransitionState { transitionStyle = TransitionStyles.Move, moveDirection = MoveDirection.Top, duration = 0.3f };
                 view.closeTransitionState = new TransitionState { transitionStyle = TransitionStyles.Move, moveDirection = MoveDirection.Top, duration = 0.3f };
                 return root;
-            }),
-        },
-    };
+            })),
+    ]);
 
     private readonly ConnectivityProbe probe = ConnectionManager.Probe;
     private readonly DialogFixture f;
@@ -65,7 +54,7 @@ public sealed class BadgeAndViewTests : IDisposable
     [Fact]
     public void A_badge_opens_on_its_own_holds_and_goes_and_is_open_until_its_close_has_finished()
     {
-        var badge = badges.badge!;
+        var badge = badges.Get<TestBadge>();
         var events = new List<string>();
         badge.OnAfterOpen(b => { events.Add("afterOpen"); b.View!.Hold(); });
         badge.OnAfterClose(_ => events.Add("afterClose"));

@@ -42,21 +42,6 @@ public sealed class DialogB : TestDialog<DialogB>;
 
 public sealed class DialogC : TestDialog<DialogC>;
 
-/// <summary>Binds the three test dialogs for the screens that list it.</summary>
-public sealed class TestDialogs : DialogAssetInstaller
-{
-    public DialogA? a;
-    public DialogB? b;
-    public DialogC? c;
-
-    public override void InstallBindings()
-    {
-        BindInstance(a);
-        BindInstance(b);
-        BindInstance(c);
-    }
-}
-
 /// <summary>
 /// The game's services on a headless engine stepping 50 ms frames, with a screen ("dialogs") that
 /// has a UI canvas, the blurred backdrop and the dialog stack, and three test dialogs whose views
@@ -71,7 +56,8 @@ public sealed class DialogFixture : IDisposable
     public readonly HeadlessHost Host = new(1280, 800, Frame);
     public readonly RecordingLogSink Log = new();
     public readonly List<string> Journal = [];
-    public readonly TestDialogs Installer;
+    /// <summary>The three test dialogs, bound for the screens that list it.</summary>
+    public readonly DialogInstaller Installer;
     private readonly string folder = Directory.CreateTempSubdirectory("larkspan-dialogs-").FullName;
 
     /// <param name="build">adds the test's own parts to the screen while it is built</param>
@@ -79,12 +65,12 @@ public sealed class DialogFixture : IDisposable
     {
         AppFolders.UseRoot(folder);
         Engine.Log.SetSinks(Log);
-        Installer = new TestDialogs
-        {
-            a = new DialogA { Name = "dialog_a", prefab = ViewTemplate("dialog_a"), Journal = Journal },
-            b = new DialogB { Name = "dialog_b", prefab = ViewTemplate("dialog_b"), Journal = Journal },
-            c = new DialogC { Name = "dialog_c", prefab = ViewTemplate("dialog_c"), Journal = Journal },
-        };
+        Installer = new DialogInstaller(
+        [
+            DialogRow.Of<DialogA>("dialog_a", ViewTemplate("dialog_a"), d => d.Journal = Journal),
+            DialogRow.Of<DialogB>("dialog_b", ViewTemplate("dialog_b"), d => d.Journal = Journal),
+            DialogRow.Of<DialogC>("dialog_c", ViewTemplate("dialog_c"), d => d.Journal = Journal),
+        ]);
         GameBootstrap.Install(Host.Catalog);
         Host.Catalog.Register(Screen, _ =>
         {
@@ -99,9 +85,9 @@ public sealed class DialogFixture : IDisposable
 
     public ScreenUserInterface Ui { get; private set; } = null!;
 
-    public DialogA A => Installer.a!;
-    public DialogB B => Installer.b!;
-    public DialogC C => Installer.c!;
+    public DialogA A => Installer.Get<DialogA>();
+    public DialogB B => Installer.Get<DialogB>();
+    public DialogC C => Installer.Get<DialogC>();
 
     public DialogManager Manager => Ui.DialogManager;
 

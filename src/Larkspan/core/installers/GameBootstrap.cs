@@ -3,6 +3,7 @@ using Quillfern.Engine.Inject;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Installers;
 using Quillfern.Larkspan.Screens;
+using Quillfern.Larkspan.UI;
 using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Core;
@@ -36,10 +37,14 @@ public static class GameBootstrap
         // No container exists yet: the font library is the engine's own, set once for the run.
         FontLibrary.Current.DefaultFont ??= Resources.Load<FontAsset>(DefaultFontPath);
         InstallFallbackFonts(FontLibrary.Current);
+        // The run's dialog assets, made once, like an editor's assets that live as long as the application.
+        var screenInstallers = new ScreenInstallers(
+            new DialogInstaller([GameDialogs.Table, .. MiniGameScreens.DialogTables]) { AnswersContracts = true },
+            new DialogInstaller(GalleryDialogs.Table));
         ProjectContext context;
         try
         {
-            context = ProjectContext.Create(Services, new MonetizationInstaller());
+            context = ProjectContext.Create(Services, new MonetizationInstaller(), screenInstallers);
         }
         catch (Exception e)
         {
@@ -48,7 +53,14 @@ public static class GameBootstrap
             StartUpScreens.RegisterErrorOnly(catalog, StartUpFailure.Describe(e));
             return null;
         }
-        catalog.AddBuildStep(ScreenInstallers.Attach);
+        catalog.AddBuildStep(screenInstallers.Attach);
+        RegisterScreens(catalog);
+        return context;
+    }
+
+    /// <summary>The game's screens, the start-up chain first (its first screen is where the game starts).</summary>
+    public static void RegisterScreens(SceneCatalog catalog)
+    {
         StartUpScreens.Register(catalog);
         TitleScreen.Register(catalog);
         MapBackScreen.Register(catalog);
@@ -57,9 +69,9 @@ public static class GameBootstrap
         TravelScreens.Register(catalog);
         BonusMapScreen.Register(catalog);
         FinaleScreen.Register(catalog);
+        MiniGameScreens.Register(catalog);
         // The hidden-object screens, one per location, named like their locations: registered last, so none takes a screen's name.
         LevelScreen.Register(catalog);
-        return context;
     }
 
     /// <summary>Gives the run's font library the fallback fonts, once; a missing one is logged and left out.</summary>

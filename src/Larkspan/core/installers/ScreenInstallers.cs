@@ -9,11 +9,26 @@ namespace Quillfern.Larkspan.Installers;
 /// the builder placed, it adds the user-interface installer that binds them and the dialog installer of
 /// the set the screen asked for (with the game's dialogs, also how the screens between levels reach
 /// them). Screen builders describe what a screen holds; the wiring of it stays here, with the other
-/// installers.
+/// installers. It holds the run's dialog sets, made with the project context and bound in it, so
+/// whatever serves the run as a whole (the tests' fixtures among them) finds the same sets.
 /// </summary>
-public static class ScreenInstallers
+public sealed class ScreenInstallers : DataInstaller
 {
-    public static void Attach(EngineScene scene)
+    public ScreenInstallers(DialogInstaller gameDialogs, DialogInstaller galleryDialogs)
+    {
+        GameDialogs = gameDialogs;
+        GalleryDialogs = galleryDialogs;
+    }
+
+    /// <summary>The game's own dialogs, with every mini-game's.</summary>
+    public DialogInstaller GameDialogs { get; }
+
+    /// <summary>The developer gallery's sample dialogs.</summary>
+    public DialogInstaller GalleryDialogs { get; }
+
+    public override void InstallBindings() => Container.BindInstance(this);
+
+    public void Attach(EngineScene scene)
     {
         foreach (var root in scene.RootObjects)
         {
@@ -26,10 +41,10 @@ public static class ScreenInstallers
         }
     }
 
-    private static IInstaller? DialogsOf(string? set) => set switch
+    private DialogInstaller? DialogsOf(string? set) => set switch
     {
-        ScreenServices.GameDialogs => DialogInstaller.ForThisRun,
-        ScreenServices.GalleryDialogs => GalleryDialogInstaller.ForThisRun,
+        ScreenServices.GameDialogs => GameDialogs,
+        ScreenServices.GalleryDialogs => GalleryDialogs,
         _ => null,
     };
 }

@@ -1,15 +1,17 @@
 using Quillfern.Engine.Inject;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Core;
 using Quillfern.Viewcraft;
 
 namespace Quillfern.Larkspan.UI;
 
 /// <summary>
 /// Base of the full-screen views (title, main menu, maps, travel screens, finale): the view's canvas
-/// group, the screen's UI canvas, and the fade-out a controller awaits before it leaves its screen.
+/// group, the screen's UI canvas, and the fade-out a screen change awaits before its screen goes (and
+/// the fade back in when the change fails).
 /// </summary>
-public class UIControllerView : CanvasGroupBehaviour
+public class UIControllerView : CanvasGroupBehaviour, IScreenView
 {
     [Inject] protected UICanvas uiCanvas = null!;
 
@@ -25,5 +27,12 @@ public class UIControllerView : CanvasGroupBehaviour
     {
         var group = CanvasGroup ??= Owner.GetOrAddComponent<Engine.UI.CanvasGroup>();
         await group.FadeTo(0f, duration);
+    }
+
+    /// <summary>Brings the view back after a screen change that failed; completes when it shows.</summary>
+    public virtual async Task FadeInAsync()
+    {
+        var group = CanvasGroup ??= Owner.GetOrAddComponent<Engine.UI.CanvasGroup>();
+        await group.FadeTo(1f, duration);
     }
 }

@@ -2,6 +2,7 @@ using Quillfern.Engine;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Installers;
 using Quillfern.Larkspan.Player;
+using Quillfern.Larkspan.Tests.Dialogs;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
 
@@ -20,7 +21,7 @@ public sealed class JourneyTests : IDisposable
 
     private HeadlessHost Host => fixture.Host;
     private static PlayerProgress Progress => JourneyFixture.Progress;
-    private static DialogInstaller Dialogs => DialogInstaller.ForThisRun;
+    private static DialogInstaller Dialogs => RunDialogs.Game;
 
     private Controllers.Map? Map => Host.Scenes.GetSceneByName(SceneNames.Map)?.Find("Map")?.GetComponent<Controllers.Map>();
 
@@ -57,9 +58,9 @@ public sealed class JourneyTests : IDisposable
         Assert.Equal(0, Progress.GetLevelIndex("Maine", false));
 
         Card("Maine").Button!.onClick.Invoke();
-        fixture.Until(() => Dialogs.dialogSceneEnter.State == Controllers.DialogSceneEnter.States.Open, "the scene entry never opened");
+        fixture.Until(() => Dialogs.Get<Controllers.DialogSceneEnter>().State == Controllers.DialogSceneEnter.States.Open, "the scene entry never opened");
         fixture.Road.Clear();
-        Dialogs.dialogSceneEnter.View!.PlayButtonContainer!.Button!.onClick.Invoke();
+        Dialogs.Get<Controllers.DialogSceneEnter>().View!.PlayButtonContainer!.Button!.onClick.Invoke();
 
         fixture.Until(() => Level is { } level && !Host.Scenes.IsLoaded(SceneNames.Greetings) && !level.IsPaused, "the level of Maine never started");
         Assert.Equal(["+greetings after map", "-map", "+Maine after greetings", "-greetings"], fixture.Road.Where(r => !r.Contains("mapBack")));
@@ -79,9 +80,9 @@ public sealed class JourneyTests : IDisposable
             }
         }
         Assert.True(level.IsCompleted, $"the level was not completed by finding its items: {level.ActiveItems.Count} left, paused {level.IsPaused}, ended {level.HasEnded}\n" + string.Join("\n", fixture.Errors));
-        fixture.Until(() => Dialogs.dialogSceneComplete.State == Controllers.DialogSceneComplete.States.Open, "the result never showed");
+        fixture.Until(() => Dialogs.Get<Controllers.DialogSceneComplete>().State == Controllers.DialogSceneComplete.States.Open, "the result never showed");
         fixture.Road.Clear();
-        Dialogs.dialogSceneComplete.Close(false);
+        Dialogs.Get<Controllers.DialogSceneComplete>().Close(false);
 
         fixture.Until(() => fixture.Road.Contains("-postcard") && Map is not null, "the postcard never brought the map back:\n" + string.Join("\n", fixture.Road));
         for (var i = 0; i < 600 && !Map!.mapView.IsInteractable; i++)

@@ -1,7 +1,7 @@
 using Quillfern.Engine;
 using Quillfern.Larkspan.Controllers;
 using Quillfern.Larkspan.Core;
-using Quillfern.Larkspan.Installers;
+using Quillfern.Larkspan.Tests.Dialogs;
 using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Tests.Screens.Journey;
@@ -15,7 +15,7 @@ public sealed class ScreenDialogsTests : IDisposable
 
     private HeadlessHost Host => fixture.Host;
     private Views.MainMenu View => fixture.Find<Controllers.MainMenu>("MainMenu").mainMenuView;
-    private static DialogConfirmation Confirmation => DialogInstaller.ForThisRun.dialogConfirmation;
+    private static DialogConfirmation Confirmation => RunDialogs.Game.Get<DialogConfirmation>();
 
     private void Arrive()
     {
@@ -52,7 +52,7 @@ public sealed class ScreenDialogsTests : IDisposable
     public void The_options_open_over_the_menu_and_give_it_back_when_they_close()
     {
         Arrive();
-        var options = DialogInstaller.ForThisRun.dialogOptions;
+        var options = RunDialogs.Game.Get<DialogOptions>();
         View.OptionsButton!.onClick.Invoke();
         fixture.Until(() => options.State == DialogOptions.States.Open, "the options never opened");
         Assert.False(View.IsInteractable);
@@ -65,35 +65,35 @@ public sealed class ScreenDialogsTests : IDisposable
     [Fact]
     public void A_first_start_runs_the_game_s_player_help_difficulty_and_sound_dialogs_under_one_blur_and_gives_the_menu_back()
     {
-        var dialogs = DialogInstaller.ForThisRun;
+        var dialogs = RunDialogs.Game;
         fixture.Arrive(SceneNames.MainMenu, SceneNames.MapBack);
         var blurSeen = new List<float>();
 
-        fixture.Until(() => dialogs.dialogNewPlayer.State == DialogNewPlayer.States.Open, "the new player's dialog never opened");
-        Assert.False(dialogs.dialogNewPlayer.View!.cancelButtonContainer!.Owner.ActiveSelf);
+        fixture.Until(() => dialogs.Get<DialogNewPlayer>().State == DialogNewPlayer.States.Open, "the new player's dialog never opened");
+        Assert.False(dialogs.Get<DialogNewPlayer>().View!.cancelButtonContainer!.Owner.ActiveSelf);
         // Behind the dialog the menu already counts the new player's progress: no line shows its parameters unfilled.
         var menuTexts = View.Owner.GetComponentsInChildren<Quillfern.Engine.UI.Label>(true).Select(l => l.Text).ToList();
         Assert.Contains(menuTexts, t => t.Contains("locations completed", StringComparison.Ordinal));
         Assert.DoesNotContain(menuTexts, t => t.Contains("{[", StringComparison.Ordinal));
-        dialogs.dialogNewPlayer.View.PlayerName = "Ada";
-        dialogs.dialogNewPlayer.View.ApplyButton!.onClick.Invoke();
+        dialogs.Get<DialogNewPlayer>().View!.PlayerName = "Ada";
+        dialogs.Get<DialogNewPlayer>().View!.ApplyButton!.onClick.Invoke();
 
-        fixture.Until(() => dialogs.dialogHelp.State == DialogHelp.States.Open, "the help never followed");
+        fixture.Until(() => dialogs.Get<DialogHelp>().State == DialogHelp.States.Open, "the help never followed");
         blurSeen.Add(Blur());
-        dialogs.dialogHelp.Close(false);
-        fixture.Until(() => dialogs.dialogSettingsDifficultySet1.State == DialogSettingsDifficultySet1.States.Open, "the difficulty never followed");
+        dialogs.Get<DialogHelp>().Close(false);
+        fixture.Until(() => dialogs.Get<DialogSettingsDifficultySet1>().State == DialogSettingsDifficultySet1.States.Open, "the difficulty never followed");
         blurSeen.Add(Blur());
-        dialogs.dialogSettingsDifficultySet1.Close(false);
-        fixture.Until(() => dialogs.dialogSettingsAudio.State == DialogSettingsAudio.States.Open, "the sound settings never followed");
+        dialogs.Get<DialogSettingsDifficultySet1>().Close(false);
+        fixture.Until(() => dialogs.Get<DialogSettingsAudio>().State == DialogSettingsAudio.States.Open, "the sound settings never followed");
         blurSeen.Add(Blur());
-        dialogs.dialogSettingsAudio.Close(false);
+        dialogs.Get<DialogSettingsAudio>().Close(false);
         fixture.Until(() => View.IsInteractable, "the menu was not given back");
         Host.Step(30);
 
         Assert.Equal("Ada", JourneyFixture.Profiles.Current!.Name);
         Assert.All(blurSeen, b => Assert.True(b > 0f, "the blur fell between the dialogs of the first start"));
         Assert.Equal(0f, Blur());
-        Assert.Equal(1, dialogs.dialogSettingsDifficultySet1.GetOpenedCount());
+        Assert.Equal(1, dialogs.Get<DialogSettingsDifficultySet1>().GetOpenedCount());
         Assert.Empty(fixture.Errors);
     }
 

@@ -3,6 +3,7 @@ using Quillfern.Larkspan.Controllers;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.Player;
+using Quillfern.Larkspan.Tests.Dialogs;
 using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Tests.Screens.Map;
@@ -30,7 +31,7 @@ public sealed class MapDialogsTests : IDisposable
     public void A_tap_opens_the_game_s_scene_entry_and_play_starts_the_level_through_the_greetings()
     {
         fixture.Open();
-        var entry = Installers.DialogInstaller.ForThisRun.dialogSceneEnter;
+        var entry = RunDialogs.Game.Get<DialogSceneEnter>();
         fixture.CardsOf(0)[0].Button!.onClick.Invoke();
         Until(() => entry.State == DialogSceneEnter.States.Open, "the scene entry never opened");
 
@@ -54,7 +55,7 @@ public sealed class MapDialogsTests : IDisposable
         fixture.Save();
         fixture.Host.StepUntilDone(MapScreenFixture.App.LoadSceneAsync(SceneNames.MainMenu));
         Host.StepUntilDone(MapScreenFixture.App.LoadSceneAsync(SceneNames.Map));
-        var dialog = Installers.DialogInstaller.ForThisRun.dialogAchievementUnlocked;
+        var dialog = RunDialogs.Game.Get<DialogAchievementUnlocked>();
         var blurDrops = 0;
         var wasUp = false;
 

@@ -245,9 +245,23 @@ public sealed class MapScreenTests : IDisposable
         View.MainMenuButton!.onClick.Invoke();
         Assert.False(View.IsInteractable);
         Assert.False(MapScreenFixture.Service<BackKeyHandler>().Enabled);
-
         Assert.True(Host.StepUntil(() => !Host.Scenes.IsLoaded(SceneNames.Map), 300));
         Assert.Contains(SceneNames.MainMenu, fixture.Loaded);
+    }
+
+    [Fact]
+    public void A_main_menu_that_cannot_be_loaded_gives_the_map_back()
+    {
+        fixture.Open();
+        Host.Catalog.Register(SceneNames.MainMenu, _ => throw new InvalidOperationException("broken screen"));
+        View.MainMenuButton!.onClick.Invoke();
+
+        Assert.True(Host.StepUntil(() => View.IsInteractable, 300), "the map stayed locked after the failed load");
+        Assert.True(Host.Scenes.IsLoaded(SceneNames.Map));
+        Assert.Equal(1f, View.CanvasGroup!.Alpha, 3);
+        Assert.True(MapScreenFixture.Service<BackKeyHandler>().Enabled);
+        Assert.False(fixture.Controller.BusyIndicator?.IsEnabled ?? false);
+        Assert.Contains(fixture.LogLines.Lines, l => l.Type == LogType.Error && l.Message.Contains("\"mainMenu\" could not be loaded", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -324,12 +324,6 @@ public class BonusMap : ControllerBase
 
     public bool CanHandleBackKey() => bonusMapView.IsInteractable;
 
-    public async Task LoadMainMenu()
-    {
-        backKeyHandler.Enabled = false;
-        await bonusMapView.FadeOutAsync();
-        busyIndicator?.ShowBusy(true);
-        await app.LoadSceneAsync(SceneNames.MainMenu, LoadSceneMode.Additive);
-        await app.UnloadSceneByNameAsync(SceneNames.BonusMap);
-    }
+    public Task LoadMainMenu() =>
+        app.ChangeScreenAsync(new ScreenChange(SceneNames.BonusMap, bonusMapView) { BackKey = backKeyHandler, Busy = busyIndicator, OnStay = Unlock }, SceneNames.MainMenu);
 }

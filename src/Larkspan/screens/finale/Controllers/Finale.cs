@@ -226,11 +226,6 @@ public class Finale : ControllerBase
         ReturnToMainMenu().Forget(nameof(ReturnToMainMenu));
     }
 
-    public async Task ReturnToMainMenu()
-    {
-        backKeyHandler.Enabled = false;
-        await finaleView.FadeOutAsync();
-        await app.LoadSceneAsync(SceneNames.MainMenu, LoadSceneMode.Additive);
-        await app.UnloadSceneByNameAsync(SceneNames.Finale);
-    }
+    public Task ReturnToMainMenu() =>
+        app.ChangeScreenAsync(new ScreenChange(SceneNames.Finale, finaleView) { BackKey = backKeyHandler, OnStay = Unlock }, SceneNames.MainMenu);
 }

@@ -262,27 +262,15 @@ public class MainMenu : ControllerBase
         backKeyHandler.Enabled = true;
     }
 
-    private async Task Leave(string screen, bool showBusy)
+    private Task Leave(string screen, bool showBusy)
     {
-        backKeyHandler.Enabled = false;
         Lock();
-        await mainMenuView.FadeOutAsync();
-        if (showBusy) busyIndicator?.ShowBusy(true);
-        try
+        return app.ChangeScreenAsync(new ScreenChange(SceneNames.MainMenu, mainMenuView)
         {
-            await app.LoadSceneAsync(screen, LoadSceneMode.Additive);
-        }
-        catch (Exception e) when (e is not OperationCanceledException)
-        {
-            log.Log(LogType.Error, $"the screen \"{screen}\" could not be loaded; the main menu stays");
-            log.LogException(e);
-            busyIndicator?.ShowBusy(false);
-            await mainMenuView.FadeInAsync();
-            backKeyHandler.Enabled = true;
-            Unlock();
-            return;
-        }
-        await app.UnloadSceneByNameAsync(SceneNames.MainMenu);
+            BackKey = backKeyHandler,
+            Busy = showBusy ? busyIndicator : null,
+            OnStay = Unlock,
+        }, screen);
     }
 
     // ---- players ----------------------------------------------------------------------------

@@ -84,13 +84,6 @@ public class MainMenu : UIControllerView
         return sequence;
     }
 
-    /// <summary>Brings the view back after a screen change that failed; completes when it shows.</summary>
-    public async Task FadeInAsync()
-    {
-        var group = CanvasGroup ??= Owner.GetOrAddComponent<CanvasGroup>();
-        await group.FadeTo(1f, duration);
-    }
-
     public void ShowCollectorsEdition(bool isCollectorsEdition) => collectorsEdition?.Owner.SetActive(isCollectorsEdition);
 
     public void SetupUnlimitedMode(int count, int total, bool isUnlocked) => Setup(unlimitedModeButtonLockUnlock, count, total, isUnlocked);

@@ -370,14 +370,8 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
 
     public bool CanHandleBackKey() => mapView.IsInteractable;
 
-    public async Task LoadMainMenu()
-    {
-        backKeyHandler.Enabled = false;
-        await mapView.FadeOutAsync();
-        busyIndicator?.ShowBusy(true);
-        await app.LoadSceneAsync(SceneNames.MainMenu, LoadSceneMode.Additive);
-        await app.UnloadSceneByNameAsync(SceneNames.Map);
-    }
+    public Task LoadMainMenu() =>
+        app.ChangeScreenAsync(new ScreenChange(SceneNames.Map, mapView) { BackKey = backKeyHandler, Busy = busyIndicator, OnStay = Unlock }, SceneNames.MainMenu);
 
     public void ShowHelp() => OpenBarDialog(Dialogs.ShowHelp);
 

@@ -11,7 +11,7 @@ namespace Quillfern.Larkspan.Controllers;
 /// postcard opens the next screen.
 ///
 /// Lifecycle: the one sequence runs when the screen starts (nobody awaits it); it relies on the
-/// one-time initialisation having run.
+/// one-time initialisation having run. While the screen is there the view follows screen-mode changes.
 /// </summary>
 public class MapBack : ControllerBase
 {
@@ -23,16 +23,26 @@ public class MapBack : ControllerBase
     /// <summary>Names of the states the journey visits (layout data); every other state is shown dimmed.</summary>
     public List<string> states = [];
 
-    protected override void OnStart() => Run().Forget(nameof(MapBack));
+    protected override void OnStart()
+    {
+        app.OnResolutionChangeEvent += mapBackView.AdjustScale;
+        Run().Forget(nameof(MapBack));
+    }
+
+    protected override void OnDestroy() => app.OnResolutionChangeEvent -= mapBackView.AdjustScale;
+
+    /// <summary>The map animates in only at the start of the game, when it follows the title (or the persistent main screen).</summary>
+    public bool GetCanAnimIn() => app.PreviousActiveScene is SceneNames.Title or SceneNames.Main;
 
     private async Task Run()
     {
         log.Log("loaded states previous active scene " + app.PreviousActiveScene);
-        if (!mapBackView.GetCanAnimIn())
+        if (!GetCanAnimIn())
         {
             mapBackView.OnReturnToMapBack(states);
             return;
         }
+        mapBackView.HideForAnimIn();
         await mapBackView.FadeInAsync();
         await mapBackView.AnimIn(states);
         mapBackView.FadeInOverlay();

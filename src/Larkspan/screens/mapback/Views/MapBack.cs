@@ -1,8 +1,6 @@
 using System.Numerics;
-using Quillfern.Engine.Inject;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
-using Quillfern.Larkspan.Core;
 using Quillfern.Viewcraft;
 
 namespace Quillfern.Larkspan.Views;
@@ -13,15 +11,12 @@ namespace Quillfern.Larkspan.Views;
 /// west to east, then those the journey visits bounce while the others dim; on the way back from
 /// a level the map simply shows its final look.
 ///
-/// Lifecycle: when it starts (before its controller, which is built after it) it follows screen
-/// mode changes and, when the map is to animate in, hides itself, its overlay and every state;
-/// it stops following screen mode changes when destroyed.
+/// The controller decides which of the two it is (from the screen the map was reached from) and
+/// tells the view; the view reads no game state.
 /// </summary>
 public class MapBack : CanvasGroupBehaviour
 {
     private float overlayAlpha;
-
-    [Inject] private App app = null!;
 
     /// <summary>The state shapes (layout data).</summary>
     public USStates? usStates;
@@ -39,10 +34,9 @@ public class MapBack : CanvasGroupBehaviour
     public Ease ease = Ease.Linear;
     public Vector3 scaleActive = new(0.25f, 0.25f, 0f);
 
-    protected override void OnStart()
+    /// <summary>Before the wave: the view transparent, the overlay clear (its tint kept for <see cref="FadeInOverlay"/>), every state at scale 0.</summary>
+    public void HideForAnimIn()
     {
-        app.OnResolutionChangeEvent += AdjustScale;
-        if (!GetCanAnimIn()) return;
         if (CanvasGroup is { } group) group.Alpha = 0f;
         if (overlay is not null)
         {
@@ -52,12 +46,8 @@ public class MapBack : CanvasGroupBehaviour
         usStates?.ScaleOut();
     }
 
-    protected override void OnDestroy() => app.OnResolutionChangeEvent -= AdjustScale;
-
-    private void AdjustScale() => usStates?.AdjustScale();
-
-    /// <summary>The map animates in only at the start of the game, when it follows the title (or the persistent main screen).</summary>
-    public bool GetCanAnimIn() => app.PreviousActiveScene is SceneNames.Title or SceneNames.Main;
+    /// <summary>Rescales the group of states to the screen, after a screen-mode change.</summary>
+    public void AdjustScale() => usStates?.AdjustScale();
 
     public async Task FadeInAsync()
     {

@@ -55,9 +55,8 @@ public sealed class Title : Behaviour
 
         await WaitForPlatformServices();
         StillShown(animIn);
-        await app.LoadSceneAsync(SceneNames.MapBack, LoadSceneMode.Additive);
-        await titleView.OnFadeOut();
-        await app.UnloadSceneByNameAsync(SceneNames.Title);
+        // The background map comes in under the title, which fades out over it; a map that cannot come ends the start.
+        await app.ChangeScreenAsync(new ScreenChange(SceneNames.Title, titleView) { FadeOutOverNext = true, PassOnFailure = true }, SceneNames.MapBack);
     }
 
     /// <summary>

@@ -96,6 +96,9 @@ public class Title : UIControllerView
         return sequence.Pause();
     }
 
+    /// <summary>The title leaves the way it does (<see cref="OnFadeOut"/>), over the screens that follow it.</summary>
+    public override async Task FadeOutAsync() => await OnFadeOut();
+
     /// <summary>A wait, the background fading out, another wait, then the logo group fading out.</summary>
     public Sequence OnFadeOut()
     {

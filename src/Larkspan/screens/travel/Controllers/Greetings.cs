@@ -61,14 +61,18 @@ public class Greetings : ControllerBase
 
     public void OnLoading(float progress) => loadingProgressManager?.SetLoadingProgress(progress);
 
-    /// <summary>The card goes, the level's intro starts, the transition ends and the screen unloads itself.</summary>
-    public async Task OnGameModeLoaded()
+    /// <summary>The card goes, the level's intro starts, the transition ends and the screen unloads itself (the level is loaded already).</summary>
+    public Task OnGameModeLoaded()
     {
         loadingProgressManager?.ShowLoading(false);
-        await greetingsView.FadeOutAsync();
-        CompleteTransition();
-        busyIndicator?.ShowBusy(false);
-        await app.UnloadSceneByNameAsync(SceneNames.Greetings);
+        return app.ChangeScreenAsync(new ScreenChange(SceneNames.Greetings, greetingsView)
+        {
+            BeforeUnload = () =>
+            {
+                CompleteTransition();
+                busyIndicator?.ShowBusy(false);
+            },
+        });
     }
 
     private async Task ReturnToMap(string map)
@@ -78,10 +82,7 @@ public class Greetings : ControllerBase
         transitionManager.OnTransitionComplete = null;
         transitionManager.TransitionState = TransitionManager.State.None;
         gameManager.LevelScene = null;
-        await app.LoadSceneAsync(SceneNames.MapBack, LoadSceneMode.Additive);
-        await app.LoadSceneAsync(map, LoadSceneMode.Additive);
-        await greetingsView.FadeOutAsync();
-        await app.UnloadSceneByNameAsync(SceneNames.Greetings);
+        await app.ChangeScreenAsync(new ScreenChange(SceneNames.Greetings, greetingsView) { FadeOutOverNext = true }, SceneNames.MapBack, map);
     }
 
     /// <summary>Runs the intro the level hung on the transition, once: a travel screen after it must not start it again.</summary>

@@ -30,25 +30,23 @@ public class Postcard : ControllerBase
         await OnFadeIn();
     }
 
-    /// <summary>The level goes; the background map and the next screen come.</summary>
+    /// <summary>The level goes; the background map and the next screen come, and the postcard fades out over them and unloads itself.</summary>
     public async Task OnFadeIn()
     {
         var level = TravelRoute.LevelToUnload(gameManager.LevelScene, app.PreviousActiveScene);
         if (level is null) log.Log(LogType.Warning, $"no finished level to unload (the active scene before was \"{app.PreviousActiveScene}\")");
         else await app.UnloadScenesAsync(level);
         gameManager.LevelScene = null;
-        await app.LoadSceneAsync(SceneNames.MapBack, LoadSceneMode.Additive);
-        await app.LoadSceneAsync(TravelRoute.ScreenAfterPostcard(transitionManager.TransitionState, gameManager.Map), LoadSceneMode.Additive);
-        await OnLoaded();
+        var next = TravelRoute.ScreenAfterPostcard(transitionManager.TransitionState, gameManager.Map);
+        await app.ChangeScreenAsync(new ScreenChange(SceneNames.Postcard, postcardView) { FadeOutOverNext = true, BeforeUnload = OnLoaded }, SceneNames.MapBack, next);
     }
 
-    public async Task OnLoaded()
+    /// <summary>The next screens are there and the postcard has gone: the callback hung on the transition runs, once.</summary>
+    public void OnLoaded()
     {
-        await postcardView.FadeOutAsync();
         var onComplete = transitionManager.OnTransitionComplete;
         transitionManager.OnTransitionComplete = null;
         onComplete?.Invoke();
         transitionManager.TransitionState = TransitionManager.State.None;
-        await app.UnloadSceneByNameAsync(SceneNames.Postcard);
     }
 }

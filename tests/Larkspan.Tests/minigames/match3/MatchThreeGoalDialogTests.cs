@@ -3,9 +3,10 @@ using Quillfern.Engine;
 using Quillfern.Larkspan.Controllers;
 using Quillfern.Larkspan.MiniGames.Match3;
 using Quillfern.Larkspan.MiniGames.Match3.Goals;
+using Quillfern.Larkspan.Tests.Dialogs;
 
 
-namespace Quillfern.Larkspan.Tests.Dialogs;
+namespace Quillfern.Larkspan.Tests.MiniGames.Match3;
 
 /// <summary>A goal that clears given tiles, as the match-3 game's tile goals fill their panels: one a target, with its count and tile picture.</summary>
 public sealed class TestTilesGoal : GoalBase

@@ -1,9 +1,10 @@
 using Quillfern.Engine;
 using Quillfern.Larkspan.Controllers;
 using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.Tests.UI;
 using Quillfern.Larkspan.UI;
 
-namespace Quillfern.Larkspan.Tests.UI;
+namespace Quillfern.Larkspan.Tests.Dialogs;
 
 /// <summary>The developer gallery of the game's dialogs, headless: every entry opens its dialog with its content, and only for developers.</summary>
 public sealed class PlayDialogGalleryTests : IDisposable

@@ -1,0 +1,35 @@
+using Quillfern.Engine;
+using Quillfern.Larkspan.MiniGames.Match3;
+using Quillfern.Larkspan.UI;
+
+namespace Quillfern.Larkspan.Installers;
+
+/// <summary>
+/// The mini-games as the game's set-up knows them, one row per game: how its screen is registered
+/// (under the name its game modes give as their engine scene) and the table of the dialogs only it
+/// opens. A new game adds its row here and nowhere else: <see cref="Core.GameBootstrap"/> registers
+/// every screen of the list, and the game's dialog installer takes every table.
+/// </summary>
+public static class MiniGameScreens
+{
+    /// <summary>
+    /// One mini-game: its folder's name under minigames/, how its screen is registered (none while it
+    /// has no screen) and its own dialogs (none when it opens only the game's).
+    /// </summary>
+    public sealed record Entry(string Game, Action<SceneCatalog>? RegisterScreen = null, IReadOnlyList<DialogRow>? Dialogs = null);
+
+    /// <summary>No game has a screen yet: each one's screen builder, once built, is named in its row.</summary>
+    public static readonly IReadOnlyList<Entry> Games =
+    [
+        new("match3", Dialogs: Match3Dialogs.Table),
+    ];
+
+    /// <summary>The mini-games' own dialog tables.</summary>
+    public static IEnumerable<IReadOnlyList<DialogRow>> DialogTables => Games.Where(g => g.Dialogs is not null).Select(g => g.Dialogs!);
+
+    /// <summary>Registers every mini-game's screen.</summary>
+    public static void Register(SceneCatalog catalog)
+    {
+        foreach (var game in Games) game.RegisterScreen?.Invoke(catalog);
+    }
+}
