@@ -156,6 +156,14 @@ public sealed partial class ArchitectureTests
     public static TheoryData<string> MiniGameFolders => new(["common", .. MiniGames]);
 
     /// <summary>
+    /// The one game built on another: the neighbour swap's tiles turn as the rotation puzzle's do, and
+    /// its layout is a rotation layout with the neighbour rule added.
+    /// </summary>
+    private static readonly Dictionary<string, string[]> BuiltOn = new() { ["tileneighbour"] = ["tilerotation"] };
+
+    private static string[] BasesOf(string game) => BuiltOn.GetValueOrDefault(game, []);
+
+    /// <summary>
     /// Each mini-game is built on common/ alone: it imports no other game's folder and nothing of the
     /// screens between levels (it leaves through the screen-change verb and the game manager).
     /// </summary>
@@ -163,7 +171,7 @@ public sealed partial class ArchitectureTests
     [MemberData(nameof(MiniGameFolders))]
     public void A_mini_game_imports_no_other_mini_game_and_no_screen(string game)
     {
-        var others = MiniGames.Where(g => g != game).Select(g => "minigames/" + g + "/");
+        var others = MiniGames.Where(g => g != game && !BasesOf(game).Contains(g)).Select(g => "minigames/" + g + "/");
         var forbidden = TypesIn([.. others, "screens/"]).ToArray();
         var result = Types.InAssembly(GameAssembly).That().MeetCustomRule(t => FolderOf(t).StartsWith("minigames/" + game + "/", StringComparison.Ordinal))
             .ShouldNot().HaveDependencyOnAny(forbidden).GetResult();
@@ -180,9 +188,11 @@ public sealed partial class ArchitectureTests
     [MemberData(nameof(MiniGameFolders))]
     public void A_mini_games_rules_are_plain_code(string game)
     {
-        var rules = "minigames/" + game + "/rules/";
-        var forbidden = Folders.Value.Where(pair => !IsLibs(pair.Value) && !pair.Value.StartsWith(rules, StringComparison.Ordinal) && !IsPlainShared(pair.Key))
-            .Select(pair => pair.Key).Append("Quillfern.Engine").ToArray();
+        string[] rulesFolders = ["minigames/" + game + "/rules/", .. BasesOf(game).Select(g => "minigames/" + g + "/rules/")];
+        var rules = rulesFolders[0];
+        var forbidden = Folders.Value
+            .Where(pair => !IsLibs(pair.Value) && !rulesFolders.Any(r => pair.Value.StartsWith(r, StringComparison.Ordinal)) && !IsPlainShared(pair.Key))
+            .Select(pair => pair.Key).Append("Quillfern.Engine").Append("Newtonsoft").ToArray();
         var result = Types.InAssembly(GameAssembly).That().MeetCustomRule(t => FolderOf(t).StartsWith(rules, StringComparison.Ordinal))
             .ShouldNot().HaveDependencyOnAny(forbidden).GetResult();
         AssertKept(result, $"the rules of {game} import the engine or the game above libs/");
@@ -238,9 +248,13 @@ public sealed partial class ArchitectureTests
 
     private static bool IsLibs(string folder) => folder.StartsWith("libs/", StringComparison.Ordinal);
 
-    /// <summary>A type directly in minigames/common/ that is itself plain: it imports nothing of the engine or of the game above libs/.</summary>
+    /// <summary>
+    /// A shared type the games' rules may use: common/'s own rules, or a type directly in minigames/common/
+    /// that is itself plain (it imports nothing of the engine or of the game above libs/).
+    /// </summary>
     private static bool IsPlainShared(string name)
     {
+        if (Folders.Value[name].StartsWith("minigames/common/rules/", StringComparison.Ordinal)) return true;
         if (Folders.Value[name] != "minigames/common/") return false;
         var above = Folders.Value.Where(pair => !IsLibs(pair.Value) && pair.Key != name).Select(pair => pair.Key).Append("Quillfern.Engine").ToArray();
         return Types.InAssembly(GameAssembly).That().MeetCustomRule(t => t.FullName == name).ShouldNot().HaveDependencyOnAny(above).GetResult().IsSuccessful;
