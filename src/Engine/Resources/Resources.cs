@@ -35,6 +35,9 @@ public static class Resources
     /// <summary>Loads off the main thread; the task completes on the main thread in a later frame.</summary>
     public static Task<T?> LoadAsync<T>(string path) where T : class => Loader.LoadAsync<T>(path);
 
+    /// <summary>Loads started with <see cref="LoadAsync{T}"/> that have not completed yet (a screen still filling in).</summary>
+    public static int LoadsInFlight => Loader.LoadsInFlight;
+
     /// <summary>Every resource of the type under a folder ("" for all), in ordinal order of their paths.</summary>
     public static T[] LoadAll<T>(string folder) where T : class => Loader.LoadAll<T>(folder);
 
