@@ -1,3 +1,5 @@
+using Quillfern.Engine;
+
 namespace Quillfern.Larkspan.Desktop.Tests;
 
 /// <summary>
@@ -185,5 +187,26 @@ internal static class Headless
     public static T Run<T>(Func<T> work)
     {
         lock (Turn) return work();
+    }
+
+    /// <summary>
+    /// Steps until the screen has settled: <paramref name="frames"/> frames in a row with nothing
+    /// loading and no scene coming or going, as a tour counts its frames in the window. Headless
+    /// frames take no time, so the worker threads get a moment between the frames that wait for them.
+    /// </summary>
+    public static void Settle(HeadlessHost host, int frames)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        for (var settled = 0; settled < frames;)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the screen was still loading after a minute headless");
+            host.Step();
+            if (Resources.LoadsInFlight == 0 && !host.Scenes.HasPendingOperations && host.Runtime.MainThread.Pending == 0) settled++;
+            else
+            {
+                settled = 0;
+                Thread.Sleep(1);
+            }
+        }
     }
 }

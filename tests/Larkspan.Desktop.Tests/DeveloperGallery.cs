@@ -27,7 +27,7 @@ internal static class DeveloperGallery
 
     /// <summary>
     /// Lays a gallery scene out headless at the window's size, with developer cheats on: steps until
-    /// it is <paramref name="ready"/> (20 s at the most), then a second more, and measures it.
+    /// it is <paramref name="ready"/> (20 s at the most), then until it has settled for a second more, and measures it.
     /// </summary>
     /// <param name="register">registers the gallery's screens in the catalog</param>
     public static T LaidOut<T>(Action<SceneCatalog> register, string scene, Func<HeadlessHost, bool> ready, Func<HeadlessHost, T> measure) => Headless.Run(() =>
@@ -47,7 +47,7 @@ internal static class DeveloperGallery
                 host.Step();
                 Thread.Sleep(1);
             }
-            host.StepSeconds(1);
+            Headless.Settle(host, 60);
             return measure(host);
         }
         finally

@@ -51,7 +51,7 @@ public sealed class LevelWindowTests(DesktopFixture desktop) : IClassFixture<Des
             host.LoadScene(LevelTestScene.SceneName);
             Assert.True(host.StepUntil(() => host.Find("Scene")?.GetComponent<Controllers.Scene>() is { IsPaused: false }, maxFrames: 2000),
                 "the level did not start playing headless");
-            host.Step(30);
+            Headless.Settle(host, 30);
 
             var ball = host.Find(LocationTestScene.Location + "/ball")!.GetComponent<SpriteRenderer>()!;
             var centre = Camera.Main!.WorldToScreen(ball.Bounds.Center);

@@ -95,7 +95,7 @@ public sealed class LocationWindowTests(DesktopFixture desktop) : IClassFixture<
             GameBootstrap.Install(host.Catalog);
             LocationTestScene.Register(host.Catalog);
             host.LoadScene(scene);
-            host.Step(Frames);
+            Headless.Settle(host, Frames);
 
             var ball = host.Find("Sandbox/ball")!.GetComponent<SpriteRenderer>()!;
             var centre = Camera.Main!.WorldToScreen(ball.Bounds.Center);

@@ -110,7 +110,7 @@ public sealed class SettingsDialogWindowTests(DesktopFixture desktop) : IClassFi
                 host.Step();
                 Thread.Sleep(1);
             }
-            host.StepSeconds(1.5);
+            Headless.Settle(host, 90);
             var view = host.Find("Canvas/" + dialog) ?? throw new InvalidOperationException("no " + dialog + " opened");
             Rect Screen(SceneObject o) => RectTransformUtility.ScreenBounds((RectTransform)o.Transform, null);
             var frame = view.Find("Frame")!;
