@@ -6,7 +6,7 @@ namespace Quillfern.Engine.Raylib;
 /// The GPU copies of engine textures: uploaded the first time a texture is drawn, uploaded again
 /// when its <see cref="Texture.Version"/> moves on, and all freed when the window closes.
 /// </summary>
-internal sealed class GpuTextures : IDisposable
+internal sealed partial class GpuTextures : IDisposable
 {
     private readonly List<Entry> entries = [];
 

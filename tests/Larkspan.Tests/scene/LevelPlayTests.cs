@@ -75,6 +75,23 @@ public sealed class LevelPlayTests : IDisposable
         Assert.True(f.Errors.Length == 0, f.Errors);
     }
 
+    [Fact]
+    public void A_level_started_with_the_engine_seeded_alike_chooses_the_same_sets_and_extras()
+    {
+        static string Choice(LevelFixture fixture)
+        {
+            EngineRandom.Seed(27);
+            fixture.PlainSettings(TimeMode.Relaxed);
+            var level = fixture.Start(LevelFixture.LevelInfo("word", totalSets: 5, splitWeighting: 0.5f, specialItem: true, bonusItem: true, hiddenItem: true));
+            return string.Join(" ", level.SelectedSets.Select(s => s.Id)) + " | " + string.Join(" ", level.ActiveItems.Select(i => i.Name))
+                + " | " + string.Join(" ", level.ActiveSpecialItems.Concat<Item>(level.ActiveBonusItems).Concat(level.ActiveHiddenItems).Select(i => i.Name));
+        }
+
+        var first = Choice(f);
+        using var again = new LevelFixture();
+        Assert.Equal(first, Choice(again));
+    }
+
     /// <summary>
     /// A found shield is lifted in front of everything and flies across the location: held over an
     /// item on its way, it must let a press through to that item, also once a pause has switched the
