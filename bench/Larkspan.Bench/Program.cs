@@ -12,12 +12,14 @@ namespace Quillfern.Larkspan.Bench;
 
 /// <summary>
 /// The level benchmark: the busiest location's level in the real window against a raw Raylib-cs
-/// program drawing the very same frame. One command runs it at the three window sizes:
+/// program drawing the very same frame. One command runs it at the three window sizes (each in a
+/// process of its own, which starts the level afresh in a window of that size):
 /// <code>
 /// xvfb-run -s "-screen 0 2560x1440x24" dotnet run -c Release --project bench/Larkspan.Bench
 /// </code>
 /// (options after "--": "--sizes 800x600,1920x1080" for other sizes, "--blocks N" and
-/// "--block-frames N" for the length of the comparison, "--shots DIR" to keep both pictures of each size).
+/// "--block-frames N" for the length of the comparison, "--shots DIR" to keep both pictures of each size;
+/// "--size WxH" runs one size in this process).
 ///
 /// The level starts as from the map, through the real greetings card (every object of the location
 /// in play, relaxed clock, no help): the time from the card to the first playable frame is reported
@@ -29,7 +31,7 @@ namespace Quillfern.Larkspan.Bench;
 /// presenting) then run in alternating blocks, A B A B, in this one process, and the report gives each
 /// side's median, 90th percentile and middle half, the ratio of the medians with its spread over the
 /// block pairs, and the bytes the level allocates in its steady frames. Answers 1 when the level did
-/// not come up or a size could not be set.
+/// not come up or the window could not take a size.
 /// </summary>
 internal static class Program
 {
@@ -38,6 +40,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         var sizes = new List<(int Width, int Height)> { (800, 600), (1920, 1080), (2560, 1440) };
+        (int Width, int Height)? one = null;
         var blocks = 20;
         var blockFrames = 30;
         string? shots = null;
@@ -46,7 +49,10 @@ internal static class Program
             switch (args[i])
             {
                 case "--sizes":
-                    sizes = [.. args[i + 1].Split(',').Select(s => s.Split('x')).Select(p => (int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture)))];
+                    sizes = [.. args[i + 1].Split(',').Select(Size)];
+                    break;
+                case "--size":
+                    one = Size(args[i + 1]);
                     break;
                 case "--blocks":
                     blocks = Math.Max(2, int.Parse(args[i + 1], CultureInfo.InvariantCulture));
@@ -59,15 +65,50 @@ internal static class Program
                     break;
             }
         }
+        if (one is { } size) return RunOne(size.Width, size.Height, blocks, blockFrames, shots);
 
+        // Each size in a process of its own, so each starts the very same level afresh in a window of
+        // that size; the two sides of a comparison always share one process.
+        var summary = new List<string>();
+        foreach (var (width, height) in sizes)
+        {
+            var child = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") child.ArgumentList.Add(typeof(Program).Assembly.Location);
+            foreach (var a in (string[])["--size", $"{width}x{height}", "--blocks", $"{blocks}", "--block-frames", $"{blockFrames}"]) child.ArgumentList.Add(a);
+            if (shots is not null) foreach (var a in (string[])["--shots", shots]) child.ArgumentList.Add(a);
+            using var process = Process.Start(child) ?? throw new InvalidOperationException("the benchmark could not start itself");
+            for (var line = process.StandardOutput.ReadLine(); line is not null; line = process.StandardOutput.ReadLine())
+            {
+                if (line.StartsWith(ResultMark, StringComparison.Ordinal)) summary.Add(line[ResultMark.Length..]);
+                else Console.WriteLine(line);
+            }
+            process.WaitForExit();
+            if (process.ExitCode != 0) return process.ExitCode;
+        }
+        Console.WriteLine();
+        Console.WriteLine("level frame / raw twin (ratio of medians; the middle half and the range of the block pairs' ratios), and the load:");
+        foreach (var line in summary) Console.WriteLine("  " + line);
+        return 0;
+    }
+
+    private const string ResultMark = "result: ";
+
+    private static (int, int) Size(string text)
+    {
+        var parts = text.Split('x');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>One size: the level started in a window of that size, its frame compared with the twin's.</summary>
+    private static int RunOne(int width, int height, int blocks, int blockFrames, string? shots)
+    {
         var data = Directory.CreateTempSubdirectory("larkspan-bench");
         AppFolders.UseRoot(data.FullName);
         Log.SetSinks();
-        var (firstWidth, firstHeight) = sizes[0];
         var options = new HostOptions("Quillfern", "Larkspan")
         {
             PictureAspects = [16f / 10f, 16f / 9f],
-            CommandLine = CommandLineOptions.Parse(["-screen-width", $"{firstWidth}", "-screen-height", $"{firstHeight}"]),
+            CommandLine = CommandLineOptions.Parse(["-screen-width", $"{width}", "-screen-height", $"{height}"]),
         };
         using var backend = new RaylibBackend(options);
         var runtime = new Runtime(backend);
@@ -75,21 +116,17 @@ internal static class Program
         RL.SetTargetFPS(0);
         try
         {
-            var level = StartLevel(runtime);
-            if (level is null) return 1;
-            var results = new List<string>();
-            foreach (var (width, height) in sizes)
+            if (backend.ScreenWidth != width || backend.ScreenHeight != height)
             {
-                if (!Resize(runtime, backend, width, height))
-                {
-                    Console.Error.WriteLine($"the window could not be made {width}x{height} (the screen is {backend.MonitorSize.Width}x{backend.MonitorSize.Height})");
-                    return 1;
-                }
-                results.Add(Compare(runtime, backend, width, height, blocks, blockFrames, shots));
+                Console.Error.WriteLine($"the window could not be made {width}x{height} (the screen is {backend.MonitorSize.Width}x{backend.MonitorSize.Height})");
+                return 1;
             }
             Console.WriteLine();
-            Console.WriteLine("level frame / raw twin (ratio of medians, middle half of the block pairs' ratios):");
-            foreach (var line in results) Console.WriteLine("  " + line);
+            Console.WriteLine($"{width}x{height}:");
+            var load = StartLevel(runtime, width, height);
+            if (load is null) return 1;
+            var line = Compare(runtime, backend, width, height, blocks, blockFrames, shots);
+            Console.WriteLine(ResultMark + line + "; " + load);
             return 0;
         }
         finally
@@ -99,8 +136,12 @@ internal static class Program
         }
     }
 
-    /// <summary>Starts the busiest location's level as the map does, through the greetings card, and lights what the player would.</summary>
-    private static Controllers.Scene? StartLevel(Runtime runtime)
+    /// <summary>
+    /// Starts the busiest location's level as the map does, through the greetings card, lights what
+    /// the player would with the pointer in the middle, and answers what the load took; null when the
+    /// level did not come up.
+    /// </summary>
+    private static string? StartLevel(Runtime runtime, int width, int height)
     {
         EngineRandom.Seed(27);
         GameBootstrap.Install(runtime.Scenes.Catalog);
@@ -142,35 +183,24 @@ internal static class Program
             return null;
         }
         load.Stop();
-        Console.WriteLine($"location {location}: {template.Items.Count} objects, {level!.ActiveItems.Count} items in play, "
+        Console.WriteLine($"  location {location}: {template.Items.Count} objects, {level!.ActiveItems.Count} items in play, "
             + $"{level.ActiveSpecialItems.Count + level.ActiveBonusItems.Count + level.ActiveHiddenItems.Count} extras");
         var card = (designed ?? 0) * 1000;
-        Console.WriteLine($"greetings card to the first playable frame: {load.Elapsed.TotalMilliseconds:0} ms, of which the card's designed "
-            + $"{card:0} ms (fade in, hold, fade out) and the level's load and hand-over {load.Elapsed.TotalMilliseconds - card:0} ms");
+        var beyond = load.Elapsed.TotalMilliseconds - card;
+        Console.WriteLine($"  greetings card to the first playable frame: {load.Elapsed.TotalMilliseconds:0} ms, of which the card's designed "
+            + $"{card:0} ms (fade in, hold, fade out) and the level's load and hand-over {beyond:0} ms");
 
+        RL.SetMousePosition(width / 2, height / 2);
         level.OnHintButtonClicked();
         level.OnSuperHintButtonClicked();
         level.OnMagnifyButtonClicked();
         for (var i = 0; i < 120; i++) runtime.Step(Step);
-        return level;
-    }
-
-    /// <summary>Makes the window the size, lets the level lay itself out again and the lens follow the pointer to the middle.</summary>
-    private static bool Resize(Runtime runtime, RaylibBackend backend, int width, int height)
-    {
-        backend.SetResolution(width, height, false);
-        for (var i = 0; i < 240 && (backend.ScreenWidth != width || backend.ScreenHeight != height); i++) runtime.Step(Step);
-        if (backend.ScreenWidth != width || backend.ScreenHeight != height) return false;
-        RL.SetMousePosition(width / 2, height / 2);
-        for (var i = 0; i < 120; i++) runtime.Step(Step);
-        return true;
+        return $"load beyond the card's {card:0} ms: {beyond:0} ms";
     }
 
     /// <summary>One size: the frame written down, the twin's picture compared, then the two sides in alternating blocks.</summary>
     private static string Compare(Runtime runtime, RaylibBackend backend, int width, int height, int blocks, int blockFrames, string? shots)
     {
-        Console.WriteLine();
-        Console.WriteLine($"{width}x{height}:");
         var folder = shots ?? Directory.CreateTempSubdirectory("larkspan-bench-shots").FullName;
         var engineShot = Path.Combine(folder, $"level-{width}x{height}.png");
         var twinShot = Path.Combine(folder, $"twin-{width}x{height}.png");
