@@ -1,33 +1,37 @@
 #!/usr/bin/env bash
-# Checks the code style, then runs every test of the game: the engine and the game headless, and the
-# real window under Xvfb when no display is set and Xvfb is installed (the desktop tests skip, with
-# their reason, otherwise).
+# Builds everything, then runs every test of the game (the engine and the game headless, and the
+# real window: each desktop test class starts an Xvfb of its own, so the classes run side by side;
+# without Xvfb they use the display DISPLAY names, or skip with their reason) while it checks the
+# code style.
 set -uo pipefail
 cd "$(dirname "$0")"
 
-# The server picks a free display itself and tells its number (-displayfd), so two runs on one
-# machine never end up sharing a display that the other one closes.
-if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
-  display_file=$(mktemp)
-  Xvfb -displayfd 3 -screen 0 1920x1080x24 -nolisten tcp 3>"$display_file" >"/tmp/larkspan-xvfb-$$.log" 2>&1 &
-  xvfb_pid=$!
-  trap 'kill "$xvfb_pid" 2>/dev/null; rm -f "$display_file"' EXIT
-  for _ in $(seq 50); do [ -s "$display_file" ] && break; sleep 0.1; done
-  [ -s "$display_file" ] && export DISPLAY=":$(head -n 1 "$display_file")"
+echo "building: dotnet build Larkspan.slnx"
+if ! dotnet build Larkspan.slnx -v quiet -nologo; then
+  echo "the build failed"
+  exit 1
 fi
 
-# The house style (.editorconfig): a change that breaks it fails the run, but the tests still run.
-echo "checking the code style: dotnet format --verify-no-changes"
-format_status=0
-dotnet format Larkspan.slnx --verify-no-changes || format_status=$?
+# The house style (.editorconfig), checked beside the tests: a change that breaks it fails the run,
+# but the tests still run.
+format_log=$(mktemp)
+format_status_file=$(mktemp)
+( dotnet format Larkspan.slnx --verify-no-changes --no-restore >"$format_log" 2>&1; echo $? >"$format_status_file" ) &
+format_pid=$!
 
 log=$(mktemp)
-dotnet test Larkspan.slnx --blame-hang-timeout 5m 2>&1 | tee "$log"
+dotnet test Larkspan.slnx --no-build --blame-hang-timeout 5m 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
+
+wait "$format_pid"
+format_status=$(cat "$format_status_file")
+echo "checking the code style: dotnet format --verify-no-changes"
+cat "$format_log"
 if [ "$format_status" -ne 0 ]; then
   echo "the code does not follow .editorconfig (see above): run 'dotnet format Larkspan.slnx' and commit the result"
   [ "$status" -eq 0 ] && status=$format_status
 fi
+rm -f "$format_log" "$format_status_file"
 
 # One plain summary over all test assemblies.
 awk '

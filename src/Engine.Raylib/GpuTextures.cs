@@ -12,7 +12,7 @@ namespace Quillfern.Engine.Raylib;
 /// Coverage textures (glyph pages) go up as gray and alpha, two bytes a pixel: the coverage as alpha,
 /// white where a glyph page has its glyphs.
 /// </summary>
-internal sealed class GpuTextures : IDisposable
+internal sealed partial class GpuTextures : IDisposable
 {
     private readonly List<Entry> entries = [];
     private byte[] staging = [];

@@ -8,7 +8,7 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 /// scene: the blur, the silhouette, a camera's render texture shown by a sprite, and the UI's rect
 /// and sprite masks. Where to look comes from the same scene run headless.
 /// </summary>
-public sealed class BackendEffectsWindowTests
+public sealed class BackendEffectsWindowTests(DesktopFixture desktop) : IClassFixture<DesktopFixture>
 {
     private const int Width = 800;
     private const int Height = 600;
@@ -17,13 +17,13 @@ public sealed class BackendEffectsWindowTests
     [SkippableFact]
     public void Blur_silhouette_render_target_and_masks_change_the_pixels_they_should()
     {
-        X11Display.Require();
+        desktop.Require();
         var shots = new TempFolder("effects");
         var shot = shots.File("screen.png");
         try
         {
             string log, output;
-            using (var game = GameProcess.StartTestHost("-screen-width", $"{Width}", "-screen-height", $"{Height}", "--scene", BackendTestScene.SceneName,
+            using (var game = desktop.StartTestHost("-screen-width", $"{Width}", "-screen-height", $"{Height}", "--scene", BackendTestScene.SceneName,
                        "--frames", "20", "--screenshot", shot))
             {
                 Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after 20 frames:\n" + game.Output);
@@ -93,8 +93,8 @@ public sealed class BackendEffectsWindowTests
     [InlineData("\u001b[2J\u001b[31mnowhere\nforged line", "\\u001b[2J\\u001b[31mnowhere\\u000aforged line")]
     public void Asking_for_a_scene_the_game_does_not_have_fails_with_its_name_printed_escaped(string scene, string printed)
     {
-        X11Display.Require();
-        using var game = GameProcess.Start("-screen-width", "640", "-screen-height", "480", "--scene", scene, "--frames", "5");
+        desktop.Require();
+        using var game = desktop.Start("-screen-width", "640", "-screen-height", "480", "--scene", scene, "--frames", "5");
         Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit:\n" + game.Output);
         Assert.Equal(1, game.ExitCode);
         Assert.Contains($"there is no scene \"{printed}\"", game.Output);
@@ -105,7 +105,7 @@ public sealed class BackendEffectsWindowTests
     }
 
     /// <summary>The scene's quads by object name, as the engine lays them out at this size.</summary>
-    private static Dictionary<string, RenderCommand> ExpectedDraws()
+    private static Dictionary<string, RenderCommand> ExpectedDraws() => Headless.Run(() =>
     {
         using var host = new HeadlessHost(Width, Height);
         BackendTestScene.Register(host.Catalog);
@@ -116,7 +116,7 @@ public sealed class BackendEffectsWindowTests
             if (c.Kind == RenderCommandKind.Quad && c.Source0 is SpriteRenderer s && !c.Clip.Equals(new Rect(0, 0, 160, 120)))
                 draws[s.Owner.Name] = c;
         return draws;
-    }
+    });
 
     private static Rect Bounds(RenderCommand c) => Rect.FromMinMax(c.BottomLeft, c.TopRight);
 

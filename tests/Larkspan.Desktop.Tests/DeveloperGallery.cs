@@ -6,8 +6,9 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 
 /// <summary>
 /// The developer galleries in the real window and headless at its size. A gallery is a developer
-/// screen, so each run puts a "config.json" with developer cheats beside the game and removes it
-/// afterwards; where to look in a shot comes from the same screen laid out headless.
+/// screen, so the class's games run with a "config.json" with developer cheats beside them (in the
+/// class's own copy of the program's folder); where to look in a shot comes from the same screen
+/// laid out headless.
 /// </summary>
 internal static class DeveloperGallery
 {
@@ -15,37 +16,21 @@ internal static class DeveloperGallery
     public const int Height = 800;
     private const string DeveloperConfig = """{ "debugCheats": true, "supportedLanguageCodes": ["en", "de", "fr", "es"] }""";
 
-    /// <summary>Runs the game in a gallery scene for some frames, with developer cheats on, and reads the last one.</summary>
-    public static Screenshot Shoot(string scene, int frames)
+    /// <summary>The last frames of gallery scenes, with developer cheats on: one start of the game goes through them all.</summary>
+    public static TourShots Tour(DesktopFixture desktop, params (string Scene, int Frames)[] stops)
     {
-        using var shots = new TempFolder("gallery-shot");
-        var shot = shots.File("screen.png");
-        var config = Path.Combine(AppContext.BaseDirectory, "config.json");
-        try
-        {
-            File.WriteAllText(config, DeveloperConfig);
-            using (var game = GameProcess.Start("--scene", scene, "-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", $"{frames}", "--screenshot", shot))
-            {
-                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), $"the game did not quit after {frames} frames:\n" + game.Output);
-                Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
-                Assert.DoesNotContain("developer screen", game.Output, StringComparison.Ordinal);
-            }
-            var image = Screenshot.Load(shot);
-            Assert.Equal((Width, Height), (image.Width, image.Height));
-            return image;
-        }
-        finally
-        {
-            File.Delete(config);
-        }
+        desktop.UseConfig(DeveloperConfig);
+        var tour = desktop.Tour(Width, Height, stops);
+        Assert.DoesNotContain("developer screen", tour.Output, StringComparison.Ordinal);
+        return tour;
     }
 
     /// <summary>
     /// Lays a gallery scene out headless at the window's size, with developer cheats on: steps until
-    /// it is <paramref name="ready"/> (20 s at the most), then a second more, and measures it.
+    /// it is <paramref name="ready"/> (20 s at the most), then until it has settled for a second more, and measures it.
     /// </summary>
     /// <param name="register">registers the gallery's screens in the catalog</param>
-    public static T LaidOut<T>(Action<SceneCatalog> register, string scene, Func<HeadlessHost, bool> ready, Func<HeadlessHost, T> measure)
+    public static T LaidOut<T>(Action<SceneCatalog> register, string scene, Func<HeadlessHost, bool> ready, Func<HeadlessHost, T> measure) => Headless.Run(() =>
     {
         using var root = new TempFolder("gallery-places");
         try
@@ -62,14 +47,14 @@ internal static class DeveloperGallery
                 host.Step();
                 Thread.Sleep(1);
             }
-            host.StepSeconds(1);
+            Headless.Settle(host, 60);
             return measure(host);
         }
         finally
         {
             AppFolders.UseDefaults();
         }
-    }
+    });
 
     /// <summary>Where an object of the laid-out scene is on screen.</summary>
     public static Rect ScreenBounds(HeadlessHost host, string path) =>

@@ -10,14 +10,14 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 /// The toolkit's gallery in the real window: its widgets drawn in the skin's pictures, and a dialog
 /// over a dialog over the blurred screen.
 /// </summary>
-public sealed class GalleryWindowTests
+public sealed class GalleryWindowTests(DesktopFixture desktop) : IClassFixture<DesktopFixture>
 {
     [SkippableFact]
     public void The_gallery_draws_its_widgets_in_the_pictures_of_the_skin()
     {
-        X11Display.Require();
+        desktop.Require();
         var places = ExpectedPlaces(UiGalleryScreen.SceneName);
-        var image = Shoot(UiGalleryScreen.SceneName, 150);
+        var image = Shoot(UiGalleryScreen.SceneName);
 
         // The green button shows its picture's middle colour; the disabled one its grey picture.
         image.AssertColor(places.GreenButtonColor, places.GreenButton.X + 30, places.GreenButton.Center.Y, "the green button's face", tolerance: 14);
@@ -34,10 +34,10 @@ public sealed class GalleryWindowTests
     [SkippableFact]
     public void A_dialog_opened_over_another_shows_over_the_blurred_screen_and_the_first_is_hidden()
     {
-        X11Display.Require();
+        desktop.Require();
         var places = ExpectedPlaces(UiGalleryScreen.DialogsSceneName);
-        var sharp = Shoot(UiGalleryScreen.SceneName, 150);
-        var image = Shoot(UiGalleryScreen.DialogsSceneName, 240);
+        var sharp = Shoot(UiGalleryScreen.SceneName);
+        var image = Shoot(UiGalleryScreen.DialogsSceneName);
 
         // The question's frame shows the frame's parchment; its buttons their colours.
         image.AssertColor(places.QuestionFrameColor, places.QuestionFrame.Center.X, places.QuestionFrame.Center.Y + places.QuestionFrame.Height * 0.3f,
@@ -56,6 +56,9 @@ public sealed class GalleryWindowTests
         Assert.False(Math.Abs(r - frame.R) < 12 && Math.Abs(g - frame.G) < 12 && Math.Abs(b - frame.B) < 12,
             $"the first dialog's frame still shows at {aside} (#{r:X2}{g:X2}{b:X2})");
     }
+
+    /// <summary>The gallery and the gallery with its two dialogs open, from the class's one start.</summary>
+    private Screenshot Shoot(string scene) => Tour(desktop, (UiGalleryScreen.SceneName, 150), (UiGalleryScreen.DialogsSceneName, 240))[scene];
 
     private sealed record Places(Rect GreenButton, Color GreenButtonColor, Rect GreenLabel, Rect DisabledButton, Color DisabledButtonColor,
         Rect Dial, Rect Nixie, Rect NoticeFrame, Rect QuestionFrame, Color QuestionFrameColor, Rect YesButton);

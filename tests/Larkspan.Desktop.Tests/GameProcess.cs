@@ -5,9 +5,10 @@ using System.Text;
 namespace Quillfern.Larkspan.Desktop.Tests;
 
 /// <summary>
-/// The real game started as its own process (the Desktop project's Larkspan.dll beside the
-/// tests, or the test host, Larkspan.TestHost.dll, which adds the test pictures), its output collected, its data folder (profiles, the log file) in a temp folder of its
-/// own rather than the user's. Disposing kills it if it is still running, so a failed test never
+/// The real game started as its own process (the Desktop project's Larkspan.dll, or the test host,
+/// Larkspan.TestHost.dll, which adds the test pictures; from the tests' folder or a class's copy of
+/// it), its output collected, its data folder (profiles, the log file) in a temp folder of its own
+/// rather than the user's. Disposing kills it if it is still running, so a failed test never
 /// leaves a window behind, and removes that folder.
 /// </summary>
 internal sealed class GameProcess : IDisposable
@@ -27,39 +28,14 @@ internal sealed class GameProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
-    /// <summary>Starts the game as a player would.</summary>
-    public static GameProcess Start(params string[] args) => Run("Larkspan.dll", args, null);
-
     /// <summary>
-    /// Starts the game with SIGINT at its default action, as a terminal's foreground job has it. A test
-    /// run started from a background job hands its children SIGINT ignored, and the game rightly keeps
-    /// an inherited ignore, so a test of Ctrl+C has to undo it on the way in (coreutils' env does).
+    /// Starts <paramref name="program"/> (the game, Larkspan.dll, or the test host, Larkspan.TestHost.dll)
+    /// from <paramref name="folder"/> with these environment variables changed (a null value removes
+    /// one). Tests start games through their class's <see cref="DesktopFixture"/>, which gives its display.
     /// </summary>
-    public static GameProcess StartWithDefaultInterrupt(params string[] args) => Run("Larkspan.dll", args, null, defaultInterrupt: true);
-
-    /// <summary>Starts the game with these environment variables changed (a null value removes one).</summary>
-    public static GameProcess Start(IReadOnlyDictionary<string, string?> environment, params string[] args) => Run("Larkspan.dll", args, environment);
-
-    /// <summary>Starts the test host, where "--scene" can also name a test picture.</summary>
-    public static GameProcess StartTestHost(params string[] args) => Run("Larkspan.TestHost.dll", args, null);
-
-    /// <summary>
-    /// Runs the test host in <paramref name="scene"/> in a window of the given size for some frames
-    /// and reads the last one; the game has to quit by itself, cleanly, with a shot of that size.
-    /// </summary>
-    public static Screenshot ShootTestHost(string scene, int width, int height, int frames)
-    {
-        using var shots = new TempFolder(scene);
-        var shot = shots.File("screen.png");
-        using (var game = StartTestHost("--scene", scene, "-screen-width", $"{width}", "-screen-height", $"{height}", "--frames", $"{frames}", "--screenshot", shot))
-        {
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), $"the game did not quit after {frames} frames:\n" + game.Output);
-            Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
-        }
-        var image = Screenshot.Load(shot);
-        Assert.Equal((width, height), (image.Width, image.Height));
-        return image;
-    }
+    public static GameProcess Start(string folder, string program, string[] args, IReadOnlyDictionary<string, string?> environment,
+        bool defaultInterrupt = false) =>
+        Run(Path.Combine(folder, program), args, environment, defaultInterrupt);
 
     /// <summary>
     /// Starts the game and waits until its window is up or it has ended. A start that crashed because
@@ -67,7 +43,7 @@ internal sealed class GameProcess : IDisposable
     /// against a server reset, but a machine busy with other work can still starve Xvfb) is started
     /// again, twice at the most; any other ending is the test's to judge.
     /// </summary>
-    private static GameProcess Run(string program, string[] args, IReadOnlyDictionary<string, string?>? environment, bool defaultInterrupt = false)
+    private static GameProcess Run(string program, string[] args, IReadOnlyDictionary<string, string?> environment, bool defaultInterrupt = false)
     {
         for (var attempt = 1; ; attempt++)
         {
@@ -82,20 +58,19 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    private static GameProcess StartOnce(string program, string[] args, IReadOnlyDictionary<string, string?>? environment, bool defaultInterrupt)
+    private static GameProcess StartOnce(string game, string[] args, IReadOnlyDictionary<string, string?> environment, bool defaultInterrupt)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, program);
         if (!File.Exists(game)) throw new FileNotFoundException("the game is not built beside the tests", game);
         var info = new ProcessStartInfo(defaultInterrupt ? "env" : DotnetHost())
         {
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = Path.GetDirectoryName(game)!,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
         var dataHome = new TempFolder("data");
         info.Environment["XDG_DATA_HOME"] = dataHome.Path;
-        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        foreach (var (name, value) in environment)
         {
             if (value is null) info.Environment.Remove(name);
             else info.Environment[name] = value;

@@ -10,7 +10,7 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 /// when it has come in (also in a window dragged to another shape), and the main menu over the background map with its bars, the green start button,
 /// the lock buttons greyed out on their parchment board while locked.
 /// </summary>
-public sealed class JourneyWindowTests
+public sealed class JourneyWindowTests(DesktopFixture desktop) : IClassFixture<DesktopFixture>
 {
     private const int Width = 1280;
     private const int Height = 800;
@@ -23,8 +23,7 @@ public sealed class JourneyWindowTests
     [InlineData(900, 900)]
     public void The_title_shows_its_logo_once_when_it_has_come_in(int width, int height)
     {
-        using var display = X11Display.OpenOrSkip();
-        var image = Shoot(JourneyTestScenes.TitleScene, 300, (width, height) == (Width, Height) ? null : (display, width, height));
+        var image = (width, height) == (Width, Height) ? Shoot(JourneyTestScenes.TitleScene) : ShootResized(JourneyTestScenes.TitleScene, 300, width, height);
         Assert.True((image.Width, image.Height) == (width, height), $"the window was {image.Width}x{image.Height}, not {width}x{height}");
         var (quad, logo) = TitleLogo(width, height);
         var (matched, sampled) = (0, 0);
@@ -54,8 +53,8 @@ public sealed class JourneyWindowTests
     [SkippableFact]
     public void The_main_menu_shows_its_bars_the_start_button_and_the_locked_buttons_on_their_board()
     {
-        X11Display.Require();
-        var image = Shoot(JourneyTestScenes.MenuScene, 300);
+        desktop.Require();
+        var image = Shoot(JourneyTestScenes.MenuScene);
         Assert.Equal((Width, Height), (image.Width, image.Height));
         var (panel, topBar, disabled) = SkinColours();
 
@@ -76,8 +75,8 @@ public sealed class JourneyWindowTests
     [SkippableFact]
     public void The_greetings_card_shows_its_ribbon_over_the_card_with_the_state_on_it()
     {
-        X11Display.Require();
-        var image = Shoot(JourneyTestScenes.GreetingsScene, 240);
+        desktop.Require();
+        var image = Shoot(JourneyTestScenes.GreetingsScene);
         var (panel, _, _) = SkinColours();
 
         var parchment = Count(image, 290, 160, 380, 600, p => Near(p, panel, 16));
@@ -91,8 +90,8 @@ public sealed class JourneyWindowTests
     [SkippableFact]
     public void The_postcard_shows_the_card_with_the_stamp_in_its_corner()
     {
-        X11Display.Require();
-        var image = Shoot(JourneyTestScenes.PostcardScene, 240);
+        desktop.Require();
+        var image = Shoot(JourneyTestScenes.PostcardScene);
         var (panel, _, _) = SkinColours();
 
         var parchment = Count(image, 600, 150, 630, 650, p => Near(p, panel, 16));
@@ -104,8 +103,8 @@ public sealed class JourneyWindowTests
     [SkippableFact]
     public void The_finale_shows_its_bars_the_question_and_the_answer_buttons()
     {
-        X11Display.Require();
-        var image = Shoot(JourneyTestScenes.FinaleScene, 300);
+        desktop.Require();
+        var image = Shoot(JourneyTestScenes.FinaleScene);
         var (panel, topBar, _) = SkinColours();
 
         image.AssertColor(topBar, 300, Height - 30, "the top bar", tolerance: 30);
@@ -132,7 +131,7 @@ public sealed class JourneyWindowTests
     }
 
     /// <summary>Where the title draws its logo at this window size once it has come in, found by running it headless.</summary>
-    private static (RenderCommand Quad, Texture Logo) TitleLogo(int width, int height)
+    private static (RenderCommand Quad, Texture Logo) TitleLogo(int width, int height) => Headless.Run(() =>
     {
         var folder = new TempFolder("title-layout");
         AppFolders.UseRoot(folder.Path);
@@ -169,10 +168,10 @@ public sealed class JourneyWindowTests
             AppFolders.UseDefaults();
             folder.Dispose();
         }
-    }
+    });
 
     /// <summary>The middle colours of the board's parchment, of the top bar and of a disabled button, from the skin's own pictures.</summary>
-    private static (Color Panel, Color TopBar, Color Disabled) SkinColours()
+    private static (Color Panel, Color TopBar, Color Disabled) SkinColours() => Headless.Run(() =>
     {
         using var host = new HeadlessHost(Width, Height);
         static Color Middle(string path)
@@ -181,27 +180,27 @@ public sealed class JourneyWindowTests
             return sprite.Texture.GetPixel((int)(sprite.Rect.X + sprite.Rect.Width / 2), (int)(sprite.Rect.Y + sprite.Rect.Height / 2));
         }
         return (Middle("UI/Panels/panel"), Middle("UI/Bars/top_bar"), Middle("UI/Buttons/button_orange_disabled"));
-    }
+    });
 
-    /// <param name="resize">a display and a size the window is dragged to once it is open</param>
-    private static Screenshot Shoot(string scene, int frames, (X11Display Display, int Width, int Height)? resize = null)
+    /// <summary>A screen's last frame in the window as it opens, from the class's one start through every screen it looks at.</summary>
+    private Screenshot Shoot(string scene) => desktop.Tour(Width, Height,
+        (JourneyTestScenes.TitleScene, 300), (JourneyTestScenes.MenuScene, 300), (JourneyTestScenes.GreetingsScene, 240),
+        (JourneyTestScenes.PostcardScene, 240), (JourneyTestScenes.FinaleScene, 300))[scene];
+
+    /// <summary>A screen's last frame in a window dragged to another size once it is open.</summary>
+    private Screenshot ShootResized(string scene, int frames, int width, int height)
     {
-        var shot = Path.Combine(Path.GetTempPath(), $"larkspan-{scene}-{Guid.NewGuid():N}.png");
-        try
+        using var display = desktop.OpenDisplay();
+        using var shots = new TempFolder("journey");
+        var shot = shots.File("screen.png");
+        using (var game = desktop.StartTestHost("--scene", scene, "-screen-width", $"{Width}", "-screen-height", $"{Height}",
+                   "--frames", $"{frames}", "--screenshot", shot))
         {
-            using (var game = GameProcess.StartTestHost("--scene", scene, "-screen-width", $"{Width}", "-screen-height", $"{Height}",
-                       "--frames", $"{frames}", "--screenshot", shot))
-            {
-                if (resize is var (display, width, height)) ResizeOnceOpen(display, game, width, height);
-                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), $"the game did not quit after {frames} frames:\n" + game.Output);
-                Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
-            }
-            return Screenshot.Load(shot);
+            ResizeOnceOpen(display, game, width, height);
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), $"the game did not quit after {frames} frames:\n" + game.Output);
+            Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
         }
-        finally
-        {
-            File.Delete(shot);
-        }
+        return Screenshot.Load(shot);
     }
 
     /// <summary>Drags the window to a new size once the frame loop runs (before that the window is still taking the size it opens at).</summary>

@@ -11,12 +11,11 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 /// location's objects show under the HUD, the top bar and its clock, and the list with its entries
 /// written. Where to look comes from the same level run headless at the window's size.
 /// </summary>
-public sealed class LevelWindowTests
+public sealed class LevelWindowTests(DesktopFixture desktop) : IClassFixture<DesktopFixture>
 {
     private const int Width = 1280;
     private const int Height = 800;
     private const int Frames = 240;
-    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(90);
 
     /// <summary>The ball's own red (the middle of its picture).</summary>
     private static readonly Color BallRed = Color.FromBytes(219, 51, 51);
@@ -24,9 +23,7 @@ public sealed class LevelWindowTests
     [SkippableFact]
     public void A_playing_level_shows_its_objects_its_hud_and_its_list()
     {
-        var display = X11Display.TryOpen(out var reason);
-        Skip.If(display is null, reason);
-        display!.Dispose();
+        desktop.Require();
         var places = ExpectedPlaces();
         var image = Shoot();
 
@@ -38,30 +35,11 @@ public sealed class LevelWindowTests
             Assert.True(Count(image, entry, static (r, g, b) => r > 200 && g > 160) > 40, $"the list's entry {i} at {entry} is not written");
     }
 
-    private static Screenshot Shoot()
-    {
-        var shot = Path.Combine(Path.GetTempPath(), $"larkspan-level-{Guid.NewGuid():N}.png");
-        try
-        {
-            using (var game = GameProcess.StartTestHost("--scene", LevelTestScene.SceneName, "-screen-width", $"{Width}", "-screen-height", $"{Height}",
-                "--frames", $"{Frames}", "--screenshot", shot))
-            {
-                Assert.True(game.WaitForExit(ExitTimeout), $"the game did not quit after {Frames} frames:\n" + game.Output);
-                Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
-            }
-            var image = Screenshot.Load(shot);
-            Assert.Equal((Width, Height), (image.Width, image.Height));
-            return image;
-        }
-        finally
-        {
-            File.Delete(shot);
-        }
-    }
+    private Screenshot Shoot() => desktop.ShootTestHost(LevelTestScene.SceneName, Width, Height, Frames);
 
     private sealed record Places(Vector2 Ball, Vector2 BarPoint, Color BarColor, Rect Clock, Rect[] Entries);
 
-    private static Places ExpectedPlaces()
+    private static Places ExpectedPlaces() => Headless.Run(() =>
     {
         var data = Path.Combine(Path.GetTempPath(), $"larkspan-level-places-{Guid.NewGuid():N}");
         AppFolders.UseRoot(data);
@@ -73,7 +51,7 @@ public sealed class LevelWindowTests
             host.LoadScene(LevelTestScene.SceneName);
             Assert.True(host.StepUntil(() => host.Find("Scene")?.GetComponent<Controllers.Scene>() is { IsPaused: false }, maxFrames: 2000),
                 "the level did not start playing headless");
-            host.Step(30);
+            Headless.Settle(host, 30);
 
             var ball = host.Find(LocationTestScene.Location + "/ball")!.GetComponent<SpriteRenderer>()!;
             var centre = Camera.Main!.WorldToScreen(ball.Bounds.Center);
@@ -94,7 +72,7 @@ public sealed class LevelWindowTests
             AppFolders.UseDefaults();
             if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         }
-    }
+    });
 
     private static Rect Around(RenderCommand[] quads)
     {

@@ -12,7 +12,7 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 /// item list, and with the magnifier open over the ball. Where to look comes from the same screen run
 /// headless, so these tests check that the window draws what the screen asked for, where it asked.
 /// </summary>
-public sealed class LocationWindowTests
+public sealed class LocationWindowTests(DesktopFixture desktop) : IClassFixture<DesktopFixture>
 {
     private const int Width = 1280;
     private const int Height = 800;
@@ -30,7 +30,7 @@ public sealed class LocationWindowTests
     [InlineData("sequence")]
     public void The_location_shows_under_its_hud_with_the_word_list_written_where_its_entries_are(string mode)
     {
-        X11Display.Require();
+        desktop.Require();
         var places = ExpectedPlaces(LocationTestScene.Prefix + mode);
         var image = Shoot(LocationTestScene.Prefix + mode);
 
@@ -47,7 +47,7 @@ public sealed class LocationWindowTests
     [SkippableFact]
     public void The_silhouette_list_shows_its_shapes_in_the_silhouette_colour()
     {
-        X11Display.Require();
+        desktop.Require();
         var places = ExpectedPlaces(LocationTestScene.Prefix + "silhouette");
         var image = Shoot(LocationTestScene.Prefix + "silhouette");
 
@@ -63,7 +63,7 @@ public sealed class LocationWindowTests
     [SkippableFact]
     public void The_magnifier_shows_the_ball_enlarged_through_its_round_lens()
     {
-        X11Display.Require();
+        desktop.Require();
         var places = ExpectedPlaces(LocationTestScene.LensSceneName);
         var image = Shoot(LocationTestScene.LensSceneName);
 
@@ -78,12 +78,14 @@ public sealed class LocationWindowTests
         Assert.False(Math.Abs(cr - 219) < 20 && Math.Abs(cg - 51) < 20, $"the lens's square corner at {corner} shows the enlarged ball: the disc does not shape it");
     }
 
-    private static Screenshot Shoot(string scene) => GameProcess.ShootTestHost(scene, Width, Height, Frames);
+    /// <summary>The last of the frames of a scene, from the class's one start through every presentation of the list and the lens.</summary>
+    private Screenshot Shoot(string scene) =>
+        desktop.Tour(Width, Height, [.. LocationTestScene.Modes.Select(m => (LocationTestScene.Prefix + m, Frames)), (LocationTestScene.LensSceneName, Frames)])[scene];
 
     private sealed record Places(Vector2 Ball, Vector2 BarPoint, Color BarColor, Rect[] Entries, Rect Lens);
 
     /// <summary>Where the screen's parts are, as the engine lays them out headless at the window's size.</summary>
-    private static Places ExpectedPlaces(string scene)
+    private static Places ExpectedPlaces(string scene) => Headless.Run(() =>
     {
         var data = Path.Combine(Path.GetTempPath(), $"larkspan-places-{Guid.NewGuid():N}");
         AppFolders.UseRoot(data);
@@ -93,7 +95,7 @@ public sealed class LocationWindowTests
             GameBootstrap.Install(host.Catalog);
             LocationTestScene.Register(host.Catalog);
             host.LoadScene(scene);
-            host.Step(Frames);
+            Headless.Settle(host, Frames);
 
             var ball = host.Find("Sandbox/ball")!.GetComponent<SpriteRenderer>()!;
             var centre = Camera.Main!.WorldToScreen(ball.Bounds.Center);
@@ -123,7 +125,7 @@ public sealed class LocationWindowTests
             AppFolders.UseDefaults();
             if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         }
-    }
+    });
 
     /// <summary>The box around some quads, a few pixels to spare for smoothing.</summary>
     private static Rect Around(RenderCommand[] quads)

@@ -8,7 +8,7 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 /// pictures, the page counter written on its plaque, the location cards in their parchment frames
 /// between the bars, and the coloured map of states showing around them.
 /// </summary>
-public sealed class MapWindowTests
+public sealed class MapWindowTests(DesktopFixture desktop) : IClassFixture<DesktopFixture>
 {
     private const int Width = 1280;
     private const int Height = 800;
@@ -19,7 +19,7 @@ public sealed class MapWindowTests
     [SkippableFact]
     public void The_map_shows_its_cards_and_bars_over_the_map_of_states()
     {
-        X11Display.Require();
+        desktop.Require();
         var (panel, topBar) = SkinColours();
         var image = Shoot(240);
 
@@ -48,7 +48,7 @@ public sealed class MapWindowTests
     }
 
     /// <summary>The middle colours of the card frame and of the top bar, from the skin's own pictures.</summary>
-    private static (Color Panel, Color TopBar) SkinColours()
+    private static (Color Panel, Color TopBar) SkinColours() => Headless.Run(() =>
     {
         using var host = new HeadlessHost(Width, Height);
         static Color Middle(string path)
@@ -57,9 +57,9 @@ public sealed class MapWindowTests
             return sprite.Texture.GetPixel((int)(sprite.Rect.X + sprite.Rect.Width / 2), (int)(sprite.Rect.Y + sprite.Rect.Height / 2));
         }
         return (Middle("UI/Panels/panel"), Middle("UI/Bars/top_bar"));
-    }
+    });
 
-    private static Screenshot Shoot(int frames) => GameProcess.ShootTestHost(MapTestScene.SceneName, Width, Height, frames);
+    private Screenshot Shoot(int frames) => desktop.ShootTestHost(MapTestScene.SceneName, Width, Height, frames);
 
     private static bool Near((byte R, byte G, byte B) p, Color c, int tolerance)
     {

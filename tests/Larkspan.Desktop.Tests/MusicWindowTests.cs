@@ -13,7 +13,7 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 /// quietest stretch of the track itself. A server that goes away during the run never keeps the
 /// game from closing. Skipped, with the reason, where PulseAudio cannot be started.
 /// </summary>
-public sealed partial class MusicWindowTests
+public sealed partial class MusicWindowTests(DesktopFixture desktop) : IClassFixture<DesktopFixture>
 {
     private const int Rate = 44100;
     private const int Channels = 2;
@@ -21,14 +21,14 @@ public sealed partial class MusicWindowTests
     [SkippableFact]
     public void The_music_plays_on_without_a_gap_across_the_screen_loads_of_the_start()
     {
-        X11Display.Require();
+        desktop.Require();
         using var server = PulseServer.StartOrSkip();
         using var shots = new TempFolder("music");
         var recording = shots.File("music.raw");
         using var recorder = server.Record(recording);
         var recordingStarted = DateTime.Now;
         string log;
-        using (var game = GameProcess.Start(new Dictionary<string, string?> { ["PULSE_SERVER"] = server.Address }, "--frames", "900"))
+        using (var game = desktop.Start(new Dictionary<string, string?> { ["PULSE_SERVER"] = server.Address }, "--frames", "900"))
         {
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(240)), "the game did not quit after 900 frames:\n" + game.Output);
             Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
@@ -56,9 +56,9 @@ public sealed partial class MusicWindowTests
     [SkippableFact]
     public void A_sound_server_that_goes_away_during_the_run_does_not_keep_the_game_from_closing()
     {
-        X11Display.Require();
+        desktop.Require();
         var server = PulseServer.StartOrSkip();
-        using var game = GameProcess.Start(new Dictionary<string, string?> { ["PULSE_SERVER"] = server.Address }, "--frames", "400");
+        using var game = desktop.Start(new Dictionary<string, string?> { ["PULSE_SERVER"] = server.Address }, "--frames", "400");
         try
         {
             // The music has started on the server when the first screen after the splash is in.

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Quillfern.Larkspan.Desktop.Tests;
 
 /// <summary>
@@ -13,7 +11,7 @@ public sealed class NoDisplayTests
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_1()
     {
-        using var game = GameProcess.Start(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        using var game = Start(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         AssertOneLineAndExit1(game, "there is no display to open a window on (DISPLAY is not set)");
     }
@@ -21,9 +19,10 @@ public sealed class NoDisplayTests
     [SkippableFact]
     public void On_a_display_without_opengl_the_game_says_so_in_one_line_and_exits_with_1()
     {
-        using var server = XServerWithoutOpenGl.TryStart(out var reason);
+        // An Xvfb of its own with the GLX extension switched off: a display where no OpenGL context can be made.
+        using var server = XServer.TryStart(out var reason, "-extension", "GLX");
         Skip.If(server is null, reason);
-        using var game = GameProcess.Start(new Dictionary<string, string?> { ["DISPLAY"] = server!.Display });
+        using var game = Start(new Dictionary<string, string?> { ["DISPLAY"] = server!.Display });
 
         AssertOneLineAndExit1(game, $"the display \"{server.Display}\" has no OpenGL");
     }
@@ -38,68 +37,6 @@ public sealed class NoDisplayTests
         Assert.Contains("cannot open its window", File.ReadAllText(game.LogFile), StringComparison.Ordinal);
     }
 
-    /// <summary>An Xvfb of its own with the GLX extension switched off: a display where no OpenGL context can be made.</summary>
-    private sealed class XServerWithoutOpenGl : IDisposable
-    {
-        private readonly Process process;
-
-        private XServerWithoutOpenGl(Process process, string display)
-        {
-            this.process = process;
-            Display = display;
-        }
-
-        public string Display { get; }
-
-        public static XServerWithoutOpenGl? TryStart(out string reason)
-        {
-            var free = Enumerable.Range(150, 50).Where(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")).Take(1).ToArray();
-            if (free.Length == 0)
-            {
-                reason = "no free X display number for a second Xvfb";
-                return null;
-            }
-            var number = free[0];
-            Process? process;
-            try
-            {
-                process = Process.Start(new ProcessStartInfo("Xvfb", [$":{number}", "-extension", "GLX", "-nolisten", "tcp"])
-                {
-                    RedirectStandardError = true,
-                    RedirectStandardOutput = true,
-                    UseShellExecute = false,
-                });
-            }
-            catch (System.ComponentModel.Win32Exception)
-            {
-                reason = "Xvfb is not installed";
-                return null;
-            }
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (process is not null && !process.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}") && DateTime.UtcNow < deadline)
-                Thread.Sleep(50);
-            if (process is null || process.HasExited || !File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                process?.Dispose();
-                reason = "Xvfb without GLX did not start";
-                return null;
-            }
-            reason = "";
-            return new XServerWithoutOpenGl(process, $":{number}");
-        }
-
-        /// <summary>Stops the server with SIGTERM, so it removes its socket and lock file as it goes.</summary>
-        public void Dispose()
-        {
-            if (!process.HasExited)
-            {
-                _ = kill(process.Id, 15);
-                if (!process.WaitForExit(5000)) process.Kill();
-            }
-            process.Dispose();
-        }
-
-        [System.Runtime.InteropServices.DllImport("libc")]
-        private static extern int kill(int pid, int signal);
-    }
+    private static GameProcess Start(IReadOnlyDictionary<string, string?> environment) =>
+        GameProcess.Start(AppContext.BaseDirectory, "Larkspan.dll", [], environment);
 }

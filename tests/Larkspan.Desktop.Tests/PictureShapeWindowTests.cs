@@ -8,7 +8,7 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 /// bars where the window's shape differs, the camera's picture and the canvas filling the box, a
 /// round disc still round and a square still square, at the picture's corner rather than the window's.
 /// </summary>
-public sealed class PictureShapeWindowTests
+public sealed class PictureShapeWindowTests(DesktopFixture desktop) : IClassFixture<DesktopFixture>
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
 
@@ -67,13 +67,13 @@ public sealed class PictureShapeWindowTests
     }
 
     /// <summary>Opens the picture test at the default 16:10 size, drags the window to another size at once, and reads its last frame.</summary>
-    private static Screenshot ShootAfterResize(int width, int height)
+    private Screenshot ShootAfterResize(int width, int height)
     {
-        using var display = X11Display.OpenOrSkip();
+        using var display = desktop.OpenDisplay();
         var shot = Path.Combine(Path.GetTempPath(), $"larkspan-picture-{Guid.NewGuid():N}.png");
         try
         {
-            using (var game = GameProcess.StartTestHost("--scene", PictureTestScene.SceneName, "-screen-width", "1600", "-screen-height", "1000",
+            using (var game = desktop.StartTestHost("--scene", PictureTestScene.SceneName, "-screen-width", "1600", "-screen-height", "1000",
                        "--frames", "150", "--screenshot", shot))
             {
                 // Once the frame loop runs, the window has taken the size it opens at: a drag from then on is the player's.

@@ -10,16 +10,16 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 /// scene-entry card with its location, picture and level type, and a level's result once its tally
 /// has counted.
 /// </summary>
-public sealed class PlayDialogWindowTests
+public sealed class PlayDialogWindowTests(DesktopFixture desktop) : IClassFixture<DesktopFixture>
 {
     [SkippableFact]
     public void The_scene_entry_card_shows_its_location_its_picture_and_the_level_type()
     {
-        X11Display.Require();
+        desktop.Require();
         const string card = "Canvas/DialogSceneEnter/Frame/";
         var places = ExpectedPlaces("sceneEnter", "DialogSceneEnter",
             card + "Title/Label", card + "Location/Thumbnail/Picture", card + "Level/ModeThumbnail", card + "Play", card + "Level/ModeDescription");
-        var image = ShootEntry("sceneEnter", 200);
+        var image = ShootEntry("sceneEnter");
 
         // Between the location's column and the level's, the parchment shows.
         image.AssertColor(places.FrameColor, places.Frame.Center.X, places.Frame.Center.Y, "the card's parchment", tolerance: 14);
@@ -34,10 +34,10 @@ public sealed class PlayDialogWindowTests
     [SkippableFact]
     public void A_levels_result_shows_its_counted_lines_and_the_shields_held()
     {
-        X11Display.Require();
+        desktop.Require();
         const string frame = "Canvas/DialogSceneComplete/Frame/";
         var places = ExpectedPlaces("sceneComplete", "DialogSceneComplete", frame + "TotalScore", frame + "Items/Shields0", frame + "HintBonus");
-        var image = ShootEntry("sceneComplete", 900);
+        var image = ShootEntry("sceneComplete");
 
         image.AssertColor(places.FrameColor, places.Frame.XMax - places.Frame.Width * 0.06f, places.Frame.Center.Y, "the result's parchment", tolerance: 14);
         // "1,254,300", not the "-" it shows before its step.
@@ -47,8 +47,10 @@ public sealed class PlayDialogWindowTests
         Assert.True(b > r + 40, $"the first shield slot is #{r:X2}{g:X2}{b:X2}, not a blue shield");
     }
 
-    /// <summary>Runs the game in a gallery entry for some frames, with developer cheats on, and reads the last one.</summary>
-    private static Screenshot ShootEntry(string entry, int frames) => Shoot(PlayDialogGalleryScreen.EntrySceneName(entry), frames);
+    /// <summary>A gallery entry's last frame, from the class's one start through both entries (the result's tally takes its time to count).</summary>
+    private Screenshot ShootEntry(string entry) =>
+        Tour(desktop, (PlayDialogGalleryScreen.EntrySceneName("sceneEnter"), 200), (PlayDialogGalleryScreen.EntrySceneName("sceneComplete"), 900))
+            [PlayDialogGalleryScreen.EntrySceneName(entry)];
 
     private sealed record Places(Rect Frame, Color FrameColor, IReadOnlyList<Rect> Parts);
 

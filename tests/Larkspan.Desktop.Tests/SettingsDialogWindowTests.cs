@@ -12,7 +12,7 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 /// each (titles, captions, names, pictures, sliders), and the hub's captions changing with the
 /// language. Where to look comes from the same screen laid out headless at the window's size.
 /// </summary>
-public sealed class SettingsDialogWindowTests
+public sealed class SettingsDialogWindowTests(DesktopFixture desktop) : IClassFixture<DesktopFixture>
 {
     private const int Width = 1280;
     private const int Height = 800;
@@ -38,7 +38,7 @@ public sealed class SettingsDialogWindowTests
     [MemberData(nameof(Dialogs))]
     public void Each_dialog_shows_its_titles_captions_and_pictures(string entry, string dialog, string[] parts)
     {
-        RequireDisplay();
+        desktop.Require();
         var expected = parts.Select(p => (Path: p[..p.LastIndexOf(':')], Shows: Enum.Parse<Shows>(p[(p.LastIndexOf(':') + 1)..]))).ToList();
         var places = ExpectedPlaces(entry, dialog, "en", expected.Select(p => p.Path).ToArray());
         var image = Shoot(entry, "en");
@@ -57,7 +57,7 @@ public sealed class SettingsDialogWindowTests
     [SkippableFact]
     public void Every_caption_of_the_settings_hub_shows_and_changes_with_the_language()
     {
-        RequireDisplay();
+        desktop.Require();
         string[] captions =
         [
             "Frame/Title/Label", "Audio/Label", "Video/Label", "Languages/Label", "Difficulty/Label", "SkipHelpLabel", "Buttons/Apply/Label", "Buttons/Cancel/Label",
@@ -74,38 +74,17 @@ public sealed class SettingsDialogWindowTests
         }
     }
 
-    private static void RequireDisplay()
+    /// <summary>
+    /// The last of 300 frames of a gallery entry, with developer cheats on in a language: one start of
+    /// the game goes through every entry the class looks at in that language.
+    /// </summary>
+    private Screenshot Shoot(string entry, string language)
     {
-        var display = X11Display.TryOpen(out var reason);
-        Skip.If(display is null, reason);
-        display!.Dispose();
-    }
-
-    /// <summary>Runs the game in a gallery entry for some frames, with developer cheats on, and reads the last one.</summary>
-    private static Screenshot Shoot(string entry, string language, int frames = 300)
-    {
-        var scene = SettingsGalleryScreen.EntrySceneName(entry);
-        var shot = Path.Combine(Path.GetTempPath(), $"larkspan-settings-{entry}-{Guid.NewGuid():N}.png");
-        var config = Path.Combine(AppContext.BaseDirectory, "config.json");
-        try
-        {
-            File.WriteAllText(config, DeveloperConfig(language));
-            using (var game = GameProcess.Start("--scene", scene, "-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", $"{frames}", "--screenshot", shot))
-            {
-                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), $"the game did not quit after {frames} frames:\n" + game.Output);
-                Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
-                Assert.DoesNotContain("developer screen", game.Output, StringComparison.Ordinal);
-                Assert.DoesNotContain("Exception", game.Output, StringComparison.Ordinal);
-            }
-            var image = Screenshot.Load(shot);
-            Assert.Equal((Width, Height), (image.Width, image.Height));
-            return image;
-        }
-        finally
-        {
-            File.Delete(config);
-            File.Delete(shot);
-        }
+        desktop.UseConfig(DeveloperConfig(language));
+        string[] entries = language == "en" ? [.. Dialogs.Select(d => (string)d[0]), "settings"] : ["settings"];
+        var tour = desktop.Tour(Width, Height, [.. entries.Select(e => (SettingsGalleryScreen.EntrySceneName(e), 300))]);
+        Assert.DoesNotContain("developer screen", tour.Output, StringComparison.Ordinal);
+        return tour[SettingsGalleryScreen.EntrySceneName(entry)];
     }
 
     private sealed record Places(Rect Frame, Color FrameColor, IReadOnlyList<Rect> Parts);
@@ -114,7 +93,7 @@ public sealed class SettingsDialogWindowTests
     /// Where the dialog's parts are on screen, as the engine lays the entry out headless at the
     /// window's size once the dialog is open; a part is named by the end of its path in the dialog.
     /// </summary>
-    private static Places ExpectedPlaces(string entry, string dialog, string language, string[] parts)
+    private static Places ExpectedPlaces(string entry, string dialog, string language, string[] parts) => Headless.Run(() =>
     {
         var root = Directory.CreateTempSubdirectory("larkspan-settings-places-").FullName;
         try
@@ -131,7 +110,7 @@ public sealed class SettingsDialogWindowTests
                 host.Step();
                 Thread.Sleep(1);
             }
-            host.StepSeconds(1.5);
+            Headless.Settle(host, 90);
             var view = host.Find("Canvas/" + dialog) ?? throw new InvalidOperationException("no " + dialog + " opened");
             Rect Screen(SceneObject o) => RectTransformUtility.ScreenBounds((RectTransform)o.Transform, null);
             var frame = view.Find("Frame")!;
@@ -144,7 +123,7 @@ public sealed class SettingsDialogWindowTests
             AppFolders.UseDefaults();
             Directory.Delete(root, true);
         }
-    }
+    });
 
     /// <summary>The first active object under <paramref name="root"/> whose path ends with <paramref name="ending"/>.</summary>
     private static SceneObject? FindEnding(SceneObject root, string ending, string path = "")

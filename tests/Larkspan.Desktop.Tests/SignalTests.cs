@@ -6,7 +6,7 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 /// The game stopped by the system or from its terminal (SIGTERM, Ctrl+C's SIGINT) leaves as it
 /// does when its window is closed: it saves the player's files on the way out and exits with 0.
 /// </summary>
-public sealed class SignalTests
+public sealed class SignalTests(DesktopFixture desktop) : IClassFixture<DesktopFixture>
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
@@ -15,10 +15,10 @@ public sealed class SignalTests
     [InlineData(2, "SIGINT")]
     public void A_termination_signal_saves_the_players_files_and_exits_with_0(int signal, string name)
     {
-        X11Display.Require();
+        desktop.Require();
         // The frame limit only ends a run whose signal never arrives (about a minute). SIGINT starts at
         // its default even when this test run was started from a background job, which ignores it.
-        using var game = GameProcess.StartWithDefaultInterrupt("-screen-width", "800", "-screen-height", "500", "--frames", "3600");
+        using var game = desktop.StartWithDefaultInterrupt("-screen-width", "800", "-screen-height", "500", "--frames", "3600");
         var deadline = DateTime.UtcNow + Timeout;
         while (!game.Output.Contains("sceneLoaded title", StringComparison.Ordinal) && !game.HasExited && DateTime.UtcNow < deadline)
             Thread.Sleep(100);

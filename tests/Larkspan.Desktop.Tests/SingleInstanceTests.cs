@@ -7,12 +7,12 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 /// closes without touching the players' files or the running game's log; a lock left by a game
 /// that was killed keeps nobody out.
 /// </summary>
-public sealed class SingleInstanceTests
+public sealed class SingleInstanceTests(DesktopFixture desktop) : IClassFixture<DesktopFixture>
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
-    private static GameProcess StartOn(string dataHome, params string[] args) =>
-        GameProcess.Start(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dataHome }, ["-screen-width", "800", "-screen-height", "600", .. args]);
+    private GameProcess StartOn(string dataHome, params string[] args) =>
+        desktop.Start(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dataHome }, ["-screen-width", "800", "-screen-height", "600", .. args]);
 
     private static void WaitForTitle(GameProcess game)
     {
@@ -25,8 +25,8 @@ public sealed class SingleInstanceTests
     [SkippableFact]
     public void A_second_game_on_the_same_data_says_it_is_running_and_closes_leaving_the_first_alone()
     {
-        X11Display.Require();
-        using var first = GameProcess.Start("-screen-width", "800", "-screen-height", "600", "--frames", "3600");
+        desktop.Require();
+        using var first = desktop.Start("-screen-width", "800", "-screen-height", "600", "--frames", "3600");
         WaitForTitle(first);
         var dataHome = Path.GetDirectoryName(Path.GetDirectoryName(first.DataFolder))!;
         var profiles = Path.Combine(first.DataFolder, PlayerProfiles.ProfilesFileName);
@@ -49,8 +49,8 @@ public sealed class SingleInstanceTests
     [SkippableFact]
     public void A_lock_left_by_a_killed_game_is_taken_over()
     {
-        X11Display.Require();
-        using var killed = GameProcess.Start("-screen-width", "800", "-screen-height", "600", "--frames", "3600");
+        desktop.Require();
+        using var killed = desktop.Start("-screen-width", "800", "-screen-height", "600", "--frames", "3600");
         WaitForTitle(killed);
         var dataHome = Path.GetDirectoryName(Path.GetDirectoryName(killed.DataFolder))!;
         killed.Signal(9);

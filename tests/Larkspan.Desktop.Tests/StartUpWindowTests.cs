@@ -4,7 +4,7 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 /// The real game started as a player starts it: the splash comes and goes while the title comes in.
 /// The title's and the main menu's looks are checked in <see cref="JourneyWindowTests"/>.
 /// </summary>
-public sealed class StartUpWindowTests
+public sealed class StartUpWindowTests(DesktopFixture desktop) : IClassFixture<DesktopFixture>
 {
     private const int Width = 1280;
     private const int Height = 800;
@@ -12,8 +12,8 @@ public sealed class StartUpWindowTests
     [SkippableFact]
     public void The_game_shows_the_splash_and_then_the_title()
     {
-        X11Display.Require();
-        using var game = GameProcess.Start("-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "400");
+        desktop.Require();
+        using var game = desktop.Start("-screen-width", $"{Width}", "-screen-height", $"{Height}", "--frames", "400");
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "the game did not quit after 400 frames:\n" + game.Output);
         Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}:\n{game.Output}");
         var output = game.Output;

@@ -13,7 +13,7 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 /// list's rect mask. Where to look comes from the same scene run headless, so these tests check that
 /// the window draws what the UI asked for, where it asked.
 /// </summary>
-public sealed class UiWindowTests
+public sealed class UiWindowTests(DesktopFixture desktop) : IClassFixture<DesktopFixture>
 {
     private const int Width = 1280;
     private const int Height = 800;
@@ -21,7 +21,7 @@ public sealed class UiWindowTests
     [SkippableFact]
     public void The_canvas_draws_the_sliced_frame_the_fill_the_rich_text_and_the_masked_list_where_the_ui_lays_them_out()
     {
-        X11Display.Require();
+        desktop.Require();
         var places = ExpectedPlaces();
         var image = Shoot(UiTestScene.SceneName);
 
@@ -69,7 +69,7 @@ public sealed class UiWindowTests
     [SkippableFact]
     public void The_developer_console_shows_its_newest_lines_readable_inside_its_panel()
     {
-        X11Display.Require();
+        desktop.Require();
         var (panel, output, text) = ExpectedConsole();
         // The newest lines fit the output area (a long listing does not run out over the panel's top).
         Assert.True(text.Y >= output.Y - 1 && text.YMax <= output.YMax + 1, $"the console's text {text} runs out of its area {output}");
@@ -83,8 +83,8 @@ public sealed class UiWindowTests
         Assert.True(output.Width > 0.8f * panel.Width, $"the console's output area {output} does not span its panel {panel}");
     }
 
-    /// <summary>Runs the game in a scene for 60 frames and reads the last one.</summary>
-    private static Screenshot Shoot(string scene) => GameProcess.ShootTestHost(scene, Width, Height, 60);
+    /// <summary>The last of 60 frames of a scene, from the class's one start through both scenes.</summary>
+    private Screenshot Shoot(string scene) => desktop.Tour(Width, Height, (UiTestScene.SceneName, 60), (UiTestScene.ConsoleSceneName, 60))[scene];
 
     /// <summary>
     /// A pixel of the frame's picture in one of its border slices (x and y from the picture's
@@ -130,7 +130,7 @@ public sealed class UiWindowTests
     private sealed record Places(Rect Panel, Rect Frame, Texture FramePicture, Rect Dial, Rect RedWord, Rect BoldWord, Rect Viewport, Rect[] Rows);
 
     /// <summary>Where the scene's parts are on screen, as the engine lays them out headless at the window's size.</summary>
-    private static Places ExpectedPlaces()
+    private static Places ExpectedPlaces() => Headless.Run(() =>
     {
         using var host = new HeadlessHost(Width, Height);
         UiTestScene.Register(host.Catalog);
@@ -149,10 +149,10 @@ public sealed class UiWindowTests
         Assert.Equal("redandbold".Length, glyphs.Length);
         return new Places(Screen("Canvas/Panel"), Screen("Canvas/Panel/Frame"), frame.ActiveSprite!.Texture, Screen("Canvas/Dial Back"),
             Around(glyphs.AsSpan(0, 3)), Around(glyphs.AsSpan(glyphs.Length - 4)), Screen("Canvas/Scroll/Viewport"), rows);
-    }
+    });
 
     /// <summary>The console's panel, its output area and the box around the output's glyphs, headless at the window's size.</summary>
-    private static (Rect Panel, Rect Output, Rect Text) ExpectedConsole()
+    private static (Rect Panel, Rect Output, Rect Text) ExpectedConsole() => Headless.Run(() =>
     {
         using var host = new HeadlessHost(Width, Height);
         FontLibrary.Current.DefaultFont = Resources.Load<FontAsset>(GameBootstrap.DefaultFontPath);
@@ -164,7 +164,7 @@ public sealed class UiWindowTests
         Assert.True(glyphs.Length > 100, $"the console shows only {glyphs.Length} glyphs");
         return (RectTransformUtility.ScreenBounds(output.RectTransform.ParentRectTransform!, null),
             RectTransformUtility.ScreenBounds(output.RectTransform, null), Around(glyphs));
-    }
+    });
 
     /// <summary>The box around some glyph quads, with a few pixels to spare for smoothing.</summary>
     private static Rect Around(ReadOnlySpan<RenderCommand> quads)

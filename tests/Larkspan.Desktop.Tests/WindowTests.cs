@@ -9,7 +9,7 @@ namespace Quillfern.Larkspan.Desktop.Tests;
 /// leaves when the window is closed. Where to look comes from the same scene run headless, so
 /// these tests check that the window draws what the engine asked for, where it asked.
 /// </summary>
-public sealed partial class WindowTests
+public sealed partial class WindowTests(DesktopFixture desktop) : IClassFixture<DesktopFixture>
 {
     private const int Width = 1280;
     private const int Height = 800;
@@ -18,8 +18,8 @@ public sealed partial class WindowTests
     [SkippableFact]
     public void The_window_shows_sprites_and_text_where_the_engine_draws_them()
     {
-        X11Display.Require();
-        var image = GameProcess.ShootTestHost(WindowTestScene.SceneName, Width, Height, 60);
+        desktop.Require();
+        var image = desktop.ShootTestHost(WindowTestScene.SceneName, Width, Height, 60);
 
         var (badge, title) = ExpectedDraws();
         var centre = (badge.BottomLeft + badge.TopRight) / 2;
@@ -39,9 +39,9 @@ public sealed partial class WindowTests
     [SkippableFact]
     public void Closing_the_window_quits_the_game_cleanly()
     {
-        using var display = X11Display.OpenOrSkip();
+        using var display = desktop.OpenDisplay();
         // The frame limit only ends a run whose close never arrives (about a minute).
-        using var game = GameProcess.Start("-screen-width", "800", "-screen-height", "600", "--frames", "3600");
+        using var game = desktop.Start("-screen-width", "800", "-screen-height", "600", "--frames", "3600");
         display.RequestClose(WaitForWindow(display, game));
 
         Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after its window was closed:\n" + game.Output);
@@ -54,8 +54,8 @@ public sealed partial class WindowTests
     [SkippableFact]
     public void The_log_names_the_graphics_device_the_window_draws_with()
     {
-        X11Display.Require();
-        using var game = GameProcess.StartTestHost("--scene", WindowTestScene.SceneName, "-screen-width", "640", "-screen-height", "400", "--frames", "5");
+        desktop.Require();
+        using var game = desktop.StartTestHost("--scene", WindowTestScene.SceneName, "-screen-width", "640", "-screen-height", "400", "--frames", "5");
         Assert.True(game.WaitForExit(ExitTimeout), "the game did not quit after 5 frames:\n" + game.Output);
 
         var graphics = GraphicsLine().Match(File.ReadAllText(game.LogFile));
@@ -67,8 +67,8 @@ public sealed partial class WindowTests
     [SkippableFact]
     public void The_window_has_the_games_emblem_as_its_icon()
     {
-        using var display = X11Display.OpenOrSkip();
-        using var game = GameProcess.Start("-screen-width", "640", "-screen-height", "400", "--frames", "3600");
+        using var display = desktop.OpenDisplay();
+        using var game = desktop.Start("-screen-width", "640", "-screen-height", "400", "--frames", "3600");
         var window = WaitForWindow(display, game);
         List<(int Width, int Height, uint[] Argb)> icons = [];
         var deadline = DateTime.UtcNow + ExitTimeout;
@@ -113,14 +113,14 @@ public sealed partial class WindowTests
     private static partial Regex GraphicsLine();
 
     /// <summary>The badge quad and the title text of the first scene, as the engine lays them out at this size.</summary>
-    private static (RenderCommand Badge, RenderCommand Title) ExpectedDraws()
+    private static (RenderCommand Badge, RenderCommand Title) ExpectedDraws() => Headless.Run(() =>
     {
         using var host = new HeadlessHost(Width, Height);
         WindowTestScene.Register(host.Catalog);
         host.LoadScene(WindowTestScene.SceneName);
         host.Step();
         return (host.LastFrame.Single(c => c.Kind == RenderCommandKind.Quad), host.LastFrame.Single(c => c.Kind == RenderCommandKind.Text));
-    }
+    });
 
     private static (int Inside, int Total) CountLightPixels(Screenshot image, Rect box)
     {

@@ -16,17 +16,11 @@ internal sealed class X11Display : IDisposable
 
     private X11Display(nint display) => this.display = display;
 
-    /// <summary>Opens the display named by DISPLAY; null with the reason when there is none to open.</summary>
-    public static X11Display? TryOpen(out string reason)
+    /// <summary>Opens the display <paramref name="name"/> (":N"); null with the reason when it does not open.</summary>
+    public static X11Display? TryOpen(string name, out string reason)
     {
-        var name = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(name))
-        {
-            reason = "no X display: DISPLAY is not set (run `bash test.sh`, which starts Xvfb)";
-            return null;
-        }
         nint d;
-        try { d = XOpenDisplay(0); }
+        try { d = XOpenDisplay(name); }
         catch (DllNotFoundException)
         {
             reason = $"no X display: {Lib} is not installed";
@@ -34,37 +28,19 @@ internal sealed class X11Display : IDisposable
         }
         if (d == 0)
         {
-            reason = $"no X display: DISPLAY={name} cannot be opened";
+            reason = $"no X display: {name} cannot be opened";
             return null;
         }
         reason = "";
         return new X11Display(d);
     }
 
-    /// <summary>Opens the display, or skips the test with the reason when there is none to open.</summary>
-    public static X11Display OpenOrSkip()
-    {
-        var display = TryOpen(out var reason);
-        Skip.If(display is null, reason);
-        return display!;
-    }
-
-    /// <summary>Skips the test, with the reason, unless the display opens.</summary>
-    public static void Require() => OpenOrSkip().Dispose();
-
-    /// <summary>
-    /// Moves the pointer to a point of the screen and clicks the left button there the way a
-    /// touchpad's tap does, the press and the release sent together; false without the XTest library.
-    /// </summary>
-    public bool QuickClick(int x, int y)
+    /// <summary>Moves the pointer to a point of the screen; false without the XTest library.</summary>
+    public bool MovePointer(int x, int y)
     {
         try
         {
             XTestFakeMotionEvent(display, -1, x, y, 0);
-            XFlush(display);
-            Thread.Sleep(300);
-            XTestFakeButtonEvent(display, 1, true, 0);
-            XTestFakeButtonEvent(display, 1, false, 0);
             XFlush(display);
             return true;
         }
@@ -72,6 +48,14 @@ internal sealed class X11Display : IDisposable
         {
             return false;
         }
+    }
+
+    /// <summary>Clicks the left button where the pointer is the way a touchpad's tap does, the press and the release sent together.</summary>
+    public void QuickClick()
+    {
+        XTestFakeButtonEvent(display, 1, true, 0);
+        XTestFakeButtonEvent(display, 1, false, 0);
+        XFlush(display);
     }
 
     [DllImport("libXtst.so.6")] private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
@@ -188,7 +172,7 @@ internal sealed class X11Display : IDisposable
         [FieldOffset(56)] public long Data0;
     }
 
-    [DllImport(Lib)] private static extern nint XOpenDisplay(nint name);
+    [DllImport(Lib)] private static extern nint XOpenDisplay(string name);
     [DllImport(Lib)] private static extern int XCloseDisplay(nint display);
     [DllImport(Lib)] private static extern ulong XDefaultRootWindow(nint display);
     [DllImport(Lib)] private static extern ulong XInternAtom(nint display, string name, bool onlyIfExists);

@@ -44,6 +44,7 @@ public sealed class ResourceLoader
     // Why the last read of a data asset failed, by checked path; a later good read clears it.
     private readonly ConcurrentDictionary<string, string> problems = new(StringComparer.Ordinal);
     private readonly JsonSerializer serializer;
+    private int inFlight;
 
     public ResourceLoader()
     {
@@ -78,6 +79,9 @@ public sealed class ResourceLoader
         return Check(path, out var relative) ? LoadChecked(kind, type, relative) : null;
     }
 
+    /// <summary>Loads started with <see cref="LoadAsync{T}"/> and not yet handed over on the main thread.</summary>
+    public int LoadsInFlight => Volatile.Read(ref inFlight);
+
     /// <summary>
     /// Loads on a worker thread and completes on the main thread, in a later frame. Data assets
     /// are parsed on the worker but made on the main thread, since their constructors are game code.
@@ -89,6 +93,7 @@ public sealed class ResourceLoader
         if (!Check(path, out var relative)) return Task.FromResult<T?>(null);
         var mainThread = Runtime.Current.MainThread;
         var done = new TaskCompletionSource<T?>();
+        Interlocked.Increment(ref inFlight);
         Task.Run(() =>
         {
             object? ready = null;
@@ -111,6 +116,10 @@ public sealed class ResourceLoader
                 {
                     Log.Exception(e);
                     done.TrySetResult(null);
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref inFlight);
                 }
             }, null);
         });

@@ -38,6 +38,9 @@ public static class Resources
     /// <summary>The priority background loads read at: they run on the thread pool, whose threads keep the normal priority.</summary>
     public static ThreadPriority BackgroundLoadingPriority => ThreadPriority.Normal;
 
+    /// <summary>Loads started with <see cref="LoadAsync{T}"/> that have not completed yet (a screen still filling in).</summary>
+    public static int LoadsInFlight => Loader.LoadsInFlight;
+
     /// <summary>Every resource of the type under a folder ("" for all), in ordinal order of their paths.</summary>
     public static T[] LoadAll<T>(string folder) where T : class => Loader.LoadAll<T>(folder);
 

@@ -40,6 +40,9 @@ public sealed class SceneManager
     /// <summary>Runs on a built scene just before its objects are activated.</summary>
     public event Action<EngineScene>? SceneActivating;
 
+    /// <summary>Whether a load or an unload is still under way.</summary>
+    public bool HasPendingOperations => pending.Count > 0;
+
     public bool IsLoaded(string name)
     {
         foreach (var s in loaded)

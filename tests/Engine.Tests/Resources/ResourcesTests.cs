@@ -282,7 +282,7 @@ public sealed class ResourcesTests : ResourcesFixture
     }
 
     [Fact]
-    public async Task Async_loads_complete_on_the_main_thread_in_a_later_frame()
+    public async Task Async_loads_complete_on_the_main_thread_in_a_later_frame_and_count_as_in_flight_until_then()
     {
         Write("Levels/first.json", Level);
         Write("Items/apple.png", MediaFiles.Png(4, 4, (_, _) => 0xFF0000FF));
@@ -294,8 +294,11 @@ public sealed class ResourcesTests : ResourcesFixture
         var missing = Engine.Resources.LoadAsync<Sprite>("Items/none");
         foreach (var task in new Task[] { level, sprite, missing })
             _ = task.ContinueWith(_ => { lock (finishedOn) finishedOn.Add(Environment.CurrentManagedThreadId); }, TaskContinuationOptions.ExecuteSynchronously);
+        // Each counts as in flight (a screen still filling in) until it is handed over on the main thread, a missing one too.
+        Assert.Equal(3, Engine.Resources.LoadsInFlight);
 
         Host.StepUntilDone(Task.WhenAll(level, sprite, missing));
+        Assert.Equal(0, Engine.Resources.LoadsInFlight);
         Assert.Equal("Orchard", (await level)!.Title);
         Assert.Equal(4, (await sprite)!.Texture.Width);
         Assert.Null(await missing);

@@ -74,14 +74,16 @@ public class SceneManagerTests
     }
 
     [Fact]
-    public void Progress_is_reported_each_frame_and_reaches_one()
+    public void Progress_is_reported_each_frame_and_reaches_one_and_the_load_is_pending_until_then()
     {
         var journal = new List<string>();
         using var host = HostWith(journal, "a");
         var op = host.Scenes.LoadAsync("a");
         var seen = new List<float> { op.Progress };
+        Assert.True(host.Scenes.HasPendingOperations);
         while (!op.IsDone) { host.Step(); seen.Add(op.Progress); }
 
+        Assert.False(host.Scenes.HasPendingOperations);
         Assert.Equal(0f, seen[0]);
         Assert.Equal(1f, seen[^1]);
         Assert.True(seen.Count >= 3, "a load takes more than one frame");

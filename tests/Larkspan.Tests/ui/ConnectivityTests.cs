@@ -11,12 +11,25 @@ public sealed class ConnectivityTests : IDisposable
 {
     private readonly ConnectivityProbe probe = ConnectionManager.Probe;
     private readonly RecordingLogSink log = new();
+    private readonly ManualClock clock = new();
     private HeadlessHost? headless;
 
     public ConnectivityTests() => Log.SetSinks(log);
 
     /// <summary>A bare engine for the probe's own tests (the panel's test brings the game's).</summary>
     private HeadlessHost host => headless ??= new HeadlessHost();
+
+    /// <summary>
+    /// Starts a check once the engine is up, as the game does, so its answer comes back through the
+    /// engine's main-thread queue, which the test's frames drain. Started before the engine, the
+    /// answer would go through the test runner's thread context, and the runner, finding it still
+    /// on its way when the test returned, would wait for it on the engine's queue that no one drains.
+    /// </summary>
+    private Task<bool> Start(Func<Task<bool>> check)
+    {
+        host.Step();
+        return check();
+    }
 
     private bool Finish(Task<bool> check)
     {
@@ -57,7 +70,15 @@ public sealed class ConnectivityTests : IDisposable
                     return new HttpResponseMessage((HttpStatusCode)int.Parse(answer, System.Globalization.CultureInfo.InvariantCulture));
             }
         });
-        var check = new ConnectivityProbe(network, TimeSpan.FromMilliseconds(50)).Check("https://probe.example/ping");
+        var check = Start(() => new ConnectivityProbe(network, TimeSpan.FromMilliseconds(50), clock).Check("https://probe.example/ping"));
+        if (answer == "timeout")
+        {
+            // The time-out runs on the clock the test moves: nothing answers before it, and the check gives up on it.
+            clock.Advance(TimeSpan.FromMilliseconds(49));
+            host.Step(3);
+            Assert.False(check.IsCompleted, "the check gave up before its time-out");
+            clock.Advance(TimeSpan.FromMilliseconds(1));
+        }
 
         Assert.Equal(online, Finish(check));
         Assert.Equal([(HttpMethod.Head, "https://probe.example/ping")], network.Requests);
@@ -76,7 +97,7 @@ public sealed class ConnectivityTests : IDisposable
     {
         var network = FakeProbeHandler.Answering(() => HttpStatusCode.OK);
 
-        var check = new ConnectivityProbe(network).Check(address);
+        var check = Start(() => new ConnectivityProbe(network, clock: clock).Check(address));
         Assert.False(Finish(check));
         Assert.Empty(network.Requests);
         Assert.True(log.Contains(LogType.Warning, "is not a web address"));

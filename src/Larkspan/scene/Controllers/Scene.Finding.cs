@@ -254,11 +254,20 @@ public sealed partial class Scene
 
     public bool GetIsInterfaceTouched(Vector2 point) => sceneView.GetIsTouched(point);
 
-    /// <summary>Whether any collider lies under the screen point.</summary>
+    /// <summary>Whether any collider, or an item still playing its find (found items take no presses), lies under the screen point.</summary>
     public bool GetIsItemTouched(Vector2 point)
     {
         var world = ScreenToWorld(point);
-        return Physics2D.OverlapPoint(new Vector2(world.X, world.Y)) is not null;
+        var at = new Vector2(world.X, world.Y);
+        return Physics2D.OverlapPoint(at) is not null || AnyAnimatingAt(activeItems, at) || AnyAnimatingAt(activeHiddenItems, at)
+            || AnyAnimatingAt(activeBonusItems, at) || AnyAnimatingAt(activeSpecialItems, at);
+    }
+
+    private static bool AnyAnimatingAt<T>(List<T> items, Vector2 point) where T : Item
+    {
+        foreach (var item in items)
+            if (item.IsClicked && !item.IsFound && item.Bounds.Contains(point)) return true;
+        return false;
     }
 
     private Vector3 ScreenToWorld(Vector2 point)

@@ -71,7 +71,9 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
 
     private static readonly ILog log = LogManager.GetLogger("Scene");
 
-    private readonly Random random = new();
+    // The level's draws (its sets, its extras) follow the engine's generator, so a run seeded alike
+    // (a test, the benchmark) plays the very same level.
+    private readonly Random random = new(EngineRandom.Range(1, int.MaxValue));
     private List<Set> selectedSets = [];
     private List<Item> activeItems = [];
     private readonly Queue<(FirstTimeKind Kind, Item Item, string? Id)> firstTimeFoundDialogs = new();

@@ -16,6 +16,9 @@ public sealed class InteractiveStartItem : InteractiveDragItem
 
     public InteractiveDragItem? DragItem { get; set; }
 
+    /// <summary>A task's start keeps its collider: it is pressed again when the carried object snaps back.</summary>
+    protected override bool TakesPresses => true;
+
     /// <summary>The press: once while not clicked, the click callback with the drag-and-drop flag, then the drag begins.</summary>
     public override void OnMouseDownHandler()
     {

@@ -120,9 +120,17 @@ public class Item : Behaviour, IPointerDownHandler
         box.Offset = shape.Center;
     }
 
-    /// <summary>Switches the collider in use on or off.</summary>
+    /// <summary>
+    /// Whether presses may reach the item. A found item takes none: lifted in front while it plays its
+    /// find (a shield flies across the whole location), it would otherwise take the press meant for
+    /// the item under it.
+    /// </summary>
+    protected virtual bool TakesPresses => !IsClicked;
+
+    /// <summary>Switches the collider in use on or off (a found item's stays off).</summary>
     public void SetIsEnabled(bool isEnabled)
     {
+        isEnabled &= TakesPresses;
         if (usingPolygonCollider) SetIsEnabledCollider<PolygonCollider2D>(isEnabled);
         else SetIsEnabledCollider<BoxCollider2D>(isEnabled);
     }
@@ -159,6 +167,7 @@ public class Item : Behaviour, IPointerDownHandler
     {
         if (IsClicked) return;
         IsClicked = true;
+        SetIsEnabled(false);
         onClickedAction?.Invoke(this, false);
         onFoundAction?.Invoke(this, Transform.Position);
         ShowFound();

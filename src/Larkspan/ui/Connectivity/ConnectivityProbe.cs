@@ -19,15 +19,18 @@ public sealed class ConnectivityProbe
 
     private readonly HttpClient client;
     private readonly TimeSpan timeout;
+    private readonly TimeProvider clock;
 
     /// <param name="handler">what sends the request; the platform's own when none is given (tests give a fake one)</param>
     /// <param name="timeout">the time-out; <see cref="DefaultTimeout"/> when none is given</param>
-    public ConnectivityProbe(HttpMessageHandler? handler = null, TimeSpan? timeout = null)
+    /// <param name="clock">the clock the time-out runs on: real time when none is given (tests give one they move themselves)</param>
+    public ConnectivityProbe(HttpMessageHandler? handler = null, TimeSpan? timeout = null, TimeProvider? clock = null)
     {
         client = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
         // The time-out is the check's own, so it also covers a handler that never answers.
         client.Timeout = Timeout.InfiniteTimeSpan;
         this.timeout = timeout ?? DefaultTimeout;
+        this.clock = clock ?? TimeProvider.System;
     }
 
     public async Task<bool> Check(string address)
@@ -40,7 +43,7 @@ public sealed class ConnectivityProbe
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Head, address);
-            using var deadline = new CancellationTokenSource(timeout);
+            using var deadline = new CancellationTokenSource(timeout, clock);
             log.LogFormat(LogType.Log, "checking... '{0}' timeout {1}", address, timeout.TotalSeconds);
             using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
             log.LogFormat(LogType.Log, "result {0}", (int)response.StatusCode);
