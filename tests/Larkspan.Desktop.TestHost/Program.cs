@@ -28,6 +28,7 @@ internal static class Program
             LevelTestScene.Register(catalog);
             JourneyTestScenes.Register(catalog);
             ClickTestScene.Register(catalog);
+            KeyTestScene.Register(catalog);
         });
     }
 }

@@ -74,6 +74,34 @@ internal sealed class X11Display : IDisposable
         }
     }
 
+    /// <summary>
+    /// Moves the pointer to a point of the screen (the window under it takes the keyboard) and taps a
+    /// key there, its press and its release sent together; false without the XTest library.
+    /// </summary>
+    public bool QuickKey(int x, int y, ulong keysym)
+    {
+        try
+        {
+            XTestFakeMotionEvent(display, -1, x, y, 0);
+            XFlush(display);
+            Thread.Sleep(300);
+            var code = XKeysymToKeycode(display, keysym);
+            XTestFakeKeyEvent(display, code, true, 0);
+            XTestFakeKeyEvent(display, code, false, 0);
+            XFlush(display);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The X key symbol of the Escape key.</summary>
+    public const ulong EscapeKeysym = 0xFF1B;
+
+    [DllImport(Lib)] private static extern byte XKeysymToKeycode(nint display, ulong keysym);
+    [DllImport("libXtst.so.6")] private static extern int XTestFakeKeyEvent(nint display, uint keycode, bool isPress, ulong delay);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeButtonEvent(nint display, uint button, bool isPress, ulong delay);
 
