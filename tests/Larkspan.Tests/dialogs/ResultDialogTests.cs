@@ -87,6 +87,22 @@ public sealed class ResultDialogTests : IDisposable
         Assert.Equal(13 * Duration + 14 * Delay, v.sequences[0].Duration, 3);
     }
 
+    [Theory]
+    [InlineData("en", "12,000")]
+    [InlineData("de", "12.000")]
+    [InlineData("fr", "12\u00A0000")]
+    [InlineData("es", "12.000")]
+    public void Scores_are_written_the_way_the_player_s_language_writes_numbers(string language, string total)
+    {
+        Engine.Localization.LocalizationManager.Current.CurrentLanguageCode = language;
+        var dialog = f.Get<DialogSceneComplete>();
+        dialog.Load();
+        FullResult(dialog);
+        OpenAndWait(dialog);
+        f.Host.StepSeconds(30);
+        Assert.Equal(total, dialog.View!.totalScore!.Text);
+    }
+
     [Fact]
     public void A_first_completion_leaves_the_best_lines_at_dash_and_shows_no_mark()
     {
