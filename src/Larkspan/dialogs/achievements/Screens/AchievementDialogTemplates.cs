@@ -78,11 +78,14 @@ public static class AchievementDialogTemplates
     });
 
     /// <summary>The badge: a panel that slides down from the top edge, shows its medal and message, and slides back.</summary>
+    private const float BadgeWidth = 820;
+
     public static readonly Template BadgeUnlocked = new("BadgeAchievementUnlocked", parent =>
     {
+        // In the top right corner, clear of the middle of the top edge, where dialogs (a level's results) have their title.
         var rect = new RectTransform();
         var root = new SceneObject("BadgeAchievementUnlocked", parent, rect);
-        rect.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(1200, 230));
+        rect.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-30, -30), new Vector2(BadgeWidth, 210));
         root.AddComponent<CanvasGroup>();
         root.AddComponent<DialogAudio>().OpenSfx = "unlock";
         var view = root.AddComponent<BadgeAchievementUnlocked>();
@@ -90,10 +93,16 @@ public static class AchievementDialogTemplates
         view.openTransitionState = new TransitionState { transitionStyle = TransitionStyles.Move, moveDirection = MoveDirection.Top, duration = 0.45f, easing = Ease.OutBack };
         view.closeTransitionState = new TransitionState { transitionStyle = TransitionStyles.Move, moveDirection = MoveDirection.Top, duration = 0.35f, easing = Ease.InBack };
         UiSkin.Sliced(rect, "UI/Panels/panel_wood").RaycastTarget = false;
-        view.icon = Slot(At(rect, "Icon", -470, 0, 190, 190));
-        UiSkin.Text(At(rect, "Title", 110, 50, 900, 70), "ACHIEVEMENT_UNLOCKED", 50, UiSkin.Cream, UiSkin.TitleFont, HorizontalTextAlignment.Left);
-        view.description = UiSkin.Text(At(rect, "Description", 110, -40, 900, 100), "", 40, UiSkin.Cream, UiSkin.BoldFont, HorizontalTextAlignment.Left);
+        view.icon = Slot(At(rect, "Icon", -BadgeWidth / 2 + 115, 0, 170, 170));
+        var title = UiSkin.Text(At(rect, "Title", 95, 50, BadgeWidth - 250, 64), "ACHIEVEMENT_UNLOCKED", 46, UiSkin.Cream, UiSkin.TitleFont, HorizontalTextAlignment.Left);
+        title.AutoSize = true;
+        title.FontSizeMax = 46;
+        title.FontSizeMin = 30;
+        view.description = UiSkin.Text(At(rect, "Description", 95, -38, BadgeWidth - 250, 100), "", 38, UiSkin.Cream, UiSkin.BoldFont, HorizontalTextAlignment.Left);
         view.description.WordWrap = true;
+        view.description.AutoSize = true;
+        view.description.FontSizeMax = 38;
+        view.description.FontSizeMin = 26;
         return root;
     });
 }
