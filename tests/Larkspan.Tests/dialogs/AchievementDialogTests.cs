@@ -164,4 +164,18 @@ public sealed class AchievementDialogTests : IDisposable
             $"the badge at {toast} covers the results' title at {title}");
         Assert.True(toast.XMax <= width && toast.YMax <= height, $"the badge at {toast} is not all on the {width} x {height} screen");
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    public void In_the_smallest_window_every_achievement_s_text_can_be_read(string language)
+    {
+        LocalizationManager.Current.CurrentLanguageCode = language;
+        SmallestWindow.Use(f.Host);
+        var browser = f.Get<DialogAchievements>();
+        browser.Load().Setup(achievements.Achievements).Open(0);
+        f.Run(2);
+        SmallestWindow.AssertLegible(f.Host, browser.View!.Owner);
+    }
 }

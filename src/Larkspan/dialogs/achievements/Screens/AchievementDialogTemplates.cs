@@ -14,7 +14,11 @@ public static class AchievementDialogTemplates
     /// <summary>Cells per page of the browser: two rows of four.</summary>
     public const int CellsPerPage = 8;
 
-    private static readonly Vector2 CellSize = new(380, 380);
+    // Four cells across and two down, 30 apart, inside the pages' 1680 × 860.
+    private static readonly Vector2 CellSize = new(380, 400);
+
+    /// <summary>The size of what an achievement asks: still legible in the smallest window (800 × 600, 11 pixels there).</summary>
+    public const float DescriptionSize = 36;
 
     public static readonly Template Achievements = new("DialogAchievements", parent =>
     {
@@ -49,7 +53,7 @@ public static class AchievementDialogTemplates
         return view.Owner;
     });
 
-    /// <summary>One cell of the browser: the medal over what to do, on a small panel.</summary>
+    /// <summary>One cell of the browser: the medal (dimmed while locked) over what to do, on a small panel.</summary>
     public static readonly Template Item = new("AchievementItem", parent =>
     {
         var rect = new RectTransform();
@@ -57,9 +61,10 @@ public static class AchievementDialogTemplates
         rect.SizeDelta = CellSize;
         UiSkin.Sliced(rect, "UI/Panels/panel").RaycastTarget = false;
         var item = root.AddComponent<AchievementItem>();
-        item.canvasGroup = root.AddComponent<CanvasGroup>();
-        item.icon = Slot(At(rect, "Icon", 0, 60, 200, 200));
-        item.description = Caption(rect, "Description", "", 0, -110, 330, 130, 30);
+        var medal = At(rect, "Medal", 0, 108, 160, 160);
+        item.canvasGroup = medal.Owner.AddComponent<CanvasGroup>();
+        item.icon = Slot(ScreenBuilder.Stretched(medal.Owner, "Icon"));
+        item.description = Caption(rect, "Description", "", 0, -84, CellSize.X - 30, 210, DescriptionSize);
         var grow = root.AddComponent<UIScaleOnStart>();
         grow.onStart = false;
         grow.targets = [rect];
