@@ -29,6 +29,7 @@ internal static class Program
             JourneyTestScenes.Register(catalog);
             ClickTestScene.Register(catalog);
             KeyTestScene.Register(catalog);
+            BlurTestScene.Register(catalog);
         });
     }
 }
