@@ -38,6 +38,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     private bool disposed;
     private readonly X11ClickWatch? clicks;
     private readonly bool[] reportedDown = new bool[3];
+    private readonly (int Width, int Height) minimumWindow;
     private readonly bool[] reportedKeys = new bool[KeyMap.Pairs.Length];
     private readonly int[] keyPresses = new int[KeyMap.RaylibKeyCount];
 
@@ -64,7 +65,8 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             (int)origin.Y + Math.Max(0, (monitor.Height - fit.Height) / 2));
         if (options.CommandLine.FullScreen == true) RL.ToggleFullscreen();
         clicks = X11ClickWatch.TryStart();
-        RL.SetWindowMinSize(WindowSize.Minimum, WindowSize.Minimum * 5 / 8);
+        minimumWindow = options.MinimumWindowSize;
+        RL.SetWindowMinSize(minimumWindow.Width, minimumWindow.Height);
 
         // Escape belongs to the game (back key, dialogs); only the close button ends a run.
         RL.SetExitKey(KeyboardKey.Null);
@@ -239,6 +241,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         pendingResolution = null;
         // The game asks from its own table; a size the monitor has no room for shrinks as the first window's does.
         var choice = WindowSize.Choose(asked.Width, asked.Height, asked.FullScreen, (asked.Width, asked.Height), MonitorSize);
+        if (!asked.FullScreen) choice = WindowSize.AtLeast(choice, minimumWindow, MonitorSize);
         if (choice.Width != asked.Width || choice.Height != asked.Height) Log.Info($"window {choice.Width}x{choice.Height}: {choice.Reason}");
         var r = (choice.Width, choice.Height, asked.FullScreen);
         if (r.FullScreen == IsFullScreen)

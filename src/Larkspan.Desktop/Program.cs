@@ -11,13 +11,15 @@ public static class Program
 {
     /// <summary>
     /// What the desktop host is told about Larkspan: who makes it (the data folder's names), its
-    /// window's title and icon, and the shapes its artwork is laid out for (the 2560x1600 design,
-    /// 16:10, and 16:9), which the picture keeps at any window size.
+    /// window's title and icon, the shapes its artwork is laid out for (the 2560x1600 design,
+    /// 16:10, and 16:9), which the picture keeps at any window size, and its smallest window.
     /// </summary>
     public static HostOptions Options(IReadOnlyList<string> args) => new("Quillfern", "Larkspan")
     {
         IconPath = "Logo/emblem",
         PictureAspects = [16f / 10f, 16f / 9f],
+        // The layout's texts stay legible down to this window, and no further.
+        MinimumWindowSize = (800, 600),
         CommandLine = CommandLineOptions.Parse(args),
     };
 

@@ -7,7 +7,8 @@ namespace Quillfern.Larkspan.Desktop.TestHost;
 /// The game as the desktop tests run it: the same host options and the same screens as the game's
 /// own executable, plus the test pictures, which the shipped game does not carry. Start one of
 /// them with "--scene NAME". The drawing tests' pictures are checked in window pixels, so they
-/// fill the window; the picture test, the screens of the journey and the levels keep the game's picture shapes.
+/// fill the window, at any size; the picture test, the screens of the journey and the levels keep the
+/// game's picture shapes and its smallest window.
 /// </summary>
 internal static class Program
 {
@@ -16,7 +17,7 @@ internal static class Program
         var options = Desktop.Program.Options(args);
         if (options.CommandLine.Scene != PictureTestScene.SceneName && !JourneyTestScenes.Scenes.Contains(options.CommandLine.Scene)
             && !LevelListsTestScene.IsOne(options.CommandLine.Scene))
-            options = options with { PictureAspects = [] };
+            options = options with { PictureAspects = [], MinimumWindowSize = Engine.WindowSize.Smallest };
         return DesktopHost.RunGame(options, catalog =>
         {
             GameBootstrap.Install(catalog);
