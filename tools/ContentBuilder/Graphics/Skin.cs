@@ -53,6 +53,7 @@ public static class Skin
         yield return new("UI/Progress/progress_fill", 256, 48, c => BarFill(c, 48, Palette.Gold), [24, 24, 24, 23]);
         yield return new("UI/Dial/dial_track", 256, 256, DialTrack);
         yield return new("UI/Dial/dial_fill", 256, 256, DialFill);
+        yield return new("UI/Dial/dial_face", 256, 256, DialFace);
         yield return new("UI/Bullets/bullet_off", 40, 40, c => Bullet(c, on: false));
         yield return new("UI/Bullets/bullet_on", 40, 40, c => Bullet(c, on: true));
         yield return new("UI/Ribbons/ribbon", 512, 136, c => Ribbon(c, Palette.Coral), [120, 67, 120, 68]);
@@ -316,6 +317,13 @@ public static class Skin
         c.DrawCircle(128, 128, 100, p);
         using var hi = Stroke(Palette.White.WithAlpha(90), 6);
         c.DrawCircle(128, 128, 108, hi);
+    }
+
+    private static void DialFace(SKCanvas c)
+    {
+        var r = new SKRect(50, 50, 206, 206);
+        Shadow(c, r, 78, 3, 3);
+        Candy(c, r, 78, Palette.Cream, Palette.Outline, 0);
     }
 
     private static void Bullet(SKCanvas c, bool on)

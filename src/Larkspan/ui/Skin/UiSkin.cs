@@ -212,14 +212,16 @@ public static class UiSkin
     }
 
     /// <summary>
-    /// The gauge of a location's levels, filling <paramref name="rect"/> (square): a ring whose upper half
-    /// is coloured, a needle from its hub that the caller turns from +90° (pointing left, no level done)
+    /// The gauge of a location's levels, filling <paramref name="rect"/> (square): a face in a ring whose
+    /// upper half is coloured, a needle from its hub that the caller turns from +90° (pointing left, no level done)
     /// to −90° (right, all done), and the hub over it. The map's cards and the location's card draw the
     /// same one; the needle reaches to the ring and never past it. Returns the needle.
     /// </summary>
     public static Image LevelGauge(RectTransform rect)
     {
         var size = MathF.Min(rect.SizeDelta.X, rect.SizeDelta.Y);
+        // A face in the ring's hole, so the gauge reads the same on a picture as on parchment.
+        Picture(ScreenBuilder.Stretched(rect.Owner, "Face"), "UI/Dial/dial_face").RaycastTarget = false;
         Picture(ScreenBuilder.Stretched(rect.Owner, "Track"), "UI/Dial/dial_track").RaycastTarget = false;
         var arc = Picture(ScreenBuilder.Stretched(rect.Owner, "Arc"), "UI/Dial/dial_fill");
         arc.Type = ImageType.Filled;
