@@ -13,11 +13,12 @@ public static class OptionsDialogTemplates
     public static readonly Template Options = new("DialogOptions", parent =>
     {
         var (view, frame, _) = Root<DialogOptions>(parent, "DialogOptions", new Vector2(1000, 1000), "OPTIONS");
-        var buttons = Stack(frame, "Buttons", 0, 80, 700, 560, vertical: true, spacing: 36);
+        // One column, Close last: a way this build does not offer (the support page) leaves no gap.
+        var buttons = Stack(frame, "Buttons", 0, -20, 700, 780, vertical: true, spacing: 36);
         view.settingsButtonContainer = Button(buttons, "Settings", ButtonColor.Teal, "SETTINGS", 0, 0, 620);
         view.creditsButtonContainer = Button(buttons, "Credits", ButtonColor.Orange, "CREDITS", 0, 0, 620);
         view.supportButtonContainer = Button(buttons, "Support", ButtonColor.Orange, "SUPPORT", 0, 0, 620);
-        CloseButton(frame, view, ButtonColor.Green, "CLOSE", 0, -300, 620);
+        CloseButton(buttons, view, ButtonColor.Green, "CLOSE", 0, 0, 620);
         return view.Owner;
     });
 

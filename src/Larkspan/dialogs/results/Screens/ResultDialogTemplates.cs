@@ -43,7 +43,7 @@ public static class ResultDialogTemplates
     }
 
     private static readonly Columns SceneColumns = Columns.Of(SceneFrame.X, 680);
-    private static readonly Columns MiniGameColumns = Columns.Of(MiniGameFrame.X, 560);
+    private static readonly Columns MiniGameColumns = Columns.Of(MiniGameFrame.X, 460);
 
     public static readonly Template SceneComplete = new("DialogSceneComplete", parent =>
     {
@@ -114,7 +114,9 @@ public static class ResultDialogTemplates
     {
         var mark = At(frame, name, c.MarkX, y, c.MarkWidth, 120);
         UiSkin.Sliced(mark, "UI/Ribbons/ribbon_green");
-        Fit(UiSkin.Text(UiSkin.Inset(mark.Owner, "Label", new Vector4(60, 18, 60, 30)), "NEW_BEST", 44, UiSkin.Cream, UiSkin.TitleFont));
+        var label = UiSkin.Text(UiSkin.Inset(mark.Owner, "Label", new Vector4(60, 18, 60, 30)), "NEW_BEST", 44, UiSkin.Cream, UiSkin.TitleFont);
+        label.WordWrap = false;
+        Fit(label);
         mark.Owner.SetActive(false);
         return mark;
     }
