@@ -9,6 +9,9 @@ namespace Quillfern.Engine.Raylib;
 /// appears (a blur not drawn in the frame before), and blurred in two passes at that size; while
 /// "_Size" animates only those small passes run again. The backdrop is frozen while it shows.
 /// "_Size" is the blur's reach in units of four screen pixels (nine taps "_Size" pixels apart).
+/// When the window changes size (full screen and back, or dragged), the screen behind is copied again
+/// for a few frames, until the game has laid itself out at the new size, so the backdrop shows the
+/// picture as it now stands rather than the old one in a corner.
 ///
 /// Lifecycle: the drawer calls <see cref="Prepare"/> at each blur draw (with the batch flushed and
 /// no scissor), then draws the returned texture; the targets live until <see cref="Dispose"/>.
@@ -17,9 +20,13 @@ internal sealed class BackgroundBlur : IDisposable
 {
     public const int Downscale = 4;
 
+    /// <summary>Frames after a change of the window's size during which the backdrop is copied again each frame.</summary>
+    public const int SettleFrames = 10;
+
     private RenderTexture2D capture, across, blurred;
     private int width, height;
     private long lastFrame = -2;
+    private long copyUntil = -1;
     private float blurredSize = -1;
 
     /// <summary>
@@ -33,6 +40,8 @@ internal sealed class BackgroundBlur : IDisposable
         var h = Math.Max(1, framebufferHeight / Downscale);
         if (w != width || h != height)
         {
+            // A first copy (nothing blurred before) needs no settling; a new size does.
+            if (width != 0) copyUntil = frame + SettleFrames;
             Unload();
             capture = MakeTarget(w, h);
             across = MakeTarget(w, h);
@@ -41,7 +50,7 @@ internal sealed class BackgroundBlur : IDisposable
             height = h;
             lastFrame = -2;
         }
-        if (lastFrame < frame - 1)
+        if (lastFrame < frame - 1 || frame <= copyUntil)
         {
             GlFunctions.Blit(framebuffer, framebufferWidth, framebufferHeight, capture.Id, w, h);
             blurredSize = -1;

@@ -8,6 +8,9 @@ internal static class KeyMap
     /// <summary>Every engine key the keyboard has, with its raylib key.</summary>
     public static readonly (Key Key, KeyboardKey Raylib)[] Pairs = Build();
 
+    /// <summary>One more than the largest raylib key code (GLFW's last key is 348, the right-hand menu key).</summary>
+    public const int RaylibKeyCount = 349;
+
     private static (Key, KeyboardKey)[] Build()
     {
         var pairs = new List<(Key, KeyboardKey)>();

@@ -43,6 +43,9 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     private bool disposed;
     private readonly X11ClickWatch? clicks;
     private readonly bool[] reportedDown = new bool[3];
+    private readonly (int Width, int Height) minimumWindow;
+    private readonly bool[] reportedKeys = new bool[KeyMap.Pairs.Length];
+    private readonly int[] keyPresses = new int[KeyMap.RaylibKeyCount];
 
     public RaylibBackend(HostOptions options)
     {
@@ -67,7 +70,8 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             (int)origin.Y + Math.Max(0, (monitor.Height - fit.Height) / 2));
         if (options.CommandLine.FullScreen == true) RL.ToggleFullscreen();
         clicks = X11ClickWatch.TryStart();
-        RL.SetWindowMinSize(WindowSize.Minimum, WindowSize.Minimum * 5 / 8);
+        minimumWindow = options.MinimumWindowSize;
+        RL.SetWindowMinSize(minimumWindow.Width, minimumWindow.Height);
 
         // Escape belongs to the game (back key, dialogs); only the close button ends a run.
         RL.SetExitKey(KeyboardKey.Null);
@@ -179,7 +183,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     {
         ApplyPendingResolution();
         input.BeginPoll();
-        foreach (var (key, raylibKey) in KeyMap.Pairs) input.SetKey(key, RL.IsKeyDown(raylibKey));
+        ReadKeys(input);
         var mouse = RL.GetMousePosition();
         input.SetPointer(new Vector2(mouse.X, ScreenHeight - mouse.Y));
         clicks?.Drain();
@@ -196,18 +200,35 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
 
     /// <summary>
     /// A button's state for this poll: raylib's, unless the raw events tell of a whole click since the
-    /// last poll that raylib's end-of-poll state hides (down now, up at the next poll) or of a release
-    /// and a new press (up now, down again at the next poll).
+    /// last poll that raylib's end-of-poll state hides (see <see cref="QuickPress"/>).
     /// </summary>
     private bool ButtonDown(int button, bool down, bool here)
     {
         var (presses, releases) = clicks?.Take(button) ?? (0, 0);
-        var was = reportedDown[button];
-        var now = down;
-        if (here && !was && !down && presses > 0) now = true;
-        else if (here && was && down && presses > 0 && releases > 0) now = false;
-        reportedDown[button] = now;
-        return now;
+        if (!here) presses = releases = 0;
+        return reportedDown[button] = QuickPress.Next(reportedDown[button], down, presses, releases);
+    }
+
+    /// <summary>
+    /// Every key's state for this poll: raylib's, unless its queue of keys pressed since the last poll
+    /// tells of a tap that ended before the poll (down now, up at the next) or of a key released and
+    /// pressed again while held (the queue only takes a press after a release). The window hears keys
+    /// only while it has the focus, so no other window's typing counts.
+    /// </summary>
+    private void ReadKeys(InputState input)
+    {
+        for (var key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed())
+            if (key > 0 && key < keyPresses.Length) keyPresses[key]++;
+        var pairs = KeyMap.Pairs;
+        for (var i = 0; i < pairs.Length; i++)
+        {
+            var (key, raylibKey) = pairs[i];
+            var presses = keyPresses[(int)raylibKey];
+            var now = QuickPress.Next(reportedKeys[i], RL.IsKeyDown(raylibKey), presses, presses);
+            reportedKeys[i] = now;
+            input.SetKey(key, now);
+        }
+        Array.Clear(keyPresses);
     }
 
     private static void ReadTypedCharacters(InputState input)
@@ -246,6 +267,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         pendingResolution = null;
         // The game asks from its own table; a size the monitor has no room for shrinks as the first window's does.
         var choice = WindowSize.Choose(asked.Width, asked.Height, asked.FullScreen, (asked.Width, asked.Height), MonitorSize);
+        if (!asked.FullScreen) choice = WindowSize.AtLeast(choice, minimumWindow, MonitorSize);
         if (choice.Width != asked.Width || choice.Height != asked.Height) Log.Info($"window {choice.Width}x{choice.Height}: {choice.Reason}");
         var r = (choice.Width, choice.Height, asked.FullScreen);
         if (r.FullScreen == IsFullScreen)

@@ -12,7 +12,7 @@ public static class Program
     /// <summary>
     /// What the desktop host is told about Larkspan: who makes it (the data folder's names), its
     /// window's title and icon, the shapes its artwork is laid out for (the 2560x1600 design, 16:10,
-    /// and 16:9), which the picture keeps at any window size, and where to start.
+    /// and 16:9), which the picture keeps at any window size, its smallest window, and where to start.
     /// </summary>
     /// <summary>What a copy started while the game already runs on the same data folder answers once it has said so.</summary>
     public const int AlreadyRunningExitCode = 3;
@@ -21,6 +21,8 @@ public static class Program
     {
         IconPath = "Logo/emblem",
         PictureAspects = [16f / 10f, 16f / 9f],
+        // The layout's texts stay legible down to this window, and no further.
+        MinimumWindowSize = (800, 600),
         CommandLine = StartOverMapOfStates(CommandLineOptions.Parse(args)),
     };
 

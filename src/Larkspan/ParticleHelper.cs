@@ -45,12 +45,16 @@ public class ParticleHelper : Behaviour
 
     public void SetPlaybackSpeed(float speed) => Effect.PlaybackSpeed = speed;
 
-    /// <summary>Moves the effect on to <paramref name="time"/> seconds without restarting it, plays it, and checks it again from now.</summary>
+    /// <summary>
+    /// Moves the effect on by <paramref name="time"/> seconds without restarting it, plays on what is
+    /// left of it, and checks it again from now. An effect moved past its end has died out: it is not
+    /// played again, which would start it afresh (a hint's sparkles, cleared, glowing on for their whole time).
+    /// </summary>
     public void SetPlaybackTime(float time)
     {
         var effect = Effect;
         effect.Simulate(time, withChildren: true, restart: false);
-        effect.Play();
+        if (effect.IsStillAlive(withChildren: true)) effect.Play();
         StartCheck(0f);
     }
 

@@ -92,6 +92,8 @@ public static class LocationTestScene
         {
             await app.Init();
             Scene.InitSets();
+            // As the level does: the list is laid out for the location's texts first, then the sets are chosen for its entries.
+            List.Setup(GameMode, Language, Scene.Owner.Name, GameModeEx.GetIsRiddle(GameMode) ? 1f : 0f, 0.6f, 30f);
             var selection = new SetSelection(new SetSelectionSettings
             {
                 Scene = Scene,
@@ -110,7 +112,6 @@ public static class LocationTestScene
             foreach (var set in selected) queue.Enqueue(set);
             List.OnSequenceTimeOutEvent += OnTimeOut;
 
-            List.Setup(GameMode, Language, Scene.Owner.Name, GameModeEx.GetIsRiddle(GameMode) ? 1f : 0f, 0.6f, 30f);
             List.FillItemList(queue, queue.Dequeue, Activate);
             Hud.ShowItemCount(selected.Count, selected.Count);
             Hud.SetupTime(0, true);

@@ -11,8 +11,9 @@ namespace Quillfern.Larkspan.Desktop.TestHost;
 /// own executable, plus the test pictures, which the shipped game does not carry. Start one of
 /// them with "--scene NAME", or go through several in one start with "--shoot SCENE FRAMES PATH",
 /// repeated (<see cref="ShootingTour"/>). The developer galleries open here as in the game. The
-/// drawing tests' pictures are checked in window pixels, so they fill the window; the picture
-/// test, the screens of the journey and the galleries keep the game's picture shapes.
+/// drawing tests' pictures are checked in window pixels, so they fill the window, at any size; the
+/// picture test, the screens of the journey, the levels and the galleries keep the game's picture
+/// shapes and its smallest window.
 /// </summary>
 internal static class Program
 {
@@ -36,7 +37,7 @@ internal static class Program
             Console.Error.WriteLine("a tour's scenes must all keep the game's picture shapes or all fill the window");
             return 1;
         }
-        if (gameShaped == 0) options = options with { PictureAspects = [] };
+        if (gameShaped == 0) options = options with { PictureAspects = [], MinimumWindowSize = Engine.WindowSize.Smallest };
         var code = DesktopHost.RunGame(options, catalog =>
         {
             GameBootstrap.Install(catalog);
@@ -49,6 +50,9 @@ internal static class Program
             LevelTestScene.Register(catalog);
             JourneyTestScenes.Register(catalog);
             ClickTestScene.Register(catalog);
+            KeyTestScene.Register(catalog);
+            BlurTestScene.Register(catalog);
+            LevelListsTestScene.Register(catalog);
             if (scenes.Any(IsGallery))
             {
                 UiGalleryScreen.Register(catalog);
@@ -60,7 +64,8 @@ internal static class Program
         return tour is { Failed: true } ? 1 : code;
     }
 
-    private static bool KeepsGameShapes(string? scene) => scene == PictureTestScene.SceneName || JourneyTestScenes.Scenes.Contains(scene) || IsGallery(scene);
+    private static bool KeepsGameShapes(string? scene) =>
+        scene == PictureTestScene.SceneName || JourneyTestScenes.Scenes.Contains(scene) || LevelListsTestScene.IsOne(scene) || IsGallery(scene);
 
     private static bool IsGallery(string? scene) =>
         scene is UiGalleryScreen.SceneName or UiGalleryScreen.DialogsSceneName || SettingsGalleryScreen.Owns(scene) || PlayDialogGalleryScreen.Owns(scene);

@@ -18,7 +18,7 @@ public sealed class PlayDialogWindowTests(DesktopFixture desktop) : IClassFixtur
         desktop.Require();
         const string card = "Canvas/DialogSceneEnter/Frame/";
         var places = ExpectedPlaces("sceneEnter", "DialogSceneEnter",
-            card + "Title/Label", card + "Location/Thumbnail/Picture", card + "Level/ModeThumbnail", card + "Play", card + "Level/ModeDescription");
+            card + "Title/Label", card + "Location/Thumbnail/Picture", card + "Level/ModeThumbnail", card + "Buttons/Play", card + "Level/ModeDescription");
         var image = ShootEntry("sceneEnter");
 
         // Between the location's column and the level's, the parchment shows.

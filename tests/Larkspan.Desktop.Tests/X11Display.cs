@@ -58,6 +58,31 @@ internal sealed class X11Display : IDisposable
         XFlush(display);
     }
 
+    /// <summary>
+    /// Taps a key where the pointer is (the window under it takes the keyboard: there is no window
+    /// manager), its press and its release sent together; false without the XTest library.
+    /// </summary>
+    public bool QuickKey(ulong keysym)
+    {
+        try
+        {
+            var code = XKeysymToKeycode(display, keysym);
+            XTestFakeKeyEvent(display, code, true, 0);
+            XTestFakeKeyEvent(display, code, false, 0);
+            XFlush(display);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The X key symbol of the Escape key.</summary>
+    public const ulong EscapeKeysym = 0xFF1B;
+
+    [DllImport(Lib)] private static extern byte XKeysymToKeycode(nint display, ulong keysym);
+    [DllImport("libXtst.so.6")] private static extern int XTestFakeKeyEvent(nint display, uint keycode, bool isPress, ulong delay);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeButtonEvent(nint display, uint button, bool isPress, ulong delay);
 

@@ -92,6 +92,20 @@ public sealed class ParticleHelperTests : IDisposable
     }
 
     [Fact]
+    public void An_effect_moved_past_its_end_dies_out_instead_of_starting_again()
+    {
+        // A hint's sparkles of 20 s, cleared by moving them 27 s on: they are over, not played afresh.
+        var (effect, helper) = Hint(isKilled: true, loop: false, duration: 20f);
+        effect.RateOverTime = 10f;
+        host.StepSeconds(1);
+
+        helper.SetPlaybackTime(27f);
+
+        Assert.False(effect.IsPlaying);
+        Assert.Equal(0.1, RemovedAt(helper.Owner, GameTime.Current.Time, 5));
+    }
+
+    [Fact]
     public void Without_an_effect_nothing_is_checked_and_the_playback_calls_fail()
     {
         var helper = new SceneObject("plain").AddComponent<ParticleHelper>();

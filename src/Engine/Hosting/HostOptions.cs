@@ -27,6 +27,9 @@ public sealed record HostOptions
 
     public (int Width, int Height) DefaultWindowSize { get; init; } = (1600, 1000);
 
+    /// <summary>The smallest window the game is laid out for: the window never opens smaller, nor may it be dragged smaller.</summary>
+    public (int Width, int Height) MinimumWindowSize { get; init; } = WindowSize.Smallest;
+
     /// <summary>
     /// The shapes (width / height) the game's artwork is laid out for, the design shape first: the
     /// picture keeps one of them in a window of any size (see <see cref="Screen.PictureAspects"/>).
@@ -40,6 +43,9 @@ public sealed record HostOptions
     public bool LogToFile { get; init; } = true;
 
     /// <summary>The window size to open at on this monitor, with the reason.</summary>
-    public WindowChoice ChooseWindowSize(DisplayMode monitor) =>
-        WindowSize.Choose(CommandLine.Width, CommandLine.Height, CommandLine.FullScreen == true, DefaultWindowSize, monitor);
+    public WindowChoice ChooseWindowSize(DisplayMode monitor)
+    {
+        var choice = WindowSize.Choose(CommandLine.Width, CommandLine.Height, CommandLine.FullScreen == true, DefaultWindowSize, monitor);
+        return CommandLine.FullScreen == true ? choice : WindowSize.AtLeast(choice, MinimumWindowSize, monitor);
+    }
 }

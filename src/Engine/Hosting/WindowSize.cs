@@ -15,8 +15,29 @@ public static class WindowSize
     /// <summary>The smallest window side the game lays out in.</summary>
     public const int Minimum = 320;
 
+    /// <summary>The smallest window the engine lays out in (a game may ask for a larger smallest one).</summary>
+    public static readonly (int Width, int Height) Smallest = (Minimum, Minimum * 5 / 8);
+
     /// <summary>The share of the monitor a window may take, the rest being left to the title bar and the task bar.</summary>
     public const float WindowRoom = 0.9f;
+
+    /// <summary>
+    /// A window no smaller than the smallest the game is laid out for (its texts stay legible down to it),
+    /// where the monitor has room for that: a smaller one grows to it, each side on its own.
+    /// </summary>
+    public static WindowChoice AtLeast(WindowChoice choice, (int Width, int Height) minimum, DisplayMode monitor)
+    {
+        var w = Math.Max(choice.Width, minimum.Width);
+        var h = Math.Max(choice.Height, minimum.Height);
+        if (monitor.Width > 0 && monitor.Height > 0)
+        {
+            w = Math.Min(w, Math.Max(choice.Width, monitor.Width));
+            h = Math.Min(h, Math.Max(choice.Height, monitor.Height));
+        }
+        return (w, h) == (choice.Width, choice.Height)
+            ? choice
+            : new WindowChoice(w, h, $"{choice.Reason}, raised to the game's smallest window, {minimum.Width}x{minimum.Height}");
+    }
 
     public static WindowChoice Choose(int? width, int? height, bool fullScreen, (int Width, int Height) defaultSize, DisplayMode monitor)
     {

@@ -23,6 +23,9 @@ public sealed class LocalizationManager
     private readonly StringBuilder builder = new();
     private string? chosenCode;
     private int ownRevision;
+    private string? numberFormatCode;
+    private NumberFormatInfo? numberFormat;
+    private string? groupSeparator;
 
     /// <summary>The running game's translations.</summary>
     public static LocalizationManager Current => Runtime.Current.Service<LocalizationManager>();
@@ -140,6 +143,54 @@ public sealed class LocalizationManager
         if (warned.Add(term)) Log.Warning($"no translation of \"{term}\" for \"{CurrentLanguageCode}\"");
         return "";
     }
+
+    /// <summary>
+    /// The term's form for a count in the current language: its singular ("TERM_ONE", see
+    /// <see cref="PluralRules"/>) where the language says the singular for that count and the table has
+    /// one, else the term itself.
+    /// </summary>
+    public string TranslatePlural(string term, long count)
+    {
+        var category = PluralRules.Of(CurrentLanguageCode, count);
+        if (category != PluralCategory.Other && TryTranslate(PluralRules.TermOf(term, category), out var form)) return form;
+        return Translate(term);
+    }
+
+    /// <summary>The thousands separator every language's numbers take instead of their own (a build's setting); null keeps each language's.</summary>
+    public string? NumberGroupSeparator
+    {
+        get => groupSeparator;
+        set
+        {
+            var separator = string.IsNullOrEmpty(value) ? null : value;
+            if (string.Equals(separator, groupSeparator, StringComparison.Ordinal)) return;
+            groupSeparator = separator;
+            numberFormat = null;
+        }
+    }
+
+    /// <summary>
+    /// How the current language writes numbers (<see cref="NumberFormats"/>, with <see cref="NumberGroupSeparator"/>
+    /// when one is set); read-only, rebuilt when the language changes.
+    /// </summary>
+    public NumberFormatInfo NumberFormat
+    {
+        get
+        {
+            var code = CurrentLanguageCode;
+            if (numberFormat is null || !string.Equals(code, numberFormatCode, StringComparison.Ordinal))
+            {
+                var format = NumberFormats.Of(code);
+                if (groupSeparator is not null) format.NumberGroupSeparator = groupSeparator;
+                numberFormat = NumberFormatInfo.ReadOnly(format);
+                numberFormatCode = code;
+            }
+            return numberFormat;
+        }
+    }
+
+    /// <summary>A whole number as the current language writes it, grouped ("9.300" in German).</summary>
+    public string FormatNumber(long value) => value.ToString("N0", NumberFormat);
 
     /// <summary>The translation used as a positional format; the raw translation when it is not a valid one.</summary>
     public string TranslateFormat(string term, params object?[] args)

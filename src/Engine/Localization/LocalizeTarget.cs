@@ -2,7 +2,8 @@ namespace Quillfern.Engine.Localization;
 
 /// <summary>
 /// Makes a label show a translation: holds a term and the label's named parameters ("VALUE",
-/// "TOTAL", "COUNT", "PERCENT", "X", "Y" ...) and writes the finished text through the
+/// "TOTAL", "COUNT", "PERCENT", "X", "Y" ...) and the count that picks its singular or plural form,
+/// and writes the finished text through the
 /// <see cref="ITextTarget"/> on its object.
 ///
 /// Lifecycle: while enabled it is live — it writes its text when enabled, when its term or a
@@ -12,6 +13,7 @@ namespace Quillfern.Engine.Localization;
 public sealed class LocalizeTarget : Behaviour, IParameterSource
 {
     private Dictionary<string, string> parameters = new(StringComparer.Ordinal);
+    private Dictionary<string, long> numbers = new(StringComparer.Ordinal);
     private string term = "";
     private string? lastTerm;
     private int lastRevision = -1;
@@ -26,6 +28,16 @@ public sealed class LocalizeTarget : Behaviour, IParameterSource
         }
     }
 
+    /// <summary>The count the text speaks of, which picks its singular or plural form (<see cref="PluralRules"/>); none writes the term as it is.</summary>
+    public long? PluralCount { get; private set; }
+
+    /// <summary>Sets the count that picks the text's form and, unless asked not to, writes the text again.</summary>
+    public void SetPluralCount(long? count, bool localize = true)
+    {
+        PluralCount = count;
+        if (localize) Localize(force: true);
+    }
+
     /// <summary>The text last written.</summary>
     public string Text { get; private set; } = "";
 
@@ -34,11 +46,26 @@ public sealed class LocalizeTarget : Behaviour, IParameterSource
     /// <summary>Sets a named parameter and, unless asked not to, writes the text again.</summary>
     public void SetParameter(string name, string value, bool localize = true)
     {
+        numbers.Remove(name);
         parameters[name] = value;
         if (localize) Localize(force: true);
     }
 
-    public string? GetParameterValue(string name) => parameters.GetValueOrDefault(name);
+    /// <summary>
+    /// Sets a named parameter to a number, written the way the language on screen writes numbers
+    /// ("9.300" in German) each time the text is written, and, unless asked not to, writes the text again.
+    /// </summary>
+    public void SetParameter(string name, long number, bool localize = true)
+    {
+        parameters.Remove(name);
+        numbers[name] = number;
+        if (localize) Localize(force: true);
+    }
+
+    public string? GetParameterValue(string name) =>
+        parameters.TryGetValue(name, out var text) ? text
+        : numbers.TryGetValue(name, out var number) ? LocalizationManager.Current.FormatNumber(number)
+        : null;
 
     /// <summary>Writes the translation of the term with its parameters filled (when live); without
     /// force, only when the term, the translations or the language changed since the last write.</summary>
@@ -50,7 +77,8 @@ public sealed class LocalizeTarget : Behaviour, IParameterSource
         if (!force && revision == lastRevision && term == lastTerm) return;
         lastRevision = revision;
         lastTerm = term;
-        Text = manager.ApplyParameters(manager.Translate(term), this);
+        var raw = PluralCount is { } count ? manager.TranslatePlural(term, count) : manager.Translate(term);
+        Text = manager.ApplyParameters(raw, this);
         var target = Owner.GetComponent<ITextTarget>();
         if (target is not null) target.Text = Text;
     }
@@ -67,6 +95,7 @@ public sealed class LocalizeTarget : Behaviour, IParameterSource
     {
         base.ResetCloneState();
         parameters = new Dictionary<string, string>(parameters, StringComparer.Ordinal);
+        numbers = new Dictionary<string, long>(numbers, StringComparer.Ordinal);
         lastTerm = null;
         lastRevision = -1;
     }

@@ -32,6 +32,12 @@ public static class Screen
         }
     }
 
+    /// <summary>The window's size now, or while full screen the size the window had before (which leaving full screen returns to).</summary>
+    public static DisplayMode WindowedSize => Backend.IsFullScreen ? Watcher.LastWindowedSize : new DisplayMode(Width, Height);
+
+    /// <summary>The monitor's size (whatever the screen's mode).</summary>
+    public static DisplayMode MonitorSize => Backend.MonitorSize;
+
     /// <summary>The monitor's size while windowed; the screen's mode while full screen.</summary>
     public static DisplayMode CurrentResolution
     {

@@ -81,6 +81,7 @@ public sealed class Config : DataAsset, IConfig
     [Inject] private LocalizationManager localization = null!;
 
     private NumberFormatInfo? numberFormatInfo;
+    private string? numberFormatLanguage;
     public string languageCode = "en";
     public List<string> supportedLanguages = [];
     public List<SplashInfo> splashScreens = [];
@@ -91,9 +92,29 @@ public sealed class Config : DataAsset, IConfig
     /// <summary>What the connection check asks before an outside link opens; only an http or https address is taken.</summary>
     public string connectivityProbeAddress = DefaultConnectivityProbeAddress;
 
-    /// <summary>The language's number format with the configured group separator; built once, on first use.</summary>
+    /// <summary>
+    /// How the language on screen writes numbers, with the configured group separator when there is one:
+    /// German scores read "9.300", English ones "9,300". It follows the player's language when it
+    /// changes, and is the same format the translated texts write their numbers in.
+    /// </summary>
     [JsonIgnore]
-    public NumberFormatInfo NumberFormatInfo => numberFormatInfo ??= BuildNumberFormat();
+    public NumberFormatInfo NumberFormatInfo
+    {
+        get
+        {
+            if (localization is not null)
+            {
+                localization.NumberGroupSeparator = numberGroupSeparator;
+                return localization.NumberFormat;
+            }
+            // Without the run's translations (a configuration read on its own) the configured language's.
+            if (numberFormatInfo is not null && string.Equals(languageCode, numberFormatLanguage, StringComparison.Ordinal)) return numberFormatInfo;
+            var format = NumberFormats.Of(languageCode);
+            if (!string.IsNullOrEmpty(numberGroupSeparator)) format.NumberGroupSeparator = numberGroupSeparator;
+            numberFormatLanguage = languageCode;
+            return numberFormatInfo = format;
+        }
+    }
 
     [JsonIgnore] public string NumberGroupSeparator { get => numberGroupSeparator; set => numberGroupSeparator = value; }
     [JsonIgnore] public string LanguageCode { get => languageCode; set => languageCode = value; }
@@ -126,7 +147,8 @@ public sealed class Config : DataAsset, IConfig
             if (text.Length > 0) Overlay(text, fileName);
             await Frames.Next(cancellationToken);
         }
-        if (!string.IsNullOrEmpty(numberGroupSeparator)) NumberFormatInfo.NumberGroupSeparator = numberGroupSeparator;
+        numberFormatInfo = null;
+        if (localization is not null) localization.NumberGroupSeparator = numberGroupSeparator;
     }
 
     /// <summary>
@@ -241,14 +263,6 @@ public sealed class Config : DataAsset, IConfig
             });
         }
         return list;
-    }
-
-    private NumberFormatInfo BuildNumberFormat()
-    {
-        CultureInfo culture;
-        try { culture = new CultureInfo(languageCode, useUserOverride: false); }
-        catch (CultureNotFoundException) { culture = CultureInfo.InvariantCulture; }
-        return (NumberFormatInfo)culture.NumberFormat.Clone();
     }
 
     /// <summary>Chooses the language: on phones, tablets and macOS the device's wins when the build supports it.</summary>

@@ -46,6 +46,9 @@ public sealed class SceneLocale
 
     public bool ContainsKey(string key) => localeDict.ContainsKey(key);
 
+    /// <summary>Every key the table has a text for.</summary>
+    public IReadOnlyCollection<string> Keys => localeDict.Keys;
+
     /// <summary>The display text of an id, or none when the location has no text for it.</summary>
     public string? GetText(string key) => localeDict.GetValueOrDefault(key);
 

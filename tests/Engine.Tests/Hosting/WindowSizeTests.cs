@@ -42,4 +42,27 @@ public sealed class WindowSizeTests
         Assert.Equal("the size asked for, 2560x1600, is larger than the 1280x1024 monitor: full screen at the monitor's size",
             WindowSize.Choose(2560, 1600, true, (1600, 1000), new DisplayMode(1280, 1024)).Reason);
     }
+
+    [Theory]
+    // a game laid out down to 800 x 600: a smaller window grows to it, each side on its own
+    [InlineData(640, 400, 1920, 1080, 800, 600)]
+    [InlineData(1000, 500, 1920, 1080, 1000, 600)]
+    [InlineData(1280, 800, 1920, 1080, 1280, 800)]
+    // a monitor too small for it: as large as the monitor
+    [InlineData(640, 400, 720, 480, 720, 480)]
+    // before the monitor is known
+    [InlineData(640, 400, 0, 0, 800, 600)]
+    public void A_window_is_never_smaller_than_the_game_s_smallest_where_the_monitor_has_room(int width, int height, int monitorWidth, int monitorHeight,
+        int expectedWidth, int expectedHeight)
+    {
+        var choice = WindowSize.AtLeast(new WindowChoice(width, height, "asked"), (800, 600), new DisplayMode(monitorWidth, monitorHeight));
+        Assert.Equal((expectedWidth, expectedHeight), (choice.Width, choice.Height));
+    }
+
+    [Fact]
+    public void The_first_window_opens_no_smaller_than_the_game_s_smallest()
+    {
+        var options = new HostOptions("Quillfern", "Test") { MinimumWindowSize = (800, 600), CommandLine = CommandLineOptions.Parse(["-screen-width", "640", "-screen-height", "400"]) };
+        Assert.Equal((800, 600), (options.ChooseWindowSize(new DisplayMode(1920, 1080)).Width, options.ChooseWindowSize(new DisplayMode(1920, 1080)).Height));
+    }
 }

@@ -12,7 +12,9 @@ public sealed class LocalizationTests : IDisposable
         "BREAK,\"two\nlines\",\"deux\r\nlignes\",\n" +
         "PAGE,{[VALUE]} / {[TOTAL]},{[VALUE]} sur {[TOTAL]},\n" +
         "BROKEN,Score {0,Score {1},\n" +
-        "SCORE,{0:0} / {1:0},,\n";
+        "SCORE,{0:0} / {1:0},,\n" +
+        "FOUND,{[VALUE]} shields found,{[VALUE]} boucliers trouvés,{[VALUE]} Schilde gefunden\n" +
+        "FOUND_ONE,{[VALUE]} shield found,{[VALUE]} bouclier trouvé,\n";
 
     private readonly HeadlessHost host = new();
     private readonly RecordingLogSink log = new();
@@ -42,6 +44,37 @@ public sealed class LocalizationTests : IDisposable
     {
         manager.CurrentLanguageCode = code;
         Assert.Equal(expected, manager.Translate(term));
+    }
+
+    [Theory]
+    [InlineData("en", 1, "1 shield found")]
+    [InlineData("en", 0, "0 shields found")]
+    [InlineData("en", 2, "2 shields found")]
+    // French says the singular for none as for one.
+    [InlineData("fr", 0, "0 bouclier trouvé")]
+    [InlineData("fr", 1, "1 bouclier trouvé")]
+    [InlineData("fr", 2, "2 boucliers trouvés")]
+    // A language without the singular form in the table takes the plural text.
+    [InlineData("de", 1, "1 Schilde gefunden")]
+    public void A_counted_text_takes_the_form_its_language_gives_the_count(string code, int count, string expected)
+    {
+        manager.CurrentLanguageCode = code;
+        var (label, target) = MakeLabel("FOUND");
+        target.SetParameter("VALUE", count.ToString(System.Globalization.CultureInfo.InvariantCulture), localize: false);
+        target.SetPluralCount(count);
+        Assert.Equal(expected, label.Text);
+    }
+
+    [Theory]
+    [InlineData("en", "9,300")]
+    [InlineData("de", "9.300")]
+    [InlineData("fr", "9\u00A0300")]
+    [InlineData("es", "9.300")]
+    [InlineData("xx-nowhere", "9,300")]
+    public void Numbers_are_written_the_way_the_current_language_writes_them(string code, string expected)
+    {
+        manager.CurrentLanguageCode = code;
+        Assert.Equal(expected, manager.FormatNumber(9300));
     }
 
     [Fact]

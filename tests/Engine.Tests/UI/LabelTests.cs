@@ -157,6 +157,29 @@ public class LabelTests
         Assert.InRange(glyphHeight, 10, 20);
     }
 
+    [Theory]
+    // A clock's digits and colon, and a narrow one among wide ones: each sits in the middle of its cell,
+    // so a clock reads "01:26", not "01 : 26" or "00: 15".
+    [InlineData("<mspace=30>01:26</mspace>")]
+    [InlineData("<mspace=30>1W:i1</mspace>")]
+    public void Mspace_sets_every_character_in_the_middle_of_its_cell(string text)
+    {
+        var (host, canvas) = UiFixture.Screen(1280, 800);
+        using var _ = host;
+        var rt = UiFixture.Rect(canvas.Owner, "Clock", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(1000, 400));
+        var label = rt.Owner.AddComponent<Label>();
+        label.Font = Font();
+        label.FontSize = 40;
+        label.Text = text;
+        host.Step();
+        var centres = host.LastFrame.Where(c => c.Source0 == label && c.Kind == RenderCommandKind.Quad)
+            .Select(q => (q.BottomLeft.X + q.BottomRight.X) / 2).ToList();
+        Assert.Equal(5, centres.Count);
+        var cell = centres[1] - centres[0];
+        for (var i = 1; i < centres.Count; i++)
+            Assert.True(MathF.Abs(centres[i] - centres[i - 1] - cell) < 0.5f, $"the characters of \"{text}\" stand {string.Join(", ", centres)} apart");
+    }
+
     [Fact]
     public void A_marked_up_label_whose_text_changes_every_frame_allocates_nothing()
     {

@@ -23,6 +23,9 @@ public static class CommittedContent
     private static readonly Lazy<Dictionary<string, List<string>>> TermTable = new(() =>
         Csv.Parse(File.ReadAllText(Path.Combine(Root, "Localization", "terms.csv"), Encoding.UTF8)).Skip(1).ToDictionary(r => r[0], StringComparer.Ordinal));
 
+    /// <summary>The languages of the table's columns after the key, in order.</summary>
+    public static readonly string[] Languages = ["en", "de", "fr", "es"];
+
     /// <summary>The translation table's rows by their key.</summary>
     public static IReadOnlyDictionary<string, List<string>> Terms => TermTable.Value;
 

@@ -129,6 +129,19 @@ public sealed class LevelDataContentTests : LoadedContentTest
         Assert.Empty(Warnings());
     }
 
+    /// <summary>
+    /// The A to Z lists sort each name's letters, not the objects: the level type's description, on the
+    /// location's card and in the difficulty settings, says so in every language (en, de, fr, es).
+    /// </summary>
+    [Fact]
+    public void The_a_to_z_description_says_that_each_name_s_letters_are_sorted()
+    {
+        var row = CommittedContent.Term("HELP_GAMEMODE_ALPHASORT_DESC");
+        string[] letters = ["letters", "Buchstaben", "lettres", "letras"];
+        for (var i = 0; i < letters.Length; i++)
+            Assert.True(row[i + 1].Contains(letters[i], StringComparison.Ordinal), $"the {CommittedContent.Languages[i]} description \"{row[i + 1]}\" does not speak of the letters");
+    }
+
     [Fact]
     public void Every_level_type_loads_with_its_picture_texts_and_help_topic()
     {

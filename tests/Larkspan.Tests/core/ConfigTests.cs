@@ -132,6 +132,19 @@ public sealed class ConfigTests : IDisposable
     }
 
     [Fact]
+    public void Scores_are_written_the_way_the_language_on_screen_writes_them()
+    {
+        LocalizationManager.Current.ImportCsv("Key,en,de,fr,es\nPLAY,Play,Spielen,Jouer,Jugar\n");
+        var config = Injected(Asset());
+        (string Language, string Score)[] expected = [("de", "9.300"), ("fr", "9\u00A0300"), ("en", "9,300"), ("es", "9.300")];
+        foreach (var (language, score) in expected)
+        {
+            config.SetLanguage(language);
+            Assert.Equal(score, 9300.ToString("N0", config.NumberFormatInfo));
+        }
+    }
+
+    [Fact]
     public void No_file_keeps_the_asset_values()
     {
         var config = Asset();

@@ -69,6 +69,31 @@ public sealed class ResolutionManagerTests : IDisposable
         Assert.Equal(new DesktopResolution(1920, 1080), ResolutionManager.GetFullScreenResolution());
     }
 
+    [Theory]
+    // The monitor of a small laptop: the game's first window was shrunk to the 90 % it leaves for a window, and so is the table's 1600 x 1000.
+    [InlineData(1728, 1080, 1555, 971)]
+    // A large monitor: the table's 2400 x 1500 (75 pixels to spare) shrinks to that room too.
+    [InlineData(2560, 1600, 2304, 1440)]
+    public void Leaving_full_screen_gives_a_window_no_larger_than_the_room_the_monitor_leaves(int monitorW, int monitorH, int expectedW, int expectedH)
+    {
+        host.Backend.MonitorSize = new DisplayMode(monitorW, monitorH);
+        host.Backend.MonitorModes = [new DisplayMode(1280, 720), new DisplayMode(monitorW, monitorH)];
+        Preferences.SetInt(ResolutionManager.DefaultWidthKey, 1600);
+        Preferences.SetInt(ResolutionManager.DefaultHeightKey, 1000);
+        host.Backend.SetResolution(monitorW, monitorH, fullScreen: true);
+        Assert.Equal(new DesktopResolution(expectedW, expectedH), ResolutionManager.GetResolution(false, ["Larkspan"]));
+    }
+
+    [Fact]
+    public void Leaving_full_screen_with_a_size_on_the_command_line_gives_back_the_window_it_had()
+    {
+        host.Backend.SetResolution(1000, 700, fullScreen: false);
+        host.Step(1);
+        host.Backend.SetResolution(1920, 1080, fullScreen: true);
+        host.Step(1);
+        Assert.Equal(new DesktopResolution(1000, 700), ResolutionManager.GetResolution(false, ["Larkspan", "-screen-width", "1000", "-screen-height", "700"]));
+    }
+
     [Fact]
     public void The_command_line_width_keeps_the_current_window_width()
     {

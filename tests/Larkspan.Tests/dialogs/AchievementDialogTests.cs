@@ -145,4 +145,37 @@ public sealed class AchievementDialogTests : IDisposable
         Assert.False(badge.IsOpen);
         Assert.Empty(queue);
     }
+
+    [Theory]
+    [InlineData(1600, 1000)]
+    [InlineData(1600, 900)]
+    public void A_badge_over_a_level_s_results_leaves_their_title_in_view(int width, int height)
+    {
+        f.Host.Backend.SetResolution(width, height, false);
+        f.Host.Step();
+        var results = f.Get<DialogSceneComplete>();
+        results.Load().Setup(500, 300, 1200, 4200, 5350, 1_254_300, 5, 210, 148, 3, false, true, true, true, true, true, false, false).Open(0);
+        var badge = f.Get<BadgeAchievementUnlocked>();
+        badge.ShowQueued(new Queue<Achievement>(achievements.Achievements.Take(1)));
+        f.Run(1.5);
+        var title = RectTransformUtility.ScreenBounds((RectTransform)results.View!.Owner.Find("Frame/Title")!.Transform, null);
+        var toast = RectTransformUtility.ScreenBounds(badge.View!.RectTransform, null);
+        Assert.True(toast.XMin >= title.XMax || toast.XMax <= title.XMin || toast.YMin >= title.YMax || toast.YMax <= title.YMin,
+            $"the badge at {toast} covers the results' title at {title}");
+        Assert.True(toast.XMax <= width && toast.YMax <= height, $"the badge at {toast} is not all on the {width} x {height} screen");
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    public void In_the_smallest_window_every_achievement_s_text_can_be_read(string language)
+    {
+        LocalizationManager.Current.CurrentLanguageCode = language;
+        SmallestWindow.Use(f.Host);
+        var browser = f.Get<DialogAchievements>();
+        browser.Load().Setup(achievements.Achievements).Open(0);
+        f.Run(2);
+        SmallestWindow.AssertLegible(f.Host, browser.View!.Owner);
+    }
 }

@@ -53,6 +53,22 @@ public sealed class HighScoresDialogTests : IDisposable
         Assert.Equal(1500, saved.TotalScore);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    public void In_the_smallest_window_every_figure_and_head_of_the_table_can_be_read(string language)
+    {
+        Engine.Localization.LocalizationManager.Current.CurrentLanguageCode = language;
+        SmallestWindow.Use(g.Host);
+        g.Progress.TotalScore = 1_254_300;
+        g.Progress.TotalTime = 99 * 3600 + 59 * 60 + 59;
+        g.AddPlayer("Bartholomew", "ninja", 20_000_000);
+        Open();
+        g.Run(1);
+        SmallestWindow.AssertLegible(g.Host, Dialog.View!.Owner);
+    }
+
     [Fact]
     public void The_list_opens_at_the_current_players_row_of_the_sorted_table()
     {

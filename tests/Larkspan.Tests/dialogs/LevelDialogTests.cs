@@ -87,10 +87,21 @@ public sealed class LevelDialogTests : IDisposable
         var skip = f.Get<DialogSkip>().View!;
         Assert.False(skip.SkipButtonContainer!.Owner.ActiveSelf);
         Assert.False(skip.SkipPanel!.ActiveSelf);
+        // The question still says what it asks, and its two buttons stand in the middle under it.
+        Assert.True(skip.LeavePanel!.ActiveInHierarchy);
+        var text = skip.LeavePanel.GetComponentInChildren<Engine.UI.Label>()!.Text;
+        Assert.Equal(Engine.Localization.LocalizationManager.Current.Translate("LEAVE_LEVEL_TEXT"), text);
+        Assert.NotEmpty(text);
+        var frame = Middle(skip.LeavePanel.Parent!);
+        var leave = Middle(skip.abortButtonContainer!.Owner);
+        var stay = Middle(skip.Owner.GetComponentsInChildren<Quillfern.Larkspan.UI.UICloseButton>().Single(b => b.Owner.Name == "Close").Owner);
+        Assert.True(MathF.Abs((leave + stay) / 2 - frame) < 1f, $"the buttons stand at {leave} and {stay} under a frame whose middle is {frame}");
         f.Click(skip.abortButtonContainer);
         f.Run(2);
         Assert.Equal(["pause ends", "map False"], journal);
     }
+
+    private static float Middle(Engine.SceneObject o) => Engine.UI.RectTransformUtility.ScreenBounds((Engine.UI.RectTransform)o.Transform, null).Center.X;
 
     [Fact]
     public void A_way_out_without_an_action_does_nothing_and_an_action_set_once_stays_for_later_openings()

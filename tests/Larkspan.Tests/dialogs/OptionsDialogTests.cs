@@ -1,3 +1,4 @@
+using Quillfern.Engine;
 using Quillfern.Engine.Inject;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Controllers;
@@ -95,13 +96,16 @@ public sealed class OptionsDialogTests : IDisposable
     }
 
     [Fact]
-    public void With_this_builds_support_page_the_options_are_usable_again_in_the_same_frame()
+    public void This_build_has_no_support_page_so_the_options_show_no_support_button()
     {
         var f = Screen();
         var options = OpenOptions(f);
+        Assert.False(options.View!.supportButtonContainer!.Owner.ActiveSelf);
+        Assert.True(options.View.creditsButtonContainer!.Owner.ActiveSelf);
+        // Asked anyway (a template that wires it elsewhere), it comes back at once.
         var asked = options.OnSupportButtonClicked();
         Assert.True(asked.IsCompleted);
-        Assert.True(options.View!.IsInteractable);
+        Assert.True(options.View.IsInteractable);
     }
 
     [Fact]
@@ -109,7 +113,8 @@ public sealed class OptionsDialogTests : IDisposable
     {
         var f = Screen(withSupport: true);
         var options = OpenOptions(f);
-        f.Click(options.View!.supportButtonContainer);
+        Assert.True(options.View!.supportButtonContainer!.Owner.ActiveSelf);
+        f.Click(options.View.supportButtonContainer);
         Assert.False(options.View.IsInteractable);
         support.Pending!.SetResult();
         f.Run(0.1);
@@ -160,6 +165,27 @@ public sealed class OptionsDialogTests : IDisposable
         Assert.Contains(texts, t => t.StartsWith("Fluent Emoji", StringComparison.Ordinal));
         Assert.Contains("Made with care by the Quillfern studio.", texts);
         Assert.False(f.HasErrors);
+    }
+
+    [Fact]
+    public void The_credits_list_is_cut_off_inside_its_panel_s_border_so_a_scrolled_line_never_shows_over_it()
+    {
+        var f = Screen();
+        var credits = f.Get<DialogCredits>();
+        credits.Load().Open(0);
+        f.Run(1.5);
+        var scroll = credits.View!.Owner.GetComponentInChildren<Quillfern.Larkspan.UI.UIScrollRect>()!;
+        scroll.Content!.AnchoredPosition += new System.Numerics.Vector2(0, 150);
+        f.Host.Step();
+        var panel = scroll.Owner.Parent!.GetComponent<Image>()!;
+        var edge = RectTransformUtility.ScreenBounds(panel.RectTransform, null);
+        var clip = f.Host.LastFrame.Single(c => c.Kind == RenderCommandKind.PushClip && c.Source0 is RectTransform { Owner.IsAlive: true } r && r.Owner.IsChildOf(panel.Owner)).Clip;
+        // The panel's picture has a clear margin and an outline: the cut is past both, on every side.
+        var border = Quillfern.Larkspan.UI.OptionsDialogTemplates.SourcesClipInset * edge.Width / panel.RectTransform.Rect.Width * 0.9f;
+        Assert.True(clip.XMin >= edge.XMin + border && clip.XMax <= edge.XMax - border && clip.YMin >= edge.YMin + border && clip.YMax <= edge.YMax - border,
+            $"the list is cut off at {clip}, the panel's picture covers {edge}");
+        // The lines scrolled up are still there, only hidden: the list is drawn into that cut.
+        Assert.Contains(f.Host.LastFrame, c => c.Kind == RenderCommandKind.Quad && c.Source0 is Label l && l.Owner.IsChildOf(scroll.Content.Owner));
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public sealed class ResultDialogTests : IDisposable
         Assert.Equal(starts.Order(), starts);
         Assert.Equal(starts.Count, starts.Distinct().Count());
         // Each line starts once the one before has reached its value and rested.
-        string[] finals = ["500", "200", "300", "<mspace=20>03:20</mspace>", "<mspace=20>02:30</mspace>", "1,000", "1,500", "12,000"];
+        string[] finals = ["500", "200", "300", "<mspace=20>03</mspace>:<mspace=20>20</mspace>", "<mspace=20>02</mspace>:<mspace=20>30</mspace>", "1,000", "1,500", "12,000"];
         for (var line = 1; line < 8; line++) Assert.Equal(finals[line - 1], samples[starts[line]][line - 1]);
         Assert.Equal(finals, samples[^1]);
         // Counters pass values between 0 and their own.
@@ -85,6 +85,67 @@ public sealed class ResultDialogTests : IDisposable
 
         // The length: ten steps, three icons, and one rest after each line, two after each mark and one after each row.
         Assert.Equal(13 * Duration + 14 * Delay, v.sequences[0].Duration, 3);
+    }
+
+    [Theory]
+    [InlineData("en", "12,000")]
+    [InlineData("de", "12.000")]
+    [InlineData("fr", "12\u00A0000")]
+    [InlineData("es", "12.000")]
+    public void Scores_are_written_the_way_the_player_s_language_writes_numbers(string language, string total)
+    {
+        Engine.Localization.LocalizationManager.Current.CurrentLanguageCode = language;
+        var dialog = f.Get<DialogSceneComplete>();
+        dialog.Load();
+        FullResult(dialog);
+        OpenAndWait(dialog);
+        f.Host.StepSeconds(30);
+        Assert.Equal(total, dialog.View!.totalScore!.Text);
+    }
+
+    [Theory]
+    [InlineData("scene", "en")]
+    [InlineData("scene", "de")]
+    [InlineData("miniGame", "en")]
+    [InlineData("miniGame", "fr")]
+    public void Every_line_and_mark_of_the_tally_is_drawn_inside_its_frame_and_the_values_end_at_its_right(string dialog, string language)
+    {
+        Engine.Localization.LocalizationManager.Current.CurrentLanguageCode = language;
+        Views.Dialog view;
+        if (dialog == "scene")
+        {
+            var d = f.Get<DialogSceneComplete>();
+            d.Load();
+            FullResult(d, previousScore: 900_000, score: 1_254_300);
+            OpenAndWait(d);
+            view = d.View!;
+        }
+        else
+        {
+            var d = f.Get<DialogMiniGameComplete>();
+            d.Load().Setup(1200, 1500, 48_000);
+            OpenAndWait(d);
+            view = d.View!;
+        }
+        f.Run(20);
+        var frameObject = view.Owner.Find("Frame")!;
+        var frame = RectTransformUtility.ScreenBounds((RectTransform)frameObject.Transform, null);
+        var title = frameObject.Find("Title")!;
+        var drawn = f.Host.LastFrame.Where(c => c.Kind == RenderCommandKind.Quad && c.Source0 is Label l && !l.Owner.IsChildOf(title))
+            .GroupBy(c => (Label)c.Source0!).ToList();
+        Assert.NotEmpty(drawn);
+        foreach (var label in drawn)
+        {
+            var left = label.Min(q => MathF.Min(q.BottomLeft.X, q.TopLeft.X));
+            var right = label.Max(q => MathF.Max(q.BottomRight.X, q.TopRight.X));
+            Assert.True(left > frame.XMin + 20 && right < frame.XMax - 20,
+                $"\"{label.Key.Text}\" ({label.Key.Owner.Name}) is drawn from {left} to {right}, the frame runs from {frame.XMin} to {frame.XMax}");
+        }
+        // The numbers stand at the frame's right, not in its middle.
+        var values = drawn.Where(g => g.Key.Font?.Name.Contains("Baloo", StringComparison.Ordinal) == true && g.Key.Alignment == HorizontalTextAlignment.Right);
+        var valuesEnd = values.Max(g => g.Max(q => q.BottomRight.X));
+        var padding = (frame.XMax - valuesEnd) / frame.Width;
+        Assert.True(padding < 0.12f, $"the values end {padding:P0} of the frame's width from its right");
     }
 
     [Fact]
@@ -137,7 +198,7 @@ public sealed class ResultDialogTests : IDisposable
     [InlineData(3630f, "59:59")]
     [InlineData(0f, "00:00")]
     public void Level_times_show_minutes_and_seconds_and_never_less_for_a_longer_level(float seconds, string shown) =>
-        Assert.Equal($"<mspace=20>{shown}</mspace>", Views.DialogSceneComplete.GetTime(seconds));
+        Assert.Equal(shown, System.Text.RegularExpressions.Regex.Replace(Views.DialogSceneComplete.GetTime(seconds), "<[^>]+>", ""));
 
     [Fact]
     public void The_rewards_sound_is_asked_for_when_the_result_is_set_up_and_closing_stops_the_tally_and_takes_the_rays()

@@ -1,4 +1,5 @@
 using Quillfern.Engine;
+using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Controllers;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.Player;
@@ -69,21 +70,25 @@ public sealed class SceneEnterDialogTests : IDisposable
     }
 
     [Theory]
-    [InlineData(15, true, true, true, "0", true)]
-    [InlineData(15, false, false, true, "0", true)]
-    [InlineData(3, true, false, false, "1", true)]
-    [InlineData(0, true, false, false, "1", false)]
+    [InlineData(15, true, true, true, "0", false)]
+    // Unlimited mode offers no shields: neither the row, its count nor the caption over the rows shows.
+    [InlineData(15, false, false, true, "0", false)]
+    [InlineData(3, true, false, false, "1", false)]
+    // None found yet: "0" beside a faint shield, not a bright shield with nothing beside it.
+    [InlineData(0, true, false, false, "1", true)]
     public void The_shield_row_shows_what_the_location_has_given_up(int found, bool offered, bool allFoundMark, bool filled, string levelLabel,
-        bool countShown)
+        bool dimmed)
     {
         var view = Card(Mode("word"), shields: found, offersItems: offered).View!;
         Assert.Equal(offered, view.shields!.Owner.ActiveSelf);
+        Assert.Equal(offered, view.foundCaption!.ActiveSelf);
         Assert.Equal(allFoundMark, view.shieldsAllFound!.Owner.ActiveSelf);
         Assert.Equal((filled, !filled), (view.shieldFilled!.Owner.ActiveSelf, view.shield!.Owner.ActiveSelf));
         Assert.Equal(levelLabel, view.specialItemsCount!.Text);
         Assert.Equal(offered, view.specialItemsCount.Owner.Parent!.ActiveSelf);
-        Assert.Equal(countShown, view.specialItemCount!.Owner.ActiveSelf);
-        if (countShown) Assert.Equal(found.ToString(System.Globalization.CultureInfo.InvariantCulture), view.specialItemCount.Text);
+        Assert.Equal(offered, view.specialItemCount!.Owner.ActiveSelf);
+        Assert.Equal(found.ToString(System.Globalization.CultureInfo.InvariantCulture), view.specialItemCount.Text);
+        Assert.Equal(dimmed ? Views.DialogSceneEnter.NoneFoundColor : Color.White, view.shields.Color);
     }
 
     [Fact]
@@ -182,7 +187,11 @@ public sealed class SceneEnterDialogTests : IDisposable
     public void Without_skipping_allowed_the_card_has_no_skip_button()
     {
         var card = Card(Mode("word"), canSkip: false);
+        OpenAndWait(card);
         Assert.False(card.View!.skipButtonContainer!.Owner.ActiveSelf);
         Assert.True(card.View.PlayButtonContainer!.Owner.ActiveSelf);
+        // Play alone stands in the middle of the card.
+        var play = RectTransformUtility.ScreenBounds(card.View.PlayButtonContainer.RectTransform, null).Center.X;
+        Assert.True(MathF.Abs(play - Screen.Width / 2f) < 1f, $"Play stands at {play}, the card's middle is {Screen.Width / 2f}");
     }
 }

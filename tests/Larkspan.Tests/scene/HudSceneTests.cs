@@ -40,14 +40,14 @@ public sealed class HudSceneTests : IDisposable
     public void At_start_the_hud_takes_no_input_and_the_clock_shows_dashes()
     {
         Assert.False(hud.IsInteractable);
-        Assert.Equal("<mspace=20>--:--</mspace>", hud.PanelTime.TimeLabel.Text);
+        Assert.Equal("<mspace=20>--</mspace>:<mspace=20>--</mspace>", hud.PanelTime.TimeLabel.Text);
         Assert.Equal("0", hud.PanelScore.ScoreLabel.Text);
     }
 
     [Theory]
-    [InlineData(3600f, "<mspace=20>59:00</mspace>")]
-    [InlineData(125.7f, "<mspace=20>02:05</mspace>")]
-    [InlineData(0f, "<mspace=20>00:00</mspace>")]
+    [InlineData(3600f, "<mspace=20>59</mspace>:<mspace=20>00</mspace>")]
+    [InlineData(125.7f, "<mspace=20>02</mspace>:<mspace=20>05</mspace>")]
+    [InlineData(0f, "<mspace=20>00</mspace>:<mspace=20>00</mspace>")]
     public void The_clock_shows_the_starting_time_with_minutes_capped_at_59(float time, string shown)
     {
         hud.SetupTime(time, true);
@@ -60,7 +60,7 @@ public sealed class HudSceneTests : IDisposable
     {
         hud.SetupTime(300, false);
 
-        Assert.Equal("<mspace=20>--:--</mspace>", hud.PanelTime.TimeLabel.Text);
+        Assert.Equal("<mspace=20>--</mspace>:<mspace=20>--</mspace>", hud.PanelTime.TimeLabel.Text);
     }
 
     [Theory]

@@ -121,16 +121,16 @@ public sealed class LevelScenarioTests : IDisposable
         var level = f.Start(LevelFixture.LevelInfo("word", timeLimit: 3600));
 
         f.Run(0.5);
-        Assert.Contains("59:59", level.sceneView.PanelTime.TimeLabel.Text);
+        Assert.Contains("59:59", level.sceneView.PanelTime.TimeLabel.PlainText);
         f.Run(2.5);
 
         Assert.InRange(level.CurrentTime, 3596f, 3597.5f);
         Assert.False(level.IsTimedOut);
-        Assert.Contains("59:5", level.sceneView.PanelTime.TimeLabel.Text);
-        Assert.DoesNotContain("59:59", level.sceneView.PanelTime.TimeLabel.Text);
+        Assert.Contains("59:5", level.sceneView.PanelTime.TimeLabel.PlainText);
+        Assert.DoesNotContain("59:59", level.sceneView.PanelTime.TimeLabel.PlainText);
         level.CurrentTime = 100;
         f.Run(1);
-        Assert.Contains("01:39", level.sceneView.PanelTime.TimeLabel.Text);
+        Assert.Contains("01:39", level.sceneView.PanelTime.TimeLabel.PlainText);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public sealed class LevelScenarioTests : IDisposable
         f.Run(2);
 
         Assert.True(level.IsTimedOut);
-        Assert.Contains("59:59", level.sceneView.PanelTime.TimeLabel.Text);
+        Assert.Contains("59:59", level.sceneView.PanelTime.TimeLabel.PlainText);
         f.FindAll(level);
         Assert.True(level.IsLevelCompleted);
         Assert.InRange(Record!.Time, 1f, 30f);
@@ -204,6 +204,27 @@ public sealed class LevelScenarioTests : IDisposable
         level.OnHintButtonClicked();
         Assert.Equal(2, level.HintCount);
         Assert.Equal(second.Name, HintedItems(level)[^1]);
+    }
+
+    [Theory]
+    [InlineData("carried away")]
+    [InlineData("hidden")]
+    public void A_hint_ends_once_nothing_is_left_where_it_points(string what)
+    {
+        f.PlainSettings(hintMode: HintMode.Unlimited);
+        var level = f.Start(LevelFixture.LevelInfo("word", totalSets: 4));
+        var gone = level.ActiveItems[0];
+        var kept = level.ActiveItems[1];
+        level.ShowHint(gone);
+        level.ShowHint(kept);
+        f.Run(1);
+        Assert.Equal([gone.Name, kept.Name], HintedItems(level));
+
+        // As a drag-and-drop task does with what it carries, or a set that leaves play.
+        if (what == "hidden") gone.Owner.SetActive(false);
+        else gone.Transform.Position += new System.Numerics.Vector3(3, 0, 0);
+        f.Run(3);
+        Assert.Equal([kept.Name], HintedItems(level));
     }
 
     /// <summary>The names of the items whose hint glow is still live, oldest first.</summary>

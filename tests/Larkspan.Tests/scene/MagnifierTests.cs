@@ -41,8 +41,9 @@ public sealed class MagnifierTests : IDisposable
     [Theory]
     [InlineData(1.5f, 1.5f)]
     [InlineData(100f, 2f)]    // beyond the limits: the nearest one
-    [InlineData(0f, 0.9f)]    // a damaged saved zoom: the lens camera's own
-    [InlineData(float.NaN, 0.9f)]
+    [InlineData(0.1f, 0.8f)]
+    [InlineData(0f, 2f)]      // a damaged saved zoom: the default, the lens camera's own
+    [InlineData(float.NaN, 2f)]
     public void Setup_takes_the_saved_zoom_within_the_limits(float saved, float size)
     {
         lens.Setup(lensCamera, saved);
@@ -115,23 +116,56 @@ public sealed class MagnifierTests : IDisposable
         Assert.Equal(Math.Clamp(y, 0, LocationFixture.Height), onScreen.Y, 2);
     }
 
-    [Fact]
-    public void The_label_reads_how_many_times_larger_the_lens_shows_the_location()
+    /// <summary>
+    /// The lens shows the location enlarged by the player's zoom, as its label reads it: the lens's
+    /// pixels per world unit (its 220 pixels over what its camera sees) over the screen's (800 over 16).
+    /// </summary>
+    [Theory]
+    [InlineData(2f, "2X")]   // the default zoom under the main camera's 8
+    [InlineData(1f, "4X")]
+    [InlineData(0.8f, "5X")] // the strongest
+    [InlineData(1.6f, "3X")] // 2.5 times
+    public void The_lens_enlarges_the_location_by_the_saved_zoom_and_its_label_reads_that(float zoom, string label)
     {
-        Open(1.1f); // 220 lens pixels for 2.2 units against 800 screen pixels for 16
+        Open(zoom);
 
+        var lensPixelsPerUnit = lensCamera.TargetTexture!.Height / (2 * lensCamera.OrthographicSize);
+        var screenPixelsPerUnit = LocationFixture.Height / (2 * Camera.Main!.OrthographicSize);
+        Assert.Equal(Magnify.GetFactor(8f, zoom), lensPixelsPerUnit / screenPixelsPerUnit, 2);
+        Assert.Equal(label, lens.Label!.Text);
+    }
+
+    [Fact]
+    public void Holding_plus_makes_the_lens_stronger_and_its_label_follows()
+    {
+        Open(2f);
         Assert.Equal("2X", lens.Label!.Text);
-        lens.Setup(lensCamera, 0.55f);
-        fixture.Host.Step();
-        Assert.Equal("4X", lens.Label.Text);
+
+        fixture.Host.KeyDown(Key.Plus);
+        fixture.Host.Step(100);
+        fixture.Host.KeyUp(Key.Plus);
+
+        Assert.Equal("5X", lens.Label.Text);
+        var lensPixelsPerUnit = lensCamera.TargetTexture!.Height / (2 * lensCamera.OrthographicSize);
+        Assert.Equal(5f, lensPixelsPerUnit / (LocationFixture.Height / 16f), 2);
+    }
+
+    [Fact]
+    public void The_label_stands_inside_the_round_lens()
+    {
+        Open(2f);
+        var disc = Engine.UI.RectTransformUtility.ScreenBounds(lens.RectTransform, null);
+        var label = Engine.UI.RectTransformUtility.ScreenBounds(lens.Label!.RectTransform, null);
+        foreach (var corner in new[] { label.Min, label.Max, new Vector2(label.XMin, label.YMax), new Vector2(label.XMax, label.YMin) })
+            Assert.True(Vector2.Distance(corner, disc.Center) < disc.Width / 2, $"the label's corner {corner} is outside the lens {disc}");
     }
 
     [Theory]
-    [InlineData(400f, 2f, 800f, 8f, 2f)] // a lens half the screen high: the main size x 0.5 over the lens's
-    [InlineData(220f, 1.1f, 800f, 8f, 2f)]
-    [InlineData(220f, 0f, 800f, 8f, 0f)]
-    public void The_factor_is_the_lens_pixels_per_unit_over_the_screens(float lensPixels, float lensSize, float screenPixels, float mainSize, float factor) =>
-        Assert.Equal(factor, Magnify.GetFactor(lensPixels, lensSize, screenPixels, mainSize), 4);
+    [InlineData(8f, 2f, 2f)] // the main size x 0.5 over the zoom
+    [InlineData(7.2f, 2f, 1.8f)]
+    [InlineData(8f, 0f, 0f)]
+    public void The_factor_is_half_the_main_camera_s_size_over_the_zoom(float mainSize, float zoom, float factor) =>
+        Assert.Equal(factor, Magnify.GetFactor(mainSize, zoom), 4);
 
     [Fact]
     public void The_lens_camera_draws_only_the_location_and_only_while_the_lens_shows()

@@ -15,11 +15,19 @@ public sealed class WordTransformsTests
     private static int Second(int min, int max) => max - min > 1 ? min + 1 : min;
 
     [Theory]
-    [InlineData("Banana", "aaaBnn")]
-    [InlineData("teddy bear", "ddety aber")]
-    [InlineData("Zebra  Apple", "aberZ Aelpp")]
-    public void Letters_sort_by_their_lower_case_form_keeping_case_and_order(string word, string sorted) =>
-        Assert.Equal(sorted, WordTransforms.AlphaSort(word));
+    [InlineData("en", "Banana", "aaaBnn")]
+    [InlineData("en", "teddy bear", "ddety aber")]
+    [InlineData("en", "Zebra  Apple", "aberZ Aelpp")]
+    // Each language's own alphabet: the umlaut beside its vowel, the accented e beside the plain one, ñ after n.
+    [InlineData("de", "Münze", "eMnüz")]
+    [InlineData("de", "Äpfel", "Äeflp")]
+    [InlineData("fr", "Forêt", "êFort")]
+    [InlineData("es", "Niño", "iNño")]
+    [InlineData("es", "Zapato", "aaoptZ")]
+    // A language the platform does not know sorts as English does.
+    [InlineData("xx", "Banana", "aaaBnn")]
+    public void Letters_sort_by_their_lower_case_form_in_the_language_s_alphabet_keeping_case_and_order(string language, string word, string sorted) =>
+        Assert.Equal(sorted, WordTransforms.AlphaSort(word, language));
 
     [Theory]
     [InlineData(0f, 1, 0)]

@@ -42,4 +42,26 @@ public sealed class GalleryTests : IDisposable
         Assert.True(watch.RectTransform.LocalScale.X > 0.9f, "the hint dial has grown in");
         Assert.DoesNotContain(f.Log.Lines, l => l.Type is LogType.Error or LogType.Exception);
     }
+
+    [Fact]
+    public void Every_widget_of_the_gallery_s_cards_stands_inside_its_card()
+    {
+        f.WriteConfig("""{ "debugCheats": true, "supportedLanguageCodes": ["en", "de", "fr", "es"] }""");
+        f.Host.Scenes.LoadAsync(UiGalleryScreen.SceneName);
+        f.RunUntil(() => f.Host.Scenes.IsLoaded(UiGalleryScreen.SceneName));
+        f.Host.StepSeconds(2);
+        var gallery = f.Host.Find("Canvas")!.GetComponentInChildren<Views.UiGallery>()!;
+        foreach (var name in new[] { "Buttons", "Values", "Pages" })
+        {
+            var card = gallery.Owner.Find(name)!;
+            var inside = RectTransformUtility.ScreenBounds((RectTransform)card.Transform, null);
+            foreach (var child in card.Children)
+            {
+                if (!child.ActiveInHierarchy || child.Transform is not RectTransform rect || child.Name.EndsWith("Focus", StringComparison.Ordinal)) continue;
+                var r = RectTransformUtility.ScreenBounds(rect, null);
+                Assert.True(r.XMin >= inside.XMin - 0.5f && r.XMax <= inside.XMax + 0.5f && r.YMin >= inside.YMin - 0.5f && r.YMax <= inside.YMax + 0.5f,
+                    $"{name}/{child.Name} at {r} hangs out of its card at {inside}");
+            }
+        }
+    }
 }

@@ -73,11 +73,11 @@ public sealed class PanelTests : IDisposable
     {
         var format = new NumberFormatInfo { NumberGroupSeparator = "." };
         Assert.Equal("1.234.567", PanelMiniGame.FormatCount(1234567, format));
-        Assert.Equal("<mspace=20>03:07</mspace>", PanelMiniGameTime.FormatTime(3, 7));
+        Assert.Equal("<mspace=20>03</mspace>:<mspace=20>07</mspace>", PanelMiniGameTime.FormatTime(3, 7));
         var label = Label("time");
         var panel = Make<PanelMiniGameTime>("timer", p => p.countLabel = label);
         panel.ShowCountWithTotal(12345, 20000);
-        Assert.Equal("12345 / 20000", label.Text);
+        Assert.Equal("12,345 / 20,000", label.Text);
         Assert.Equal(-1, panel.CurrentCount);
     }
 

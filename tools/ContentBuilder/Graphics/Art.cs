@@ -137,15 +137,16 @@ public sealed class Art(IconSet ui, IconSet emoji, IconSet flags, SKTypeface tit
         const float lettering = 670;
         Title(c, "Larkspan", lettering, 250, 210, Palette.Lighten(Palette.Gold, 0.3f), Palette.Orange, 26,
             maxWidth: 2 * (LogoWidth - LogoMargin - lettering));
-        // A small ribbon under the lettering.
-        using var ribbon = Poly(430, 290, 910, 290, 890, 322, 910, 354, 430, 354, 450, 322);
+        // A small ribbon under the lettering; the game writes its line over it in the player's language.
+        using var ribbon = Poly(LogoRibbon.Left, LogoRibbon.Top, LogoRibbon.Right, LogoRibbon.Top, LogoRibbon.Right - 20, LogoRibbon.MidY,
+            LogoRibbon.Right, LogoRibbon.Bottom, LogoRibbon.Left, LogoRibbon.Bottom, LogoRibbon.Left + 20, LogoRibbon.MidY);
         ShadowPath(c, ribbon, 4, 3);
         using (var rp = Fill(Palette.Coral)) c.DrawPath(ribbon, rp);
         using (var ro = Stroke(Palette.Outline, 5)) c.DrawPath(ribbon, ro);
-        using var font = Font(textFont, 34);
-        using var tp = Fill(Palette.Cream);
-        c.DrawText("A hidden-object journey", 670, 334, SKTextAlign.Center, font, tp);
     }
+
+    /// <summary>The logo's ribbon in its pixels (the game places the logo's line over it, inside the notches).</summary>
+    private static readonly SKRect LogoRibbon = new(430, 290, 910, 354);
 
     private void Splash(SKCanvas c)
     {

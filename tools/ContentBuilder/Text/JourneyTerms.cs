@@ -11,19 +11,31 @@ public static class JourneyTerms
 
     public static readonly Terms.Term[] All =
     [
+        // The logo's line under the lettering, written over its ribbon.
+        new("LOGO_SUBTITLE", "A hidden-object journey", "Eine Wimmelbild-Reise", "Un voyage d'objets cachés", "Un viaje de objetos ocultos"),
+
         // Main menu.
         new("START_JOURNEY", "Start the Journey", "Reise beginnen", "Commencer le voyage", "Empezar el viaje"),
         new("UNLIMITED_MODE", "Unlimited Mode", "Endlosmodus", "Mode illimité", "Modo ilimitado"),
         new("BONUS_MINIGAMES", "Bonus Games", "Bonusspiele", "Jeux bonus", "Juegos extra"),
         new("FINALE", "Grand Finale", "Großes Finale", "Grande finale", "Gran final"),
+        // A counted line's singular ("_ONE") is the plural's words where a language keeps them for one: French says the singular for 0 and 1.
         new("MAINMENU_UNLIMITED_MODE_PROGRESS", "{[VALUE]} of {[TOTAL]} shields found", "{[VALUE]} von {[TOTAL]} Schilden gefunden",
             "{[VALUE]} boucliers trouvés sur {[TOTAL]}", "{[VALUE]} de {[TOTAL]} escudos encontrados"),
+        new("MAINMENU_UNLIMITED_MODE_PROGRESS_ONE", "{[VALUE]} of {[TOTAL]} shields found", "{[VALUE]} von {[TOTAL]} Schilden gefunden",
+            "{[VALUE]} bouclier trouvé sur {[TOTAL]}", "{[VALUE]} de {[TOTAL]} escudos encontrados"),
         new("MAINMENU_BONUS_MINIGAMES_PROGRESS", "{[VALUE]} of {[TOTAL]} robots found", "{[VALUE]} von {[TOTAL]} Robotern gefunden",
             "{[VALUE]} robots trouvés sur {[TOTAL]}", "{[VALUE]} de {[TOTAL]} robots encontrados"),
+        new("MAINMENU_BONUS_MINIGAMES_PROGRESS_ONE", "{[VALUE]} of {[TOTAL]} robots found", "{[VALUE]} von {[TOTAL]} Robotern gefunden",
+            "{[VALUE]} robot trouvé sur {[TOTAL]}", "{[VALUE]} de {[TOTAL]} robots encontrados"),
         new("MAINMENU_FINALE_PROGRESS", "{[VALUE]} of {[TOTAL]} locations done in unlimited mode", "{[VALUE]} von {[TOTAL]} Orten im Endlosmodus geschafft",
             "{[VALUE]} lieux sur {[TOTAL]} terminés en mode illimité", "{[VALUE]} de {[TOTAL]} lugares completados en modo ilimitado"),
+        new("MAINMENU_FINALE_PROGRESS_ONE", "{[VALUE]} of {[TOTAL]} locations done in unlimited mode", "{[VALUE]} von {[TOTAL]} Orten im Endlosmodus geschafft",
+            "{[VALUE]} lieu sur {[TOTAL]} terminé en mode illimité", "{[VALUE]} de {[TOTAL]} lugares completados en modo ilimitado"),
         new("MAINMENU_SCENES_COMPLETED", "{[VALUE]} of {[TOTAL]} locations completed", "{[VALUE]} von {[TOTAL]} Orten geschafft",
             "{[VALUE]} lieux terminés sur {[TOTAL]}", "{[VALUE]} de {[TOTAL]} lugares completados"),
+        new("MAINMENU_SCENES_COMPLETED_ONE", "{[VALUE]} of {[TOTAL]} locations completed", "{[VALUE]} von {[TOTAL]} Orten geschafft",
+            "{[VALUE]} lieu terminé sur {[TOTAL]}", "{[VALUE]} de {[TOTAL]} lugares completados"),
         new("RESTART_GAME1", "A New Journey?", "Eine neue Reise?", $"Un nouveau voyage{Nb}?", "¿Un nuevo viaje?"),
         new("RESTART_GAME2", "You have completed every location! Travel again from the start? Your locations, shields, robots and score start over; what you unlocked stays.",
             "Du hast alle Orte geschafft! Noch einmal von vorn reisen? Orte, Schilde, Roboter und Punkte beginnen von vorn; was du freigeschaltet hast, bleibt.",

@@ -83,6 +83,7 @@ public static partial class Terms
             $"Aucun score pour l'instant. Jouez un niveau pour établir le premier{Nb}!", "Aún no hay puntuaciones. ¡Juega un nivel para marcar la primera!"),
         new("ACHIEVEMENTS", "Achievements", "Erfolge", "Succès", "Logros"),
         new("ACHIEVEMENTS_COUNT", "{[COUNT]} of {[TOTAL]} unlocked", "{[COUNT]} von {[TOTAL]} freigeschaltet", "{[COUNT]} sur {[TOTAL]} débloqués", "{[COUNT]} de {[TOTAL]} desbloqueados"),
+        new("ACHIEVEMENTS_COUNT_ONE", "{[COUNT]} of {[TOTAL]} unlocked", "{[COUNT]} von {[TOTAL]} freigeschaltet", "{[COUNT]} sur {[TOTAL]} débloqué", "{[COUNT]} de {[TOTAL]} desbloqueados"),
         new("ACHIEVEMENT_UNLOCKED", "Achievement unlocked!", "Erfolg freigeschaltet!", $"Succès débloqué{Nb}!", "¡Logro desbloqueado!"),
 
         // Scene entry and completion.
@@ -216,8 +217,10 @@ public static partial class Terms
             "In jedem Namen fehlen Buchstaben. Errate das Wort und finde den Gegenstand.",
             "Il manque des lettres dans chaque nom. Devinez le mot et trouvez l'objet.",
             "A cada nombre le faltan letras. Descubre la palabra y encuentra el objeto."),
-        new("HELP_GAMEMODE_ALPHASORT_DESC", "Find the objects in alphabetical order.", "Finde die Gegenstände in alphabetischer Reihenfolge.",
-            "Trouvez les objets dans l'ordre alphabétique.", "Encuentra los objetos en orden alfabético."),
+        new("HELP_GAMEMODE_ALPHASORT_DESC", "The letters of each name are sorted from A to Z. Work out the word and find the object.",
+            "Die Buchstaben jedes Namens sind von A bis Z sortiert. Errate das Wort und finde den Gegenstand.",
+            "Les lettres de chaque nom sont rangées de A à Z. Devinez le mot et trouvez l'objet.",
+            "Las letras de cada nombre están ordenadas de la A a la Z. Descubre la palabra y encuentra el objeto."),
 
         // Connectivity check.
         new("NO_CONNECTION_TITLE", "No connection", "Keine Verbindung", "Pas de connexion", "Sin conexión"),

@@ -463,7 +463,8 @@ public class Label : Graphic, ILayoutElement, ICharacterAnimatable, IRectTransfo
             var g = atlas.Get(c.Codepoint);
             if (g.Page is null) continue;
             var unit = c.Size / atlas.PixelSize;
-            var x0 = p.X + g.OffsetX * unit;
+            // A fixed-width character sits in the middle of its cell, so narrow ones (a colon, a 1) keep even gaps.
+            var x0 = c.MonoSpace > 0 ? p.X + (c.MonoSpace - g.Width * unit) / 2 : p.X + g.OffsetX * unit;
             var x1 = x0 + g.Width * unit;
             var y1 = p.Baseline - g.OffsetY * unit;
             var y0 = y1 - g.Height * unit;

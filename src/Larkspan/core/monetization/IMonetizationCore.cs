@@ -9,5 +9,8 @@ public interface IMonetizationCore
 
     Task ShowSupport();
 
+    /// <summary>Whether there is a customer-support page behind <see cref="ShowSupport"/>; where there is none the game offers no way to it.</summary>
+    bool HasSupport => true;
+
     Task<T?> GetRemoteConfigValue<T>(string paramName);
 }

@@ -31,12 +31,27 @@ public sealed class ResolutionManager : Behaviour
     public static DesktopResolution GetResolution(bool isFullScreen) =>
         GetResolution(isFullScreen, System.Environment.GetCommandLineArgs());
 
+    /// <summary>
+    /// The size for a change of screen mode: full screen the stored size, a window the table's size for
+    /// the monitor, shrunk keeping its shape to the room the monitor leaves a window (as the first window
+    /// was), so leaving full screen never brings back a window larger than the one the game opened with.
+    /// A size given on the command line keeps the window's own (while full screen, the one it had before).
+    /// </summary>
     internal static DesktopResolution GetResolution(bool isFullScreen, IReadOnlyList<string> args)
     {
-        var r = isFullScreen ? GetFullScreenResolution() : GetResolution4Windowed(Screen.CurrentResolution);
-        var width = Toolery.Misc.Environment.GetHasArg(args, "-screen-width") ? Screen.Width : r.Width;
-        var height = Toolery.Misc.Environment.GetHasArg(args, "-screen-height") ? Screen.Height : r.Height;
+        var r = isFullScreen ? GetFullScreenResolution() : FitWindowRoom(GetResolution4Windowed(Screen.CurrentResolution), Screen.MonitorSize);
+        var current = isFullScreen ? new DisplayMode(Screen.Width, Screen.Height) : Screen.WindowedSize;
+        var width = Toolery.Misc.Environment.GetHasArg(args, "-screen-width") ? current.Width : r.Width;
+        var height = Toolery.Misc.Environment.GetHasArg(args, "-screen-height") ? current.Height : r.Height;
         return new DesktopResolution(width, height);
+    }
+
+    /// <summary>A window size no larger than the room a monitor leaves for a window, shrunk keeping its shape where it is.</summary>
+    internal static DesktopResolution FitWindowRoom(DesktopResolution size, DisplayMode monitor)
+    {
+        var fit = WindowSize.Choose(null, null, false, (size.Width, size.Height), monitor);
+        if (fit.Width != size.Width || fit.Height != size.Height) log.Log($"window {fit.Width} x {fit.Height}: {fit.Reason}");
+        return new DesktopResolution(fit.Width, fit.Height);
     }
 
     public static DesktopResolution GetResolution4Windowed(DisplayMode currentResolution) =>

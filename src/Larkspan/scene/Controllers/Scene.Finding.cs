@@ -128,12 +128,19 @@ public sealed partial class Scene
     {
         for (var i = 0; i < hintEffects.Count; i++)
         {
-            var effect = hintEffects[i];
-            if (effect.Name != id) continue;
-            hintEffects.RemoveAt(i);
-            if (effect.IsAlive && effect.GetComponent<ParticleHelper>() is { } helper) helper.SetPlaybackTime(ClearedHintPlaybackTime);
+            if (hintEffects[i].Name != id) continue;
+            EndHint(i);
             return;
         }
+    }
+
+    /// <summary>Lets the live hint effect at <paramref name="index"/> die out and forgets it.</summary>
+    private void EndHint(int index)
+    {
+        var effect = hintEffects[index];
+        hintEffects.RemoveAt(index);
+        hintTargets.RemoveAt(index);
+        if (effect.IsAlive && effect.GetComponent<ParticleHelper>() is { } helper) helper.SetPlaybackTime(ClearedHintPlaybackTime);
     }
 
     public void ShowFoundFx(Vector3 position) => PlaceEffect(itemFoundEffect, position);
@@ -161,6 +168,7 @@ public sealed partial class Scene
         {
             if (dropped.IsClicked) continue;
             activeItems.Remove(dropped);
+            ClearHintEffect(dropped.Name);
             dropped.SetIsEnabled(false);
             dropped.SetDebugItem(false, Color.White);
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.Developer;
 using Quillfern.Larkspan.Game;
@@ -73,11 +74,36 @@ public sealed partial class Scene
             effect.Name = item.Name;
             if (effect.GetComponent<ParticleHelper>() is { } helper) helper.DestroyEvent += OnHintEffectDestroyed;
             hintEffects.Add(effect);
+            hintTargets.Add((item, item.Transform.Position));
         }
         pinchZoom?.PanTo(item.Transform.Position);
     }
 
-    private void OnHintEffectDestroyed(SceneObject effect) => hintEffects.Remove(effect);
+    private void OnHintEffectDestroyed(SceneObject effect)
+    {
+        var at = hintEffects.IndexOf(effect);
+        if (at < 0) return;
+        hintEffects.RemoveAt(at);
+        hintTargets.RemoveAt(at);
+    }
+
+    /// <summary>How far (world units) a hinted item may move before its hint no longer points at it.</summary>
+    public const float HintedItemMoved = 0.05f;
+
+    /// <summary>
+    /// A hint ends as soon as nothing is left where it points: its item found, hidden, or carried away
+    /// (a drag-and-drop task moves it), so sparkles never glow over an empty spot.
+    /// </summary>
+    private void EndHintsWithoutTarget()
+    {
+        for (var i = hintEffects.Count - 1; i >= 0; i--)
+        {
+            var (item, at) = hintTargets[i];
+            if (item is { IsAlive: true, IsClicked: false, Owner.ActiveInHierarchy: true }
+                && Vector3.DistanceSquared(item.Transform.Position, at) <= HintedItemMoved * HintedItemMoved) continue;
+            EndHint(i);
+        }
+    }
 
     /// <summary>
     /// The end of the hint's recharge; whether the button may be used again. With one hint a level,
@@ -195,6 +221,7 @@ public sealed partial class Scene
         if (sceneView.IsInteractable && Input.GetKeyUp(Key.Z) && !DevConsole.Current.HasKeyboard) ToggleMagnifier();
         UpdateMissClickWatch(deltaTime);
         UpdateInactiveTimer(deltaTime);
+        EndHintsWithoutTarget();
         if (!IsPaused) UpdateClock(deltaTime);
     }
 

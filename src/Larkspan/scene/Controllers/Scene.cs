@@ -81,6 +81,9 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
     private readonly List<HiddenItem> activeHiddenItems = [];
     private readonly List<BonusItem> activeBonusItems = [];
     private readonly List<SceneObject> hintEffects = [];
+
+    // What each live hint effect points at (same order as hintEffects): the item and where it stood.
+    private readonly List<(Item Item, Vector3 At)> hintTargets = [];
     private readonly PlayerItemCount playerItemCount = new(PlayerProgress.Items);
     private readonly PlayerItemCount playerSpecialItemCount = new(PlayerProgress.SpecialItems);
     private readonly PlayerItemCount playerBonusItemCount = new(PlayerProgress.BonusItems);

@@ -22,8 +22,8 @@ public static class HudSceneBuilder
     public const float BottomBarHeight = 250;
     public const int SpecialItemSlots = 15;
     public const int BonusItemSlots = 6;
-    public const int WordColumns = 4;
-    public const int WordRows = 2;
+    /// <summary>The word list's grids: four entries across two rows, or fewer and wider where the level's texts are long (riddles, long names).</summary>
+    public static readonly ItemListGrid[] WordGrids = [new(4, 2), new(3, 2), new(2, 2)];
     public const int SilhouetteEntries = 6;
     public const float ButtonSize = 210;
     public const float BarSlide = 0.6f;
@@ -72,7 +72,7 @@ public static class HudSceneBuilder
         hud.MagnifyButtonContainer = UiSkin.IconButton(BarButton(bottom.Owner, "Magnify", -370), "zoom", ButtonColor.Teal);
         hud.MenuButtonContainer = UiSkin.IconButton(BarButton(bottom.Owner, "Menu", -150), "menu", ButtonColor.Orange);
         var wordArea = ScreenBuilder.Placed(bottom.Owner, "Word List", new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(1600, 210));
-        hud.ItemListWord = ItemListBuilder.Word(wordArea, WordColumns, WordRows);
+        hud.ItemListWord = ItemListBuilder.Word(wordArea, WordGrids);
         var silhouetteArea = ScreenBuilder.Placed(bottom.Owner, "Silhouette List", new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(1600, 220));
         hud.ItemListSilhouette = ItemListBuilder.Silhouette(silhouetteArea, SilhouetteEntries);
         silhouetteArea.Owner.SetActive(false);

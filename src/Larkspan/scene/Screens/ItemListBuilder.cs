@@ -16,7 +16,17 @@ public static class ItemListBuilder
     public const string StrokePicture = "UI/Progress/progress_fill";
     public const string TimerPicture = "UI/Progress/progress_fill";
     public const float FontSize = 62;
+
+    /// <summary>The smallest size the entries are written at when a grid gives room for it: legible in the smallest window (800 × 600).</summary>
+    public const float LegibleFontSize = 40;
+
     public const float EntryPadding = 18;
+
+    /// <summary>Room above and below an entry's text, so two lines never touch the row under them.</summary>
+    public const float EntryPaddingY = 6;
+
+    /// <summary>Lines of a two-line entry sit a little closer than the face's own spacing, so two fit a row.</summary>
+    public const float EntryLineSpacing = 0.9f;
 
     public static readonly Color TextColor = Color.FromBytes(0xFF, 0xF4, 0xDC);
     public static readonly Color InteractiveColor = Color.FromBytes(0xFF, 0xC8, 0x3D);
@@ -25,22 +35,31 @@ public static class ItemListBuilder
     public static readonly Color SilhouetteColor = Color.FromBytes(0x2B, 0x33, 0x4D);
 
     /// <summary>A word list of <paramref name="columns"/> × <paramref name="rows"/> entries filling <paramref name="area"/>, read row by row.</summary>
-    public static ItemListWord Word(RectTransform area, int columns, int rows)
+    public static ItemListWord Word(RectTransform area, int columns, int rows) => Word(area, [new ItemListGrid(columns, rows)]);
+
+    /// <summary>
+    /// A word list filling <paramref name="area"/>, read row by row, in the first of <paramref name="grids"/>
+    /// (the most entries first) until a level lays it out for its texts: as many entries as the largest grid holds.
+    /// </summary>
+    public static ItemListWord Word(RectTransform area, IReadOnlyList<ItemListGrid> grids)
     {
         var list = area.Owner.AddComponent<ItemListWord>();
         area.Owner.AddComponent<CanvasGroup>();
         list.NormalColor = TextColor;
         list.InteractiveColor = InteractiveColor;
+        list.MaxFontSize = FontSize;
+        list.LegibleFontSize = LegibleFontSize;
+        list.Grids.AddRange(grids);
         var font = Resources.Load<FontAsset>(TextFontPath);
-        var cell = new Vector2(1f / columns, 1f / rows);
-        for (var row = 0; row < rows; row++)
+        var entries = 0;
+        foreach (var grid in grids) entries = Math.Max(entries, grid.Count);
+        for (var i = 0; i < entries; i++)
         {
-            for (var column = 0; column < columns; column++)
-            {
-                var entry = Cell(area.Owner, $"Entry {row * columns + column}", column, rows - 1 - row, cell);
-                list.ItemLabels.Add(Entry(entry, font));
-            }
+            var entry = new RectTransform();
+            _ = new SceneObject($"Entry {i}", area.Owner, entry);
+            list.ItemLabels.Add(Entry(entry, font));
         }
+        list.ArrangeGrid(grids[0]);
         return list;
     }
 
@@ -49,15 +68,14 @@ public static class ItemListBuilder
         var label = entry.Owner.AddComponent<ItemLabel>();
 
         var textRect = ScreenBuilder.Stretched(entry.Owner, "Text");
-        textRect.OffsetMin = new Vector2(EntryPadding, 0);
-        textRect.OffsetMax = new Vector2(-EntryPadding, 0);
+        textRect.OffsetMin = new Vector2(EntryPadding, EntryPaddingY);
+        textRect.OffsetMax = new Vector2(-EntryPadding, -EntryPaddingY);
         var text = textRect.Owner.AddComponent<Label>();
         text.Font = font;
+        // One size for every entry, set by the list for the level; long texts wrap to a second line.
         text.FontSize = FontSize;
-        text.AutoSize = true;
-        text.FontSizeMin = FontSize * 0.5f;
-        text.FontSizeMax = FontSize;
-        text.WordWrap = false;
+        text.WordWrap = true;
+        text.LineSpacing = EntryLineSpacing;
         text.Alignment = HorizontalTextAlignment.Center;
         text.VerticalAlignment = VerticalTextAlignment.Middle;
         text.Color = TextColor;

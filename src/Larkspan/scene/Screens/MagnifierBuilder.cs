@@ -8,7 +8,7 @@ namespace Quillfern.Larkspan.Views;
 
 /// <summary>
 /// The magnifier as an editor would place it: the lens (a round picture the lens camera draws into,
-/// seen through a disc, in a wooden ring, with its zoom label below) on the HUD, inactive until shown,
+/// seen through a disc, in a wooden ring, with its zoom label on a plate inside its lower edge) on the HUD, inactive until shown,
 /// and the lens camera in the world, looking only at the location's layer. Nothing of the lens takes
 /// pointer hits: clicks go through it to the location. Sizes are canvas units of the 2560 × 1600 design.
 /// </summary>
@@ -20,13 +20,13 @@ public static class MagnifierBuilder
     public const string LabelFontPath = "Fonts/Baloo2-ExtraBold";
 
     /// <summary>
-    /// The lens camera's size when the level starts without a saved zoom: the lens (440 of the design's
-    /// 1600 high) then shows the location about 2.4 times larger than the screen does.
+    /// The default zoom (the lens camera's size before a level sets it, which the 0 key returns to):
+    /// under the main camera's size of 8 the lens shows the location twice as large as the screen does.
     /// </summary>
-    public const float LensCameraSize = 0.9f;
+    public const float LensCameraSize = 2f;
 
-    /// <summary>The zoom's limits: about 5.5 times at the strongest, a little more than the screen at the weakest.</summary>
-    public static readonly Vector2 Magnification = new(0.4f, 2f);
+    /// <summary>The zoom's limits: five times at the strongest, twice (the default) at the weakest, under the main camera's 8.</summary>
+    public static readonly Vector2 Magnification = new(0.8f, 2f);
 
     public static Magnify Build(SceneObject hudRoot)
     {
@@ -52,10 +52,13 @@ public static class MagnifierBuilder
         var ring = ScreenBuilder.Placed(lens.Owner, "Ring", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(LensSize * RingScale, LensSize * RingScale));
         ScreenBuilder.Image(ring, RingPicture).RaycastTarget = false;
 
-        var zoom = ScreenBuilder.Placed(lens.Owner, "Zoom", new Vector2(0.5f, 0f), new Vector2(0, -200), new Vector2(240, 90));
-        var label = zoom.Owner.AddComponent<Label>();
+        // The factor inside the lens, low in it, on a plate that keeps it readable over any part of the location.
+        var zoom = ScreenBuilder.Placed(lens.Owner, "Zoom", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(170, 84));
+        var plate = UiSkin.Sliced(zoom, "UI/Panels/tooltip");
+        plate.RaycastTarget = false;
+        var label = ScreenBuilder.Stretched(zoom.Owner, "Factor").Owner.AddComponent<Label>();
         label.Font = Resources.Load<FontAsset>(LabelFontPath);
-        label.FontSize = 64;
+        label.FontSize = 56;
         label.Alignment = HorizontalTextAlignment.Center;
         label.VerticalAlignment = VerticalTextAlignment.Middle;
         label.Color = Color.FromBytes(0x5A, 0x33, 0x1C);

@@ -64,8 +64,8 @@ public abstract class PanelItems : UIBehaviour
         if (CountLabel is null) return;
         if (CountLabel.GetComponent<LocalizeTarget>() is { } localize)
         {
-            localize.SetParameter("X", count.ToString(CultureInfo.InvariantCulture), localize: false);
-            localize.SetParameter("Y", total.ToString(CultureInfo.InvariantCulture), localize: false);
+            localize.SetParameter("X", count, localize: false);
+            localize.SetParameter("Y", total, localize: false);
             localize.Term = CountTerm;
             return;
         }

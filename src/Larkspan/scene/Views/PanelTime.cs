@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillfern.Engine.UI;
 using Quillfern.Viewcraft;
 
@@ -12,9 +11,8 @@ namespace Quillfern.Larkspan.UI;
 /// </summary>
 public sealed class PanelTime : UIBehaviour
 {
-    public const string Placeholder = "<mspace=20>--:--</mspace>";
+    public const string Placeholder = ClockText.Placeholder;
 
-    private const string TimeFormat = "<mspace=20>{0:D2}:{1:D2}</mspace>";
     private const int MinutesShown = 60;
 
     private static readonly string[] timeTexts = TimeTexts();
@@ -39,13 +37,13 @@ public sealed class PanelTime : UIBehaviour
         shownSec = sec;
         TimeLabel.Text = min is >= 0 and < MinutesShown && sec is >= 0 and < 60
             ? timeTexts[min * 60 + sec]
-            : string.Format(CultureInfo.InvariantCulture, TimeFormat, min, sec);
+            : ClockText.Of(min, sec);
     }
 
     private static string[] TimeTexts()
     {
         var texts = new string[MinutesShown * 60];
-        for (var i = 0; i < texts.Length; i++) texts[i] = string.Format(CultureInfo.InvariantCulture, TimeFormat, i / 60, i % 60);
+        for (var i = 0; i < texts.Length; i++) texts[i] = ClockText.Of(i / 60, i % 60);
         return texts;
     }
 }

@@ -69,7 +69,7 @@ public sealed class ItemLabel : Behaviour
 
     public GameMode? GameMode { get; set; }
 
-    /// <summary>The player's language, whose vowels a missing-letters entry blanks.</summary>
+    /// <summary>The player's language, whose vowels a missing-letters entry blanks and whose alphabet orders an A to Z entry's letters.</summary>
     public string LanguageCode { get; set; } = "";
 
     /// <summary>Seconds the timer bar takes to drain.</summary>
@@ -116,7 +116,7 @@ public sealed class ItemLabel : Behaviour
 
     public void Scramble() => Label.Text = WordTransforms.Scramble(text, scrambleAmount, EngineRange);
 
-    public void AlphaSort() => Label.Text = WordTransforms.AlphaSort(text);
+    public void AlphaSort() => Label.Text = WordTransforms.AlphaSort(text, LanguageCode);
 
     public void MissingVowels() => Label.Text = WordTransforms.MissingVowels(text, LanguageCode, ReplacementCharacter);
 

@@ -1,7 +1,11 @@
+using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.Inject;
+using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Game;
+using Quillfern.Toolery;
+using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.UI;
 
@@ -11,18 +15,40 @@ namespace Quillfern.Larkspan.UI;
 /// drag-and-drop entry in quotes and in its own colour). In the normal modes every active label holds
 /// a set and takes the next one when its set is done; in the timed sequence ("sequence" mode) one entry
 /// is shown at a time with a draining bar, and an entry whose time runs out is given up.
+///
+/// At set-up the list lays its entries out for the level (<see cref="ItemListLayout"/>): the grid with
+/// the most entries in which every text the location may show in this mode fits its entry, on up to its
+/// lines, at one legible size, which every entry then takes. So entries never run into each other and
+/// read alike, however long a language's texts or the level's riddles are.
 /// </summary>
 public sealed class ItemListWord : ItemList
 {
     public const string SequenceModeName = "sequence";
+
+    private static readonly ILog log = LogManager.GetLogger(typeof(ItemListWord));
 
     [Inject] private Config config = null!;
 
     private ItemTexts? sceneLocale;
     private bool isSequenceMode;
 
-    /// <summary>The entries, in list order (set by the HUD's builder).</summary>
+    /// <summary>The entries, in list order (set by the HUD's builder): as many as the largest grid holds.</summary>
     public List<ItemLabel> ItemLabels = [];
+
+    /// <summary>The grids the entries may be laid out in, the most entries first (set by the HUD's builder); none keeps the builder's placing.</summary>
+    public List<ItemListGrid> Grids = [];
+
+    /// <summary>The largest size the entries' text takes.</summary>
+    public float MaxFontSize { get; set; } = 62;
+
+    /// <summary>The smallest size the entries' text takes when a grid can give it: legible in the smallest window.</summary>
+    public float LegibleFontSize { get; set; } = 40;
+
+    /// <summary>The grid the entries stand in for this level.</summary>
+    public ItemListGrid Grid { get; private set; }
+
+    /// <summary>The one size every entry's text takes for this level.</summary>
+    public float EntryFontSize { get; private set; }
 
     public Color NormalColor { get; set; } = Color.White;
 
@@ -35,13 +61,15 @@ public sealed class ItemListWord : ItemList
 
     public bool IsSequenceMode => isSequenceMode;
 
-    public override int DisplayCount => ItemLabels.Count;
+    /// <summary>The entries the list shows: those of its grid (all of them without grids).</summary>
+    public override int DisplayCount => Grids.Count == 0 ? ItemLabels.Count : Math.Min(ItemLabels.Count, Grid.Count);
 
     public override void Setup(GameMode? gameMode, string languageId, string sceneName, float altWeighting, float scrambleAmount, float sequenceDuration)
     {
         LoadTexts(languageId, sceneName);
         AltWeighting = altWeighting;
         isSequenceMode = gameMode?.Name == SequenceModeName;
+        LayOut(gameMode?.SceneMode ?? SceneMode.Word, altWeighting, scrambleAmount, languageId);
         foreach (var label in ItemLabels)
         {
             label.GameMode = gameMode;
@@ -57,6 +85,82 @@ public sealed class ItemListWord : ItemList
 
     private void LoadTexts(string languageId, string sceneName) =>
         sceneLocale = new ItemTexts(languageId, sceneName, config.SupportedLanguages);
+
+    /// <summary>Places the entries in the grid of <paramref name="grid"/>, read row by row from the top left, and hides those it has no room for.</summary>
+    public void ArrangeGrid(ItemListGrid grid)
+    {
+        Grid = grid;
+        if (grid.Count == 0) return;
+        var cell = new Vector2(1f / grid.Columns, 1f / grid.Rows);
+        for (var i = 0; i < ItemLabels.Count; i++)
+        {
+            var entry = ItemLabels[i];
+            var shown = i < grid.Count;
+            if (entry.Owner.ActiveSelf != shown) entry.Owner.SetActive(shown);
+            if (!shown || entry.Transform is not RectTransform rect) continue;
+            var min = new Vector2(i % grid.Columns * cell.X, (grid.Rows - 1 - i / grid.Columns) * cell.Y);
+            rect.Set(min, min + cell, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        }
+    }
+
+    /// <summary>The level's grid and the one size of its entries, from every text the location may show in this mode.</summary>
+    private void LayOut(SceneMode mode, float altWeighting, float scrambleAmount, string languageId)
+    {
+        if (Grids.Count == 0 || ItemLabels.Count == 0) return;
+        var texts = TextsToFit(mode, altWeighting, scrambleAmount, languageId);
+        var probe = ItemLabels[0].Label;
+        var (grid, size) = ItemListLayout.Choose(Grids, g =>
+        {
+            ArrangeGrid(g);
+            return FittingSize(probe, texts);
+        }, LegibleFontSize);
+        ArrangeGrid(grid);
+        EntryFontSize = size;
+        foreach (var label in ItemLabels)
+        {
+            label.Label.AutoSize = false;
+            label.Label.FontSize = size;
+        }
+        if (size < LegibleFontSize)
+            log.Log(LogType.Warning, $"the longest item texts of \"{languageId}\" fit no grid of the list at a legible size: its entries are written at {size:0}");
+    }
+
+    /// <summary>The largest size (up to <see cref="MaxFontSize"/>) at which every text fits the probe's entry.</summary>
+    private float FittingSize(Label probe, List<string> texts)
+    {
+        probe.AutoSize = true;
+        probe.FontSizeMin = 1;
+        probe.FontSizeMax = MaxFontSize;
+        var size = MaxFontSize;
+        foreach (var text in texts)
+        {
+            probe.Text = text;
+            size = MathF.Min(size, probe.UsedFontSize);
+        }
+        probe.Text = "";
+        return size;
+    }
+
+    /// <summary>
+    /// Every text of the location the list may show in the mode, as the mode writes it (vowels blanked,
+    /// or lower case when fully scrambled; the other presentations only reorder letters), riddles only
+    /// where the level uses them, each with the quotes a drag-and-drop entry takes.
+    /// </summary>
+    private List<string> TextsToFit(SceneMode mode, float altWeighting, float scrambleAmount, string languageId)
+    {
+        var texts = new List<string>();
+        if (sceneLocale is null) return texts;
+        var replacement = ItemLabels[0].ReplacementCharacter;
+        foreach (var key in sceneLocale.Keys)
+        {
+            if (altWeighting <= 0 && key.EndsWith("Alt", StringComparison.Ordinal)) continue;
+            var text = sceneLocale.GetText(key);
+            if (mode == SceneMode.MissingLetters) text = WordTransforms.MissingVowels(text, languageId, replacement);
+            else if (mode == SceneMode.Scramble && MathEx.Approximately(scrambleAmount, 1f)) text = text.ToLowerInvariant();
+            texts.Add("'" + text + "'");
+        }
+        return texts;
+    }
 
     public override void FillItemList(Queue<Set> sets, Func<Set> dequeueSets, Action<Set> activeAction)
     {

@@ -32,6 +32,9 @@ public sealed class ItemTexts
     /// <summary>The language a missing text is taken from.</summary>
     public string DefaultLanguage { get; }
 
+    /// <summary>Every key the location has a text for, in the player's language or the game's.</summary>
+    public IEnumerable<string> Keys => fallback is null ? texts.Keys : texts.Keys.Union(fallback.Keys, StringComparer.Ordinal);
+
     /// <summary>Whether the location has a text for the key in the player's or the game's language.</summary>
     public bool ContainsKey(string key) => texts.ContainsKey(key) || fallback?.ContainsKey(key) == true;
 

@@ -51,14 +51,42 @@ public static class WordTransforms
         return result.ToString();
     }
 
-    /// <summary>Each word's letters ordered by their lower-case form; equal letters keep their order and their case ("Banana" is "aaaBnn").</summary>
-    public static string AlphaSort(string text) => string.Join(' ', Words(text).Select(AlphaSortWord));
+    /// <summary>
+    /// Each word's letters ordered by their lower-case form in the language's alphabet (German "Münze" is
+    /// "eMnüz", the ü beside the u, not after the z); equal letters keep their order and their case
+    /// ("Banana" is "aaaBnn"). A language the platform does not know sorts as English does.
+    /// </summary>
+    public static string AlphaSort(string text, string? languageCode) =>
+        string.Join(' ', Words(text).Select(w => AlphaSortWord(w, languageCode)));
 
-    public static string AlphaSortWord(string word)
+    public static string AlphaSortWord(string word, string? languageCode)
     {
+        var culture = CultureOf(languageCode);
         var letters = word.ToCharArray();
-        var sorted = letters.Select((c, i) => (c, i)).OrderBy(static x => char.ToLower(x.c, CultureInfo.InvariantCulture)).ThenBy(static x => x.i);
-        return new string(sorted.Select(static x => x.c).ToArray());
+        var keys = new string[letters.Length];
+        for (var i = 0; i < letters.Length; i++) keys[i] = char.ToLower(letters[i], culture).ToString();
+        var order = new int[letters.Length];
+        for (var i = 0; i < order.Length; i++) order[i] = i;
+        var compare = culture.CompareInfo;
+        // OrderBy is stable: equal letters keep the order they had.
+        var sorted = order.OrderBy(i => keys[i], Comparer<string>.Create((a, b) => compare.Compare(a, b, CompareOptions.None)));
+        var result = new char[letters.Length];
+        var k = 0;
+        foreach (var i in sorted) result[k++] = letters[i];
+        return new string(result);
+    }
+
+    private static CultureInfo CultureOf(string? languageCode)
+    {
+        if (string.IsNullOrEmpty(languageCode)) return CultureInfo.InvariantCulture;
+        try
+        {
+            return CultureInfo.GetCultureInfo(languageCode.Replace('_', '-'), predefinedOnly: true);
+        }
+        catch (CultureNotFoundException)
+        {
+            return CultureInfo.InvariantCulture;
+        }
     }
 
     /// <summary>Each word scrambled by <paramref name="amount"/> (0..1); the words joined with single blanks.</summary>

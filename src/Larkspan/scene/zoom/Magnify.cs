@@ -10,10 +10,12 @@ namespace Quillfern.Larkspan.UI;
 
 /// <summary>
 /// The magnifier: a lens on the HUD that follows the pointer and shows, through a second camera
-/// drawing into the lens's picture, the location under it enlarged. Plus and minus (or the wheel)
-/// change the zoom within its limits, 0 returns it to the lens camera's own; the label reads how many
-/// times larger the lens shows the location than the screen does ("2X"). The lens camera sees only the
-/// location's layer and draws only while the lens shows.
+/// drawing into the lens's picture, the location under it enlarged. The zoom is the player's saved one
+/// (a size, as the main camera's is: smaller is stronger); the lens shows the location the main
+/// camera's size × 0.5 / the zoom times larger than the screen does (a zoom of 2 under the main
+/// camera's 8: twice as large), and its label, inside the lens, reads that factor ("2X"). Plus and
+/// minus held (or the wheel) change the zoom within its limits, 0 returns it to the default. The lens
+/// camera sees only the location's layer and draws only while the lens shows.
 ///
 /// Lifecycle: the lens object starts inactive; <see cref="Setup"/> once at level start; shown and hidden
 /// (<see cref="SetShown"/>, or <see cref="Show"/>/<see cref="Hide"/> around activating it); a show or hide
@@ -28,6 +30,8 @@ public sealed class Magnify : UIBehaviour
     private Camera? magnifyCam;
     private Vector2 size;
     private float defaultOrthographicSize;
+    private float zoom;
+    private Canvas? canvas;
     private Tween? running;
     private bool showing;
     private int shownFactor = -1;
@@ -44,8 +48,8 @@ public sealed class Magnify : UIBehaviour
     /// <summary>Seconds (0..1) of the show and hide.</summary>
     public float Duration { get; set; } = 0.25f;
 
-    /// <summary>The smallest (x) and largest (y) size the zoom keys may give the lens camera (smaller is stronger).</summary>
-    public Vector2 Magnification { get; set; } = new(0.4f, 2f);
+    /// <summary>The smallest (x) and largest (y) zoom the keys may give the lens (smaller is stronger).</summary>
+    public Vector2 Magnification { get; set; } = new(0.8f, 2f);
 
     /// <summary>The size change per frame while a zoom key is held (0.01..1).</summary>
     public float MagnificationStep { get; set; } = 0.02f;
@@ -53,16 +57,16 @@ public sealed class Magnify : UIBehaviour
     /// <summary>The size change per notch of the wheel.</summary>
     public float WheelStep { get; set; } = 0.1f;
 
-    /// <summary>The lens camera's size: the zoom.</summary>
-    public float CurrentOrthographicSize => magnifyCam?.OrthographicSize ?? defaultOrthographicSize;
+    /// <summary>The zoom (what the player's settings keep): the main camera's size × 0.5 over it is how many times larger the lens shows.</summary>
+    public float CurrentOrthographicSize => magnifyCam is null ? defaultOrthographicSize : zoom;
 
     /// <summary>The lens is shown or being shown (not hidden or being hidden).</summary>
     public bool IsShowing => showing && Owner.ActiveSelf;
 
     /// <summary>
     /// Takes the lens camera and the player's saved zoom (a saved zoom outside the limits is taken to the
-    /// nearest one, a damaged one is the camera's own), makes the lens's picture at its size on screen and
-    /// puts the lens at the pointer.
+    /// nearest one, a damaged one is the default, the lens camera's own size), makes the lens's picture at
+    /// its size on screen and puts the lens at the pointer.
     /// </summary>
     public void Setup(Camera cam, float currentOrthographicSize)
     {
@@ -72,9 +76,10 @@ public sealed class Magnify : UIBehaviour
         mainCamera = Camera.Main;
         magnifyCam = cam;
         defaultOrthographicSize = cam.OrthographicSize;
-        cam.OrthographicSize = float.IsFinite(currentOrthographicSize) && currentOrthographicSize > 0
-            ? ClampZoom(currentOrthographicSize)
-            : defaultOrthographicSize;
+        // The lens's size in pixels as the canvas it is drawn on scales it.
+        canvas = Owner.GetComponentInParent<Canvas>();
+        if (canvas is not null) size = RectTransform.Rect.Size * canvas.ScaleFactor;
+        SetZoom(float.IsFinite(currentOrthographicSize) && currentOrthographicSize > 0 ? ClampZoom(currentOrthographicSize) : defaultOrthographicSize);
         var pixels = new Vector2(MathF.Max(16, MathF.Round(size.X)), MathF.Max(16, MathF.Round(size.Y)));
         if (cam.TargetTexture is null || cam.TargetTexture.Width != (int)pixels.X || cam.TargetTexture.Height != (int)pixels.Y)
             cam.TargetTexture = new RenderTexture("magnifier", (int)pixels.X, (int)pixels.Y);
@@ -94,15 +99,33 @@ public sealed class Magnify : UIBehaviour
     /// <summary>The lens's frame: the zoom keys, then the lens to the pointer, then the label (also run once before it shows).</summary>
     public void UpdateLens()
     {
-        if (magnifyCam is not { } cam) return;
-        if (Input.GetKey(Key.Plus) || Input.GetKey(Key.KeypadPlus) || Input.GetKey(Key.Equals)) cam.OrthographicSize = ClampZoom(cam.OrthographicSize - MagnificationStep);
-        if (Input.GetKey(Key.Minus) || Input.GetKey(Key.KeypadMinus)) cam.OrthographicSize = ClampZoom(cam.OrthographicSize + MagnificationStep);
+        if (magnifyCam is null) return;
+        if (Input.GetKey(Key.Plus) || Input.GetKey(Key.KeypadPlus) || Input.GetKey(Key.Equals)) SetZoom(ClampZoom(zoom - MagnificationStep));
+        if (Input.GetKey(Key.Minus) || Input.GetKey(Key.KeypadMinus)) SetZoom(ClampZoom(zoom + MagnificationStep));
         var wheel = Input.MouseScrollDelta.Y;
-        if (wheel != 0) cam.OrthographicSize = ClampZoom(cam.OrthographicSize - wheel * WheelStep);
-        if (Input.GetKeyUp(Key.Alpha0) || Input.GetKeyUp(Key.Keypad0)) cam.OrthographicSize = defaultOrthographicSize;
+        if (wheel != 0) SetZoom(ClampZoom(zoom - wheel * WheelStep));
+        if (Input.GetKeyUp(Key.Alpha0) || Input.GetKeyUp(Key.Keypad0)) SetZoom(defaultOrthographicSize);
+        // The picture may have changed its shape (full screen): the lens's share of it with it.
+        else SetZoom(zoom);
         SetPosition(Input.MousePosition);
         ShowFactor();
     }
+
+    /// <summary>
+    /// The zoom, and the lens camera's size that shows it: the lens, a share of the picture's height,
+    /// must see the main camera's view shrunk by the factor the zoom stands for.
+    /// </summary>
+    private void SetZoom(float value)
+    {
+        zoom = value;
+        if (magnifyCam is { } cam) cam.OrthographicSize = GetCameraSize(value, LensShare);
+    }
+
+    /// <summary>The lens's height as a share of the picture's (half, without a canvas to tell).</summary>
+    private float LensShare => canvas is { IsAlive: true, PixelRect.Height: > 0 } c ? RectTransform.Rect.Height * c.ScaleFactor / c.PixelRect.Height : 0.5f;
+
+    /// <summary>The lens camera's size for a zoom, the lens being <paramref name="lensShare"/> of the picture's height (half the height: the zoom itself).</summary>
+    public static float GetCameraSize(float zoom, float lensShare) => 2f * zoom * lensShare;
 
     /// <summary>The lens camera over the world point under the pointer (its own depth kept), the lens at the pointer.</summary>
     public void SetPosition(Vector2 mousePosition)
@@ -125,19 +148,15 @@ public sealed class Magnify : UIBehaviour
     /// <summary>Writes the factor when its shown value changes (the lens's frame allocates nothing otherwise).</summary>
     private void ShowFactor()
     {
-        if (Label is null || magnifyCam is not { } cam || mainCamera is null) return;
-        var factor = (int)MathF.Round(GetFactor(size.Y, cam.OrthographicSize, Screen.Height, mainCamera.OrthographicSize), MidpointRounding.AwayFromZero);
+        if (Label is null || magnifyCam is null || mainCamera is null) return;
+        var factor = (int)MathF.Round(GetFactor(mainCamera.OrthographicSize, zoom), MidpointRounding.AwayFromZero);
         if (factor == shownFactor) return;
         shownFactor = factor;
         Label.Text = string.Format(CultureInfo.InvariantCulture, "{0}X", factor);
     }
 
-    /// <summary>
-    /// How many times larger the lens shows the world than the screen does: its pixels per world unit over
-    /// the main camera's. A lens half the screen's height reads the main camera's size × 0.5 over its own.
-    /// </summary>
-    public static float GetFactor(float lensPixels, float lensSize, float screenPixels, float mainSize) =>
-        lensSize > 0 && screenPixels > 0 ? lensPixels * mainSize / (screenPixels * lensSize) : 0f;
+    /// <summary>How many times larger the lens shows the world than the screen does: the main camera's size × 0.5 over the zoom.</summary>
+    public static float GetFactor(float mainSize, float zoom) => zoom > 0 ? mainSize * 0.5f / zoom : 0f;
 
     /// <summary>The zoom kept within its limits (whichever way round they are given).</summary>
     private float ClampZoom(float value)

@@ -5,7 +5,7 @@ namespace Quillfern.Larkspan.Controllers;
 
 /// <summary>
 /// The finale quiz's rules: the points of an answer, the running score that never goes below 0 nor
-/// wraps, when a hint may be used, the share of right answers, and which question records can be played.
+/// wraps, when a hint may be used, and which question records can be played.
 /// </summary>
 public static class FinaleRules
 {
@@ -21,14 +21,6 @@ public static class FinaleRules
 
     /// <summary>A hint rules out a wrong answer only while more than one is still open: the last wrong answer stays.</summary>
     public static bool CanUseHint(int openWrongAnswers) => openWrongAnswers > 1;
-
-    /// <summary>Right answers as a whole percentage of all questions; 0 when there are none.</summary>
-    public static int Percent(int correct, int total) =>
-        total <= 0 ? 0 : (int)Math.Round(100.0 * correct / total, MidpointRounding.AwayFromZero);
-
-    /// <summary>"{0:N0}%" of the right answers, with the digit grouping of <paramref name="format"/>.</summary>
-    public static string PercentText(int correct, int total, NumberFormatInfo format) =>
-        string.Format(format, "{0:N0}%", Percent(correct, total));
 
     /// <summary>
     /// The records the quiz can ask with <paramref name="answerButtons"/> answer buttons, and a line

@@ -41,17 +41,19 @@ public class PanelMiniGame : UIBehaviour
         tweener = Tweens.To(() => shown, Show, newCount, updateDuration).SetEase(Ease.Linear).SetTarget(this);
     }
 
-    /// <summary>"count / total" in plain digits; the counted value stays as it was.</summary>
+    /// <summary>"count / total", written the way the player's language writes numbers; the counted value stays as it was.</summary>
     public void ShowCountWithTotal(int count, int total)
     {
-        if (countLabel is not null) countLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", count, total);
+        if (countLabel is not null) countLabel.Text = string.Format(Format, "{0:N0} / {1:N0}", count, total);
     }
 
     private void Show(int value)
     {
         shown = value;
-        if (countLabel is not null) countLabel.Text = FormatCount(value, config?.NumberFormatInfo ?? NumberFormatInfo.CurrentInfo);
+        if (countLabel is not null) countLabel.Text = FormatCount(value, Format);
     }
+
+    private NumberFormatInfo Format => config?.NumberFormatInfo ?? NumberFormatInfo.InvariantInfo;
 
     /// <summary>A whole number with group separators ("1.234.567" with a full stop configured).</summary>
     public static string FormatCount(int value, NumberFormatInfo format) => value.ToString("N0", format);

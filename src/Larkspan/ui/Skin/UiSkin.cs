@@ -177,6 +177,70 @@ public static class UiSkin
         return toggle;
     }
 
+    public const string LogoPicture = "Logo/logo";
+    public const string LogoSubtitleTerm = "LOGO_SUBTITLE";
+
+    // The logo's picture is 1160 × 400; its ribbon, which takes the logo's line, runs between these of its
+    // pixels (left, top, right, bottom from its top-left, inside the ribbon's notches); its line is written as large as fits, 44 at the most.
+    private static readonly Vector2 LogoPixels = new(1160, 400);
+    private static readonly Vector4 LogoRibbon = new(460, 290, 880, 354);
+    private const float LogoSubtitleSize = 44;
+
+    /// <summary>
+    /// The game's logo keeping its shape in <paramref name="rect"/>, with its line ("A hidden-object
+    /// journey") written over its ribbon in the player's language. Returns the logo's picture.
+    /// </summary>
+    public static Image Logo(RectTransform rect)
+    {
+        var picture = ScreenBuilder.Image(rect, LogoPicture);
+        picture.RaycastTarget = false;
+        var drawn = ScreenBuilder.Stretched(rect.Owner, "Drawn");
+        var fit = drawn.Owner.AddComponent<AspectRatioFitter>();
+        fit.AspectMode = AspectRatioFitter.Mode.FitInParent;
+        fit.AspectRatio = LogoPixels.X / LogoPixels.Y;
+        var line = new RectTransform();
+        _ = new SceneObject("Subtitle", drawn.Owner, line);
+        line.Set(new Vector2(LogoRibbon.X / LogoPixels.X, 1 - LogoRibbon.W / LogoPixels.Y), new Vector2(LogoRibbon.Z / LogoPixels.X, 1 - LogoRibbon.Y / LogoPixels.Y),
+            new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var scale = MathF.Min(rect.SizeDelta.X / LogoPixels.X, rect.SizeDelta.Y / LogoPixels.Y);
+        var label = Text(line, LogoSubtitleTerm, LogoSubtitleSize * scale, Cream, BoldFont);
+        label.AutoSize = true;
+        label.FontSizeMax = LogoSubtitleSize * scale;
+        label.FontSizeMin = LogoSubtitleSize * scale * 0.6f;
+        label.WordWrap = false;
+        return picture;
+    }
+
+    /// <summary>
+    /// The gauge of a location's levels, filling <paramref name="rect"/> (square): a face in a ring whose
+    /// upper half is coloured, a needle from its hub that the caller turns from +90° (pointing left, no level done)
+    /// to −90° (right, all done), and the hub over it. The map's cards and the location's card draw the
+    /// same one; the needle reaches to the ring and never past it. Returns the needle.
+    /// </summary>
+    public static Image LevelGauge(RectTransform rect)
+    {
+        var size = MathF.Min(rect.SizeDelta.X, rect.SizeDelta.Y);
+        // A face in the ring's hole, so the gauge reads the same on a picture as on parchment.
+        Picture(ScreenBuilder.Stretched(rect.Owner, "Face"), "UI/Dial/dial_face").RaycastTarget = false;
+        Picture(ScreenBuilder.Stretched(rect.Owner, "Track"), "UI/Dial/dial_track").RaycastTarget = false;
+        var arc = Picture(ScreenBuilder.Stretched(rect.Owner, "Arc"), "UI/Dial/dial_fill");
+        arc.Type = ImageType.Filled;
+        arc.FillMethod = FillMethod.Radial360;
+        arc.FillOrigin = (int)Origin360.Left;
+        arc.FillClockwise = true;
+        arc.FillAmount = 0.5f;
+        arc.RaycastTarget = false;
+        var needle = ScreenBuilder.Placed(rect.Owner, "Needle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.067f, size * 0.44f));
+        needle.Pivot = new Vector2(0.5f, 0);
+        var image = needle.Owner.AddComponent<Image>();
+        image.Color = Ink;
+        image.RaycastTarget = false;
+        needle.LocalRotationZ = 90;
+        var hub = Picture(ScreenBuilder.Placed(rect.Owner, "Hub", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.21f, size * 0.21f)), "UI/Slider/slider_knob");
+        hub.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>A nine-sliced picture of the skin filling <paramref name="rect"/> (frames, panels, bars, tracks).</summary>
     public static Image Sliced(RectTransform rect, string path)
     {

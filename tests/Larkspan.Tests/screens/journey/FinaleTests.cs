@@ -1,4 +1,3 @@
-using System.Globalization;
 using Newtonsoft.Json;
 using Quillfern.Engine;
 using Quillfern.Larkspan.Controllers;
@@ -34,14 +33,6 @@ public sealed class FinaleTests : IDisposable
     [InlineData(int.MaxValue - 10, 500, int.MaxValue)]
     public void The_score_never_goes_below_nothing_nor_wraps(int score, int points, int expected) =>
         Assert.Equal(expected, FinaleRules.Add(score, points));
-
-    [Theory]
-    [InlineData(3, 10, "30%")]
-    [InlineData(0, 0, "0%")]
-    [InlineData(2, 3, "67%")]
-    [InlineData(10, 10, "100%")]
-    public void The_right_answers_count_towards_all_questions(int correct, int total, string text) =>
-        Assert.Equal(text, FinaleRules.PercentText(correct, total, CultureInfo.InvariantCulture.NumberFormat));
 
     [Theory]
     [InlineData(3, true)]
@@ -90,7 +81,7 @@ public sealed class FinaleTests : IDisposable
         Arrive(questions);
         WaitForQuestion(1);
         Assert.Equal("1 / 2", View.panelQuestions!.countLabel!.Text);
-        Assert.Equal("0%", View.panelCorrect!.countLabel!.Text);
+        Assert.Equal("0 / 2", View.panelCorrect!.countLabel!.Text);
         Assert.True(View.HintButton!.interactable);
         // The question and its answers are on screen in the player's language, the record's first answer being the right one.
         var asked = View.questionLabel!.Term;
@@ -104,7 +95,8 @@ public sealed class FinaleTests : IDisposable
         Answer(true).Button!.onClick.Invoke();
         Assert.Equal(500, Controller.Score);
         WaitForQuestion(2);
-        Assert.Equal("50%", View.panelCorrect.countLabel.Text);
+        // One right answer of the two questions, not a share of them ("50%" read as half wrong).
+        Assert.Equal("1 / 2", View.panelCorrect.countLabel.Text);
 
         Answer(false).Button!.onClick.Invoke();
         Assert.Equal(450, Controller.Score);
@@ -122,7 +114,7 @@ public sealed class FinaleTests : IDisposable
         Assert.Equal(750, Controller.Score);
         fixture.Until(() => fixture.Dialogs.Open.Count > 0, "no congratulations");
         Assert.Equal("notification", fixture.Dialogs.Top.Kind);
-        Assert.Equal("100%", View.panelCorrect.countLabel.Text);
+        Assert.Equal("2 / 2", View.panelCorrect.countLabel.Text);
         Assert.Equal(1750, JourneyFixture.Saved().TotalScore);
 
         fixture.Dialogs.Top.Close();

@@ -121,6 +121,41 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(1f, View.scenesCompletedCanvasGroup!.Alpha, 3);
     }
 
+    [Theory]
+    [InlineData("en", 1, "1 of 150 shields found", "0 of 60 robots found", "1 of 10 locations completed")]
+    // French says the singular for none as for one.
+    [InlineData("fr", 1, "1 bouclier trouvé sur 150", "0 robot trouvé sur 60", "1 lieu terminé sur 10")]
+    [InlineData("fr", 2, "2 boucliers trouvés sur 150", "0 robot trouvé sur 60", "1 lieu terminé sur 10")]
+    [InlineData("de", 2, "2 von 150 Schilden gefunden", "0 von 60 Robotern gefunden", "1 von 10 Orten geschafft")]
+    public void The_locks_progress_lines_take_the_form_the_language_gives_their_count(string language, int shields, string unlimited, string bonus, string completed)
+    {
+        ReturningPlayer();
+        for (var i = 1; i <= shields; i++) Progress.GePlayerItemCountForSpecialItems("Maine").OnFound("sc_Maine_specialitem" + i);
+        Progress.SetSceneLevelsCompleted("Maine", false);
+        Arrive();
+        Host.StepSeconds(1);
+        Engine.Localization.LocalizationManager.Current.CurrentLanguageCode = language;
+
+        Assert.Equal(unlimited, View.unlimitedModeButtonLockUnlock!.label!.Text);
+        Assert.Equal(bonus, View.bonusMiniGamesButtonLockUnlock!.label!.Text);
+        Assert.Equal(completed, View.labelParams!.Text);
+    }
+
+    [Theory]
+    [InlineData("en", "A hidden-object journey")]
+    [InlineData("de", "Eine Wimmelbild-Reise")]
+    [InlineData("fr", "Un voyage d'objets cachés")]
+    [InlineData("es", "Un viaje de objetos ocultos")]
+    public void The_logo_s_line_is_written_in_the_player_s_language(string language, string line)
+    {
+        ReturningPlayer();
+        Arrive();
+        Engine.Localization.LocalizationManager.Current.CurrentLanguageCode = language;
+        var subtitle = View.Owner.Find("Logo/Drawn/Subtitle")?.GetComponent<Engine.UI.Label>();
+        Assert.NotNull(subtitle);
+        Assert.Equal(line, subtitle.Text);
+    }
+
     [Fact]
     public void Back_from_the_map_with_two_unlocks_pending_both_play_together_after_the_promotion_and_are_saved()
     {

@@ -4,6 +4,7 @@ using Quillfern.Engine.Localization;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Game;
+using Quillfern.Larkspan.Screens;
 
 namespace Quillfern.Larkspan.Tests.Screens.Journey;
 
@@ -109,6 +110,25 @@ public sealed class TravelScreensTests : IDisposable
         Assert.Equal(TransitionManager.State.None, Transition.TransitionState);
         Assert.Null(Manager.LevelScene);
         Assert.Empty(fixture.Errors);
+    }
+
+    /// <summary>The postcard is there to be read (a motto and three facts): it holds for the longest its layout allows, five seconds, once it has faded in.</summary>
+    [Fact]
+    public void The_postcard_holds_its_card_five_seconds_after_fading_in_before_it_takes_the_level_away()
+    {
+        fixture.RegisterStandIn("Maine");
+        StartMaineLevel(SceneNames.Map);
+        fixture.Until(() => fixture.Road.Contains("-greetings"), "the greetings never went");
+        fixture.Road.Clear();
+        var shown = 0.0;
+        var levelGone = 0.0;
+        Host.Scenes.SceneLoaded += (scene, _) => { if (scene.Name == SceneNames.Postcard) shown = GameTime.Now; };
+        Host.Scenes.SceneUnloaded += scene => { if (scene.Name == "Maine") levelGone = GameTime.Now; };
+        Transition.TransitionState = TransitionManager.State.ReturnToMap;
+        Manager.LoadPostcard();
+        fixture.Until(() => fixture.Road.Contains("-postcard"), "the postcard never went");
+        var held = levelGone - shown - TravelSettings.Default.FadeDuration;
+        Assert.True(held >= 5 - 0.1, $"the postcard held only {held:0.00} s after fading in");
     }
 
     [Fact]

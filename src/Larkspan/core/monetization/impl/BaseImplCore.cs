@@ -3,7 +3,10 @@ using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Monetization.Impl;
 
-/// <summary>This build's core services: logs each call; errors are only logged (their callback does not run).</summary>
+/// <summary>
+/// This build's core services: logs each call; errors are only logged (their callback does not run).
+/// It has no support page, so the options show no support button.
+/// </summary>
 public sealed class BaseImplCore : Behaviour, IMonetizationCore
 {
     private static readonly ILog log = LogManager.GetLogger("BaseImplCore");
@@ -21,6 +24,8 @@ public sealed class BaseImplCore : Behaviour, IMonetizationCore
         log.LogMethod(nameof(ShowSupport));
         return Task.CompletedTask;
     }
+
+    public bool HasSupport => false;
 
     public Task<T?> GetRemoteConfigValue<T>(string paramName)
     {

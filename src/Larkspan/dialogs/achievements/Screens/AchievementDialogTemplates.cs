@@ -14,7 +14,11 @@ public static class AchievementDialogTemplates
     /// <summary>Cells per page of the browser: two rows of four.</summary>
     public const int CellsPerPage = 8;
 
-    private static readonly Vector2 CellSize = new(380, 380);
+    // Four cells across and two down, 30 apart, inside the pages' 1680 × 860.
+    private static readonly Vector2 CellSize = new(380, 400);
+
+    /// <summary>The size of what an achievement asks: still legible in the smallest window (800 × 600, 11 pixels there).</summary>
+    public const float DescriptionSize = 36;
 
     public static readonly Template Achievements = new("DialogAchievements", parent =>
     {
@@ -49,7 +53,7 @@ public static class AchievementDialogTemplates
         return view.Owner;
     });
 
-    /// <summary>One cell of the browser: the medal over what to do, on a small panel.</summary>
+    /// <summary>One cell of the browser: the medal (dimmed while locked) over what to do, on a small panel.</summary>
     public static readonly Template Item = new("AchievementItem", parent =>
     {
         var rect = new RectTransform();
@@ -57,9 +61,10 @@ public static class AchievementDialogTemplates
         rect.SizeDelta = CellSize;
         UiSkin.Sliced(rect, "UI/Panels/panel").RaycastTarget = false;
         var item = root.AddComponent<AchievementItem>();
-        item.canvasGroup = root.AddComponent<CanvasGroup>();
-        item.icon = Slot(At(rect, "Icon", 0, 60, 200, 200));
-        item.description = Caption(rect, "Description", "", 0, -110, 330, 130, 30);
+        var medal = At(rect, "Medal", 0, 108, 160, 160);
+        item.canvasGroup = medal.Owner.AddComponent<CanvasGroup>();
+        item.icon = Slot(ScreenBuilder.Stretched(medal.Owner, "Icon"));
+        item.description = Caption(rect, "Description", "", 0, -84, CellSize.X - 30, 210, DescriptionSize);
         var grow = root.AddComponent<UIScaleOnStart>();
         grow.onStart = false;
         grow.targets = [rect];
@@ -78,11 +83,14 @@ public static class AchievementDialogTemplates
     });
 
     /// <summary>The badge: a panel that slides down from the top edge, shows its medal and message, and slides back.</summary>
+    private const float BadgeWidth = 820;
+
     public static readonly Template BadgeUnlocked = new("BadgeAchievementUnlocked", parent =>
     {
+        // In the top right corner, clear of the middle of the top edge, where dialogs (a level's results) have their title.
         var rect = new RectTransform();
         var root = new SceneObject("BadgeAchievementUnlocked", parent, rect);
-        rect.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(1200, 230));
+        rect.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-30, -30), new Vector2(BadgeWidth, 210));
         root.AddComponent<CanvasGroup>();
         root.AddComponent<DialogAudio>().OpenSfx = "unlock";
         var view = root.AddComponent<BadgeAchievementUnlocked>();
@@ -90,10 +98,16 @@ public static class AchievementDialogTemplates
         view.openTransitionState = new TransitionState { transitionStyle = TransitionStyles.Move, moveDirection = MoveDirection.Top, duration = 0.45f, easing = Ease.OutBack };
         view.closeTransitionState = new TransitionState { transitionStyle = TransitionStyles.Move, moveDirection = MoveDirection.Top, duration = 0.35f, easing = Ease.InBack };
         UiSkin.Sliced(rect, "UI/Panels/panel_wood").RaycastTarget = false;
-        view.icon = Slot(At(rect, "Icon", -470, 0, 190, 190));
-        UiSkin.Text(At(rect, "Title", 110, 50, 900, 70), "ACHIEVEMENT_UNLOCKED", 50, UiSkin.Cream, UiSkin.TitleFont, HorizontalTextAlignment.Left);
-        view.description = UiSkin.Text(At(rect, "Description", 110, -40, 900, 100), "", 40, UiSkin.Cream, UiSkin.BoldFont, HorizontalTextAlignment.Left);
+        view.icon = Slot(At(rect, "Icon", -BadgeWidth / 2 + 115, 0, 170, 170));
+        var title = UiSkin.Text(At(rect, "Title", 95, 50, BadgeWidth - 250, 64), "ACHIEVEMENT_UNLOCKED", 46, UiSkin.Cream, UiSkin.TitleFont, HorizontalTextAlignment.Left);
+        title.AutoSize = true;
+        title.FontSizeMax = 46;
+        title.FontSizeMin = 30;
+        view.description = UiSkin.Text(At(rect, "Description", 95, -38, BadgeWidth - 250, 100), "", 38, UiSkin.Cream, UiSkin.BoldFont, HorizontalTextAlignment.Left);
         view.description.WordWrap = true;
+        view.description.AutoSize = true;
+        view.description.FontSizeMax = 38;
+        view.description.FontSizeMin = 26;
         return root;
     });
 }

@@ -5,7 +5,7 @@ using Quillfern.Viewcraft;
 
 namespace Quillfern.Larkspan.Views;
 
-/// <summary>One cell of the achievements browser: what to do, its medal, and dimmed while it is locked. It grows in once its medal is there.</summary>
+/// <summary>One cell of the achievements browser: what to do, and its medal, dimmed while it is locked (the text stays legible). It grows in once its medal is there.</summary>
 public sealed class AchievementItem : UIBehaviour
 {
     public const string IconFolder = "Achievements/";
@@ -18,7 +18,7 @@ public sealed class AchievementItem : UIBehaviour
     public Image? icon;
     public CanvasGroup? canvasGroup;
 
-    /// <summary>Opacity (0..1) of a locked cell.</summary>
+    /// <summary>Opacity (0..1) of a locked cell's medal.</summary>
     public float alpha = 0.45f;
 
     protected override void OnStart() => RectTransform.LocalScale = System.Numerics.Vector3.Zero;

@@ -25,8 +25,9 @@ public sealed class DialogAchievements : Dialog
         if (label is null) return;
         if (label.GetComponent<LocalizeTarget>() is { } localized)
         {
-            localized.SetParameter("COUNT", count.ToString(CultureInfo.InvariantCulture), localize: false);
-            localized.SetParameter("TOTAL", total.ToString(CultureInfo.InvariantCulture), localize: false);
+            localized.SetParameter("COUNT", count, localize: false);
+            localized.SetParameter("TOTAL", total, localize: false);
+            localized.SetPluralCount(count, localize: false);
             localized.Term = CountTerm;
             return;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillfern.Engine;
 using Quillfern.Engine.Inject;
+using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.Player;
 using Quillfern.Larkspan.Views;
@@ -22,6 +23,7 @@ public sealed class DialogHighScores : DialogBase<DialogHighScores, Views.Dialog
     private readonly List<PlayerHighScoresRow> playerCells = [];
 
     [Inject] private GameManager gameManager = null!;
+    [Inject] private Config config = null!;
 
     /// <summary>The template of one row.</summary>
     public Template? playerHighScoresRowPrefab;
@@ -68,19 +70,20 @@ public sealed class DialogHighScores : DialogBase<DialogHighScores, Views.Dialog
         row.Owner.Name = info.Name ?? "";
         if (row.avatar is not null) row.avatar.Sprite = dialogView.GetAvatar(info.Avatar);
         if (row.nameLabel is not null) row.nameLabel.Text = info.Name ?? "";
-        if (row.scoreLabel is not null) row.scoreLabel.Text = info.Score.ToString("N0", CultureInfo.CurrentCulture);
+        var numbers = config.NumberFormatInfo;
+        if (row.scoreLabel is not null) row.scoreLabel.Text = info.Score.ToString("N0", numbers);
         if (row.timeLabel is not null) row.timeLabel.Text = HighScoreRanking.FormatTime(info.Time);
-        if (row.specialItemsLabel is not null)
-            row.specialItemsLabel.Text = string.Format(CultureInfo.CurrentCulture, "{0:N0} / {1:N0}", info.SpecialItemCount, gameManager.MaxTotalSpecialItems);
-        if (row.bonusItemsLabel is not null)
-            row.bonusItemsLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", info.BonusItemCount, gameManager.MaxTotalBonusItems);
+        if (row.specialItemsLabel is not null) row.specialItemsLabel.Text = OutOf(info.SpecialItemCount, gameManager.MaxTotalSpecialItems, numbers);
+        if (row.bonusItemsLabel is not null) row.bonusItemsLabel.Text = OutOf(info.BonusItemCount, gameManager.MaxTotalBonusItems, numbers);
         var locations = HighScoreRanking.LocationsWithHiddenCharacters(gameManager.MaxTotalHiddenItems, gameManager.MaxHiddenItemsInScene);
-        if (row.tobbleLabel is not null) row.tobbleLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", info.TobbleCount, locations);
-        if (row.bearLabel is not null) row.bearLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", info.BearCount, locations);
-        if (row.ninjaLabel is not null) row.ninjaLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", info.NinjaCount, locations);
+        if (row.tobbleLabel is not null) row.tobbleLabel.Text = OutOf(info.TobbleCount, locations, numbers);
+        if (row.bearLabel is not null) row.bearLabel.Text = OutOf(info.BearCount, locations, numbers);
+        if (row.ninjaLabel is not null) row.ninjaLabel.Text = OutOf(info.NinjaCount, locations, numbers);
         row.SetIsCurrentPlayer(info.Id is not null && string.Equals(info.Id, playerProfiles.Current?.Id, StringComparison.Ordinal));
         playerCells.Add(row);
     }
+
+    private static string OutOf(int count, int total, NumberFormatInfo numbers) => string.Format(numbers, "{0:N0} / {1:N0}", count, total);
 
     /// <summary>Sizes the list to its rows and records the position of each row.</summary>
     public void UpdateContent()

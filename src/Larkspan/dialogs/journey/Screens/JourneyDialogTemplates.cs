@@ -30,10 +30,10 @@ public static class JourneyDialogTemplates
         var edition = At(place, "CollectorsEdition", 250, 380, 380, 96);
         view.collectorsEdition = UiSkin.Sliced(edition, "UI/Ribbons/ribbon");
         UiSkin.Text(UiSkin.Inset(edition.Owner, "Label", new Vector4(60, 14, 60, 26)), "COLLECTORS_EDITION", 34, UiSkin.Cream, UiSkin.TitleFont);
-        view.levelProgress = Dial(place, -300, -170);
+        view.levelProgress = UiSkin.LevelGauge(At(place, "LevelDial", -300, -170, 210, 210));
         view.levelCount = Parameters(Caption(place, "LevelCount", "SCENE_LEVEL_COUNT", 80, -130, 560, 70, 48, HorizontalTextAlignment.Left, UiSkin.BoldFont));
         view.levelCompletion = Parameters(Caption(place, "LevelCompletion", "SCENE_COMPLETION", 80, -200, 560, 60, 40, HorizontalTextAlignment.Left));
-        Caption(place, "Found", "SCENE_ENTER_FOUND", 0, -300, 860, 60, 40, font: UiSkin.BoldFont);
+        view.foundCaption = Caption(place, "Found", "SCENE_ENTER_FOUND", 0, -300, 860, 60, 40, font: UiSkin.BoldFont).Owner;
         (view.shields, view.specialItemCount, view.shieldsAllFound) = FoundRow(place, "Shields", ShieldPicture, -220);
         (view.robots, view.bonusItemCount, view.robotsAllFound) = FoundRow(place, "Robots", RobotPicture, 160);
 
@@ -57,8 +57,10 @@ public static class JourneyDialogTemplates
         (view.robot, view.robotFilled, view.bonusItemsCount) = OfferedItem(offered, "Robot", RobotPicture, 0);
         (view.cat, view.catFilled, view.hiddenItemsCount) = OfferedItem(offered, "HiddenCharacter", HiddenCharacterPicture, 220);
 
-        view.skipButtonContainer = Button(frame, "Skip", ButtonColor.Orange, "SKIP", -300, -545, 440);
-        view.playButtonContainer = Button(frame, "Play", ButtonColor.Green, "PLAY", 280, -545, 560, 160, 64);
+        // A row that keeps its buttons in the middle: a level that cannot be skipped shows Play alone, centred.
+        var buttons = Stack(frame, "Buttons", 0, -545, 1200, 160, vertical: false, spacing: 60);
+        view.skipButtonContainer = Button(buttons, "Skip", ButtonColor.Orange, "SKIP", 0, 0, 440);
+        view.playButtonContainer = Button(buttons, "Play", ButtonColor.Green, "PLAY", 0, 0, 560, 160, 64);
         return view.Owner;
     });
 
@@ -111,29 +113,6 @@ public static class JourneyDialogTemplates
         var badge = Picture(parent, name, "UI/Badges/badge_round", x, -300, 130, 130);
         Picture((RectTransform)badge.Owner.Transform, "Icon", picture, 0, 0, 80, 80);
         return badge;
-    }
-
-    /// <summary>The level dial: a half ring with a needle that turns from the left (no level done) to the right (all done).</summary>
-    private static Image Dial(RectTransform parent, float x, float y)
-    {
-        var dial = At(parent, "LevelDial", x, y, 210, 210);
-        UiSkin.Picture(ScreenBuilder.Stretched(dial.Owner, "Track"), "UI/Dial/dial_track").RaycastTarget = false;
-        var arc = UiSkin.Picture(ScreenBuilder.Stretched(dial.Owner, "Arc"), "UI/Dial/dial_fill");
-        arc.Type = ImageType.Filled;
-        arc.FillMethod = FillMethod.Radial360;
-        arc.FillOrigin = (int)Origin360.Left;
-        arc.FillClockwise = true;
-        arc.FillAmount = 0.5f;
-        arc.RaycastTarget = false;
-        var needle = ScreenBuilder.Placed(dial.Owner, "Needle", Middle, Vector2.Zero, new Vector2(14, 92));
-        needle.Pivot = new Vector2(0.5f, 0);
-        var image = needle.Owner.AddComponent<Image>();
-        image.Color = UiSkin.Ink;
-        image.RaycastTarget = false;
-        needle.LocalRotationZ = 90;
-        var hub = Picture(dial, "Hub", "UI/Slider/slider_knob", 0, 0, 44, 44);
-        hub.Owner.SetAsLastSibling();
-        return image;
     }
 
     /// <summary>A location-wide row: the item's picture, how many the location has given up, and the mark once it has given them all.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillfern.Engine;
 using Quillfern.Engine.Localization;
 
@@ -17,7 +16,8 @@ public sealed class DialogSceneAllBonusItemsFound : DialogAllFoundBase
     {
         bonusGamesMode?.Owner.SetActive(!isBonusGamesModeUnlocked);
         bonusGamesModeUnlocked?.SetActive(isBonusGamesModeUnlocked);
-        bonusGamesMode?.SetParameter("VALUE", totalBonusItemCount.ToString(CultureInfo.InvariantCulture));
-        shields?.SetParameter("VALUE", shieldItemsRemain.ToString(CultureInfo.InvariantCulture));
+        bonusGamesMode?.SetPluralCount(totalBonusItemCount, localize: false);
+        bonusGamesMode?.SetParameter("VALUE", totalBonusItemCount);
+        shields?.SetParameter("VALUE", shieldItemsRemain);
     }
 }

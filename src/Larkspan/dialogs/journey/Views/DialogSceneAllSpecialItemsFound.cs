@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillfern.Engine;
 using Quillfern.Engine.Localization;
 
@@ -17,7 +16,8 @@ public sealed class DialogSceneAllSpecialItemsFound : DialogAllFoundBase
     {
         unlimitedMode?.Owner.SetActive(!isUnlimitedModeUnlocked);
         unlimitedModeUnlocked?.SetActive(isUnlimitedModeUnlocked);
-        unlimitedMode?.SetParameter("VALUE", totalSpecialItemCount.ToString(CultureInfo.InvariantCulture));
-        robots?.SetParameter("VALUE", bonusItemsRemain.ToString(CultureInfo.InvariantCulture));
+        unlimitedMode?.SetPluralCount(totalSpecialItemCount, localize: false);
+        unlimitedMode?.SetParameter("VALUE", totalSpecialItemCount);
+        robots?.SetParameter("VALUE", bonusItemsRemain);
     }
 }

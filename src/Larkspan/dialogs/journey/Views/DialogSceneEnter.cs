@@ -38,6 +38,9 @@ public sealed class DialogSceneEnter : Dialog
     public UIToggleButton? mode5050Toggle;
     public UIToggleButton? modeRiddleToggle;
     public Image? collectorsEdition;
+    /// <summary>"Found here so far": shown while the rows under it are (in unlimited mode neither is).</summary>
+    public SceneObject? foundCaption;
+
     public Image? shields;
     public Image? shieldsAllFound;
     public Label? specialItemCount;
@@ -84,8 +87,8 @@ public sealed class DialogSceneEnter : Dialog
         if (total == 0) return;
         var share = (float)count / total;
         if (levelProgress is not null) levelProgress.RectTransform.LocalRotationZ = Math.Clamp(90f - 180f * share, -90f, 90f);
-        levelCount?.SetParameter("COUNT", (count + 1).ToString(CultureInfo.InvariantCulture), localize: false);
-        levelCount?.SetParameter("TOTAL", total.ToString(CultureInfo.InvariantCulture));
+        levelCount?.SetParameter("COUNT", count + 1L, localize: false);
+        levelCount?.SetParameter("TOTAL", total);
         levelCompletion?.SetParameter("PERCENT", (share * 100f).ToString("N0", config?.NumberFormatInfo ?? NumberFormatInfo.CurrentInfo));
     }
 
@@ -97,11 +100,20 @@ public sealed class DialogSceneEnter : Dialog
         modeSelect?.SetActive(isEnabled);
     }
 
-    public void SetupSpecialItems(bool allFound, bool isEnabled) =>
+    public void SetupSpecialItems(bool allFound, bool isEnabled)
+    {
         SetupRow(allFound, isEnabled, shields, shieldsAllFound, shieldFilled, shield, specialItemsCount);
+        ShowFoundCaption();
+    }
 
-    public void SetupBonusItem(bool allFound, bool isEnabled) =>
+    public void SetupBonusItem(bool allFound, bool isEnabled)
+    {
         SetupRow(allFound, isEnabled, robots, robotsAllFound, robotFilled, robot, bonusItemsCount);
+        ShowFoundCaption();
+    }
+
+    private void ShowFoundCaption() =>
+        foundCaption?.SetActive(shields is { Owner.ActiveSelf: true } || robots is { Owner.ActiveSelf: true });
 
     public void SetupHiddenItem(bool allFound, bool isEnabled) => SetupRow(allFound, isEnabled, null, null, catFilled, cat, hiddenItemsCount);
 
@@ -120,14 +132,23 @@ public sealed class DialogSceneEnter : Dialog
         levelLabel.Text = allFound ? "0" : "1";
     }
 
-    public void ShowSpecialItemCount(int count) => ShowCount(specialItemCount, count);
+    public void ShowSpecialItemCount(int count) => ShowCount(shields, specialItemCount, count);
 
-    public void ShowBonusItemCount(int count) => ShowCount(bonusItemCount, count);
+    public void ShowBonusItemCount(int count) => ShowCount(robots, bonusItemCount, count);
 
-    private static void ShowCount(Label? label, int count)
+    /// <summary>The colour of a location-wide row's picture while the location has given up none of its kind.</summary>
+    public static readonly Color NoneFoundColor = Color.White.WithAlpha(0.35f);
+
+    /// <summary>
+    /// How many of a kind the location has given up, beside its picture, which stays dimmed while that is
+    /// none ("0" beside a faint shield, never a bright shield with nothing beside it). The count shows
+    /// with its row.
+    /// </summary>
+    private void ShowCount(Image? row, Label? label, int count)
     {
+        if (row is not null) row.Color = count > 0 ? Color.White : NoneFoundColor;
         if (label is null) return;
-        label.Owner.SetActive(count > 0);
-        label.Text = count.ToString(CultureInfo.InvariantCulture);
+        label.Owner.SetActive(row is null || row.Owner.ActiveSelf);
+        label.Text = count.ToString("N0", config?.NumberFormatInfo ?? NumberFormatInfo.InvariantInfo);
     }
 }

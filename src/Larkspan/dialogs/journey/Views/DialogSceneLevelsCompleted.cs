@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillfern.Engine;
 using Quillfern.Engine.Localization;
 using Quillfern.Larkspan.UI;
@@ -32,16 +31,16 @@ public sealed class DialogSceneLevelsCompleted : DialogAllFoundBase
         replayButtonContainer?.SetActive(isReplayEnabled);
         bonusGamesMode?.Owner.SetActive(!isBonusGamesModeUnlocked);
         bonusGamesModeUnlocked?.SetActive(isBonusGamesModeUnlocked);
-        bonusGamesMode?.SetParameter("VALUE", Number(totalBonusItems));
+        bonusGamesMode?.SetPluralCount(totalBonusItems, localize: false);
+        bonusGamesMode?.SetParameter("VALUE", totalBonusItems);
         unlimitedMode?.Owner.SetActive(!isUnlimitedModeUnlocked);
         unlimitedModeUnlocked?.SetActive(isUnlimitedModeUnlocked);
-        unlimitedMode?.SetParameter("VALUE", Number(totalSpecialItems));
+        unlimitedMode?.SetPluralCount(totalSpecialItems, localize: false);
+        unlimitedMode?.SetParameter("VALUE", totalSpecialItems);
         panelSpecialItems?.SetActive(!isUnlimitedMode);
         panelBonusItems?.SetActive(!isUnlimitedMode);
         panelUnlimited?.SetActive(isUnlimitedMode);
-        finale?.SetParameter("VALUE", Number(unlimitedModeScenesCompleted), localize: false);
-        finale?.SetParameter("TOTAL", Number(totalScenes));
+        finale?.SetParameter("VALUE", unlimitedModeScenesCompleted, localize: false);
+        finale?.SetParameter("TOTAL", totalScenes);
     }
-
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

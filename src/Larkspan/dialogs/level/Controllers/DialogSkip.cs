@@ -22,11 +22,12 @@ public sealed class DialogSkip : DialogBase<DialogSkip, Views.DialogSkip>
         return this;
     }
 
-    /// <summary>Offers skipping or not: the skip button and the text about it come and go together.</summary>
+    /// <summary>Offers skipping or not: the skip button and the text about it come and go together; without them the question asks about just leaving.</summary>
     public DialogSkip SetCanSkip(bool canSkip)
     {
         View?.SkipButtonContainer?.SetActive(canSkip);
         View?.SkipPanel?.SetActive(canSkip);
+        View?.LeavePanel?.SetActive(!canSkip);
         return this;
     }
 

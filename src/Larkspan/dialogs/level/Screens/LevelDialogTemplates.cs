@@ -27,9 +27,15 @@ public static class LevelDialogTemplates
         var panel = At(frame, "SkipPanel", 0, 90, 1240, 300);
         view.skipPanel = panel.Owner;
         Caption(panel, "Text", "SKIP_LEVEL_TEXT", 0, 0, 1240, 300, 58);
-        view.skipButtonContainer = Button(frame, "Skip", ButtonColor.Orange, "SKIP", -430, -250, 400);
-        view.abortButtonContainer = Button(frame, "Leave", ButtonColor.Coral, "LEAVE_LEVEL", 0, -250, 400);
-        CloseButton(frame, view, ButtonColor.Green, "STAY", 430, -250, 400);
+        var leave = At(frame, "LeavePanel", 0, 90, 1240, 300);
+        view.leavePanel = leave.Owner;
+        Caption(leave, "Text", "LEAVE_LEVEL_TEXT", 0, 0, 1240, 300, 58);
+        leave.Owner.SetActive(false);
+        // A row that keeps its buttons in the middle: without the skip button the other two stay centred.
+        var buttons = Stack(frame, "Buttons", 0, -250, 1300, 140, vertical: false, spacing: 30);
+        view.skipButtonContainer = Button(buttons, "Skip", ButtonColor.Orange, "SKIP", 0, 0, 400);
+        view.abortButtonContainer = Button(buttons, "Leave", ButtonColor.Coral, "LEAVE_LEVEL", 0, 0, 400);
+        CloseButton(buttons, view, ButtonColor.Green, "STAY", 0, 0, 400);
         return view.Owner;
     });
 

@@ -8,8 +8,8 @@ namespace Quillfern.Larkspan.Controllers;
 
 /// <summary>
 /// The options of the main menu, the maps and the in-level menu: the settings hub, the credits and
-/// the platform's customer-support page. While another dialog or the support page is up the
-/// options ignore input, so nothing starts twice.
+/// the platform's customer-support page (offered only where there is one). While another dialog or the
+/// support page is up the options ignore input, so nothing starts twice.
 /// </summary>
 public sealed class DialogOptions : DialogBase<DialogOptions, Views.DialogOptions>
 {
@@ -26,6 +26,7 @@ public sealed class DialogOptions : DialogBase<DialogOptions, Views.DialogOption
         Wire(view.CreditsButton, OnCreditsButtonClicked);
         Wire(view.SupportButton, () => OnSupportButtonClicked().Forget(nameof(OnSupportButtonClicked)));
         view.SetEnableSettingsButton(settingsDialogs is not null);
+        view.SetEnableSupportButton(monetizationCore.HasSupport);
     }
 
     public void OnSettingsButtonClicked()

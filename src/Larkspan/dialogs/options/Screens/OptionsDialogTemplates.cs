@@ -13,11 +13,12 @@ public static class OptionsDialogTemplates
     public static readonly Template Options = new("DialogOptions", parent =>
     {
         var (view, frame, _) = Root<DialogOptions>(parent, "DialogOptions", new Vector2(1000, 1000), "OPTIONS");
-        var buttons = Stack(frame, "Buttons", 0, 80, 700, 560, vertical: true, spacing: 36);
+        // One column, Close last: a way this build does not offer (the support page) leaves no gap.
+        var buttons = Stack(frame, "Buttons", 0, -20, 700, 780, vertical: true, spacing: 36);
         view.settingsButtonContainer = Button(buttons, "Settings", ButtonColor.Teal, "SETTINGS", 0, 0, 620);
         view.creditsButtonContainer = Button(buttons, "Credits", ButtonColor.Orange, "CREDITS", 0, 0, 620);
         view.supportButtonContainer = Button(buttons, "Support", ButtonColor.Orange, "SUPPORT", 0, 0, 620);
-        CloseButton(frame, view, ButtonColor.Green, "CLOSE", 0, -300, 620);
+        CloseButton(buttons, view, ButtonColor.Green, "CLOSE", 0, 0, 620);
         return view.Owner;
     });
 
@@ -38,11 +39,20 @@ public static class OptionsDialogTemplates
 
     private const float SourceRowHeight = 104;
 
-    /// <summary>The list of sources, two lines each, in a view that scrolls when the list is longer than it.</summary>
-    private static void Sources(RectTransform viewport)
+    /// <summary>How far inside the panel's edge the list is cut off: past the picture's clear margin and its outline.</summary>
+    public const float SourcesClipInset = 14;
+
+    /// <summary>
+    /// The list of sources, two lines each, on a panel, in a view that scrolls when the list is longer
+    /// than it; the view is cut off inside the panel's border, so a line scrolled away never shows over it.
+    /// </summary>
+    private static void Sources(RectTransform panel)
     {
-        UiSkin.Sliced(viewport, "UI/Panels/panel_inset");
+        UiSkin.Sliced(panel, "UI/Panels/panel_inset");
+        var viewport = UiSkin.Inset(panel.Owner, "Viewport", new Vector4(SourcesClipInset, SourcesClipInset, SourcesClipInset, SourcesClipInset));
         viewport.Owner.AddComponent<RectMask>();
+        // The view takes the pointer over its whole area (for dragging), drawing nothing.
+        viewport.Owner.AddComponent<Image>().Color = Color.Clear;
         var sources = Resources.Load<CreditsInfo>(CreditsInfo.Resource)?.sources ?? [];
         if (sources.Count == 0) Log.Warning($"the credits list \"{CreditsInfo.Resource}\" is missing or empty");
         var height = Math.Max(viewport.Rect.Height, 40 + SourceRowHeight * sources.Count);

@@ -14,4 +14,6 @@ public sealed class DialogOptions : Dialog
     public UIButton? CreditsButton => creditsButtonContainer?.Button;
 
     public void SetEnableSettingsButton(bool isEnabled) => settingsButtonContainer?.SetActive(isEnabled);
+
+    public void SetEnableSupportButton(bool isEnabled) => supportButtonContainer?.SetActive(isEnabled);
 }

@@ -17,28 +17,52 @@ public static class ResultDialogTemplates
 
     public const float UpdateDelay = 0.1f;
 
-    // The tally's columns: captions from the left, values right-aligned, new-best marks after them.
-    private const float CaptionX = -450;
-    private const float ValueX = 80;
-    private const float MarkX = 460;
+    private static readonly Vector2 SceneFrame = new(1800, 1290);
+    private static readonly Vector2 MiniGameFrame = new(1500, 960);
+
+    /// <summary>
+    /// The tally's columns inside a frame: the captions from its left, the values right-aligned at its
+    /// right, both <see cref="FramePadding"/> in from its edges, and the new-best marks in the gap between.
+    /// </summary>
+    internal readonly record struct Columns(float CaptionX, float CaptionWidth, float MarkX, float MarkWidth, float ValueX, float ValueWidth)
+    {
+        public const float FramePadding = 130;
+        private const float ValueColumn = 380;
+        private const float Gap = 30;
+        private const float LargestMark = 380;
+
+        public static Columns Of(float frameWidth, float captionWidth)
+        {
+            var left = -frameWidth / 2 + FramePadding;
+            var right = frameWidth / 2 - FramePadding;
+            var valueLeft = right - ValueColumn;
+            var captionRight = left + captionWidth;
+            var mark = MathF.Min(LargestMark, valueLeft - captionRight - 2 * Gap);
+            return new Columns(left + captionWidth / 2, captionWidth, (captionRight + valueLeft) / 2, mark, right - ValueColumn / 2, ValueColumn);
+        }
+    }
+
+    private static readonly Columns SceneColumns = Columns.Of(SceneFrame.X, 680);
+    private static readonly Columns MiniGameColumns = Columns.Of(MiniGameFrame.X, 460);
 
     public static readonly Template SceneComplete = new("DialogSceneComplete", parent =>
     {
-        var (view, frame, _) = Root<DialogSceneComplete>(parent, "DialogSceneComplete", new Vector2(1800, 1290), "LEVEL_COMPLETE");
+        var (view, frame, _) = Root<DialogSceneComplete>(parent, "DialogSceneComplete", SceneFrame, "LEVEL_COMPLETE");
+        var c = SceneColumns;
         view.raysFx = Rays(view.Owner, frame);
         view.updateDuration = UpdateDuration;
         view.updateDelay = UpdateDelay;
 
-        view.hintBonus = Line(frame, "HintBonus", "HINT_BONUS", 480);
-        view.accuracyBonus = Line(frame, "AccuracyBonus", "ACCURACY_BONUS", 400);
-        view.timeBonus = Line(frame, "TimeBonus", "TIME_BONUS", 320);
-        view.timePrevious = Line(frame, "TimePrevious", "TIME_PREVIOUS", 225);
-        view.timeNow = Line(frame, "TimeNow", "TIME_NOW", 145);
-        view.newBestTime = NewBest(frame, "NewBestTime", 185);
-        view.scorePrevious = Line(frame, "ScorePrevious", "SCORE_PREVIOUS", 50);
-        view.scoreNow = Line(frame, "ScoreNow", "SCORE_NOW", -30);
-        view.newBestScore = NewBest(frame, "NewBestScore", 10);
-        view.totalScore = Line(frame, "TotalScore", "TOTAL_SCORE", -135, 64);
+        view.hintBonus = Line(frame, c, "HintBonus", "HINT_BONUS", 480);
+        view.accuracyBonus = Line(frame, c, "AccuracyBonus", "ACCURACY_BONUS", 400);
+        view.timeBonus = Line(frame, c, "TimeBonus", "TIME_BONUS", 320);
+        view.timePrevious = Line(frame, c, "TimePrevious", "TIME_PREVIOUS", 225);
+        view.timeNow = Line(frame, c, "TimeNow", "TIME_NOW", 145);
+        view.newBestTime = NewBest(frame, c, "NewBestTime", 185);
+        view.scorePrevious = Line(frame, c, "ScorePrevious", "SCORE_PREVIOUS", 50);
+        view.scoreNow = Line(frame, c, "ScoreNow", "SCORE_NOW", -30);
+        view.newBestScore = NewBest(frame, c, "NewBestScore", 10);
+        view.totalScore = Line(frame, c, "TotalScore", "TOTAL_SCORE", -135, 64);
 
         var items = At(frame, "Items", 0, -300, 1640, 210);
         view.itemsPanel = items.Owner;
@@ -53,14 +77,15 @@ public static class ResultDialogTemplates
 
     public static readonly Template MiniGameComplete = new("DialogMiniGameComplete", parent =>
     {
-        var (view, frame, _) = Root<DialogMiniGameComplete>(parent, "DialogMiniGameComplete", new Vector2(1500, 960), "MINIGAME_COMPLETE");
+        var (view, frame, _) = Root<DialogMiniGameComplete>(parent, "DialogMiniGameComplete", MiniGameFrame, "MINIGAME_COMPLETE");
+        var c = MiniGameColumns;
         Rays(view.Owner, frame);
         view.updateDuration = UpdateDuration;
         view.updateDelay = UpdateDelay;
-        view.scorePrevious = Line(frame, "ScorePrevious", "SCORE_PREVIOUS", 230);
-        view.scoreNow = Line(frame, "ScoreNow", "SCORE_NOW", 130);
-        view.newBestScore = NewBest(frame, "NewBestScore", 180, 520);
-        view.totalScore = Line(frame, "TotalScore", "TOTAL_SCORE", 0, 64);
+        view.scorePrevious = Line(frame, c, "ScorePrevious", "SCORE_PREVIOUS", 230);
+        view.scoreNow = Line(frame, c, "ScoreNow", "SCORE_NOW", 130);
+        view.newBestScore = NewBest(frame, c, "NewBestScore", 180);
+        view.totalScore = Line(frame, c, "TotalScore", "TOTAL_SCORE", 0, 64);
         view.particlePrefab = Sparkles;
         view.notSaved = NotSaved(frame, -170);
         CloseButton(frame, view, ButtonColor.Green, "CONTINUE", 0, -300, 520);
@@ -88,21 +113,33 @@ public static class ResultDialogTemplates
         return rays.Owner;
     }
 
-    /// <summary>One line of the tally: its caption and its value, "-" until counted.</summary>
-    private static Label Line(RectTransform frame, string name, string term, float y, float size = 52)
+    /// <summary>One line of the tally: its caption (shrunk to fit where a language's is long) and its value, "-" until counted.</summary>
+    private static Label Line(RectTransform frame, Columns c, string name, string term, float y, float size = 52)
     {
-        Caption(frame, name + "Caption", term, CaptionX, y, 700, 80, size * 0.92f, HorizontalTextAlignment.Left, UiSkin.BoldFont);
-        return Value(frame, name, ValueX, y, 360, 80, size);
+        var caption = Caption(frame, name + "Caption", term, c.CaptionX, y, c.CaptionWidth, 80, size * 0.92f, HorizontalTextAlignment.Left, UiSkin.BoldFont);
+        caption.WordWrap = false;
+        Fit(caption);
+        return Value(frame, name, c.ValueX, y, c.ValueWidth, 80, size);
     }
 
-    /// <summary>The new-best mark: a ribbon beside the two lines it compares, hidden until it pops.</summary>
-    private static RectTransform NewBest(RectTransform frame, string name, float y, float x = MarkX)
+    /// <summary>The new-best mark: a ribbon between the captions and the values of the two lines it compares, hidden until it pops.</summary>
+    private static RectTransform NewBest(RectTransform frame, Columns c, string name, float y)
     {
-        var mark = At(frame, name, x, y, 380, 120);
+        var mark = At(frame, name, c.MarkX, y, c.MarkWidth, 120);
         UiSkin.Sliced(mark, "UI/Ribbons/ribbon_green");
-        UiSkin.Text(UiSkin.Inset(mark.Owner, "Label", new Vector4(70, 18, 70, 30)), "NEW_BEST", 44, UiSkin.Cream, UiSkin.TitleFont);
+        var label = UiSkin.Text(UiSkin.Inset(mark.Owner, "Label", new Vector4(60, 18, 60, 30)), "NEW_BEST", 44, UiSkin.Cream, UiSkin.TitleFont);
+        label.WordWrap = false;
+        Fit(label);
         mark.Owner.SetActive(false);
         return mark;
+    }
+
+    /// <summary>A label that keeps its size unless its text is too long for it, then shrinks to fit.</summary>
+    private static void Fit(Label label)
+    {
+        label.AutoSize = true;
+        label.FontSizeMax = label.FontSize;
+        label.FontSizeMin = label.FontSize * 0.6f;
     }
 
     /// <summary>A row of item slots: the caption, the empty slots with the filled pictures over them, and the all-found line at its end.</summary>

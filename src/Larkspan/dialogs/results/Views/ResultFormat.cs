@@ -12,7 +12,7 @@ public static class ResultFormat
     public static string Score(int value, NumberFormatInfo format) => value.ToString("N0", format);
 
     /// <summary>
-    /// A level time "<mspace=20>mm:ss</mspace>" in whole minutes and seconds, both cut toward zero:
+    /// A level time "mm:ss" (as the clocks write it, <see cref="UI.ClockText"/>) in whole minutes and seconds, both cut toward zero:
     /// 75.9 s gives 01:15. The whole time is held within 0 and 59:59, so a longer level never shows
     /// less than a shorter one.
     /// </summary>
@@ -20,6 +20,6 @@ public static class ResultFormat
     {
         var t = float.IsNaN(seconds) ? 0 : Math.Clamp(seconds, 0, MaxTime);
         var whole = (int)t;
-        return string.Format(CultureInfo.InvariantCulture, "<mspace=20>{0:D2}:{1:D2}</mspace>", whole / 60, whole % 60);
+        return UI.ClockText.Of(whole / 60, whole % 60);
     }
 }

@@ -50,7 +50,7 @@ public static class MainMenuScreen
         view.duration = settings.FadeDuration;
 
         var logo = ScreenBuilder.Placed(view.Owner, "Logo", new Vector2(0.5f, 0.71f), Vector2.Zero, new Vector2(1100, 550));
-        ScreenBuilder.Image(logo, "Logo/logo").RaycastTarget = false;
+        UiSkin.Logo(logo);
         var edition = ScreenBuilder.Placed(logo.Owner, "CollectorsEdition", new Vector2(1, 0), new Vector2(-60, 60), new Vector2(170, 170));
         view.collectorsEdition = UiSkin.Picture(edition, "UI/Badges/badge_round");
         view.collectorsEdition.RaycastTarget = false;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.Localization;
@@ -55,8 +54,9 @@ public sealed class ButtonLockUnlock : Behaviour
     public void SetCounts(int count, int total)
     {
         if (labelParams is null) return;
-        labelParams.SetParameter("VALUE", count.ToString(CultureInfo.InvariantCulture), localize: false);
-        labelParams.SetParameter("TOTAL", total.ToString(CultureInfo.InvariantCulture));
+        labelParams.SetParameter("VALUE", count, localize: false);
+        labelParams.SetParameter("TOTAL", total, localize: false);
+        labelParams.SetPluralCount(count);
     }
 
     /// <summary>

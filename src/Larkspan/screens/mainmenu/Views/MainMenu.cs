@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillfern.Engine.Localization;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
@@ -104,8 +103,9 @@ public class MainMenu : UIControllerView
     {
         if (labelParams is not null)
         {
-            labelParams.SetParameter("VALUE", count.ToString(CultureInfo.InvariantCulture), localize: false);
-            labelParams.SetParameter("TOTAL", total.ToString(CultureInfo.InvariantCulture));
+            labelParams.SetParameter("VALUE", count, localize: false);
+            labelParams.SetParameter("TOTAL", total, localize: false);
+            labelParams.SetPluralCount(count);
         }
         var fill = total > 0 ? Math.Clamp((float)count / total, 0f, 1f) : 0f;
         if (rightFill is not null) rightFill.FillAmount = fill;

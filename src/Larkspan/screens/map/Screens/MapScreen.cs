@@ -33,7 +33,6 @@ public sealed record MapSettings
 
     public string SpecialItemPicture { get; init; } = "Achievements/found_5_shields";
     public string BonusItemPicture { get; init; } = "Achievements/found_20_robots";
-    public Color NeedleColor { get; init; } = Color.FromBytes(0xE0, 0x5A, 0x3A);
 }
 
 /// <summary>
@@ -125,15 +124,7 @@ public static class MapScreen
         card.sceneName.FontSizeMax = 50;
         card.sceneName.Owner.AddComponent<LocalizeTarget>();
 
-        var dial = ScreenBuilder.Placed(picture.Owner, "Dial", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(130, 130));
-        UiSkin.Picture(dial, "UI/Dial/dial_face").RaycastTarget = false;
-        var needleRect = new RectTransform();
-        _ = new SceneObject("Needle", dial.Owner, needleRect);
-        needleRect.Set(Middle, Middle, new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(12, 56));
-        card.progress = needleRect.Owner.AddComponent<Image>();
-        card.progress.Color = settings.NeedleColor;
-        card.progress.RaycastTarget = false;
-        needleRect.LocalRotationZ = 90f;
+        card.progress = UiSkin.LevelGauge(ScreenBuilder.Placed(picture.Owner, "Dial", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(130, 130)));
 
         card.completed = Mark(picture.Owner, "Completed", new Vector2(0, 1), new Vector2(60, -60), 110, "UI/Badges/badge_star");
         card.collectorsEditionBadge = Mark(picture.Owner, "CollectorsEdition", new Vector2(0, 0), new Vector2(60, 60), 90, "UI/Badges/badge_round");

@@ -60,7 +60,7 @@ public static class TitleScreen
         var logoGroup = ScreenBuilder.Stretched(viewRect.Owner, "LogoGroup");
         view.logoCanvasGroup = ScreenBuilder.Group(logoGroup);
         view.logo = ScreenBuilder.Placed(logoGroup.Owner, "Logo", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1400, 700));
-        ScreenBuilder.Image(view.logo, "Logo/logo");
+        UiSkin.Logo(view.logo);
 
         var edition = ScreenBuilder.Placed(logoGroup.Owner, "CollectorsEdition", new Vector2(0.5f, 0.62f), new Vector2(520, -250), new Vector2(520, 120));
         view.collectorsEdition = UiSkin.Sliced(edition, "UI/Ribbons/ribbon");

@@ -17,7 +17,8 @@ public sealed record TravelSettings
 
     public float FadeDuration { get; init; } = 0.5f;
     public float GreetingsWait { get; init; } = 1.2f;
-    public float PostcardWait { get; init; } = 2f;
+    /// <summary>The postcard's hold once it has faded in: the longest its view takes (five seconds), so its motto and facts can be read.</summary>
+    public float PostcardWait { get; init; } = 5f;
 
     /// <summary>The colour variants of the greetings card's ribbon: the colour's name and its picture.</summary>
     public IReadOnlyList<(string Colour, string Picture)> Ribbons { get; init; } =

@@ -248,17 +248,18 @@ public static class UiGalleryScreen
 
         // What opens over the screen.
         // The button that opens the dialogs pulses, a glow growing out of it (drawn behind it, so placed before it).
-        var pulse = At(card, "DialogFocus", 0, -110, 640, 190);
+        // Four buttons down to the card's foot, the last one clear of its edge (the card runs to -590).
+        var pulse = At(card, "DialogFocus", 0, -80, 640, 190);
         var focusRing = UiSkin.Sliced(pulse, "UI/Buttons/button_green_highlight");
         focusRing.RaycastTarget = false;
         pulse.LocalScale = new Vector3(0.84f, 0.74f, 1);
-        view.dialogButton = UiSkin.Button(At(card, "Dialog", 0, -110, 540, 140), ButtonColor.Green, "NOTIFICATION");
+        view.dialogButton = UiSkin.Button(At(card, "Dialog", 0, -80, 540, 140), ButtonColor.Green, "NOTIFICATION");
         var focus = view.dialogButton.Owner.AddComponent<UIButtonContainerFocus>();
         focus.focusRing = focusRing;
         focus.delay = 1f;
-        view.popupButton = UiSkin.Button(At(card, "Popup", 0, -270, 540, 140), ButtonColor.Teal, "MENU_TITLE");
-        view.busyButton = UiSkin.Button(At(card, "Busy", 0, -430, 540, 140), ButtonColor.Orange, "CONTINUE");
-        view.loadingButton = UiSkin.Button(At(card, "Loading", 0, -590 + 20, 540, 120), ButtonColor.Coral, "LOADING", 48);
+        view.popupButton = UiSkin.Button(At(card, "Popup", 0, -230, 540, 140), ButtonColor.Teal, "MENU_TITLE");
+        view.busyButton = UiSkin.Button(At(card, "Busy", 0, -380, 540, 140), ButtonColor.Orange, "CONTINUE");
+        view.loadingButton = UiSkin.Button(At(card, "Loading", 0, -520, 540, 120), ButtonColor.Coral, "LOADING", 48);
     }
 
     /// <summary>The pop-up message: a ribbon with its text, growing in over the middle of the screen.</summary>
