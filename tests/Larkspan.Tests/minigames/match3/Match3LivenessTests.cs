@@ -63,7 +63,6 @@ public class Match3LivenessTests
         // The boards met every rule the property is about.
         foreach (var key in new[] { "TileUnlocked", "GreyCellCleared", "NoMoreMatches", "fired MatchV", "fired MatchH", "fired MatchAll", "fired MatchBomb", "fired MatchShock", Match3Sounds.SwapBack, Match3Sounds.ClearBarrier, Match3Sounds.ClearOilSlick, "PowerUpMade" })
             Assert.True(seen.GetValueOrDefault(key) > 0, $"no {key} in {moves} moves");
-        Console.WriteLine(string.Join(", ", seen.OrderBy(k => k.Key).Select(k => $"{k.Key} {k.Value}")) + $"; {moves} moves");
     }
 
     /// <summary>Plays one move; true when it must clear something.</summary>

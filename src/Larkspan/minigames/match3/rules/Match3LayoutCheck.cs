@@ -46,6 +46,7 @@ public static class Match3LayoutCheck
         if (level.Board is null) return "its starting tiles are missing";
         var placed = new HashSet<CellRef>();
         var known = new HashSet<string>(level.TileTypes, StringComparer.Ordinal);
+        known.UnionWith(level.PlacedTypes ?? []);
         foreach (var entry in level.Board)
         {
             if (entry is null) return "a starting tile is empty";
@@ -53,7 +54,7 @@ public static class Match3LayoutCheck
             if (!grid.GetIsInsideGridBounds(entry.Row, entry.Col)) return $"{at} lies outside the board";
             if (!grid.GetIsFree(entry.Row, entry.Col)) return $"{at} stands on a {grid.GetKind(entry.Row, entry.Col)} cell, which holds no tile";
             if (!placed.Add(new CellRef(entry.Row, entry.Col))) return $"{at} is placed twice";
-            if (!string.IsNullOrEmpty(entry.TileType) && !known.Contains(entry.TileType)) return $"{at} is of the type \"{entry.TileType}\", which is not in play";
+            if (!string.IsNullOrEmpty(entry.TileType) && !known.Contains(entry.TileType)) return $"{at} is of the type \"{entry.TileType}\", which is not among its types";
             if (!Enum.IsDefined(entry.Lock)) return $"{at} has the unknown lock {(int)entry.Lock}";
             if (entry.MatchType != MatchType.None && !entry.MatchType.GetIsPowerUp()) return $"{at} carries {entry.MatchType}, which is no power-up";
         }

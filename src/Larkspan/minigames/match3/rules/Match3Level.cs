@@ -27,6 +27,9 @@ public sealed record Match3Level
     /// <summary>The names of the tile types in play.</summary>
     public required IReadOnlyList<string> TileTypes { get; init; }
 
+    /// <summary>Other types a starting tile may have (types of the level's list that new tiles never take).</summary>
+    public IReadOnlyList<string> PlacedTypes { get; init; } = [];
+
     /// <summary>Cells no entry names start with random tiles.</summary>
     public bool FillEmptyPrePopulate { get; init; }
 

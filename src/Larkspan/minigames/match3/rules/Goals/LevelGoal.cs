@@ -36,7 +36,6 @@ public interface IMatch3Goal
 /// </summary>
 public sealed class LevelGoal : IMatch3Goal
 {
-    private readonly IReadOnlyList<string> selectedTileTypes;
     private int clearedCount;
     private int startingCount;
     private int filledCount;
@@ -50,11 +49,14 @@ public sealed class LevelGoal : IMatch3Goal
         Kind = kind;
         Targets = targets;
         TileTargets = kind.CountsTileTargets() ? tileTargets : [];
-        this.selectedTileTypes = selectedTileTypes;
+        SelectedTileTypes = selectedTileTypes;
         Restart();
     }
 
     public GoalKind Kind { get; }
+
+    /// <summary>The names of the level's tile types in play, which the tile targets index.</summary>
+    public IReadOnlyList<string> SelectedTileTypes { get; set; }
 
     public GoalTargets Targets { get; }
 
@@ -110,8 +112,8 @@ public sealed class LevelGoal : IMatch3Goal
         foreach (var target in TileTargets)
         {
             var index = target.tileTypeIndex;
-            if (index < 0 || index >= selectedTileTypes.Count) continue;
-            if (!string.Equals(selectedTileTypes[index], tileType, StringComparison.Ordinal)) continue;
+            if (index < 0 || index >= SelectedTileTypes.Count) continue;
+            if (!string.Equals(SelectedTileTypes[index], tileType, StringComparison.Ordinal)) continue;
             if (target.ClearedCount < target.count) target.ClearedCount++;
             break;
         }
