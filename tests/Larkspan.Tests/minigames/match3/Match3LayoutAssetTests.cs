@@ -16,11 +16,11 @@ public sealed class Match3LayoutAssetTests : IDisposable
     {
         Resources.Root = folder.File("Resources");
         folder.Write("Resources/Match3/tile_types_all.json", """
-            { "$asset": "TileTypes", "tileTypeInfos": [ { "name": "Red" }, { "name": "Blue" }, { "name": "Green" }, { "name": "Gold" } ] }
+            { "$asset": "Match3TileTypes", "tileTypeInfos": [ { "name": "Red" }, { "name": "Blue" }, { "name": "Green" }, { "name": "Gold" } ] }
             """);
         folder.Write("Resources/Match3/goal_grey_moves.json", """{ "$asset": "ClearGreyTilesInNMovesGoal", "topTextId": "GREY", "bottomTextId": "MOVES" }""");
         folder.Write("Resources/Match3/scoring.json", """
-            { "$asset": "Scoring", "scoreInfos": [ { "matchType": "Match3", "score": 50, "color": [1, 1, 0, 1] }, { "matchType": "MatchSingle", "score": 5 } ] }
+            { "$asset": "Match3Scoring", "scoreInfos": [ { "matchType": "Match3", "score": 50, "color": [1, 1, 0, 1] }, { "matchType": "MatchSingle", "score": 5 } ] }
             """);
     }
 
