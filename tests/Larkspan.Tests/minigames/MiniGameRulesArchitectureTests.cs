@@ -27,6 +27,10 @@ public sealed class MiniGameRulesArchitectureTests
         Assert.Contains("Quillfern.Larkspan.MiniGames.Solitaire.Solver.Solver", rules);
         Assert.Contains("Quillfern.Larkspan.MiniGames.WordSearch.BoardGenerator", rules);
         Assert.Contains("Quillfern.Larkspan.MiniGames.MemoryMatch.MemoryBoard", rules);
+        Assert.Contains("Quillfern.Larkspan.MiniGames.Match3.Match3Simulation", rules);
+        Assert.Contains("Quillfern.Larkspan.MiniGames.Match3.Goals.LevelGoal", rules);
+        Assert.Contains("Quillfern.Larkspan.MiniGames.Mahjong.MahjongSolver", rules);
+        Assert.Contains("Quillfern.Larkspan.MiniGames.MatchOne.MatchOneGame", rules);
 
         var forbidden = sources
             .Where(s => s.Path.Length > 0 && !IsPlain(s.Path) && !s.Path.Contains("/src/Larkspan/libs/toolery/", StringComparison.Ordinal))
