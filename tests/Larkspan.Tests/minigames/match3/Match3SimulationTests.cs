@@ -64,6 +64,44 @@ public class Match3SimulationTests
     }
 
     [Fact]
+    public void A_drop_in_level_fills_from_its_drop_points_at_the_opening_pace_and_is_searched_at_rest()
+    {
+        var level = Level([". . . .", ". . . .", ". . . ."]) with { AnimateDropIn = true };
+        var sim = Sim(level, Quick with { PreFillTime = 0.5f, FillTime = 0.1f });
+        sim.Start();
+        var firstDrop = 0;
+        var steps = 0;
+        while (firstDrop == 0)
+        {
+            sim.Step(Frame);
+            steps++;
+            if (sim.Events.Any(e => e.Kind == Match3EventKind.TileAdded)) firstDrop = steps;
+        }
+        Assert.InRange(firstDrop * Frame, 0.5f - 1e-4f, 0.5f + Frame);
+        RunToRest(sim);
+        AssertAtRest(sim, level.Drops);
+        Assert.Equal(12, sim.Board.Count);
+        if (sim.Outcome == Match3Outcome.Playing) Assert.NotEmpty(sim.AvailableMatches);
+    }
+
+    [Fact]
+    public void A_tutorial_shows_its_first_swap_and_searches_nothing_until_it_is_made()
+    {
+        var level = Level(["c d e c", "d a e d", "a b a a"]) with { TutorialHint = (new CellRef(0, 1), new CellRef(1, 1)) };
+        var goal = new RestCheckingGoal(new LevelGoal(GoalKind.MinScore, new GoalTargets { score = int.MaxValue }, [], Types));
+        var sim = Sim(level, goal: goal);
+        sim.Start();
+        Assert.Equal((0, 1, 1, 1), (sim.TutorialPair.First!.Row, sim.TutorialPair.First.Col, sim.TutorialPair.Second!.Row, sim.TutorialPair.Second.Col));
+        for (var i = 0; i < 120; i++) sim.Step(Frame);
+        Assert.Empty(sim.AvailableMatches);
+        Assert.Equal(0, goal.Tests);
+        Assert.Equal(SwapVerdict.Swapped, sim.TrySwap(sim.TutorialPair.First, sim.TutorialPair.Second));
+        Assert.False(sim.TutorialPair.GetIsValid());
+        RunToRest(sim);
+        Assert.True(goal.Tests > 0);
+    }
+
+    [Fact]
     public void A_drop_point_under_a_block_feeds_the_cells_below_it()
     {
         var level = Level([

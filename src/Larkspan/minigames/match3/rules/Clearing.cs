@@ -7,9 +7,9 @@ namespace Quillfern.Larkspan.MiniGames.Match3;
 /// </summary>
 internal sealed class Clearing(Match3State state)
 {
-    private readonly List<Match3Tile> powerUps = new(16);
-    private readonly List<Match3Tile> area = new(64);
-    private readonly List<Match3Tile> snapshot = new(64);
+    private readonly List<Match3Tile> powerUps = new(state.Capacity);
+    private readonly List<Match3Tile> area = new(state.Capacity);
+    private readonly List<Match3Tile> snapshot = new(state.Capacity);
 
     private Match3Board Board => state.Board;
 

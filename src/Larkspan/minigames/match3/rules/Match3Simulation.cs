@@ -20,7 +20,7 @@ public sealed class Match3Simulation
     private readonly Swaps swaps;
     private readonly Refill refill;
     private readonly Match3Level level;
-    private readonly List<Match3Tile> arrivals = new(64);
+    private readonly List<Match3Tile> arrivals;
 
     public Match3Simulation(Match3Level level, Match3Settings settings, ScoreTable scores, IMatch3Goal goal, Random random)
     {
@@ -33,9 +33,10 @@ public sealed class Match3Simulation
         if (why is not null) throw new ArgumentException(why, nameof(level));
         this.level = level;
         state = new Match3State(level, settings, scores, goal, random);
+        arrivals = new List<Match3Tile>(state.Capacity);
         clearing = new Clearing(state);
         swaps = new Swaps(state, clearing);
-        Search = new MoveSearch(state.Board, state.Finder);
+        Search = new MoveSearch(state.Board, state.Finder, state.Capacity * 4);
         refill = new Refill(state, clearing, Search);
         state.GreyLeft = state.Cells.Count(GridTileType.Filled);
         state.MovesLeft = Math.Max(0, goal.NumMoves);

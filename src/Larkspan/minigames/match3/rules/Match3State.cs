@@ -25,8 +25,8 @@ public enum Match3Outcome
 /// </summary>
 internal sealed class Match3State
 {
-    private readonly Stack<Match3Tile> pool = new();
-    private readonly List<Match3Tile> released = new(64);
+    private readonly Stack<Match3Tile> pool;
+    private readonly List<Match3Tile> released;
     private int serial;
 
     public Match3State(Match3Level level, Match3Settings settings, ScoreTable scores, IMatch3Goal goal, Random random)
@@ -40,7 +40,21 @@ internal sealed class Match3State
         Drops = level.Drops;
         Finder = new RunFinder(Board, random.NextDouble);
         Picker = new TileTypePicker(Board, level.TileTypes, settings, random);
+        // Sized for the whole board at once (every tile falling, clearing or pending, and a drop
+        // point's tile besides), so a frame never grows a list or makes a tile.
+        Capacity = level.MaxRows * level.MaxCols + level.Drops.Count;
+        Pending = new PendingClears(Capacity);
+        Effects = new EffectTimers(Capacity * 3);
+        Clearing = new List<Match3Tile>(Capacity);
+        Moving = new List<Match3Tile>(Capacity);
+        Events = new List<Match3Event>(Capacity * 8);
+        released = new List<Match3Tile>(Capacity);
+        pool = new Stack<Match3Tile>(Capacity * 2);
+        for (var i = 0; i < Capacity * 2; i++) pool.Push(new Match3Tile());
     }
+
+    /// <summary>The most tiles the board can hold at once, with one at each drop point.</summary>
+    public int Capacity { get; }
 
     public Match3Settings Settings { get; }
 
@@ -60,17 +74,17 @@ internal sealed class Match3State
 
     public TileTypePicker Picker { get; }
 
-    public PendingClears Pending { get; } = new();
+    public PendingClears Pending { get; }
 
-    public EffectTimers Effects { get; } = new();
+    public EffectTimers Effects { get; }
 
     /// <summary>Tiles whose clear order is counting down or animating, in the order given.</summary>
-    public List<Match3Tile> Clearing { get; } = new(64);
+    public List<Match3Tile> Clearing { get; }
 
     /// <summary>Tiles with a move running.</summary>
-    public List<Match3Tile> Moving { get; } = new(64);
+    public List<Match3Tile> Moving { get; }
 
-    public List<Match3Event> Events { get; } = new(256);
+    public List<Match3Event> Events { get; }
 
     public int Score { get; set; }
 

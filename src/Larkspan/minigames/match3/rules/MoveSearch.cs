@@ -60,19 +60,21 @@ public sealed class MoveSearch
 
     private readonly Match3Board board;
     private readonly RunFinder finder;
-    private readonly List<Match3Tile> run = new(16);
+    private readonly List<Match3Tile> run = new(2 * Match3LayoutCheck.MaxSide);
     private int hint;
 
-    public MoveSearch(Match3Board board, RunFinder finder)
+    /// <param name="capacity">Room for this many swaps (a board has at most four for each tile), so a search never grows its list.</param>
+    public MoveSearch(Match3Board board, RunFinder finder, int capacity = 128)
     {
         ArgumentNullException.ThrowIfNull(board);
         ArgumentNullException.ThrowIfNull(finder);
         this.board = board;
         this.finder = finder;
+        Matches = new List<TilePair>(capacity);
     }
 
     /// <summary>The swaps the last search found, best first.</summary>
-    public List<TilePair> Matches { get; } = new(128);
+    public List<TilePair> Matches { get; }
 
     /// <summary>Searches the board again; the hint walk starts again at the best swap.</summary>
     public void FindAllAvailableMatches()

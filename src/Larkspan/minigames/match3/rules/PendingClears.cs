@@ -5,9 +5,9 @@ namespace Quillfern.Larkspan.MiniGames.Match3;
 /// it to empty; every removal, whatever its cause, may be the one that empties it. It keeps the
 /// order tiles were added in, so the same seed scores in the same order.
 /// </summary>
-internal sealed class PendingClears
+internal sealed class PendingClears(int capacity)
 {
-    private readonly List<Match3Tile> tiles = new(64);
+    private readonly List<Match3Tile> tiles = new(capacity);
 
     public int Count => tiles.Count;
 
@@ -36,9 +36,9 @@ internal sealed class PendingClears
 }
 
 /// <summary>The clearing effects alive on screen, by the seconds each has left; the refill waits while any lives.</summary>
-internal sealed class EffectTimers
+internal sealed class EffectTimers(int capacity)
 {
-    private readonly List<float> left = new(64);
+    private readonly List<float> left = new(capacity);
 
     public int Count => left.Count;
 

@@ -18,8 +18,8 @@ internal sealed class Refill(Match3State state, Clearing clearing, MoveSearch se
         Settling,
     }
 
-    private readonly List<Match3Tile> run = new(16);
-    private readonly List<Match3Tile> all = new(128);
+    private readonly List<Match3Tile> run = new(state.Capacity);
+    private readonly List<Match3Tile> all = new(state.Capacity);
     private bool isPreFill;
     private float fillWait;
     private NoMoreMatchesPhase noMoreMatches;
@@ -172,8 +172,10 @@ internal sealed class Refill(Match3State state, Clearing clearing, MoveSearch se
     public bool GenerateDropTiles(float t)
     {
         var acted = false;
-        foreach (var drop in state.Drops)
+        // By index: walking the read-only list with foreach would box its enumerator every step.
+        for (var i = 0; i < state.Drops.Count; i++)
         {
+            var drop = state.Drops[i];
             if (!state.Board.GetIsTileFree(drop.Row - 1, drop.Col)) continue;
             var tile = state.NewTile(state.Picker.GetTileType(drop.Row - 1, drop.Col), drop.Row, drop.Col);
             state.Emit(new Match3Event(Match3EventKind.TileAdded, tile, drop.Row, drop.Col, Duration: t));

@@ -12,8 +12,8 @@ public sealed class RunFinder
 {
     private readonly Match3Board board;
     private readonly Func<double> coin;
-    private readonly List<Match3Tile> horizontal = new(16);
-    private readonly List<Match3Tile> vertical = new(16);
+    private readonly List<Match3Tile> horizontal = new(Match3LayoutCheck.MaxSide);
+    private readonly List<Match3Tile> vertical = new(Match3LayoutCheck.MaxSide);
 
     /// <param name="coin">A uniform draw in [0, 1]: at most 0.5 chooses the row of two equal lines.</param>
     public RunFinder(Match3Board board, Func<double> coin)

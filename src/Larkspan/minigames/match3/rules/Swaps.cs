@@ -49,8 +49,8 @@ internal sealed class Swaps(Match3State state, Clearing clearing)
     }
 
     private readonly List<Swap> swaps = new(4);
-    private readonly List<Match3Tile> runA = new(16);
-    private readonly List<Match3Tile> runB = new(16);
+    private readonly List<Match3Tile> runA = new(state.Capacity);
+    private readonly List<Match3Tile> runB = new(state.Capacity);
 
     /// <summary>Swaps under way (going, waiting to go back, or going back).</summary>
     public int Count => swaps.Count;

@@ -82,8 +82,8 @@ public sealed class LevelGoal : IMatch3Goal
     {
         get
         {
-            foreach (var t in TileTargets)
-                if (t.ClearedCount != t.count) return false;
+            for (var i = 0; i < TileTargets.Count; i++)
+                if (TileTargets[i].ClearedCount != TileTargets[i].count) return false;
             return true;
         }
     }
@@ -109,8 +109,10 @@ public sealed class LevelGoal : IMatch3Goal
 
     public void OnTileCleared(string tileType)
     {
-        foreach (var target in TileTargets)
+        // By index: the goal hears of every cleared tile, and a foreach here would box an enumerator each time.
+        for (var i = 0; i < TileTargets.Count; i++)
         {
+            var target = TileTargets[i];
             var index = target.tileTypeIndex;
             if (index < 0 || index >= SelectedTileTypes.Count) continue;
             if (!string.Equals(SelectedTileTypes[index], tileType, StringComparison.Ordinal)) continue;
