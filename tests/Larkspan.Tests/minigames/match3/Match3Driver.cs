@@ -89,7 +89,7 @@ internal sealed class RestCheckingGoal(IMatch3Goal inner) : IMatch3Goal
 
     public int NumMoves => inner.NumMoves;
 
-    public void Begin(int numFilled) => inner.Begin(numFilled);
+    public void Begin(int numFilled, IReadOnlyList<string> selectedTileTypes) => inner.Begin(numFilled, selectedTileTypes);
 
     public void UpdateFilled(int numFilled) => inner.UpdateFilled(numFilled);
 

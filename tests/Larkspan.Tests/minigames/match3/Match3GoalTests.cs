@@ -62,7 +62,7 @@ public class Match3GoalTests
     {
         var targets = c.TileTargets.Select(t => new TileTargetInfo { tileTypeIndex = t.Index, count = t.Count }).ToList();
         var goal = new LevelGoal(c.Kind, c.Targets, targets, InPlay);
-        goal.Begin(c.FilledAtStart);
+        goal.Begin(c.FilledAtStart, InPlay);
         foreach (var type in c.Cleared) goal.OnTileCleared(type);
         goal.UpdateFilled(c.GreyLeft);
         Assert.True(c.Verdict == goal.Test(c.Score, c.GreyLeft, c.MovesLeft), name);
@@ -147,5 +147,18 @@ public class Match3GoalTests
             Assert.Equal(Match3Outcome.OutOfMoves, sim.Outcome);
         }
         Assert.Equal(["first", "second"], heard);
+    }
+
+    /// <summary>A tile goal asset played by the simulation without a goal card: the level's tile types reach it from the board, so its targets count.</summary>
+    [Fact]
+    public void A_tile_goal_asset_counts_the_tiles_the_board_clears()
+    {
+        var goal = new ClearTilesGoal();
+        goal.Setup(new GoalTargets(), [new() { tileTypeIndex = 0, count = 3 }]);
+        var sim = new Match3Simulation(Level(["c d e b", "d e b c", "a a a d"]), new Match3Settings { HasEffects = false }, Match3LivenessTests.DefaultScores(), goal, new SubtractiveRandom(2));
+        sim.Start();
+        RunToRest(sim);
+        Assert.Equal(3, goal.Level.TileTargets[0].ClearedCount);
+        Assert.Equal(Match3Outcome.Completed, sim.Outcome);
     }
 }

@@ -138,8 +138,9 @@ public abstract class GoalBase : DataAsset, IMatch3Goal
         return names;
     }
 
-    void IMatch3Goal.Begin(int numFilled)
+    void IMatch3Goal.Begin(int numFilled, IReadOnlyList<string> selectedTileTypes)
     {
+        Level.SelectedTileTypes = selectedTileTypes;
         Level.UpdateFilled(numFilled);
         Level.Restart();
     }

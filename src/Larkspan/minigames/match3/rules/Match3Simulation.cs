@@ -40,7 +40,7 @@ public sealed class Match3Simulation
         refill = new Refill(state, clearing, Search);
         state.GreyLeft = state.Cells.Count(GridTileType.Filled);
         state.MovesLeft = Math.Max(0, goal.NumMoves);
-        goal.Begin(state.GreyLeft);
+        goal.Begin(state.GreyLeft, level.TileTypes);
         Prepopulate();
     }
 

@@ -19,8 +19,8 @@ public interface IMatch3Goal
     /// <summary>The moves the level allows (read once, when it starts).</summary>
     int NumMoves { get; }
 
-    /// <summary>The level starts with <paramref name="numFilled"/> grey cells: every counter starts again from there.</summary>
-    void Begin(int numFilled);
+    /// <summary>The level starts with <paramref name="numFilled"/> grey cells and these tile types in play (which its tile targets index): every counter starts again from there.</summary>
+    void Begin(int numFilled, IReadOnlyList<string> selectedTileTypes);
 
     void UpdateFilled(int numFilled);
 
@@ -96,8 +96,9 @@ public sealed class LevelGoal : IMatch3Goal
         startingCount = filledCount;
     }
 
-    public void Begin(int numFilled)
+    public void Begin(int numFilled, IReadOnlyList<string> selectedTileTypes)
     {
+        SelectedTileTypes = selectedTileTypes;
         UpdateFilled(numFilled);
         Restart();
     }
