@@ -9,7 +9,8 @@ namespace Quillfern.Larkspan.MiniGames.Bench;
 /// seeds. For each: the content tools' deal built backwards (time, removals tried); the solver on
 /// the first deal (time, passes, free-tile tests, how often its greedy line clears a deal that is
 /// solvable by construction); and the re-deal with up to 10 attempts on the full board and on a
-/// board half played (time, attempts, how often a solvable re-deal was found).
+/// board half played (time, deals made, how often the solver accepted one and how often the deal
+/// along a clearing order was needed; the 11th deal counted is that one).
 /// </summary>
 public sealed class MahjongBenchmark : ISolverBenchmark
 {
@@ -27,6 +28,8 @@ public sealed class MahjongBenchmark : ISolverBenchmark
         var solved = new int[cases.Length];
         var found = new int[cases.Length];
         var foundHalf = new int[cases.Length];
+        var greedy = new int[cases.Length];
+        var greedyHalf = new int[cases.Length];
         const int seeds = 40;
         foreach (var c in cases) MahjongDealBuilder.Build(c.Positions, Sets, 0); // warm up
         for (var seed = 1; seed <= seeds; seed++)
@@ -54,6 +57,7 @@ public sealed class MahjongBenchmark : ISolverBenchmark
                 redeal[k][0].Add(Report.Time(() => ok = deal.AttemptShuffle(board, 10, out attempts)));
                 redeal[k][1].Add(attempts);
                 if (ok) found[k]++;
+                if (ok && attempts <= 10) greedy[k]++;
 
                 var tiles = board.GetAll();
                 for (var p = 0; p < order.Count / 6; p++)
@@ -64,6 +68,7 @@ public sealed class MahjongBenchmark : ISolverBenchmark
                 redealHalf[k][0].Add(Report.Time(() => ok = deal.AttemptShuffle(board, 10, out attempts)));
                 redealHalf[k][1].Add(attempts);
                 if (ok) foundHalf[k]++;
+                if (ok && attempts <= 10) greedyHalf[k]++;
             }
         }
         for (var k = 0; k < cases.Length; k++)
@@ -77,10 +82,10 @@ public sealed class MahjongBenchmark : ISolverBenchmark
             report.Line($"{n}: the greedy line cleared {solved[k]} of {seeds} deals solvable by construction");
             report.Samples($"{n}: re-deal of the full board (up to 10 attempts)", redeal[k][0], "ms");
             report.Samples($"{n}: re-deal attempts, full board", redeal[k][1], "");
-            report.Line($"{n}: a solvable re-deal of the full board found {found[k]} of {seeds} times");
+            report.Line($"{n}: a solvable re-deal of the full board found {found[k]} of {seeds} times, {greedy[k]} of them accepted by the solver, the rest dealt along an order");
             report.Samples($"{n}: re-deal of the board half played (up to 10 attempts)", redealHalf[k][0], "ms");
             report.Samples($"{n}: re-deal attempts, half played", redealHalf[k][1], "");
-            report.Line($"{n}: a solvable re-deal of the half-played board found {foundHalf[k]} of {seeds} times");
+            report.Line($"{n}: a solvable re-deal of the half-played board found {foundHalf[k]} of {seeds} times, {greedyHalf[k]} of them accepted by the solver, the rest dealt along an order");
         }
     }
 

@@ -161,12 +161,45 @@ public class MahjongDealTests
         var board = TilesBase.ForPositions([P(0, 0), P(0, 0, 1), P(0, 4), P(0, 4, 1)]);
         var deal = new MahjongDeal(AllSets, new SubtractiveRandom(1));
         deal.AttemptShuffle(board, 0, out var attempts);
-        Assert.Equal(1, attempts);
+        Assert.InRange(attempts, 1, 2);
         var found = deal.AttemptShuffle(board, 50, out attempts);
         Assert.True(found && attempts <= 50);
         Assert.True(MahjongSolver.GetIsSolvable(board).IsSolvable);
+        // A stack of two: only its top is ever free, so no deal clears it.
         Assert.False(new MahjongDeal(AllSets, new SubtractiveRandom(1)).AttemptShuffle(TilesBase.ForPositions([P(0, 0), P(0, 0, 1)]), 5, out attempts));
-        Assert.Equal(5, attempts);
+        Assert.Equal(6, attempts);
+    }
+
+    /// <summary>
+    /// On a tall board the greedy solver turns down most random re-deals; when every attempt is
+    /// turned down the tiles left are dealt along an order in which they can all leave, so the
+    /// re-deal still clears (and only tiles that can never all leave end the level).
+    /// </summary>
+    [Fact]
+    public void A_re_deal_the_solver_keeps_turning_down_falls_back_to_a_deal_along_a_clearing_order()
+    {
+        var positions = Towers();
+        var order = MahjongDealBuilder.Build(positions, AllSets, 1).PairIndices!;
+        var board = Deal(positions, order, AllSets, 1);
+        foreach (var pair in StoredPairs(board, order).Take(5))
+        {
+            board.RemoveTile(pair.First);
+            board.RemoveTile(pair.Second);
+        }
+        var deal = new MahjongDeal(AllSets, new SubtractiveRandom(8));
+        for (var round = 0; round < 20; round++)
+        {
+            var along = deal.ShuffleAlongOrder(board);
+            Assert.NotNull(along);
+            Assert.Null(MahjongSolver.Replay(board, along));
+        }
+        var accepted = 0;
+        for (var round = 0; round < 20; round++)
+        {
+            Assert.True(deal.AttemptShuffle(board, 1, out _));
+            if (MahjongSolver.GetIsSolvable(board).IsSolvable) accepted++;
+        }
+        Assert.True(accepted < 20, "every deal of these towers was greedy-solvable; the fallback was never needed");
     }
 
     public static TheoryData<string, Func<MahjongLayoutValues, MahjongLayoutValues>, string> Broken => new()

@@ -74,7 +74,15 @@ public sealed class MahjongDeal
         return dealt;
     }
 
-    /// <summary>Re-deals until the solver finds a line, at most <paramref name="numAttempts"/> times (once at least); false when none was found (the tiles keep the last attempt's faces).</summary>
+    /// <summary>
+    /// Re-deals until the solver finds a line, at most <paramref name="numAttempts"/> times (once at
+    /// least). When none of those is accepted, the tiles left are dealt once more along an order in
+    /// which they can all leave in free pairs (found by taking the board apart backwards), which is
+    /// solvable by construction: the greedy solver turns down most random deals of a tall layout
+    /// that could be cleared, and the level would end for want of a deal it could have had. False
+    /// only when the tiles left cannot all leave in free pairs at all (they keep the last faces).
+    /// <paramref name="attempts"/> counts the deals made, the one along an order as one more.
+    /// </summary>
     public bool AttemptShuffle(TilesBase board, int numAttempts, out int attempts)
     {
         ArgumentNullException.ThrowIfNull(board);
@@ -84,8 +92,25 @@ public sealed class MahjongDeal
             ShuffleTiles(board);
             if (MahjongSolver.GetIsSolvable(board).IsSolvable) return true;
         }
-        attempts = limit;
-        return false;
+        attempts = limit + 1;
+        return ShuffleAlongOrder(board) is not null;
+    }
+
+    /// <summary>Deals the tiles on the board fresh pairs along an order in which they can all leave, and answers that order; null (nothing dealt) when there is none within the builder's budget.</summary>
+    public List<Pair<MahjongTile>>? ShuffleAlongOrder(TilesBase board, int budget = MahjongDealBuilder.DefaultBudget)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        var order = MahjongDealBuilder.FindOrder(board, random, budget, out _);
+        if (order is null) return null;
+        var deck = new Cycle(ShuffleTileSetInfos(GetAvailableTileSetTiles(), random).ToList());
+        var pairs = new List<Pair<MahjongTile>>(order.Count);
+        foreach (var (a, b) in order)
+        {
+            a.SetFace(deck.Next());
+            b.SetFace(deck.Next());
+            pairs.Add(new Pair<MahjongTile>(a, b, a.Layer + b.Layer));
+        }
+        return pairs;
     }
 
     /// <summary>Hands out a list's entries in turn, starting again after the last; never called on an empty list (the load check refuses such a layout).</summary>

@@ -28,10 +28,8 @@ public static class MahjongDealBuilder
         if (fourPairs + onePairs == 0) return new DealBuild(null, 0, "no set with four or one of each face is dealt");
 
         var random = new SubtractiveRandom(seed);
-        var board = TilesBase.ForPositions(positions);
-        var order = new List<(MahjongTile A, MahjongTile B)>();
-        var removals = 0;
-        if (!TakeApart(board, order, random, ref removals, budget))
+        var order = FindOrder(TilesBase.ForPositions(positions), random, budget, out var removals);
+        if (order is null)
             return new DealBuild(null, removals, removals >= budget ? $"no removal order found within {budget} removals" : "the layout cannot be taken apart in free pairs");
 
         var pairs = order.Count;
@@ -46,6 +44,16 @@ public static class MahjongDealBuilder
         var indices = new List<int>(pairs * 3);
         for (var k = 0; k < pairs; k++) indices.AddRange([isOne[k] ? 1 : 4, order[k].A.Index, order[k].B.Index]);
         return new DealBuild(indices, removals, null);
+    }
+
+    /// <summary>An order in which the board's tiles can all leave in free pairs (on a copy: the board is not changed), or null.</summary>
+    public static List<(MahjongTile A, MahjongTile B)>? FindOrder(TilesBase board, Random random, int budget, out int removals)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        ArgumentNullException.ThrowIfNull(random);
+        var order = new List<(MahjongTile, MahjongTile)>();
+        removals = 0;
+        return TakeApart(board.Clone(), order, random, ref removals, budget) ? order : null;
     }
 
     /// <summary>Removes free pairs until the board is empty, backing out of dead ends; false when the budget runs out or no order exists.</summary>
