@@ -11,6 +11,8 @@ namespace Quillfern.Larkspan.Tests.MiniGames.Match3;
 /// <summary>A goal that clears given tiles, as the match-3 game's tile goals fill their panels: one a target, with its count and tile picture.</summary>
 public sealed class TestTilesGoal : GoalBase
 {
+    public override GoalKind Kind => GoalKind.ClearTiles;
+
     public override void FillTargets(List<TileTypeInfo> selectedTileTypes, List<Views.PanelMatch3> targetPanels)
     {
         base.FillTargets(selectedTileTypes, targetPanels);

@@ -6,4 +6,7 @@ namespace Quillfern.Larkspan.Views;
 public class PanelMatch3 : PanelMiniGame
 {
     public Image? target;
+
+    /// <summary>Counts the shown number to a new one (nothing when it shows it already).</summary>
+    public void UpdateCount(int newCount) => ShowCount(newCount, true);
 }

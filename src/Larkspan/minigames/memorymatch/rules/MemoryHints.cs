@@ -84,27 +84,3 @@ public sealed class MemoryHints(float hintTimer)
         return -1;
     }
 }
-
-/// <summary>
-/// The speed bonus of a found pair: a pair found within <see cref="SpeedBonusTime"/> seconds of game
-/// time after the one before earns <see cref="SpeedBonus"/>; the first pair never does, and once a
-/// hint was used no pair earns it or starts the clock again.
-/// </summary>
-public sealed class PairSpeedBonus(float speedBonusTime, int speedBonus)
-{
-    private double lastTimeClicked;
-
-    public float SpeedBonusTime { get; } = float.IsFinite(speedBonusTime) ? Math.Clamp(speedBonusTime, 0f, 10f) : 0f;
-
-    public int SpeedBonus { get; } = Math.Max(0, speedBonus);
-
-    /// <summary>A pair found at <paramref name="now"/>; the bonus it earns.</summary>
-    public int OnMatch(double now, bool isHintUsed)
-    {
-        if (isHintUsed) return 0;
-        var earned = lastTimeClicked > 0 && now - lastTimeClicked <= SpeedBonusTime ? SpeedBonus : 0;
-        // A pair found at the very first instant of play still starts the clock.
-        lastTimeClicked = Math.Max(now, double.Epsilon);
-        return earned;
-    }
-}

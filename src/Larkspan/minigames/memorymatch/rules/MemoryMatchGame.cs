@@ -11,7 +11,7 @@ public readonly record struct TurnOutcome(bool IsMatch, int Points, int SpeedBon
 /// </summary>
 public sealed class MemoryMatchGame
 {
-    private readonly PairSpeedBonus speedBonus;
+    private readonly SpeedBonusClock speedBonus;
 
     public MemoryMatchGame(MemoryLayoutValues layout, Random random, int matchScore, float hintTimer, float speedBonusTime, int speedBonusPoints)
     {
@@ -21,7 +21,7 @@ public sealed class MemoryMatchGame
         Board.Deal(random, layout.PairCount);
         Hints = new MemoryHints(hintTimer);
         Hints.Rebuild(Board.Tiles);
-        speedBonus = new PairSpeedBonus(speedBonusTime, speedBonusPoints);
+        speedBonus = new SpeedBonusClock(speedBonusTime, speedBonusPoints);
         MatchScore = Math.Max(0, matchScore);
     }
 
