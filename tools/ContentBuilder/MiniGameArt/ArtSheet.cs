@@ -333,6 +333,7 @@ public sealed class ArtSheet
             Candy(c, frame, 18, Palette.Darken(Palette.TealDeep, 0.45f), Palette.Outline, 0, gloss: false, outlineWidth: 4);
             var rng = new Random(5);
             var types = Match3Pictures.TileTypes.Select(t => t.Name).ToArray();
+            var placed = new string?[rows, cols];
             for (var row = 0; row < rows; row++)
                 for (var col = 0; col < cols; col++)
                 {
@@ -346,7 +347,12 @@ public sealed class ArtSheet
                     if (grey && row == 5) Pic(c, $"{M3}/Cells/grass_edge_{col % 2}", at, OnScreen);
                     if (grey && (row + col) % 3 == 0) Pic(c, $"{M3}/Cells/grass_{col % 2}", at, OnScreen);
                     if (block) continue;
-                    var tile = types[(row * 3 + col * 5 + rng.Next(3)) % 6];
+                    // A board at rest: no three alike in a row or a column.
+                    string tile;
+                    do tile = types[rng.Next(6)];
+                    while ((col >= 2 && placed[row, col - 1] == tile && placed[row, col - 2] == tile)
+                           || (row >= 2 && placed[row - 1, col] == tile && placed[row - 2, col] == tile));
+                    placed[row, col] = tile;
                     Pic(c, $"{M3}/Tiles/{tile}", at, OnScreen);
                     if ((row, col) == (2, 2)) { Pic(c, $"{M3}/PowerUps/arrow_left", at, OnScreen); Pic(c, $"{M3}/PowerUps/arrow_right", at, OnScreen); }
                     if ((row, col) == (1, 6)) Pic(c, $"{M3}/PowerUps/bomb", at, OnScreen);
