@@ -18,7 +18,7 @@ internal static class Program
 {
     /// <summary>Folders under Resources that belong to this builder; stale files there are removed.</summary>
     private static readonly string[] OwnedFolders =
-        ["UI", "Sounds", "Music", "Fonts", "Logo", "Splash", "Avatars", "Flags", "Achievements", "Localization", "Credits", MapAssets.Folder, .. LevelData.OwnedFolders, .. LocationsBuild.OwnedFolders, .. HelpContent.OwnedFolders];
+        ["UI", "Sounds", "Music", "Fonts", "Logo", "Splash", "Avatars", "Flags", "Achievements", "Localization", "Credits", MapAssets.Folder, .. LevelData.OwnedFolders, .. LocationsBuild.OwnedFolders, .. HelpContent.OwnedFolders, .. MiniGameArt.MiniGamePictures.OwnedFolders];
 
     private static readonly (string Package, string File, string Resource)[] Fonts =
     [
@@ -127,6 +127,8 @@ internal static class Program
             else if (sprite.Path.StartsWith("UI/", StringComparison.Ordinal) || sprite.Path.StartsWith("Avatars/", StringComparison.Ordinal)
                      || sprite.Path.StartsWith("Flags/", StringComparison.Ordinal)) skinSheet.Add((sprite.Path, png));
         }
+
+        new MiniGameArt.MiniGamePictures(emoji, titleFace, textFace).AddTo(output, docsDir);
 
         // The help: its topics and the pictures of their pages.
         new HelpContent(emoji, ui, titleFace).AddTo(output);

@@ -15,7 +15,7 @@ public static class SourcesDoc
         ("dejavu-fonts-ttf", "fallback font Fonts/DejaVuSans.ttf: Greek, Cyrillic, Hebrew, Arabic and symbols the text fonts lack (players' names)", "DejaVu Sans by the DejaVu fonts team, from Bitstream Vera; Bitstream Vera licence and public domain (Fonts/LICENSE-DejaVu.txt)"),
         ("@expo-google-fonts/noto-emoji", "fallback font Fonts/NotoEmoji-Regular.ttf: emoji in players' names", "Noto Emoji by Google; SIL Open Font License 1.1 (Fonts/OFL-NotoEmoji.txt)"),
         ("@iconify-json/ph", "interface icons UI/Icons/*, medal symbols in Achievements/*", "Phosphor Icons by Phosphor Icons (Helena Zhang, Tobias Fried); MIT"),
-        ("@iconify-json/fluent-emoji", "avatars Avatars/avatar_ninja, Avatars/avatar_bear, the lark in the logo emblem, medal pictures, the locations' objects SceneObjects/* and the scenery painted into SceneBackgrounds/*", "Fluent Emoji by Microsoft Corporation; MIT"),
+        ("@iconify-json/fluent-emoji", "avatars Avatars/avatar_ninja, Avatars/avatar_bear, the lark in the logo emblem, medal pictures, the locations' objects SceneObjects/* and the scenery painted into SceneBackgrounds/*, the pictures of the card, tile and matching mini-games MiniGames/*", "Fluent Emoji by Microsoft Corporation; MIT"),
         ("emojibase-data", "the objects' names in English, German, French and Spanish (Locale/*), where no hand-written name replaces them", "Emojibase by Miles Johnson, from the Unicode CLDR annotations; MIT (CLDR data: Unicode License)"),
         ("@iconify-json/flag", "language flags Flags/flag_*", "flag-icons by Panayiotis Lipiridis; MIT"),
         ("us-atlas", "state shapes: the map of states MapStates/*, the outlines on States/*/state, stamps and postcards", "U.S. Census Bureau cartographic boundaries (public domain), as TopoJSON by Michael Bostock; ISC"),
@@ -51,6 +51,10 @@ public static class SourcesDoc
         sb.Append("  horizon, landmarks, ground, scenery, task sockets), the placement of its objects, its thumbnail\n");
         sb.Append("  `SceneThumbs/<location>` and its item texts `Locale/<language>.<location>`, whose riddles and\n");
         sb.Append("  plural names are written by hand. Object pictures get a soft dark rim and are cut tight.\n");
+        sb.Append("- The mini-games' pictures under `MiniGames/` (playing cards, mahjong tiles, match-3 tiles, locks,\n");
+        sb.Append("  cells and effects, match-one items, memory-match tiles), drawn with SkiaSharp; the court cards'\n");
+        sb.Append("  figures, the special mahjong tiles and the item pictures are Fluent Emoji. Their overview is\n");
+        sb.Append("  `docs/minigame-art.png`.\n");
         sb.Append("- The start-up data assets (`config`, `player_settings`, `levels`) and the translation table\n");
         sb.Append("  `Localization/terms.csv` (translated by hand; named parameters are written `{[NAME]}`).\n");
         sb.Append("- The level data of level set QV (`Levels.QV/...`), the level types (`GameModes/*`) with their\n");
