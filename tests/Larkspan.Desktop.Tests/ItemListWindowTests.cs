@@ -53,8 +53,10 @@ public sealed class ItemListWindowTests(DesktopFixture desktop) : IClassFixture<
             Assert.True(edge == 0, $"the entry {i} has {edge} light pixels between its text and its neighbours ({cell.Edge} around {cell.Text})");
             tallest.Add(letter);
         }
-        // One size for the whole list: the tallest letters of the entries differ by a pixel or two only.
-        Assert.True(tallest.Max() - tallest.Min() <= Math.Max(2, tallest.Max() / 6), $"the entries' letters are {string.Join(", ", tallest)} pixels tall: not one size");
+        // One size for the whole list. The tallest stroke of an entry is a capital or an ascender in most
+        // texts, but a bracket, a slash or a descending capital reaches a fifth further at the same size;
+        // an entry that shrank on its own reads half as tall, so a quarter apart is the line between them.
+        Assert.True(tallest.Min() * 4 >= tallest.Max() * 3, $"the entries' letters are {string.Join(", ", tallest)} pixels tall: not one size");
         var smallest = width == 800 ? LegibleLetter : LegibleLetter * 2;
         Assert.True(tallest.Min() >= smallest, $"the entries' letters are {tallest.Min()} pixels tall in the {width} x {height} window, below {smallest}");
     }
