@@ -52,11 +52,7 @@ public static class BonusMapScreen
         ScreenOverlay.Busy(ui, overlay);
 
         var view = View<Views.BonusMap>(ui, "BonusMap");
-        view.duration = settings.FadeDuration;
-        view.groupDuration = settings.GroupDuration;
-        view.progressFadeInDuration = settings.ProgressFadeInDuration;
-        view.fillDuration = settings.FillDuration;
-        view.updateDuration = settings.UpdateDuration;
+        view.Settings = settings;
         view.mapLayout = Resources.Load<MapLayout>(settings.LayoutPath);
         if (view.mapLayout is null) log.Log(LogType.Error, $"no map layout at \"{settings.LayoutPath}\"; the bonus map shows no cards");
 
@@ -106,8 +102,7 @@ public static class BonusMapScreen
         var root = new RectTransform { SizeDelta = settings.CardSize };
         var obj = new SceneObject("MiniGameCard", parent, root);
         var card = obj.AddComponent<MiniGameCard>();
-        card.updateDuration = settings.CardUpdateDuration;
-        card.scaleDuration = settings.CardScaleDuration;
+        card.Settings = settings;
 
         var body = ScreenBuilder.Stretched(obj, "Body");
         UiSkin.Sliced(body, "UI/Panels/panel");

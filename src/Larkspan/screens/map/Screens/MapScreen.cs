@@ -59,8 +59,7 @@ public static class MapScreen
         ScreenOverlay.Tooltips(ui, overlay);
 
         var view = View<Views.Map>(ui, "Map");
-        view.duration = settings.FadeDuration;
-        view.groupDuration = settings.GroupDuration;
+        view.Settings = settings;
         view.mapLayout = Resources.Load<MapLayout>(settings.LayoutPath);
         if (view.mapLayout is null) log.Log(LogType.Error, $"no map layout at \"{settings.LayoutPath}\"; the map shows no cards");
 
@@ -109,9 +108,7 @@ public static class MapScreen
         var root = new RectTransform { SizeDelta = settings.CardSize };
         var obj = new SceneObject("SceneCard", parent, root);
         var card = obj.AddComponent<SceneCard>();
-        card.fillDuration = settings.FillDuration;
-        card.updateDuration = settings.UpdateDuration;
-        card.scaleDuration = settings.ScaleDuration;
+        card.Settings = settings;
 
         var body = ScreenBuilder.Stretched(obj, "Body");
         UiSkin.Sliced(body, "UI/Panels/panel");

@@ -3,6 +3,7 @@ using Quillfern.Engine;
 using Quillfern.Engine.Localization;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Screens;
 
 namespace Quillfern.Larkspan.Views;
 
@@ -32,8 +33,12 @@ public class SceneCard : MapCard
     public Image? robots;
     public Image? robotsAllFound;
 
-    /// <summary>Seconds (0..1) of the needle's turn.</summary>
-    public float fillDuration = 0.6f;
+    /// <summary>The map's settings, for the card's timings.</summary>
+    public MapSettings Settings { get; set; } = MapSettings.Default;
+
+    protected override float UpdateDuration => Settings.UpdateDuration;
+
+    protected override float ScaleDuration => Settings.ScaleDuration;
 
     public SceneCard Setup(string id, string textId, Sprite? thumb, bool isCollectorsEdition, bool isUnlimitedMode)
     {
@@ -99,7 +104,7 @@ public class SceneCard : MapCard
         // The needle sweeps over the top of its dial: its angle is taken between -180 and 180 and
         // turned in a straight line, where the shortest way round would pick the bottom for a half turn.
         var from = needle.LocalRotationZ > 180f ? needle.LocalRotationZ - 360f : needle.LocalRotationZ;
-        Keep(Tweens.To(() => from, a => { from = a; needle.LocalRotationZ = a; }, angle, fillDuration).SetDelay(delay).SetTarget(needle));
+        Keep(Tweens.To(() => from, a => { from = a; needle.LocalRotationZ = a; }, angle, Settings.FillDuration).SetDelay(delay).SetTarget(needle));
         return this;
     }
 

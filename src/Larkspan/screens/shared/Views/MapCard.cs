@@ -18,17 +18,18 @@ public abstract class MapCard : UIBehaviour
 
     public MapButton? button;
 
-    /// <summary>Seconds (0..1) of a value popping in and of the card growing in.</summary>
-    public float updateDuration = 0.35f;
-    public float scaleDuration = 0.35f;
-
     public MapButton? Button => button;
+
+    /// <summary>Seconds (0..1) of a value popping in and of the card growing in, from the map's settings.</summary>
+    protected abstract float UpdateDuration { get; }
+
+    protected abstract float ScaleDuration { get; }
 
     /// <summary>The card grows in from nothing; the caller gives the tween its start delay.</summary>
     public Tween ScaleIn()
     {
         Hide();
-        var tween = RectTransform.ScaleTo(Vector3.One, scaleDuration).SetEase(Ease.OutBack);
+        var tween = RectTransform.ScaleTo(Vector3.One, ScaleDuration).SetEase(Ease.OutBack);
         tweens.Add(tween);
         return tween;
     }
@@ -55,6 +56,6 @@ public abstract class MapCard : UIBehaviour
     protected void Pop(Transform element)
     {
         element.LocalScale = new Vector3(0f, 0f, 1f);
-        tweens.Add(element.ScaleTo(Vector3.One, updateDuration).SetEase(Ease.OutBack));
+        tweens.Add(element.ScaleTo(Vector3.One, UpdateDuration).SetEase(Ease.OutBack));
     }
 }

@@ -33,9 +33,6 @@ public abstract class PagedCardsView : UIControllerView
     public UIButtonContainer? settingsButtonContainer;
     public UIButtonContainer? achievementsButtonContainer;
 
-    /// <summary>Seconds (0..1) of a page sliding out.</summary>
-    public float groupDuration = 0.4f;
-
     /// <summary>The page counter.</summary>
     public Label? groupsCount;
 
@@ -52,6 +49,9 @@ public abstract class PagedCardsView : UIControllerView
 
     /// <summary>The container of every page.</summary>
     protected abstract RectTransform? Pages { get; }
+
+    /// <summary>Seconds (0..1) of a page sliding out, from the map's settings.</summary>
+    protected abstract float GroupDuration { get; }
 
     /// <summary>The total the page counter shows beside the page's number.</summary>
     protected virtual int CountedGroups => TotalGroups;
@@ -150,6 +150,6 @@ public abstract class PagedCardsView : UIControllerView
     {
         if (!groups.TryGetValue(page, out var group)) return;
         var x = side * (uiCanvas.Rect.Width / 2f + group.Rect.Width * group.Pivot.X);
-        await group.AnchorPosXTo(x, groupDuration);
+        await group.AnchorPosXTo(x, GroupDuration);
     }
 }

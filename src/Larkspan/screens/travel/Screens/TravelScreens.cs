@@ -15,8 +15,12 @@ public sealed record TravelSettings
     /// <summary>The canvas order: over the maps and over the level's own screen while it comes or goes.</summary>
     public int SortingOrder { get; init; } = 40;
 
+    /// <summary>Seconds (0..1) of each card's fades.</summary>
     public float FadeDuration { get; init; } = 0.5f;
+
+    /// <summary>Seconds (0..5) the greetings card, and the postcard, hold after fading in.</summary>
     public float GreetingsWait { get; init; } = 1.2f;
+
     public float PostcardWait { get; init; } = 2f;
 
     /// <summary>The colour variants of the greetings card's ribbon: the colour's name and its picture.</summary>
@@ -52,8 +56,7 @@ public static class TravelScreens
         var viewRect = ScreenBuilder.Stretched(ui.Content.Owner, "Greetings");
         var view = viewRect.Owner.AddComponent<Views.Greetings>();
         view.CanvasGroup = ScreenBuilder.Group(viewRect, alpha: 0f);
-        view.duration = settings.FadeDuration;
-        view.waitDuration = settings.GreetingsWait;
+        view.Settings = settings;
         view.background = Landscape(viewRect);
 
         var card = ScreenBuilder.Placed(viewRect.Owner, "Card", Middle, new Vector2(0, 20), new Vector2(1500, 1080));
@@ -91,8 +94,7 @@ public static class TravelScreens
         var viewRect = ScreenBuilder.Stretched(ui.Content.Owner, "Postcard");
         var view = viewRect.Owner.AddComponent<Views.Postcard>();
         view.CanvasGroup = ScreenBuilder.Group(viewRect, alpha: 0f);
-        view.duration = settings.FadeDuration;
-        view.waitDuration = settings.PostcardWait;
+        view.Settings = settings;
         view.background = Landscape(viewRect);
 
         var card = ScreenBuilder.Placed(viewRect.Owner, "Card", Middle, Vector2.Zero, new Vector2(2100, 1260));
