@@ -27,7 +27,7 @@ namespace Quillfern.Larkspan.Controllers;
 /// it) or for the main menu (it unloads itself). When it goes, a card sequence still running is
 /// killed and the console commands are dropped.
 /// </summary>
-public class Map : ControllerBase, IMapScreen, IMapConsoleHost
+public class Map : ControllerBase, IMapConsoleHost
 {
     public const string ClickSfx = MapDialogFlow.ClickSfx;
     public const float CardDelayMax = 0.5f;
@@ -58,7 +58,7 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
     /// <summary>The card every location's card is made from (layout data).</summary>
     public Template sceneCardTemplate = null!;
 
-    // ---- what the map's dialogs and commands read of the screen ------------------------------
+    // ---- what the map's commands and tests read of the screen -------------------------------
 
     public bool IsUnlimitedMode => isUnlimitedMode;
 
@@ -68,16 +68,13 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
 
     public int TotalScenes => sceneInfos?.Count(app.IsCollectorsEdition) ?? 0;
 
-    public string Levels => app.Levels;
-
+    /// <summary>The spinning sign shown while the next screen loads; none when the screen has none.</summary>
     public IBusyIndicator? BusyIndicator => busyIndicator;
 
     private MapDialogFlow Flow => flow ?? throw new InvalidOperationException("the map has not started");
 
     public Task<SceneLevels?> GetSceneLevelsAsync(string sceneName) =>
         sceneLevelsCache?.GetSceneLevelsAsync(sceneName) ?? Task.FromResult<SceneLevels?>(null);
-
-    public void ClearSelection() => EventSystem.Current.ClearSelection();
 
     /// <summary>Disables every card and button of the map.</summary>
     public void Lock() => mapView.IsInteractable = false;
@@ -90,12 +87,7 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
     }
 
     /// <summary>The location's name in the player's language; its scene name when it is not on the map.</summary>
-    public string GetLocalizedSceneName(string sceneName)
-    {
-        foreach (var info in availableSceneInfos)
-            if (info.Name == sceneName) return Translate(info.TextId);
-        return sceneName;
-    }
+    public string GetLocalizedSceneName(string sceneName) => flow?.GetLocalizedSceneName(sceneName) ?? sceneName;
 
     // ---- start ------------------------------------------------------------------------------
 
@@ -118,10 +110,9 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
             await monetizationStartup.Init();
             gameManager.Map = SceneNames.Map;
             isUnlimitedMode = gameManager.IsUnlimitedMode;
-            flow = new MapDialogFlow(this, mapDialogs ?? new UnavailableMapDialogs(), playerProgress, playerProfiles, gameManager,
-                achievementsManager, transitionManager, backKeyHandler, app.IsAchievementsSupported, Translate);
             WireButtons();
             await Load();
+            flow = MakeFlow();
             if (CheatsConsole.DeclaresCommands(config))
             {
                 consoleCommands = new MapConsoleCommands(this, playerProgress, playerProfiles, gameManager);
@@ -162,6 +153,34 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
         }
         RegisterBackKey();
         await OnShowMapComplete();
+    }
+
+    /// <summary>The dialogs of this visit, given what they read of it and the map's lock, through which they answer.</summary>
+    private MapDialogFlow MakeFlow()
+    {
+        var visit = new MapVisit
+        {
+            IsUnlimitedMode = isUnlimitedMode,
+            AvailableSceneInfos = availableSceneInfos,
+            TotalScenes = TotalScenes,
+            Levels = app.Levels,
+            IsAchievementsSupported = app.IsAchievementsSupported,
+            GetSceneLevelsAsync = GetSceneLevelsAsync,
+        };
+        return new MapDialogFlow(visit, new MapLock(Lock, OnDialogsReleased, UpdateMap), mapDialogs ?? new UnavailableMapDialogs(),
+            playerProgress, playerProfiles, gameManager, achievementsManager, transitionManager, backKeyHandler, busyIndicator, Translate, PlaySfx);
+    }
+
+    /// <summary>A route of the map's dialogs has ended: the map is the player's again, or leaves, as the route says.</summary>
+    private void OnDialogsReleased(MapFollowUp then)
+    {
+        if (then == MapFollowUp.MainMenu)
+        {
+            LoadMainMenu().Forget(nameof(LoadMainMenu));
+            return;
+        }
+        Unlock();
+        if (then == MapFollowUp.Redraw) UpdateMap().Forget(nameof(UpdateMap));
     }
 
     private void RegisterBackKey() => backKeyHandler.Register(Owner, CanHandleBackKey, OnBackKeyEvent);
@@ -305,7 +324,14 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
 
     // ---- the dialogs of a location ----------------------------------------------------------
 
-    public Task OnSceneCardButtonClicked(SceneInfo sceneInfo) => Flow.OnSceneCardButtonClicked(sceneInfo);
+    /// <summary>A tap on a card: the map locks at once, the tapped card loses its selected look, and the map's dialogs take it from there.</summary>
+    public Task OnSceneCardButtonClicked(SceneInfo sceneInfo)
+    {
+        var dialogs = Flow;
+        Lock();
+        EventSystem.Current.ClearSelection();
+        return dialogs.OnSceneCardButtonClicked(sceneInfo);
+    }
 
     public Task CheckIfSceneComplete(string sceneName) => Flow.CheckIfSceneComplete(sceneName);
 
