@@ -27,14 +27,10 @@ namespace Quillfern.Larkspan.Controllers;
 /// it) or for the main menu (it unloads itself). When it goes, a card sequence still running is
 /// killed and the console commands are dropped.
 /// </summary>
-public class Map : ControllerBase, IMapConsoleHost
+public class Map : PagedCardsController<SceneCard>, IMapConsoleHost
 {
-    public const string ClickSfx = MapDialogFlow.ClickSfx;
-    public const float CardDelayMax = 0.5f;
-
     private static readonly ILog log = LogManager.GetLogger(typeof(Map));
 
-    private readonly List<SceneCard> sceneCards = [];
     private List<SceneInfo> availableSceneInfos = [];
     private SceneLevelsCache? sceneLevelsCache;
     private SceneInfos? sceneInfos;
@@ -43,9 +39,7 @@ public class Map : ControllerBase, IMapConsoleHost
     private MapDialogFlow? flow;
     private MapConsoleCommands? consoleCommands;
 
-    [Inject] private BackKeyHandler backKeyHandler = null!;
     [Inject(Optional = true)] private Config? config;
-    [Inject(Optional = true)] private BusyIndicator? busyIndicator;
     [Inject(Optional = true)] private TooltipManager? tooltipManager;
     [Inject(Optional = true)] private IMapDialogs? mapDialogs;
 
@@ -71,20 +65,20 @@ public class Map : ControllerBase, IMapConsoleHost
     /// <summary>The spinning sign shown while the next screen loads; none when the screen has none.</summary>
     public IBusyIndicator? BusyIndicator => busyIndicator;
 
+    protected override PagedCardsView PagedView => mapView;
+
+    protected override string ScreenName => SceneNames.Map;
+
+    protected override int SavedPage
+    {
+        get => playerProgress.MapGroup;
+        set => playerProgress.MapGroup = value;
+    }
+
     private MapDialogFlow Flow => flow ?? throw new InvalidOperationException("the map has not started");
 
     public Task<SceneLevels?> GetSceneLevelsAsync(string sceneName) =>
         sceneLevelsCache?.GetSceneLevelsAsync(sceneName) ?? Task.FromResult<SceneLevels?>(null);
-
-    /// <summary>Disables every card and button of the map.</summary>
-    public void Lock() => mapView.IsInteractable = false;
-
-    /// <summary>Gives the map back to the player and lets the buttons under the pointer show it.</summary>
-    public void Unlock()
-    {
-        mapView.IsInteractable = true;
-        mapView.CheckIfMouseOverButtons();
-    }
 
     /// <summary>The location's name in the player's language; its scene name when it is not on the map.</summary>
     public string GetLocalizedSceneName(string sceneName) => flow?.GetLocalizedSceneName(sceneName) ?? sceneName;
@@ -183,8 +177,6 @@ public class Map : ControllerBase, IMapConsoleHost
         if (then == MapFollowUp.Redraw) UpdateMap().Forget(nameof(UpdateMap));
     }
 
-    private void RegisterBackKey() => backKeyHandler.Register(Owner, CanHandleBackKey, OnBackKeyEvent);
-
     /// <summary>Every button gets exactly one listener: the screen may be started again over a view built before.</summary>
     private void WireButtons()
     {
@@ -208,22 +200,13 @@ public class Map : ControllerBase, IMapConsoleHost
 
     // ---- pages and cards --------------------------------------------------------------------
 
-    /// <summary>Shows the current page: re-shows it when it was made before in this visit (after paging), makes it otherwise.</summary>
-    public void UpdateMapLayout(bool isButtonUpdate)
+    /// <summary>Shows the current page: re-shows it when it was made before in this visit (after paging), makes it otherwise, with a new sequence that the start awaits.</summary>
+    public override void UpdateMapLayout(bool isButtonUpdate) => LayOutPage(isButtonUpdate, RestoreSceneCard, InstantiateSceneCard, NewCardSequence);
+
+    private void NewCardSequence()
     {
-        sceneCards.Clear();
-        var page = playerProgress.MapGroup;
-        if (isButtonUpdate && mapView.GetHasGroup(page))
-        {
-            mapView.ShowGroup(page, RestoreSceneCard);
-        }
-        else
-        {
-            if (cardSequence is { IsActive: true }) cardSequence.Kill();
-            cardSequence = Tweens.Sequence().SetEase(Ease.OutBack).SetTarget(this);
-            mapView.CreateGroup(page, InstantiateSceneCard);
-        }
-        mapView.UpdateGroupButtons(page);
+        if (cardSequence is { IsActive: true }) cardSequence.Kill();
+        cardSequence = Tweens.Sequence().SetEase(Ease.OutBack).SetTarget(this);
     }
 
     /// <summary>
@@ -256,11 +239,9 @@ public class Map : ControllerBase, IMapConsoleHost
                 .ShowCompleted(playerProgress.GetIsSceneLevelsCompleted(sceneName, isUnlimitedMode), false);
         }
 
-        var delay = EngineRandom.ValueExclusive * CardDelayMax;
-        card.ScaleIn().SetDelay(delay);
-        cardSequence?.AppendInterval(delay);
+        cardSequence?.AppendInterval(GrowIn(card));
         Wire(card.Button, () => OnSceneCardButtonClicked(sceneInfo).Forget(nameof(OnSceneCardButtonClicked)));
-        sceneCards.Add(card);
+        pageCards.Add(card);
         return card.RectTransform;
     }
 
@@ -271,19 +252,16 @@ public class Map : ControllerBase, IMapConsoleHost
         var sceneName = card.Owner.Name;
         card.ShowSpecialItemCount(playerProgress.GetSpecialItemCount(sceneName), false)
             .ShowBonusItemCount(playerProgress.GetBonusItemCount(sceneName), false);
-        card.ScaleIn().SetDelay(EngineRandom.ValueExclusive * CardDelayMax);
-        sceneCards.Add(card);
+        GrowIn(card);
+        pageCards.Add(card);
     }
 
-    public void HideSceneCards()
-    {
-        foreach (var card in sceneCards) card.Hide();
-    }
+    public void HideSceneCards() => HidePageCards();
 
     /// <summary>Every card of the page brought to the saved state, one after another, then the totals.</summary>
-    public async Task UpdateMap()
+    public override async Task UpdateMap()
     {
-        foreach (var card in sceneCards.ToArray())
+        foreach (var card in pageCards.ToArray())
             if (card.IsAlive) await UpdateSceneCard(card);
         UpdateTotalCount();
     }
@@ -355,49 +333,7 @@ public class Map : ControllerBase, IMapConsoleHost
         rateUs?.AskForReview(isFromMainMenu);
     }
 
-    // ---- paging, bars and leaving -----------------------------------------------------------
-
-    public async Task OnNextButtonClicked()
-    {
-        PlaySfx(ClickSfx);
-        Lock();
-        await mapView.ShowNextGroup(playerProgress.MapGroup);
-        playerProgress.MapGroup++;
-        await ShowPage();
-    }
-
-    public async Task OnPrevButtonClicked()
-    {
-        PlaySfx(ClickSfx);
-        Lock();
-        await mapView.ShowPrevGroup(playerProgress.MapGroup);
-        playerProgress.MapGroup--;
-        await ShowPage();
-    }
-
-    private async Task ShowPage()
-    {
-        playerProgress.MapGroup = MapLayout.ClampGroup(playerProgress.MapGroup, mapView.TotalGroups);
-        HideSceneCards();
-        UpdateMapLayout(true);
-        await UpdateMap();
-        mapView.ShowGroupCount(playerProgress.MapGroup);
-        Unlock();
-    }
-
-    public void OnMainMenuButtonClicked()
-    {
-        PlaySfx(ClickSfx);
-        Lock();
-        LoadMainMenu().Forget(nameof(LoadMainMenu));
-    }
-
-    public void OnBackKeyEvent() => OnMainMenuButtonClicked();
-
-    public bool CanHandleBackKey() => mapView.IsInteractable;
-
-    public Task LoadMainMenu() =>
-        app.ChangeScreenAsync(new ScreenChange(SceneNames.Map, mapView) { BackKey = backKeyHandler, Busy = busyIndicator, OnStay = Unlock }, SceneNames.MainMenu);
+    // ---- the bars -----------------------------------------------------------------------------
 
     public void ShowHelp() => OpenBarDialog(Dialogs.ShowHelp);
 
