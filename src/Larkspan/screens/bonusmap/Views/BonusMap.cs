@@ -35,9 +35,7 @@ public class BonusMap : PagedCardsView
 
     protected override RectTransform? Pages => cards;
 
-    protected override float GroupDuration => Settings.GroupDuration;
-
-    protected override float FadeDuration => Settings.FadeDuration;
+    protected override PagedMapSettings PagedSettings => Settings;
 
     /// <summary>With no bonus games the counter still reads "1 / 1".</summary>
     protected override int CountedGroups => Math.Max(1, TotalGroups);

@@ -1,6 +1,5 @@
 using Quillfern.Engine;
 using Quillfern.Engine.UI;
-using Quillfern.Larkspan.Screens;
 
 namespace Quillfern.Larkspan.Views;
 
@@ -20,14 +19,7 @@ public class MiniGameCard : MapCard
     /// <summary>The played mark.</summary>
     public Image? completed;
 
-    /// <summary>The bonus map's settings, for the card's timings.</summary>
-    public BonusMapSettings Settings { get; set; } = BonusMapSettings.Default;
-
     public string ResourcePath => resourcePath;
-
-    protected override float UpdateDuration => Settings.CardUpdateDuration;
-
-    protected override float ScaleDuration => Settings.CardScaleDuration;
 
     public void Setup(string id, string textId, string path, Sprite? thumb)
     {

@@ -35,9 +35,7 @@ public class Map : PagedCardsView
 
     protected override RectTransform? Pages => scenes;
 
-    protected override float GroupDuration => Settings.GroupDuration;
-
-    protected override float FadeDuration => Settings.FadeDuration;
+    protected override PagedMapSettings PagedSettings => Settings;
 
     /// <summary>Unlimited mode has no items to find: the item totals go. The achievements button shows only in builds with achievements.</summary>
     public void Setup(bool isUnlimitedMode, bool isAchievementsSupported)

@@ -3,7 +3,6 @@ using Quillfern.Engine;
 using Quillfern.Engine.Localization;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
-using Quillfern.Larkspan.Screens;
 
 namespace Quillfern.Larkspan.Views;
 
@@ -33,12 +32,6 @@ public class SceneCard : MapCard
     public Image? robots;
     public Image? robotsAllFound;
 
-    /// <summary>The map's settings, for the card's timings.</summary>
-    public MapSettings Settings { get; set; } = MapSettings.Default;
-
-    protected override float UpdateDuration => Settings.UpdateDuration;
-
-    protected override float ScaleDuration => Settings.ScaleDuration;
 
     public SceneCard Setup(string id, string textId, Sprite? thumb, bool isCollectorsEdition, bool isUnlimitedMode)
     {
