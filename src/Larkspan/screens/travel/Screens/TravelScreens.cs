@@ -15,12 +15,8 @@ public sealed record TravelSettings
     /// <summary>The canvas order: over the maps and over the level's own screen while it comes or goes.</summary>
     public int SortingOrder { get; init; } = 40;
 
-    /// <summary>Seconds (0..1) of each card's fades.</summary>
     public float FadeDuration { get; init; } = 0.5f;
-
-    /// <summary>Seconds (0..5) the greetings card, and the postcard, hold after fading in.</summary>
     public float GreetingsWait { get; init; } = 1.2f;
-
     public float PostcardWait { get; init; } = 2f;
 
     /// <summary>The colour variants of the greetings card's ribbon: the colour's name and its picture.</summary>

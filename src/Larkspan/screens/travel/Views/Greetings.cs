@@ -32,7 +32,7 @@ public class Greetings : UIControllerView
     /// <summary>The colour names of the variants.</summary>
     public List<string> colours = [];
 
-    /// <summary>The travel screens' timings, as the screen was built with.</summary>
+    /// <summary>The travel screens' timings, as the screen was built with: the card's fades (0..1 s) and its hold after fading in (GreetingsWait, 0..5 s).</summary>
     public TravelSettings Settings { get; set; } = TravelSettings.Default;
 
     /// <summary>The line that tells the level could not be opened; hidden until then.</summary>

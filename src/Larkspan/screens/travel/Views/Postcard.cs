@@ -29,7 +29,7 @@ public class Postcard : UIControllerView
     public LocalizeTarget? largestCity;
     public LocalizeTarget? adminDate;
 
-    /// <summary>The travel screens' timings, as the screen was built with.</summary>
+    /// <summary>The travel screens' timings, as the screen was built with: the card's fades (0..1 s) and its hold after fading in (PostcardWait, 0..5 s).</summary>
     public TravelSettings Settings { get; set; } = TravelSettings.Default;
 
     protected override float FadeDuration => Settings.FadeDuration;
