@@ -297,7 +297,7 @@ internal static class Program
         if (scene is null) return null;
         foreach (var root in scene.RootObjects)
             if (root.GetComponentInChildren<Views.Greetings>() is { } card)
-                return 2 * card.duration + card.waitDuration;
+                return 2 * card.Settings.FadeDuration + card.Settings.GreetingsWait;
         return null;
     }
 

@@ -250,7 +250,7 @@ public sealed class GameManager : Behaviour
 
     /// <summary>A level started on the travel map, with the played-levels counter as it stands.</summary>
     public Dictionary<string, string> GetLevelStartedParams(bool isPuzzleGame, string levelType, string locationName, int locationIndex, int locationLevel) =>
-        LevelAnalytics.Params(new LevelStarted(isPuzzleGame, levelType, locationName, locationIndex, locationLevel, GetPlayedLevelsCount()));
+        LevelAnalytics.Params(new LevelStarted(isPuzzleGame, levelType, new LevelLocation(locationName, locationIndex, locationLevel, GetPlayedLevelsCount())));
 
     public Dictionary<string, string> GetBonusLevelStartedParams(string levelType, int levelIndex) =>
         LevelAnalytics.Params(new BonusLevelStarted(levelType, levelIndex));
@@ -261,31 +261,29 @@ public sealed class GameManager : Behaviour
         int totalSpecialItemsFound, int totalHiddenItemsFound, int totalBonusItemsFound, bool alreadyPlayed, bool isCompleted) =>
         LevelAnalytics.Params(new SceneLevelPlayed
         {
-            LevelType = levelType, IsUnlimitedMode = isUnlimitedMode, LocationName = locationName, LocationIndex = locationIndex,
-            LocationLevel = locationLevel, TotalLevelsCompleted = totalLevelsCompleted, LevelScore = levelScore, TotalScore = totalScore,
-            LevelTime = levelTime, TimeLimit = timeLimit, Accuracy = accuracy, HintsUsed = hintsUsed,
-            IsSpecialItemNotFound = isSpecialItemNotFound, IsHiddenItemNotFound = isHiddenItemNotFound, IsBonusItemNotFound = isBonusItemNotFound,
+            LevelType = levelType, IsUnlimitedMode = isUnlimitedMode,
+            Location = new LevelLocation(locationName, locationIndex, locationLevel, totalLevelsCompleted),
+            Result = Result(levelScore, totalScore, levelTime, hintsUsed, alreadyPlayed, isCompleted),
+            TimeLimit = timeLimit, Accuracy = accuracy, IsSpecialItemNotFound = isSpecialItemNotFound, IsHiddenItemNotFound = isHiddenItemNotFound, IsBonusItemNotFound = isBonusItemNotFound,
             TotalSpecialItemsFound = totalSpecialItemsFound, TotalHiddenItemsFound = totalHiddenItemsFound,
-            TotalBonusItemsFound = totalBonusItemsFound, AlreadyPlayed = alreadyPlayed, IsCompleted = isCompleted,
+            TotalBonusItemsFound = totalBonusItemsFound,
         });
 
     public static Dictionary<string, string> GetMiniGameLevelPlayedParams(string levelType, string locationName, int locationIndex,
         int locationLevel, int totalLevelsCompleted, int levelScore, int totalScore, float levelTime, int hintsUsed, bool alreadyPlayed,
         bool isCompleted) =>
-        LevelAnalytics.Params(new MiniGameLevelPlayed
-        {
-            LevelType = levelType, LocationName = locationName, LocationIndex = locationIndex, LocationLevel = locationLevel,
-            TotalLevelsCompleted = totalLevelsCompleted, LevelScore = levelScore, TotalScore = totalScore, LevelTime = levelTime,
-            HintsUsed = hintsUsed, AlreadyPlayed = alreadyPlayed, IsCompleted = isCompleted,
-        });
+        LevelAnalytics.Params(new MiniGameLevelPlayed(levelType, new LevelLocation(locationName, locationIndex, locationLevel, totalLevelsCompleted),
+            Result(levelScore, totalScore, levelTime, hintsUsed, alreadyPlayed, isCompleted)));
 
     public static Dictionary<string, string> GetBonusLevelPlayedParams(string levelType, int bonusLevel, int levelScore, int totalScore,
         float levelTime, int hintsUsed, bool alreadyPlayed, bool isCompleted) =>
-        LevelAnalytics.Params(new BonusLevelPlayed
-        {
-            LevelType = levelType, BonusLevel = bonusLevel, LevelScore = levelScore, TotalScore = totalScore, LevelTime = levelTime,
-            HintsUsed = hintsUsed, AlreadyPlayed = alreadyPlayed, IsCompleted = isCompleted,
-        });
+        LevelAnalytics.Params(new BonusLevelPlayed(levelType, bonusLevel, Result(levelScore, totalScore, levelTime, hintsUsed, alreadyPlayed, isCompleted)));
+
+    private static LevelOutcome Result(int levelScore, int totalScore, float levelTime, int hintsUsed, bool alreadyPlayed, bool isCompleted) => new()
+    {
+        LevelScore = levelScore, TotalScore = totalScore, LevelTime = levelTime, HintsUsed = hintsUsed, AlreadyPlayed = alreadyPlayed,
+        IsCompleted = isCompleted,
+    };
 
     /// <summary>A hidden-object level was left (0-based location and level); a completed one counts towards the played levels first.</summary>
     public void OnLevelCompletedForScene(string levelType, bool isUnlimitedMode, string locationName, int locationIndex, int locationLevel,

@@ -3,7 +3,8 @@ namespace Quillfern.Larkspan.Game;
 /// <summary>
 /// The parameter maps of the level-started and level-played analytics events, each made from one
 /// record of what happened. A pure mapping: the keys in the order the reports list them, numbers
-/// in the invariant culture.
+/// in the invariant culture; the parts the events share (the level's kind, its place on the travel
+/// map, how it ended) are written the same way by each.
 /// </summary>
 public static class LevelAnalytics
 {
@@ -12,73 +13,51 @@ public static class LevelAnalytics
     private const string BonusPuzzle = "bonus_puzzle";
 
     public static Dictionary<string, string> Params(LevelStarted e) =>
-        new AnalyticsParams()
-            .Add("game_mode", e.IsPuzzleGame ? RegularPuzzle : RegularScene)
-            .Add("level_type", e.LevelType)
-            .Add("location_name", e.LocationName)
-            .Add("location_index", e.LocationIndex)
-            .Add("location_level", e.LocationLevel)
-            .Add("total_levels_completed", e.TotalLevelsCompleted)
-            .Map;
+        Kind(e.IsPuzzleGame ? RegularPuzzle : RegularScene, e.LevelType).Place(e.Location).Map;
 
     public static Dictionary<string, string> Params(BonusLevelStarted e) =>
-        new AnalyticsParams()
-            .Add("game_mode", BonusPuzzle)
-            .Add("level_type", e.LevelType)
-            .Add("level", e.Level)
-            .Map;
+        Kind(BonusPuzzle, e.LevelType).Add("level", e.Level).Map;
 
     public static Dictionary<string, string> Params(SceneLevelPlayed e) =>
-        new AnalyticsParams()
-            .Add("game_mode", RegularScene)
-            .Add("level_type", e.LevelType)
+        Kind(RegularScene, e.LevelType)
             .Add("is_unlimited_mode", e.IsUnlimitedMode)
-            .Add("location_name", e.LocationName)
-            .Add("location_index", e.LocationIndex)
-            .Add("location_level", e.LocationLevel)
-            .Add("total_levels_completed", e.TotalLevelsCompleted)
-            .Add("level_score", e.LevelScore)
-            .Add("total_score", e.TotalScore)
-            .Add("level_time", e.LevelTime)
+            .Place(e.Location)
+            .Scores(e.Result)
             .Add("time_limit", e.TimeLimit)
             .Add("accuracy", e.Accuracy)
-            .Add("hints_used", e.HintsUsed)
+            .Add("hints_used", e.Result.HintsUsed)
             .Add("is_special_item_not_found", e.IsSpecialItemNotFound)
             .Add("is_hidden_item_not_found", e.IsHiddenItemNotFound)
             .Add("is_bonus_item_not_found", e.IsBonusItemNotFound)
             .Add("total_special_items_found", e.TotalSpecialItemsFound)
             .Add("total_hidden_items_found", e.TotalHiddenItemsFound)
             .Add("total_bonus_items_found", e.TotalBonusItemsFound)
-            .Add("was_level_already_played", e.AlreadyPlayed)
-            .Add("is_level_completed", e.IsCompleted)
+            .Ending(e.Result)
             .Map;
 
     public static Dictionary<string, string> Params(MiniGameLevelPlayed e) =>
-        new AnalyticsParams()
-            .Add("game_mode", RegularPuzzle)
-            .Add("level_type", e.LevelType)
-            .Add("location_name", e.LocationName)
-            .Add("location_index", e.LocationIndex)
-            .Add("location_level", e.LocationLevel)
-            .Add("total_levels_completed", e.TotalLevelsCompleted)
-            .Add("level_score", e.LevelScore)
-            .Add("total_score", e.TotalScore)
-            .Add("level_time", e.LevelTime)
-            .Add("hints_used", e.HintsUsed)
-            .Add("was_level_already_played", e.AlreadyPlayed)
-            .Add("is_level_completed", e.IsCompleted)
-            .Map;
+        Kind(RegularPuzzle, e.LevelType).Place(e.Location).Result(e.Result).Map;
 
     public static Dictionary<string, string> Params(BonusLevelPlayed e) =>
-        new AnalyticsParams()
-            .Add("game_mode", BonusPuzzle)
-            .Add("level_type", e.LevelType)
-            .Add("level", e.BonusLevel)
-            .Add("level_score", e.LevelScore)
-            .Add("total_score", e.TotalScore)
-            .Add("level_time", e.LevelTime)
-            .Add("hints_used", e.HintsUsed)
-            .Add("was_level_already_played", e.AlreadyPlayed)
-            .Add("is_level_completed", e.IsCompleted)
-            .Map;
+        Kind(BonusPuzzle, e.LevelType).Add("level", e.BonusLevel).Result(e.Result).Map;
+
+    /// <summary>Every map begins with the kind of game and the level's type.</summary>
+    private static AnalyticsParams Kind(string gameMode, string levelType) =>
+        new AnalyticsParams().Add("game_mode", gameMode).Add("level_type", levelType);
+
+    private static AnalyticsParams Place(this AnalyticsParams map, LevelLocation l) =>
+        map.Add("location_name", l.LocationName)
+            .Add("location_index", l.LocationIndex)
+            .Add("location_level", l.LocationLevel)
+            .Add("total_levels_completed", l.TotalLevelsCompleted);
+
+    /// <summary>How a mini-game level ended, the bonus map's or the travel map's: the scores, the time and hints, then the ending.</summary>
+    private static AnalyticsParams Result(this AnalyticsParams map, LevelOutcome r) =>
+        map.Scores(r).Add("hints_used", r.HintsUsed).Ending(r);
+
+    private static AnalyticsParams Scores(this AnalyticsParams map, LevelOutcome r) =>
+        map.Add("level_score", r.LevelScore).Add("total_score", r.TotalScore).Add("level_time", r.LevelTime);
+
+    private static AnalyticsParams Ending(this AnalyticsParams map, LevelOutcome r) =>
+        map.Add("was_level_already_played", r.AlreadyPlayed).Add("is_level_completed", r.IsCompleted);
 }

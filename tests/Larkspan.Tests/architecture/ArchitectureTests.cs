@@ -4,6 +4,7 @@ using Mono.Cecil;
 using Mono.Cecil.Cil;
 using NetArchTest.Rules;
 using Quillfern.Engine;
+using Quillfern.Larkspan.Controllers;
 using Quillfern.Larkspan.Core;
 
 namespace Quillfern.Larkspan.Tests.Architecture;
@@ -151,6 +152,15 @@ public sealed partial class ArchitectureTests
         var result = Types.InAssembly(GameAssembly).That().MeetCustomRule(t => AreaOf(t) == "dialogs")
             .ShouldNot().HaveDependencyOnAny(ControllersIn("screens/").ToArray()).GetResult();
         AssertKept(result, "a dialog depends on a screen controller");
+    }
+
+    /// <summary>The map calls its dialogs, and they answer only through the lock it lends them: they know nothing of the map itself.</summary>
+    [Fact]
+    public void The_map_s_dialogs_do_not_call_the_map_back()
+    {
+        var result = Types.InAssembly(GameAssembly).That().HaveName(nameof(MapDialogFlow), nameof(MapLock), nameof(MapVisit))
+            .ShouldNot().HaveDependencyOnAny(typeof(Map).FullName!).GetResult();
+        AssertKept(result, "the map's dialogs call the map back");
     }
 
     public static TheoryData<string> MiniGameFolders => new(["common", .. MiniGames]);

@@ -175,6 +175,27 @@ public sealed class SettingsDialogsTests : IDisposable
         Assert.Null(g.Settings.Temp);
     }
 
+    [Theory]
+    [InlineData(TimeMode.None, HintMode.Unlimited, SuperHintMode.On, MissClickPenaltyMode.Off, Difficulty.Easy, DefaultWordMode.Word)]
+    [InlineData(TimeMode.Relaxed, HintMode.OnePerLevel, SuperHintMode.Off, MissClickPenaltyMode.On, Difficulty.Relaxed, DefaultWordMode.FiftyFifty)]
+    [InlineData(TimeMode.Timed, HintMode.None, SuperHintMode.On, MissClickPenaltyMode.On, Difficulty.Timed, DefaultWordMode.Riddle)]
+    [InlineData(TimeMode.Timed, HintMode.None, SuperHintMode.Off, MissClickPenaltyMode.Off, Difficulty.Hard, DefaultWordMode.Word)]
+    public void Each_stored_mode_shows_on_its_toggle_and_both_pages_applied_untouched_store_it_again(TimeMode time, HintMode hint,
+        SuperHintMode superHint, MissClickPenaltyMode missClick, Difficulty sequence, DefaultWordMode wordMode)
+    {
+        (g.Settings.CurrentTimeMode, g.Settings.CurrentHintMode, g.Settings.CurrentSuperHintMode) = (time, hint, superHint);
+        (g.Settings.CurrentMissClickPenaltyMode, g.Settings.CurrentSequenceDifficulty, g.Settings.CurrentDefaultWordMode) = (missClick, sequence, wordMode);
+        var (page1, page2) = OpenDifficultyFromHub();
+        Assert.Equal(3, page1.View!.Toggles.Count(t => t!.IsOn));
+        g.Tap(page1.View.ContinueButton, 2);
+        Assert.Equal(3, page2.View!.Toggles.Count(t => t!.IsOn));
+        g.Tap(page2.View.ApplyButton, 2);
+
+        var saved = g.SavedSettings();
+        Assert.Equal((time, hint, superHint, missClick, sequence, wordMode), (saved.CurrentTimeMode, saved.CurrentHintMode, saved.CurrentSuperHintMode,
+            saved.CurrentMissClickPenaltyMode, saved.CurrentSequenceDifficulty, saved.CurrentDefaultWordMode));
+    }
+
     [Fact]
     public void Page_2_opens_over_the_hidden_hub_without_hiding_it_again()
     {

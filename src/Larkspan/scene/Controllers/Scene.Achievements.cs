@@ -32,7 +32,7 @@ public sealed partial class Scene
     public bool CheckFound2000Items() => GetTotalItemsFound() >= 2000;
 
     /// <summary>No hint, no super hint and no misclick (the accuracy is known at completion).</summary>
-    public bool Check100PercentAccuracy() => hintCount <= 0 && !isSuperHintUsed && accuracy >= 1f;
+    public bool Check100PercentAccuracy() => hints.HintCount <= 0 && !hints.IsSuperHintUsed && levelScore.Accuracy >= 1f;
 
     public bool CheckFound5SpecialItems() => GetTotalSpecialItemsFound() > 4;
 
@@ -55,16 +55,16 @@ public sealed partial class Scene
     public bool CheckFoundAllTobble() => CheckFoundAllHiddenItem(HiddenCharacters.Tobble, playerProgress.GetTobbleCount());
 
     /// <summary>The saved game-wide finds and this level's: the progress holds what was saved before the level.</summary>
-    public int GetTotalItemsFound() => Saturating.Add(playerProgress.GetTotalItemCount(), numItemFound);
+    public int GetTotalItemsFound() => Saturating.Add(playerProgress.GetTotalItemCount(), levelScore.ItemsFound);
 
-    public int GetTotalSpecialItemsFound() => Saturating.Add(playerProgress.GetSpecialItemCount(), numSpecialItemFound);
+    public int GetTotalSpecialItemsFound() => Saturating.Add(playerProgress.GetSpecialItemCount(), extras.SpecialItemsFound);
 
-    public int GetTotalBonusItemsFound() => Saturating.Add(playerProgress.GetBonusItemCount(), numBonusItemFound);
+    public int GetTotalBonusItemsFound() => Saturating.Add(playerProgress.GetBonusItemCount(), extras.BonusItemsFound);
 
     /// <summary>Whether this level's find of a character completes its kind over every location (see <see cref="HiddenCharacters.IsEveryOneFound"/>).</summary>
     public bool CheckFoundAllHiddenItem(string hiddenItemName, int totalCount) =>
-        HiddenCharacters.IsEveryOneFound(hiddenItemName, hiddenItemFound, totalCount,
-            CountWith(playerProgress.GetPlayerItemCountForHiddenItems(LocationName), hiddenItemName), CountWith(playerHiddenItemCount, hiddenItemName),
+        HiddenCharacters.IsEveryOneFound(hiddenItemName, extras.HiddenItemFound, totalCount,
+            CountWith(playerProgress.GetPlayerItemCountForHiddenItems(LocationName), hiddenItemName), CountWith(extras.HiddenItemCount, hiddenItemName),
             gameManager.MaxTotalHiddenItems, gameManager.MaxHiddenItemsInScene);
 
     private static int CountWith(Player.PlayerItemCount counts, string word)
@@ -94,8 +94,8 @@ public sealed partial class Scene
     {
         var show = tuning.ShowDebugItems;
         foreach (var item in activeItems) item.SetDebugItem(show, new Color(0f, 1f, 0f, 1f));
-        foreach (var item in activeSpecialItems) item.SetDebugItem(show, new Color(1f, 0f, 1f, 1f));
-        foreach (var item in activeBonusItems) item.SetDebugItem(show, new Color(0f, 0f, 1f, 1f));
+        foreach (var item in extras.ActiveSpecialItems) item.SetDebugItem(show, new Color(1f, 0f, 1f, 1f));
+        foreach (var item in extras.ActiveBonusItems) item.SetDebugItem(show, new Color(0f, 0f, 1f, 1f));
     }
 
     // ---- developer aids (the console's) -------------------------------------------------------
@@ -118,7 +118,7 @@ public sealed partial class Scene
     }
 
     /// <summary>Adds to the level's score (never below 0 nor past the largest score) and shows it on the HUD.</summary>
-    public void IncrementScore(int incr) => Score = Saturating.Add(score, incr);
+    public void IncrementScore(int incr) => Score = Saturating.Add(levelScore.Score, incr);
 
     /// <summary>Presses the first item in play as the player would.</summary>
     public void OnItemFound()
@@ -129,7 +129,7 @@ public sealed partial class Scene
     /// <summary>Presses everything in play, one after another: the special items, the bonus items, the hidden characters, the list items.</summary>
     public void OnAllItemsFound()
     {
-        if (isOnAllItemsFoundRunning || hasEnded) return;
+        if (isOnAllItemsFoundRunning || HasEnded) return;
         Routines.Start(this, PressAll);
     }
 
@@ -138,15 +138,15 @@ public sealed partial class Scene
         isOnAllItemsFoundRunning = true;
         try
         {
-            if (activeSpecialItems.Count > 0) await OnListItemsFound([.. activeSpecialItems], AidSpecialItemPause, ct);
-            if (activeBonusItems.Count > 0) await OnListItemsFound([.. activeBonusItems], AidItemPause, ct);
-            if (activeHiddenItems.Count > 0) await OnListItemsFound([.. activeHiddenItems], AidItemPause, ct);
+            if (extras.ActiveSpecialItems.Count > 0) await OnListItemsFound([.. extras.ActiveSpecialItems], AidSpecialItemPause, ct);
+            if (extras.ActiveBonusItems.Count > 0) await OnListItemsFound([.. extras.ActiveBonusItems], AidItemPause, ct);
+            if (extras.ActiveHiddenItems.Count > 0) await OnListItemsFound([.. extras.ActiveHiddenItems], AidItemPause, ct);
             // New sets come into play as their entries are found; a pass that finds nothing ends it.
-            while (activeItems.Count > 0 && !hasEnded)
+            while (activeItems.Count > 0 && !HasEnded)
             {
-                var found = numItemClicks;
+                var found = levelScore.ItemClicks;
                 await OnListItemsFound([.. activeItems], AidItemPause, ct);
-                if (numItemClicks == found) break;
+                if (levelScore.ItemClicks == found) break;
             }
         }
         finally
@@ -161,8 +161,8 @@ public sealed partial class Scene
         await Frames.EndOfFrame(ct);
         foreach (var item in items)
         {
-            while (IsPaused && !hasEnded) await Frames.Next(ct);
-            if (hasEnded) return;
+            while (IsPaused && !HasEnded) await Frames.Next(ct);
+            if (HasEnded) return;
             Press(item);
             await Frames.Seconds(duration, ct: ct);
         }

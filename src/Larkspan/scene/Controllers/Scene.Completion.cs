@@ -15,10 +15,10 @@ public sealed partial class Scene
     public const float ItemListFade = 0.5f;
 
     /// <summary>The bonuses of the completed level (zero until then).</summary>
-    public LevelBonuses Bonuses { get; private set; }
+    public LevelBonuses Bonuses => levelScore.Bonuses;
 
     /// <summary>The level was completed (every set done): what the level-played report says.</summary>
-    public bool IsLevelCompleted => isLevelCompleted;
+    public bool IsLevelCompleted => completion.IsLevelCompleted;
 
     /// <summary>
     /// The level's time as it is recorded, reported and judged: in the timed mode the part of the limit
@@ -34,7 +34,7 @@ public sealed partial class Scene
     /// <summary>Play stops for good: the list's sequence, the zoom, the items, the watch and the timers; the HUD no longer responds.</summary>
     public void SceneComplete()
     {
-        hasEnded = true;
+        completion.End();
         itemList.StopSequence();
         ResetPinchZoom();
         EnableScene(false, PauseOwner.None);
@@ -62,33 +62,29 @@ public sealed partial class Scene
     /// </summary>
     public void OnSceneComplete()
     {
-        if (hasEnded) return;
+        if (HasEnded) return;
         SceneComplete();
-        isLevelCompleted = true;
+        completion.MarkLevelCompleted();
         var location = LocationName;
         var maxSpecial = gameManager.MaxSpecialItemsInScene;
-        if (sceneModeInfo.SpecialItem && !isSpecialItemFound && playerSpecialItemCount.Count < maxSpecial)
-            playerProgress.SetShowSpecialItemHint(location, true);
+        if (extras.IsSpecialItemLeft(maxSpecial, sceneModeInfo.SpecialItem)) playerProgress.SetShowSpecialItemHint(location, true);
 
-        var hintUsed = hintCount > 0 || isSuperHintUsed;
+        var hintUsed = hints.HintCount > 0 || hints.IsSuperHintUsed;
         var isTimed = clockMode == TimeMode.Timed;
-        Bonuses = LevelBonuses.For(
-            new LevelResult(selectedSets.Count, numItemClicks, numMissClicks, hintCount, isSuperHintUsed,
-                playerSettings.CurrentHintMode != HintMode.None, isTimed, CurrentTime),
-            new BonusScores(tuning.HintBonusScore, tuning.TimeBonusScore, tuning.AccuracyBonusScore));
-        accuracy = Bonuses.AccuracyRatio;
-        score = Saturating.Add(score, Bonuses.Total);
+        var bonuses = levelScore.AddBonuses(selectedSets.Count, hints.HintCount, hints.IsSuperHintUsed, playerSettings.CurrentHintMode != HintMode.None,
+            isTimed, CurrentTime, new BonusScores(tuning.HintBonusScore, tuning.TimeBonusScore, tuning.AccuracyBonusScore));
+        var score = levelScore.Score;
         sceneView.ShowScore(score);
         playerProgress.TotalScore = Saturating.Add(playerProgress.TotalScore, score);
 
         achievementsManager.CheckAchievementRules();
 
         playerProgress.SetPlayerItemCount(location, playerItemCount);
-        playerProgress.SetPlayerItemCount(location, playerSpecialItemCount);
-        playerProgress.SetPlayerItemCount(location, playerHiddenItemCount);
-        playerProgress.SetPlayerItemCount(location, playerBonusItemCount);
-        playerProgress.SetIsSpecialItemFound(location, isSpecialItemFound);
-        playerProgress.SetIsBonusItemFound(location, isBonusItemFound);
+        playerProgress.SetPlayerItemCount(location, extras.SpecialItemCount);
+        playerProgress.SetPlayerItemCount(location, extras.HiddenItemCount);
+        playerProgress.SetPlayerItemCount(location, extras.BonusItemCount);
+        playerProgress.SetIsSpecialItemFound(location, extras.IsSpecialItemFound);
+        playerProgress.SetIsBonusItemFound(location, extras.IsBonusItemFound);
 
         var previous = playerProgress.GetPlayerLevelProgress(location, gameManager.CurrentLevelIndex);
         var previousScore = previous?.Score ?? -1;
@@ -99,10 +95,10 @@ public sealed partial class Scene
         var saved = Record(levelTime, isSkipped: false);
 
         var maxBonus = gameManager.MaxBonusItemsInScene;
-        dialogSceneComplete.Load().Setup(Bonuses.Hint, Bonuses.Time, Bonuses.Accuracy, previousScore, score, playerProgress.TotalScore,
-            playerSpecialItemCount.Count, previousTime, levelTime, playerBonusItemCount.Count, hintUsed,
+        dialogSceneComplete.Load().Setup(bonuses.Hint, bonuses.Time, bonuses.Accuracy, previousScore, score, playerProgress.TotalScore,
+            extras.SpecialItemCount.Count, previousTime, levelTime, extras.BonusItemCount.Count, hintUsed,
             playerSettings.CurrentHintMode != HintMode.None, isTimed, sceneModeInfo.SpecialItem || sceneModeInfo.BonusItem,
-            isSpecialItemFound, isBonusItemFound, playerSpecialItemCount.Count >= maxSpecial, playerBonusItemCount.Count >= maxBonus)
+            extras.IsSpecialItemFound, extras.IsBonusItemFound, extras.SpecialItemCount.Count >= maxSpecial, extras.BonusItemCount.Count >= maxBonus)
             .SetNotSaved(!saved)
             .OnAfterClose(_ => ReturnToMap(false));
         dialogSceneComplete.Open(0);
@@ -114,10 +110,9 @@ public sealed partial class Scene
     /// <summary>Records the level in the progress file, once; false when the file could not be written (logged; play goes on, and the result dialog says so).</summary>
     private bool Record(float levelTime, bool isSkipped)
     {
-        if (isRecorded) return true;
-        isRecorded = true;
+        if (!completion.TakeRecord()) return true;
         var saved = playerProgress.OnGameModeComplete(LocationName, gameMode?.Name ?? "", gameManager.CurrentLevelIndex,
-            playerProfiles.GetPlayerProfileDataPath(), isSkipped ? 0f : levelTime, score, hintCount, gameManager.IsUnlimitedMode, isSkipped);
+            playerProfiles.GetPlayerProfileDataPath(), isSkipped ? 0f : levelTime, levelScore.Score, hints.HintCount, gameManager.IsUnlimitedMode, isSkipped);
         if (!saved) log.Log(LogType.Warning, $"the result of level {gameManager.CurrentLevelIndex} of {LocationName} was not saved; the game goes on");
         return saved;
     }
@@ -152,9 +147,8 @@ public sealed partial class Scene
     /// <summary>What both returns do first; false when the level is already on its way out.</summary>
     private bool BeginReturn(bool isSkipped, TransitionManager.State transition)
     {
-        if (hasReturned) return false;
-        hasReturned = true;
-        if (!hasEnded) SceneComplete();
+        if (!completion.TakeReturn()) return false;
+        if (!HasEnded) SceneComplete();
         ResetPinchZoom();
         if (isSkipped) Record(0f, isSkipped: true);
         playerSettings.CurrentOrthographicSize = sceneView.Magnify.CurrentOrthographicSize;
@@ -171,18 +165,18 @@ public sealed partial class Scene
     {
         var location = LocationName;
         var isTimed = clockMode == TimeMode.Timed;
-        var levelAccuracy = numItemClicks + numMissClicks == 0 ? 1f : (float)numItemClicks / ((long)numItemClicks + numMissClicks);
         var maxSpecial = gameManager.MaxSpecialItemsInScene;
         var maxHidden = gameManager.MaxHiddenItemsInScene;
         var maxBonus = gameManager.MaxBonusItemsInScene;
         gameManager.OnLevelCompletedForScene(gameMode?.Name ?? "", gameManager.IsUnlimitedMode, location, gameManager.CurrentSceneIndex,
-            gameManager.CurrentLevelIndex, score, playerProgress.TotalScore, LevelTime, isTimed ? timeLimit : -1f, levelAccuracy, hintCount,
-            playerSpecialItemCount.Count < maxSpecial && sceneModeInfo.SpecialItem && !isSpecialItemFound,
-            playerHiddenItemCount.Count < maxHidden && sceneModeInfo.HiddenItem && string.IsNullOrEmpty(hiddenItemFound),
-            playerBonusItemCount.Count < maxBonus && sceneModeInfo.BonusItem && !isBonusItemFound,
-            playerSpecialItemCount.Count, playerHiddenItemCount.Count, playerBonusItemCount.Count,
+            gameManager.CurrentLevelIndex, levelScore.Score, playerProgress.TotalScore, LevelTime, isTimed ? timeLimit : -1f, levelScore.PlayAccuracy,
+            hints.HintCount,
+            extras.IsSpecialItemLeft(maxSpecial, sceneModeInfo.SpecialItem),
+            extras.IsHiddenItemLeft(maxHidden, sceneModeInfo.HiddenItem),
+            extras.IsBonusItemLeft(maxBonus, sceneModeInfo.BonusItem),
+            extras.SpecialItemCount.Count, extras.HiddenItemCount.Count, extras.BonusItemCount.Count,
             playerProgress.GetHasPlayerLevelPreviouslyBeenPlayed(location, gameManager.CurrentLevelIndex),
-            isLevelCompleted && !isSkipped);
+            completion.IsLevelCompleted && !isSkipped);
     }
 
     // ---- the pause menu -----------------------------------------------------------------------
@@ -193,7 +187,7 @@ public sealed partial class Scene
     /// </summary>
     public void OnMenuButtonClicked()
     {
-        if (hasEnded || (pauseOwners & PauseOwner.Menu) != 0) return;
+        if (HasEnded || (pauseOwners & PauseOwner.Menu) != 0) return;
         var languageBefore = CurrentLanguage();
         EnableScene(false, PauseOwner.Menu);
         itemList.FadeItemList(ItemListFade, 0f);
@@ -215,7 +209,7 @@ public sealed partial class Scene
     private string CurrentLanguage() => string.IsNullOrEmpty(playerSettings.LanguageCode) ? localization.CurrentLanguageCode : playerSettings.LanguageCode;
 
     /// <summary>The back key opens the menu while the HUD responds (not during the intro, the help, dialogs or after the end).</summary>
-    public bool CanHandleBackKey() => sceneView.IsInteractable && !hasEnded;
+    public bool CanHandleBackKey() => sceneView.IsInteractable && !HasEnded;
 
     public void OnBackKeyEvent() => OnMenuButtonClicked();
 }

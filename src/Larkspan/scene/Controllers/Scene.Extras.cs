@@ -1,23 +1,13 @@
-using System.Globalization;
 using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Larkspan.Game;
-using Quillfern.Larkspan.Player;
-using Quillfern.Toolery;
 
 namespace Quillfern.Larkspan.Controllers;
 
 // The extras: special items, bonus items and hidden characters, with their first-time notices.
 public sealed partial class Scene
 {
-    private enum FirstTimeKind
-    {
-        Special,
-        Bonus,
-        Hidden,
-    }
-
-    public const string SpecialItemNameFormat = "sc_{0}_specialitem{1}";
+    public const string SpecialItemNameFormat = LevelExtras.SpecialItemNameFormat;
     public const string FirstTimeSpecialItem = "specialitem";
     public const string FirstTimeBonusItem = "bonusitem";
     public const string ShieldFoundSfx = "shield_found";
@@ -41,19 +31,11 @@ public sealed partial class Scene
     }
 
     /// <summary>The location's extras of a kind never found here, in the location's order (each is found at most once).</summary>
-    public List<SpecialItem> GetAvailableSpecialItems() => Available(scene!.SpecialItems, playerSpecialItemCount);
+    public List<SpecialItem> GetAvailableSpecialItems() => LevelExtras.Available(scene!.SpecialItems, extras.SpecialItemCount);
 
-    public List<BonusItem> GetAvailableBonusItems() => Available(scene!.BonusItems, playerBonusItemCount);
+    public List<BonusItem> GetAvailableBonusItems() => LevelExtras.Available(scene!.BonusItems, extras.BonusItemCount);
 
-    public List<HiddenItem> GetAvailableHiddenItems() => Available(scene!.HiddenItems, playerHiddenItemCount);
-
-    private static List<T> Available<T>(IReadOnlyList<T> items, PlayerItemCount found) where T : Item
-    {
-        var available = new List<T>(items.Count);
-        foreach (var item in items)
-            if (!found.ContainsKey(item.Name)) available.Add(item);
-        return available;
-    }
+    public List<HiddenItem> GetAvailableHiddenItems() => LevelExtras.Available(scene!.HiddenItems, extras.HiddenItemCount);
 
     /// <summary>
     /// The special item of the level, when it asks for one: every unfound one with the developer flag;
@@ -63,60 +45,25 @@ public sealed partial class Scene
     public void SelectSpecialItem()
     {
         if (!sceneModeInfo.SpecialItem) return;
-        var available = GetAvailableSpecialItems();
-        if (playerProgress.IsDebugItemsEnabled)
-        {
-            foreach (var item in available) SelectSpecialItem(item);
-            return;
-        }
         var max = gameManager.MaxSpecialItemsInScene;
-        if (playerSettings.CurrentHintMode != HintMode.None)
-        {
-            if (available.Count > 0 && playerSpecialItemCount.Count < max) SelectSpecialItem(available[random.Next(available.Count)]);
-            return;
-        }
-        foreach (var number in playerProgress.GetSpecialItemOrder(LocationName, max, random))
-        {
-            var id = string.Format(CultureInfo.InvariantCulture, SpecialItemNameFormat, LocationName, number);
-            if (playerSpecialItemCount.ContainsKey(id)) continue;
-            if (FirstNamed(scene!.SpecialItems, id) is not { } item) continue;
-            SelectSpecialItem(item);
-            return;
-        }
-    }
-
-    private static T? FirstNamed<T>(IReadOnlyList<T> items, string name) where T : Item
-    {
-        foreach (var item in items)
-            if (item.Name == name) return item;
-        return null;
+        var chosen = extras.ChooseSpecialItems(scene!.SpecialItems, LocationName, playerProgress.IsDebugItemsEnabled, playerSettings.CurrentHintMode, max,
+            () => playerProgress.GetSpecialItemOrder(LocationName, max, random), random);
+        foreach (var item in chosen) SelectSpecialItem(item);
     }
 
     /// <summary>The bonus panel, and the level's bonus item when it asks for one (every unfound one with the developer flag).</summary>
     public void SelectBonusItems()
     {
-        sceneView.SetupBonusItems(playerBonusItemCount.Count, gameManager.MaxBonusItemsInScene, sceneModeInfo.BonusItem);
+        sceneView.SetupBonusItems(extras.BonusItemCount.Count, gameManager.MaxBonusItemsInScene, sceneModeInfo.BonusItem);
         if (!sceneModeInfo.BonusItem) return;
-        var available = GetAvailableBonusItems();
-        if (playerProgress.IsDebugItemsEnabled)
-        {
-            foreach (var item in available) SelectBonusItem(item);
-            return;
-        }
-        if (available.Count > 0) SelectBonusItem(available[random.Next(available.Count)]);
+        foreach (var item in LevelExtras.Choose(scene!.BonusItems, extras.BonusItemCount, playerProgress.IsDebugItemsEnabled, random)) SelectBonusItem(item);
     }
 
     /// <summary>The level's hidden character when it asks for one (every unfound one with the developer flag).</summary>
     public void SetupHiddenItem()
     {
         if (!sceneModeInfo.HiddenItem) return;
-        var available = GetAvailableHiddenItems();
-        if (playerProgress.IsDebugItemsEnabled)
-        {
-            foreach (var item in available) SelectHiddenItem(item);
-            return;
-        }
-        if (available.Count > 0) SelectHiddenItem(available[random.Next(available.Count)]);
+        foreach (var item in LevelExtras.Choose(scene!.HiddenItems, extras.HiddenItemCount, playerProgress.IsDebugItemsEnabled, random)) SelectHiddenItem(item);
     }
 
     public void SelectSpecialItem(SpecialItem item)
@@ -124,19 +71,19 @@ public sealed partial class Scene
         PutInPlay(item, OnSpecialItemFound, OnSpecialItemFoundComplete);
         item.ShowSpecialIemEvent -= onSpecialItemArrived;
         item.ShowSpecialIemEvent += onSpecialItemArrived;
-        activeSpecialItems.Add(item);
+        extras.ActiveSpecialItems.Add(item);
     }
 
     public void SelectBonusItem(BonusItem item)
     {
         PutInPlay(item, OnBonusItemFound, OnBonusItemFoundEnded);
-        activeBonusItems.Add(item);
+        extras.ActiveBonusItems.Add(item);
     }
 
     public void SelectHiddenItem(HiddenItem item)
     {
         PutInPlay(item, OnHiddenItemFound, OnHiddenItemFoundEnded);
-        activeHiddenItems.Add(item);
+        extras.ActiveHiddenItems.Add(item);
     }
 
     private void PutInPlay(Item item, Action<Item, Vector3> onFound, Action<ItemBase> onFoundComplete)
@@ -150,10 +97,8 @@ public sealed partial class Scene
 
     public void OnSpecialItemFound(Item item, Vector3 position)
     {
-        playerSpecialItemCount.OnFound(item.Name);
-        isSpecialItemFound = true;
-        numItemClicks = Saturating.Increment(numItemClicks);
-        numSpecialItemFound = Saturating.Increment(numSpecialItemFound);
+        extras.OnSpecialItemFound(item.Name);
+        levelScore.CountFind();
         AddScore(tuning.SpecialItemScore);
         scoreFloatManager.ShowScore(tuning.SpecialItemScore, position);
         ShowFoundFx(position);
@@ -163,10 +108,8 @@ public sealed partial class Scene
 
     public void OnBonusItemFound(Item item, Vector3 position)
     {
-        playerBonusItemCount.OnFound(item.Name);
-        isBonusItemFound = true;
-        numBonusItemFound = Saturating.Increment(numBonusItemFound);
-        numItemClicks = Saturating.Increment(numItemClicks);
+        extras.OnBonusItemFound(item.Name);
+        levelScore.CountFind();
         AddScore(tuning.BonusItemScore);
         scoreFloatManager.ShowHiddenBonus(tuning.BonusItemScore, position);
         PlaceEffect(bonusItemFoundEffect, position);
@@ -176,9 +119,8 @@ public sealed partial class Scene
 
     public void OnHiddenItemFound(Item item, Vector3 position)
     {
-        playerHiddenItemCount.OnFound(item.Name);
-        hiddenItemFound = item.Name;
-        numItemClicks = Saturating.Increment(numItemClicks);
+        extras.OnHiddenItemFound(item.Name);
+        levelScore.CountFind();
         AddScore(tuning.HiddenItemScore);
         scoreFloatManager.ShowHiddenBonus(tuning.HiddenItemScore, position);
         PlaceEffect(hiddenItemFoundEffect, position);
@@ -207,7 +149,7 @@ public sealed partial class Scene
     public void OnShowSpecialIemEvent(SpecialItem item)
     {
         var slots = sceneView.PanelSpecialItems.SpecialItemsFilled.Count;
-        var count = playerSpecialItemCount.Count;
+        var count = extras.SpecialItemCount.Count;
         if (count < 1 || count > slots)
         {
             log.Log(LogType.Warning, $"the HUD has no slot for special item {count} of {slots}; {item} completes without its flight");
@@ -224,8 +166,8 @@ public sealed partial class Scene
 
     public void OnSpecialItemFoundComplete(ItemBase itemBase)
     {
-        sceneView.ShowSpecialItemFound(playerSpecialItemCount.Count, gameManager.MaxSpecialItemsInScene);
-        if (itemBase.GetComponent<SpecialItem>() is { } item) activeSpecialItems.Remove(item);
+        sceneView.ShowSpecialItemFound(extras.SpecialItemCount.Count, gameManager.MaxSpecialItemsInScene);
+        if (itemBase.GetComponent<SpecialItem>() is { } item) extras.ActiveSpecialItems.Remove(item);
         CheckSuperHint();
         CheckIsSceneComplete();
     }
@@ -247,20 +189,20 @@ public sealed partial class Scene
 
     public void OnBonusItemFoundComplete(Item item)
     {
-        sceneView.ShowBonusItemFound(playerBonusItemCount.Count, gameManager.MaxBonusItemsInScene);
-        if (item is BonusItem bonus) activeBonusItems.Remove(bonus);
+        sceneView.ShowBonusItemFound(extras.BonusItemCount.Count, gameManager.MaxBonusItemsInScene);
+        if (item is BonusItem bonus) extras.ActiveBonusItems.Remove(bonus);
         CheckSuperHint();
         CheckIsSceneComplete();
     }
 
     public void OnHiddenItemFoundComplete(Item item)
     {
-        if (item is HiddenItem hidden) activeHiddenItems.Remove(hidden);
+        if (item is HiddenItem hidden) extras.ActiveHiddenItems.Remove(hidden);
         CheckIsSceneComplete();
     }
 
     /// <summary>A hidden character's first-time id: its name without the location's prefix ("sc_Maine_hiddenitem_ninja" → "hiddenitem_ninja").</summary>
-    public string FirstTimeIdOf(Item item) => item.Name.Replace("sc_" + LocationName + "_", "", StringComparison.Ordinal);
+    public string FirstTimeIdOf(Item item) => LevelExtras.FirstTimeIdOf(item, LocationName);
 
     // ---- first-time notices -------------------------------------------------------------------
 
@@ -284,14 +226,14 @@ public sealed partial class Scene
     /// </summary>
     private void ShowFirstTimeNotice(FirstTimeKind kind, Item item, string? id)
     {
-        if (hasEnded || !IsFirstTimeDue(kind, id))
+        if (HasEnded || !IsFirstTimeDue(kind, id))
         {
             ContinueAfterNotice(kind, item);
             return;
         }
         if (dialogFirstTimeItemFound.IsOpen || pauseOwners != PauseOwner.None)
         {
-            firstTimeFoundDialogs.Enqueue((kind, item, id));
+            extras.WaitingNotices.Enqueue((kind, item, id));
             return;
         }
         EnableScene(false, PauseOwner.FirstTimeNotice);
@@ -361,12 +303,12 @@ public sealed partial class Scene
     /// <summary>The notices that waited, one at a time, oldest first; with none left, the level may be complete.</summary>
     public void CheckFirstTimeFoundDialogs()
     {
-        if (firstTimeFoundDialogs.Count == 0 || pauseOwners != PauseOwner.None || dialogFirstTimeItemFound.IsOpen)
+        if (extras.WaitingNotices.Count == 0 || pauseOwners != PauseOwner.None || dialogFirstTimeItemFound.IsOpen)
         {
             CheckIsSceneComplete();
             return;
         }
-        var (kind, item, id) = firstTimeFoundDialogs.Dequeue();
+        var (kind, item, id) = extras.WaitingNotices.Dequeue();
         ShowFirstTimeNotice(kind, item, id);
         if (pauseOwners == PauseOwner.None) CheckFirstTimeFoundDialogs();
     }

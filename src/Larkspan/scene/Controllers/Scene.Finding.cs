@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.Player;
-using Quillfern.Toolery;
 
 namespace Quillfern.Larkspan.Controllers;
 
@@ -55,11 +54,11 @@ public sealed partial class Scene
     {
         var isMobile = DeviceInfo.IsMobile;
         foreach (var item in activeItems)
-            item.SetCollider(!item.IsBoxOnly && !isMobile && (Overlaps(item, activeItems) || Overlaps(item, activeBonusItems)
-                || Overlaps(item, activeHiddenItems) || Overlaps(item, activeSpecialItems)));
-        foreach (var item in activeBonusItems) item.SetCollider(!isMobile && Overlaps(item, activeItems));
-        foreach (var item in activeSpecialItems) item.SetCollider(!isMobile && Overlaps(item, activeItems));
-        foreach (var item in activeHiddenItems) item.SetCollider(!isMobile && Overlaps(item, activeItems));
+            item.SetCollider(!item.IsBoxOnly && !isMobile && (Overlaps(item, activeItems) || Overlaps(item, extras.ActiveBonusItems)
+                || Overlaps(item, extras.ActiveHiddenItems) || Overlaps(item, extras.ActiveSpecialItems)));
+        foreach (var item in extras.ActiveBonusItems) item.SetCollider(!isMobile && Overlaps(item, activeItems));
+        foreach (var item in extras.ActiveSpecialItems) item.SetCollider(!isMobile && Overlaps(item, activeItems));
+        foreach (var item in extras.ActiveHiddenItems) item.SetCollider(!isMobile && Overlaps(item, activeItems));
         if (IsPaused) EnableItems(false);
     }
 
@@ -91,11 +90,10 @@ public sealed partial class Scene
         ShowDebugItems();
         ShowFoundFx(position);
 
-        numItemClicks = Saturating.Increment(numItemClicks);
-        numItemFound = Saturating.Increment(numItemFound);
+        levelScore.CountListFind();
         AddScore(tuning.ItemScore);
         scoreFloatManager.ShowScore(tuning.ItemScore, position);
-        var bonus = speedBonus.OnFind(GameTime.Now, hintCount > 0);
+        var bonus = levelScore.SpeedBonusFor(GameTime.Now, hints.HintCount > 0);
         if (bonus > 0)
         {
             AddScore(bonus);
@@ -110,8 +108,8 @@ public sealed partial class Scene
 
     private void AddScore(int points)
     {
-        score = Saturating.Add(score, points);
-        sceneView.ShowScore(score);
+        levelScore.Add(points);
+        sceneView.ShowScore(levelScore.Score);
     }
 
     /// <summary>The HUD's count of the sets found (clicked or given up) of all the level's sets.</summary>
@@ -186,13 +184,11 @@ public sealed partial class Scene
     /// </summary>
     public void CheckIsSceneComplete()
     {
-        if (pauseOwners != PauseOwner.None || hasEnded || IsCompleted || dialogFirstTimeItemFound.IsOpen || GetIsActive()) return;
-        var count = 0;
-        foreach (var set in selectedSets)
-            if (set.IsCompleted || set.IsTimedOut) count++;
+        if (pauseOwners != PauseOwner.None || HasEnded || IsCompleted || dialogFirstTimeItemFound.IsOpen || GetIsActive()) return;
+        var count = LevelCompletion.CountDone(selectedSets);
         log.LogFormat(LogType.Log, "CheckIsSceneComplete count {0} totalSets {1}", count, selectedSets.Count);
         if (count != selectedSets.Count) return;
-        IsCompleted = true;
+        completion.BeginCompletion();
         OnSceneComplete();
     }
 
@@ -200,8 +196,9 @@ public sealed partial class Scene
     public bool GetIsActive()
     {
         log.LogFormat(LogType.Log, "activeHiddenItems {0} activeBonusItems {1} activeSpecialItems {2}",
-            activeHiddenItems.Count, activeBonusItems.Count, activeSpecialItems.Count);
-        return AnyAnimating(activeItems) || AnyAnimating(activeHiddenItems) || AnyAnimating(activeBonusItems) || AnyAnimating(activeSpecialItems);
+            extras.ActiveHiddenItems.Count, extras.ActiveBonusItems.Count, extras.ActiveSpecialItems.Count);
+        return AnyAnimating(activeItems) || AnyAnimating(extras.ActiveHiddenItems) || AnyAnimating(extras.ActiveBonusItems)
+            || AnyAnimating(extras.ActiveSpecialItems);
     }
 
     private static bool AnyAnimating<T>(List<T> items) where T : Item
@@ -240,17 +237,17 @@ public sealed partial class Scene
             return;
         }
         missClickWaitTimer = tuning.MissClickTimer;
-        numMissClicks = Saturating.Increment(numMissClicks);
+        levelScore.CountMissClick();
         if (playerSettings.CurrentMissClickPenaltyMode != MissClickPenaltyMode.On || pinchZoom is { } zoom && zoom.GetIsZoomedIn()) return;
         var world = ScreenToWorld(tapDetector.End);
         if (PlaceEffect(missClickEffect, world) is not null)
         {
-            score = Math.Max(0, score - tuning.MissClickPenalty);
-            sceneView.ShowScore(score);
-            if (score > 0) scoreFloatManager.ShowPenalty(tuning.MissClickPenalty, world);
+            levelScore.Penalise(tuning.MissClickPenalty);
+            sceneView.ShowScore(levelScore.Score);
+            if (levelScore.Score > 0) scoreFloatManager.ShowPenalty(tuning.MissClickPenalty, world);
         }
         PlaySfx(MissClickSfx);
-        speedBonus.Break();
+        levelScore.BreakSpeedBonus();
     }
 
     /// <summary>Whether a tap has just ended (touches only).</summary>
@@ -267,8 +264,8 @@ public sealed partial class Scene
     {
         var world = ScreenToWorld(point);
         var at = new Vector2(world.X, world.Y);
-        return Physics2D.OverlapPoint(at) is not null || AnyAnimatingAt(activeItems, at) || AnyAnimatingAt(activeHiddenItems, at)
-            || AnyAnimatingAt(activeBonusItems, at) || AnyAnimatingAt(activeSpecialItems, at);
+        return Physics2D.OverlapPoint(at) is not null || AnyAnimatingAt(activeItems, at) || AnyAnimatingAt(extras.ActiveHiddenItems, at)
+            || AnyAnimatingAt(extras.ActiveBonusItems, at) || AnyAnimatingAt(extras.ActiveSpecialItems, at);
     }
 
     private static bool AnyAnimatingAt<T>(List<T> items, Vector2 point) where T : Item

@@ -25,27 +25,23 @@ public sealed partial class Scene
     public void ShuffleHints()
     {
         activeItems = [.. activeItems.Shuffle(random)];
-        hintIndex = 0;
+        hints.RestartWalk();
     }
 
     /// <summary>The super-hint button only when super hints are on and a special or bonus item is in play; the hint button as the hint mode allows.</summary>
     public void SetupHints()
     {
-        sceneView.SetupSuperHint(playerSettings.CurrentSuperHintMode == SuperHintMode.On && (activeSpecialItems.Count > 0 || activeBonusItems.Count > 0));
+        sceneView.SetupSuperHint(playerSettings.CurrentSuperHintMode == SuperHintMode.On && extras.HasSuperHintTarget);
         if (!GetCanUseHint()) sceneView.SetupHint(false);
     }
 
     /// <summary>Whether a hint may be used now: never without hints, once a level (this play or a saved one) with one hint a level, and only while items remain.</summary>
-    public bool GetCanUseHint() => playerSettings.CurrentHintMode switch
-    {
-        HintMode.None => false,
-        HintMode.OnePerLevel when GetHintCountForLevel() > 0 => false,
-        _ => activeItems.Count > 0,
-    };
+    public bool GetCanUseHint() => hints.GetCanUseHint(playerSettings.CurrentHintMode, SavedHintCount, activeItems.Count);
 
     /// <summary>The hints used on this level: the saved record's and this play's.</summary>
-    public int GetHintCountForLevel() =>
-        Saturating.Add(playerProgress.GetHintCountForLevel(LocationName, gameManager.CurrentLevelIndex), hintCount);
+    public int GetHintCountForLevel() => hints.GetHintCountForLevel(SavedHintCount);
+
+    private int SavedHintCount => playerProgress.GetHintCountForLevel(LocationName, gameManager.CurrentLevelIndex);
 
     /// <summary>The hint: the next item in play glows, the view pans to it, and the button recharges.</summary>
     public void OnHintButtonClicked()
@@ -53,11 +49,7 @@ public sealed partial class Scene
         if (hintEffect is null || !GetCanUseHint()) return;
         EnableMagnify(false, false).Forget(nameof(EnableMagnify));
         ClearInactiveTimer();
-        hintCount = Saturating.Increment(hintCount);
-        if (hintIndex >= activeItems.Count) hintIndex = 0;
-        var item = activeItems[hintIndex];
-        hintIndex++;
-        ShowHint(item);
+        ShowHint(hints.UseHint(activeItems));
     }
 
     public void ShowHint(Item item)
@@ -113,7 +105,7 @@ public sealed partial class Scene
     public bool ShowOutOfHints()
     {
         if (playerSettings.CurrentHintMode != HintMode.OnePerLevel || GetHintCountForLevel() <= 0) return activeItems.Count > 0;
-        if (playerProgress.GetDialogOpenedCount(OutOfHintsDialog) != 0 || hasEnded)
+        if (playerProgress.GetDialogOpenedCount(OutOfHintsDialog) != 0 || HasEnded)
         {
             sceneView.SetupHint(false);
             return false;
@@ -138,12 +130,11 @@ public sealed partial class Scene
     /// <summary>The super hint: the first special item in play glows (else a bonus item at random), and its button recharges.</summary>
     public void OnSuperHintButtonClicked()
     {
-        if (superHintEffect is null || (activeSpecialItems.Count == 0 && activeBonusItems.Count == 0)) return;
+        if (superHintEffect is null || !extras.HasSuperHintTarget) return;
         EnableMagnify(false, false).Forget(nameof(EnableMagnify));
         ClearInactiveTimer();
-        isSuperHintUsed = true;
-        Item item = activeSpecialItems.Count > 0 ? activeSpecialItems[0] : activeBonusItems[random.Next(activeBonusItems.Count)];
-        ShowSuperHint(item);
+        hints.UseSuperHint();
+        ShowSuperHint(extras.SuperHintTarget(random));
     }
 
     public void ShowSuperHint(Item item)
@@ -155,7 +146,7 @@ public sealed partial class Scene
     /// <summary>The super-hint button usable while a special or bonus item is in play; gone for the level once none is.</summary>
     public void UpdateSuperHint()
     {
-        if (activeSpecialItems.Count > 0 || activeBonusItems.Count > 0) sceneView.SuperHintButton.interactable = true;
+        if (extras.HasSuperHintTarget) sceneView.SuperHintButton.interactable = true;
         else sceneView.HideSuperHint();
     }
 
@@ -175,20 +166,15 @@ public sealed partial class Scene
     {
         if (!playerSettings.GetCanShowHelp() || playerSettings.CurrentHintMode != HintMode.Unlimited
             || playerProgress.GetDialogOpenedCount(HintTipDialog) != 0) return;
-        inactiveProgress = 0f;
-        isInactiveTimerRunning = true;
+        hints.StartInactiveTimer();
     }
 
     /// <summary>Stops the inactivity timer for the rest of the level.</summary>
-    public void ClearInactiveTimer() => isInactiveTimerRunning = false;
+    public void ClearInactiveTimer() => hints.ClearInactiveTimer();
 
     private void UpdateInactiveTimer(float deltaTime)
     {
-        if (!isInactiveTimerRunning) return;
-        inactiveProgress += tuning.InactiveTimer > 0 ? deltaTime / tuning.InactiveTimer : float.PositiveInfinity;
-        if (inactiveProgress <= 1f) return;
-        isInactiveTimerRunning = false;
-        ShowInactiveDialog();
+        if (hints.StepInactiveTimer(deltaTime, tuning.InactiveTimer)) ShowInactiveDialog();
     }
 
     public void ShowInactiveDialog()
@@ -215,7 +201,7 @@ public sealed partial class Scene
     /// </summary>
     protected override void OnUpdate()
     {
-        if (hasEnded || IsCompleted || IsPaused) return;
+        if (HasEnded || IsCompleted || IsPaused) return;
         var deltaTime = GameTime.Delta;
         elapsed += deltaTime;
         if (sceneView.IsInteractable && Input.GetKeyUp(Key.Z) && !DevConsole.Current.HasKeyboard) ToggleMagnifier();
@@ -239,7 +225,7 @@ public sealed partial class Scene
                 ShowTime();
                 if (clock.IsOutOfTime)
                 {
-                    IsCompleted = true;
+                    completion.BeginCompletion();
                     OnOutOfTime();
                 }
                 else if (announce > 0)

@@ -23,7 +23,10 @@ namespace Quillfern.Larkspan.Controllers;
 /// drives the hints and the clock, scores, and records the result before handing the player back to
 /// the map or the main menu through the postcard. Its parts: this file (data, start, help and tip,
 /// the pause, bounds), finding and misclicks, hints and clocks, the extras, completion and return,
-/// the achievement rules and developer aids.
+/// the achievement rules and developer aids. What a concern keeps to itself lives, with its rules,
+/// in a plain class the controller owns (<see cref="LevelScore"/>, <see cref="LevelHints"/>,
+/// <see cref="LevelExtras"/>, <see cref="LevelCompletion"/>); the controller ties them to the items,
+/// the HUD and the dialogs.
 ///
 /// Lifecycle: made with its screen → the start (after the game's one-time set-up) prepares the level
 /// with the scene paused → the HUD's intro (at once, or when the travel screen that loaded the level
@@ -76,60 +79,40 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
     private readonly Random random = new(EngineRandom.Range(1, int.MaxValue));
     private List<Set> selectedSets = [];
     private List<Item> activeItems = [];
-    private readonly Queue<(FirstTimeKind Kind, Item Item, string? Id)> firstTimeFoundDialogs = new();
-    private readonly List<SpecialItem> activeSpecialItems = [];
-    private readonly List<HiddenItem> activeHiddenItems = [];
-    private readonly List<BonusItem> activeBonusItems = [];
+
+    // The level's state by concern, each with its own rules: the score and accuracy, the hints, the extras, the end.
+    private readonly LevelScore levelScore = new();
+    private readonly LevelHints hints = new();
+    private readonly LevelExtras extras = new();
+    private readonly LevelCompletion completion = new();
+
     private readonly List<SceneObject> hintEffects = [];
 
     // What each live hint effect points at (same order as hintEffects): the item and where it stood.
     private readonly List<(Item Item, Vector3 At)> hintTargets = [];
     private readonly PlayerItemCount playerItemCount = new(PlayerProgress.Items);
-    private readonly PlayerItemCount playerSpecialItemCount = new(PlayerProgress.SpecialItems);
-    private readonly PlayerItemCount playerBonusItemCount = new(PlayerProgress.BonusItems);
-    private readonly PlayerItemCount playerHiddenItemCount = new(PlayerProgress.HiddenItems);
     private readonly Queue<Set> setQueue = new();
     private readonly TapDetector tapDetector = new();
     private Camera? cam;
     private ItemList itemList = null!;
     private SetSelection? setSelection;
     private SceneSettings tuning = SceneSettings.Default;
-    private SpeedBonus speedBonus = new(0f, 0, 0);
     private Countdown? countdown;
     private TimeMode clockMode;
     private string languageCode = "";
     private float time;
     private double elapsed;
-    private int score;
-    private int hintIndex;
     private float missClickWaitTimer;
-    private int hintCount;
-    private bool isSuperHintUsed;
-    private bool isSpecialItemFound;
-    private bool isBonusItemFound;
-    private int numSpecialItemFound;
-    private int numBonusItemFound;
-    private int numItemFound;
-    private string hiddenItemFound = "";
-    private float accuracy;
-    private int numMissClicks;
-    private int numItemClicks;
     private int totalSets;
     private float altWeighting;
     private float splitWeighting;
     private float scrambleAmount;
     private float timeLimit;
     private bool isMissClickWatchRunning;
-    private bool isInactiveTimerRunning;
-    private float inactiveProgress;
     private Rect clipBounds;
     private Rect exclusionBounds;
     private bool isOnAllItemsFoundRunning;
     private PauseOwner pauseOwners;
-    private bool hasEnded;
-    private bool isLevelCompleted;
-    private bool isRecorded;
-    private bool hasReturned;
     private Action? introStarter;
     private SceneConsoleCommands? consoleCommands;
 
@@ -208,13 +191,13 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
     public bool IsPaused { get; private set; } = true;
 
     /// <summary>Every set is done (or the time ran out); completion has begun.</summary>
-    public bool IsCompleted { get; private set; }
+    public bool IsCompleted => completion.IsCompleted;
 
     /// <summary>The relaxed clock has reached 59:59 and stands there.</summary>
     public bool IsTimedOut { get; private set; }
 
     /// <summary>The level is over (completed, out of time or left): nothing plays it again.</summary>
-    public bool HasEnded => hasEnded;
+    public bool HasEnded => completion.HasEnded;
 
     /// <summary>What holds the level still now.</summary>
     public PauseOwner PauseOwners => pauseOwners;
@@ -235,24 +218,22 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
 
     public int Score
     {
-        get => score;
+        get => levelScore.Score;
         set
         {
-            if (value == score) return;
-            score = Math.Max(0, value);
-            sceneView.ShowScore(score);
+            if (levelScore.Set(value)) sceneView.ShowScore(levelScore.Score);
         }
     }
 
-    public int HintCount => hintCount;
-    public int MissClicks => numMissClicks;
-    public int ItemClicks => numItemClicks;
-    public float Accuracy => accuracy;
+    public int HintCount => hints.HintCount;
+    public int MissClicks => levelScore.MissClicks;
+    public int ItemClicks => levelScore.ItemClicks;
+    public float Accuracy => levelScore.Accuracy;
     public IReadOnlyList<Set> SelectedSets => selectedSets;
     public IReadOnlyList<Item> ActiveItems => activeItems;
-    public IReadOnlyList<SpecialItem> ActiveSpecialItems => activeSpecialItems;
-    public IReadOnlyList<BonusItem> ActiveBonusItems => activeBonusItems;
-    public IReadOnlyList<HiddenItem> ActiveHiddenItems => activeHiddenItems;
+    public IReadOnlyList<SpecialItem> ActiveSpecialItems => extras.ActiveSpecialItems;
+    public IReadOnlyList<BonusItem> ActiveBonusItems => extras.ActiveBonusItems;
+    public IReadOnlyList<HiddenItem> ActiveHiddenItems => extras.ActiveHiddenItems;
     public ItemList ItemList => itemList;
     public GameMode? GameMode => gameMode;
 
@@ -308,7 +289,7 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
     private async Task StartLevel()
     {
         tuning = settings.Checked();
-        speedBonus = new SpeedBonus(tuning.SpeedBonusTime, tuning.SpeedBonusInc, tuning.SpeedBonusMax);
+        levelScore.Setup(tuning);
         EnableMagnify(false, true).Forget(nameof(EnableMagnify));
         await app.Init();
         await gameManager.Init();
@@ -341,9 +322,9 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
         itemList.OnSequenceTimeOutEvent += OnSequenceTimeOut;
 
         playerItemCount.Load(playerProgress.GetPlayerItemCount(LocationName, PlayerProgress.Items));
-        playerSpecialItemCount.Load(playerProgress.GePlayerItemCountForSpecialItems(LocationName));
-        playerHiddenItemCount.Load(playerProgress.GetPlayerItemCountForHiddenItems(LocationName));
-        playerBonusItemCount.Load(playerProgress.GetPlayerItemCountForBonusItems(LocationName));
+        extras.SpecialItemCount.Load(playerProgress.GePlayerItemCountForSpecialItems(LocationName));
+        extras.HiddenItemCount.Load(playerProgress.GetPlayerItemCountForHiddenItems(LocationName));
+        extras.BonusItemCount.Load(playerProgress.GetPlayerItemCountForBonusItems(LocationName));
 
         Wire(sceneView.MenuButton, OnMenuButtonClicked);
         Wire(sceneView.HintButton, OnHintButtonClicked);
@@ -397,7 +378,7 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
         ShuffleHints();
         SetupHints();
         sceneView.ShowItemCount(selectedSets.Count, selectedSets.Count);
-        sceneView.SetupSpecialItems(playerSpecialItemCount.Count, gameManager.MaxSpecialItemsInScene, sceneModeInfo.SpecialItem);
+        sceneView.SetupSpecialItems(extras.SpecialItemCount.Count, gameManager.MaxSpecialItemsInScene, sceneModeInfo.SpecialItem);
         ShowDebugItems();
 
         var intro = sceneView.SetupAnimIn(sceneMode, OnStartAnimInComplete);
@@ -464,8 +445,8 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
     /// <summary>A level that cannot start says so, and the player goes back to the map.</summary>
     private void ShowCannotStart()
     {
-        if (hasReturned) return;
-        hasEnded = true;
+        if (completion.HasReturned) return;
+        completion.End();
         EnableScene(false, PauseOwner.Start);
         dialogNotification.Load()
             .SetTitle(localization.Translate(CannotStartTitle))
@@ -561,7 +542,7 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
     public void StartScene()
     {
         log.Log(nameof(StartScene));
-        if (hasEnded) return;
+        if (HasEnded) return;
         if (pinchZoom is not null) pinchZoom.IsEnabled = playerSettings.IsPinchZoomEnabled;
         itemList.Owner.SetActive(true);
         itemList.StartSequence();
@@ -583,7 +564,7 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
     {
         if (isEnabled) pauseOwners &= ~owner;
         else pauseOwners |= owner;
-        if (pauseOwners != PauseOwner.None || hasEnded)
+        if (pauseOwners != PauseOwner.None || HasEnded)
         {
             Hold();
             return;
@@ -615,13 +596,13 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
     private void EnableItems(bool isEnabled)
     {
         foreach (var item in activeItems) item.SetIsEnabled(isEnabled);
-        foreach (var item in activeSpecialItems)
+        foreach (var item in extras.ActiveSpecialItems)
         {
             item.SetIsEnabled(isEnabled);
             item.Pause(!isEnabled);
         }
-        foreach (var item in activeBonusItems) item.SetIsEnabled(isEnabled);
-        foreach (var item in activeHiddenItems) item.SetIsEnabled(isEnabled);
+        foreach (var item in extras.ActiveBonusItems) item.SetIsEnabled(isEnabled);
+        foreach (var item in extras.ActiveHiddenItems) item.SetIsEnabled(isEnabled);
     }
 
     // ---- bounds -------------------------------------------------------------------------------

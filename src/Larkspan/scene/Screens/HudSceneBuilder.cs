@@ -57,11 +57,9 @@ public static class HudSceneBuilder
         var top = Bar(hudRect.Owner, "Top Bar", TopBarPicture, atTop: true, TopBarHeight);
         hud.PanelTop = Slide(top, MoveDirection.Top);
         hud.PanelScore = Score(top.Owner);
-        hud.PanelSpecialItems = Slots<PanelSpecialItems>(top.Owner, "Shields", new Vector2(470, 0), SpecialItemSlots, 36, specialItemPicture,
-            (p, label, empty, filled) => { p.SpecialItemsLabel = label; p.SpecialItems = empty; p.SpecialItemsFilled = filled; });
+        hud.PanelSpecialItems = Slots<PanelSpecialItems>(top.Owner, "Shields", new Vector2(470, 0), SpecialItemSlots, 36, specialItemPicture);
         hud.PanelTime = Time(top.Owner);
-        hud.PanelBonusItems = Slots<PanelBonusItems>(top.Owner, "Robots", new Vector2(1450, 0), BonusItemSlots, 48, bonusItemPicture,
-            (p, label, empty, filled) => { p.BonusItemsLabel = label; p.BonusItems = empty; p.BonusItemsFilled = filled; });
+        hud.PanelBonusItems = Slots<PanelBonusItems>(top.Owner, "Robots", new Vector2(1450, 0), BonusItemSlots, 48, bonusItemPicture);
         (hud.ItemCountLabel, hud.ProgressFill) = Found(top.Owner);
 
         // The bottom bar: the hints, the two lists (the level shows one of them), the magnifier and the menu.
@@ -181,8 +179,7 @@ public static class HudSceneBuilder
     }
 
     /// <summary>A row of slots (an empty picture under each filled one) with its count label after it.</summary>
-    private static T Slots<T>(SceneObject bar, string name, Vector2 at, int count, float slot, Sprite? picture,
-        Action<T, Label, List<Image>, List<Image>> wire) where T : PanelItems, new()
+    private static T Slots<T>(SceneObject bar, string name, Vector2 at, int count, float slot, Sprite? picture) where T : PanelItems, new()
     {
         var width = count * slot + 150;
         var rect = Left(bar, name, at.X, width);
@@ -207,7 +204,9 @@ public static class HudSceneBuilder
         }
         var labelRect = ScreenBuilder.Placed(rect.Owner, "Count", new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(140, 80));
         var panel = rect.Owner.AddComponent<T>();
-        wire(panel, Text(labelRect, NumberFontPath, 48, BarTextColor, HorizontalTextAlignment.Center), empty, filled);
+        panel.CountLabel = Text(labelRect, NumberFontPath, 48, BarTextColor, HorizontalTextAlignment.Center);
+        panel.EmptySlots = empty;
+        panel.FilledSlots = filled;
         return panel;
     }
 

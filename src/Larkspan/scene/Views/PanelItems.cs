@@ -17,14 +17,14 @@ public abstract class PanelItems : UIBehaviour
 {
     public const string CountTerm = "X_OF_Y";
 
-    /// <summary>The count's label.</summary>
-    protected abstract Label? CountLabel { get; }
+    /// <summary>The count's label (set by the builder).</summary>
+    public Label? CountLabel;
 
-    /// <summary>The empty slots, in order.</summary>
-    protected abstract List<Image> EmptySlots { get; }
+    /// <summary>The empty slots, in order (set by the builder).</summary>
+    public List<Image> EmptySlots = [];
 
-    /// <summary>The filled slots, in the same order.</summary>
-    protected abstract List<Image> FilledSlots { get; }
+    /// <summary>The filled slots, in the same order (set by the builder).</summary>
+    public List<Image> FilledSlots = [];
 
     /// <summary>Seconds (0..1) of a slot's pop.</summary>
     public float UpdateDuration { get; set; } = 0.35f;

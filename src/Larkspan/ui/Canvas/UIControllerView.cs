@@ -15,8 +15,11 @@ public class UIControllerView : CanvasGroupBehaviour, IScreenView
 {
     [Inject] protected UICanvas uiCanvas = null!;
 
-    /// <summary>Seconds (0..1) of <see cref="FadeOutAsync"/>.</summary>
+    /// <summary>Seconds (0..1) of <see cref="FadeOutAsync"/>, for a view without a settings record of its screen.</summary>
     public float duration = 0.5f;
+
+    /// <summary>Seconds of the view's fades: <see cref="duration"/>, or what its screen's settings say for a view that reads them.</summary>
+    protected virtual float FadeDuration => duration;
 
     /// <summary>Refreshes the look of the buttons the pointer rests on, after a dialog over the screen closed
     /// or the screen paged or started; screen views that need it override it, the base leaves them as they are.</summary>
@@ -26,13 +29,13 @@ public class UIControllerView : CanvasGroupBehaviour, IScreenView
     public virtual async Task FadeOutAsync()
     {
         var group = CanvasGroup ??= Owner.GetOrAddComponent<Engine.UI.CanvasGroup>();
-        await group.FadeTo(0f, duration);
+        await group.FadeTo(0f, FadeDuration);
     }
 
     /// <summary>Brings the view back after a screen change that failed; completes when it shows.</summary>
     public virtual async Task FadeInAsync()
     {
         var group = CanvasGroup ??= Owner.GetOrAddComponent<Engine.UI.CanvasGroup>();
-        await group.FadeTo(1f, duration);
+        await group.FadeTo(1f, FadeDuration);
     }
 }

@@ -21,7 +21,7 @@ public sealed class MapDialogFlowTests : IDisposable
     private readonly StandInMapDialogs dialogs = new();
     private readonly TransitionManager transition;
     private readonly AchievementsManager achievements;
-    private readonly MapDialogFlow flow;
+    private MapDialogFlow? flow;
     private readonly SceneInfo alpha;
     private readonly SceneInfo beta;
 
@@ -37,9 +37,11 @@ public sealed class MapDialogFlowTests : IDisposable
         container.BindInstance(fixture.Progress);
         achievements = container.NewComponentOnNewObject<AchievementsManager>("AchievementsManager");
         fixture.Host.Step();
-        flow = new MapDialogFlow(screen, dialogs, fixture.Progress, fixture.Profiles, fixture.Manager, achievements, transition,
-            fixture.BackKey, isAchievementsSupported: true, term => "T:" + term);
     }
+
+    /// <summary>The dialogs of a visit in the mode the test has set, made at their first use as the map makes them once it has loaded.</summary>
+    private MapDialogFlow Flow => flow ??= new MapDialogFlow(screen.Visit, screen.MapLock, dialogs, fixture.Progress, fixture.Profiles,
+        fixture.Manager, achievements, transition, fixture.BackKey, screen.Busy, term => "T:" + term, screen.Sounds.Add);
 
     public void Dispose() => fixture.Dispose();
 
@@ -52,9 +54,9 @@ public sealed class MapDialogFlowTests : IDisposable
         return saved;
     }
 
-    private void Tap(SceneInfo scene) => fixture.Await(flow.OnSceneCardButtonClicked(scene));
+    private void Tap(SceneInfo scene) => fixture.Await(Flow.OnSceneCardButtonClicked(scene));
 
-    private void Return(string sceneName) => fixture.Await(flow.CheckIfSceneComplete(sceneName));
+    private void Return(string sceneName) => fixture.Await(Flow.CheckIfSceneComplete(sceneName));
 
     private void FindAll(string sceneName, int special = 3, int bonus = 1)
     {
@@ -69,7 +71,7 @@ public sealed class MapDialogFlowTests : IDisposable
     {
         var gate = new TaskCompletionSource<SceneLevels?>();
         screen.LevelsGate = gate;
-        var tap = flow.OnSceneCardButtonClicked(alpha);
+        var tap = Flow.OnSceneCardButtonClicked(alpha);
         Assert.True(screen.IsLocked);
         Assert.Empty(dialogs.Opened);
 
@@ -285,7 +287,7 @@ public sealed class MapDialogFlowTests : IDisposable
         Progress.SetIsBonusItemFound("alpha", true);
         Progress.SetIsAchievementUnlocked("found_5_shields", isRewarded: false);
 
-        var check = flow.CheckIfSceneComplete("alpha");
+        var check = Flow.CheckIfSceneComplete("alpha");
         Assert.True(fixture.Host.StepUntil(() => dialogs.Open.Count > 0));
         Assert.Equal("achievement T:ACHIEVEMENT_UNLOCKED_FOUND_5_SHIELDS first last", dialogs.Top.Describe());
         dialogs.Top.Close();
@@ -377,7 +379,7 @@ public sealed class MapDialogFlowTests : IDisposable
         Progress.SetIsAchievementUnlocked("found_all_bear", isRewarded: false);
         Progress.SetIsAchievementUnlocked("found_all_ninja", isRewarded: true);
 
-        var show = flow.ShowAchievements();
+        var show = Flow.ShowAchievements();
         fixture.Host.Step();
         Assert.Equal("achievement T:ACHIEVEMENT_UNLOCKED_FOUND_5_SHIELDS first", dialogs.Top.Describe());
         Assert.False(Progress.GetIsAchievementUnlocked("found_5_shields", out var shown) && shown);
@@ -396,36 +398,51 @@ public sealed class MapDialogFlowTests : IDisposable
 
     // ---- stand-ins --------------------------------------------------------------------------
 
-    private sealed class StandInScreen(List<SceneInfo> scenes, SceneLevelsCache cache) : IMapScreen
+    /// <summary>The map as its dialogs see it: the visit's values, and its lock, which records what the dialogs leave the map to do.</summary>
+    private sealed class StandInScreen
     {
+        private readonly List<SceneInfo> scenes;
+        private readonly SceneLevelsCache cache;
+
+        public StandInScreen(List<SceneInfo> scenes, SceneLevelsCache cache)
+        {
+            (this.scenes, this.cache) = (scenes, cache);
+            MapLock = new MapLock(() => IsLocked = true, Release, Redraw);
+        }
+
         public bool IsUnlimitedMode { get; set; }
-        public IReadOnlyList<SceneInfo> AvailableSceneInfos => scenes;
-        public int TotalScenes => scenes.Count;
-        public string Levels => GameStateFixture.LevelSet;
         public StandInBusy Busy { get; } = new();
-        public IBusyIndicator? BusyIndicator => Busy;
         public TaskCompletionSource<SceneLevels?>? LevelsGate { get; set; }
         public bool IsLocked { get; private set; }
         public int Redraws { get; private set; }
         public int MainMenuLoads { get; private set; }
         public List<string> Sounds { get; } = [];
+        public MapLock MapLock { get; }
 
-        public Task<SceneLevels?> GetSceneLevelsAsync(string sceneName) => LevelsGate?.Task ?? cache.GetSceneLevelsAsync(sceneName);
-        public string GetLocalizedSceneName(string sceneName) => "T:SCENE_" + sceneName.ToUpperInvariant();
-        public void PlaySfx(string sfxId) => Sounds.Add(sfxId);
-        public void ClearSelection() { }
-        public void Lock() => IsLocked = true;
-        public void Unlock() => IsLocked = false;
-
-        public Task UpdateMap()
+        public MapVisit Visit => new()
         {
-            Redraws++;
-            return Task.CompletedTask;
+            IsUnlimitedMode = IsUnlimitedMode,
+            AvailableSceneInfos = scenes,
+            TotalScenes = scenes.Count,
+            Levels = GameStateFixture.LevelSet,
+            IsAchievementsSupported = true,
+            GetSceneLevelsAsync = sceneName => LevelsGate?.Task ?? cache.GetSceneLevelsAsync(sceneName),
+        };
+
+        private void Release(MapFollowUp then)
+        {
+            if (then == MapFollowUp.MainMenu)
+            {
+                MainMenuLoads++;
+                return;
+            }
+            IsLocked = false;
+            if (then == MapFollowUp.Redraw) Redraws++;
         }
 
-        public Task LoadMainMenu()
+        private Task Redraw()
         {
-            MainMenuLoads++;
+            Redraws++;
             return Task.CompletedTask;
         }
     }

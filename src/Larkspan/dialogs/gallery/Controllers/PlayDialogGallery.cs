@@ -61,13 +61,7 @@ public sealed class PlayDialogGallery : ControllerBase
 
     private async Task Run()
     {
-        await app.Init();
-        if (!config.DebugCheats)
-        {
-            log.Log(LogType.Warning, "the dialog gallery is a developer screen: set \"debugCheats\": true in config.json to open it");
-            await app.LoadSceneAsync(SceneNames.First, LoadSceneMode.Single);
-            return;
-        }
+        if (!await DeveloperScreen.MayOpenAsync(app, config, log, "dialog gallery")) return;
         await gameManager.Init();
         if (view is null) return;
         for (var i = 0; i < view.entryButtons.Count && i < view.entryNames.Count; i++)

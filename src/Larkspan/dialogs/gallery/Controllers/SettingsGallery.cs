@@ -42,13 +42,7 @@ public sealed class SettingsGallery : ControllerBase
 
     private async Task Run()
     {
-        await app.Init();
-        if (!config.DebugCheats)
-        {
-            log.Log(LogType.Warning, "the settings gallery is a developer screen: set \"debugCheats\": true in config.json to open it");
-            await app.LoadSceneAsync(SceneNames.First, LoadSceneMode.Single);
-            return;
-        }
+        if (!await DeveloperScreen.MayOpenAsync(app, config, log, "settings gallery")) return;
         await gameManager.Init();
         if (view is null) return;
         for (var i = 0; i < view.entryButtons.Count && i < view.entryNames.Count; i++)

@@ -20,6 +20,16 @@ public sealed class DialogSettingsDifficultySet1 : DialogBase<DialogSettingsDiff
 
     private DifficultyEdit Edit => new(playerSettings);
 
+    /// <summary>The page's radio sets: the clock, the hints and the super hint, each toggle beside the mode it stands for.</summary>
+    private sealed record Table(DifficultyToggles<TimeMode> Time, DifficultyToggles<HintMode> Hint, DifficultyToggles<SuperHintMode> SuperHint)
+    {
+        public static Table Of(Views.DialogSettingsDifficultySet1 view) => new(
+            new((view.noTimerToggleButton, TimeMode.None), (view.relaxedModeToggleButton, TimeMode.Relaxed), (view.timedToggleButton, TimeMode.Timed)),
+            new((view.unlimitedHintsToggleButton, HintMode.Unlimited), (view.oneHintPerLevelToggleButton, HintMode.OnePerLevel),
+                (view.noHintsToggleButton, HintMode.None)),
+            new((view.superHintToggleButton, SuperHintMode.On), (view.noSuperHintToggleButton, SuperHintMode.Off)));
+    }
+
     protected override void Setup()
     {
         Edit.Begin();
@@ -27,14 +37,10 @@ public sealed class DialogSettingsDifficultySet1 : DialogBase<DialogSettingsDiff
         CanRestorePreviousDialog = false;
         if (dialogView is not { } view) return;
         view.titleGroup?.SetText(localization.Translate("SETTINGS_DIFFICULTY") + " 1/2");
-        view.noTimerToggleButton?.Set(playerSettings.CurrentTimeMode == TimeMode.None);
-        view.relaxedModeToggleButton?.Set(playerSettings.CurrentTimeMode == TimeMode.Relaxed);
-        view.timedToggleButton?.Set(playerSettings.CurrentTimeMode == TimeMode.Timed);
-        view.unlimitedHintsToggleButton?.Set(playerSettings.CurrentHintMode == HintMode.Unlimited);
-        view.oneHintPerLevelToggleButton?.Set(playerSettings.CurrentHintMode == HintMode.OnePerLevel);
-        view.noHintsToggleButton?.Set(playerSettings.CurrentHintMode == HintMode.None);
-        view.superHintToggleButton?.Set(playerSettings.CurrentSuperHintMode == SuperHintMode.On);
-        view.noSuperHintToggleButton?.Set(playerSettings.CurrentSuperHintMode == SuperHintMode.Off);
+        var table = Table.Of(view);
+        table.Time.Show(playerSettings.CurrentTimeMode);
+        table.Hint.Show(playerSettings.CurrentHintMode);
+        table.SuperHint.Show(playerSettings.CurrentSuperHintMode);
         foreach (var toggle in view.Toggles) DialogSettingsDifficulty.Click(toggle, sfxPlayer);
         Wire(view.ContinueButton, OnContinue);
         Wire(view.CancelButton, () => Close(false));
@@ -45,13 +51,9 @@ public sealed class DialogSettingsDifficultySet1 : DialogBase<DialogSettingsDiff
     {
         if (dialogView is { } view && Edit.Draft is { } draft)
         {
-            Edit.Continue(
-                DifficultyEdit.Chosen(draft.CurrentTimeMode, (On(view.noTimerToggleButton), TimeMode.None),
-                    (On(view.relaxedModeToggleButton), TimeMode.Relaxed), (On(view.timedToggleButton), TimeMode.Timed)),
-                DifficultyEdit.Chosen(draft.CurrentHintMode, (On(view.unlimitedHintsToggleButton), HintMode.Unlimited),
-                    (On(view.oneHintPerLevelToggleButton), HintMode.OnePerLevel), (On(view.noHintsToggleButton), HintMode.None)),
-                DifficultyEdit.Chosen(draft.CurrentSuperHintMode, (On(view.superHintToggleButton), SuperHintMode.On),
-                    (On(view.noSuperHintToggleButton), SuperHintMode.Off)));
+            var table = Table.Of(view);
+            Edit.Continue(table.Time.Chosen(draft.CurrentTimeMode), table.Hint.Chosen(draft.CurrentHintMode),
+                table.SuperHint.Chosen(draft.CurrentSuperHintMode));
         }
         IsContinueSelected = true;
         CanRestorePreviousDialog = false;
@@ -65,6 +67,4 @@ public sealed class DialogSettingsDifficultySet1 : DialogBase<DialogSettingsDiff
         Edit.Drop();
         CanRestorePreviousDialog = true;
     }
-
-    internal static bool On(UI.UIToggleButton? toggle) => toggle?.IsOn == true;
 }

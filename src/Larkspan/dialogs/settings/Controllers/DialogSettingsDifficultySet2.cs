@@ -2,7 +2,6 @@ using Quillfern.Engine.Inject;
 using Quillfern.Engine.Localization;
 using Quillfern.Larkspan.Player;
 using Quillfern.Tracewise;
-using static Quillfern.Larkspan.Controllers.DialogSettingsDifficultySet1;
 using static Quillfern.Larkspan.UI.ButtonWiring;
 
 namespace Quillfern.Larkspan.Controllers;
@@ -21,21 +20,28 @@ public sealed class DialogSettingsDifficultySet2 : DialogBase<DialogSettingsDiff
 
     private DifficultyEdit Edit => new(playerSettings);
 
+    /// <summary>The page's radio sets: the wrong-click penalty, the sequence speed and the word-list default, each toggle beside the mode it stands for.</summary>
+    private sealed record Table(DifficultyToggles<MissClickPenaltyMode> MissClick, DifficultyToggles<Difficulty> Sequence,
+        DifficultyToggles<DefaultWordMode> WordMode)
+    {
+        public static Table Of(Views.DialogSettingsDifficultySet2 view) => new(
+            new((view.noMissClickPenaltyToggleButton, MissClickPenaltyMode.Off), (view.missClickPenaltyToggleButton, MissClickPenaltyMode.On)),
+            new((view.easyToggleButton, Difficulty.Easy), (view.relaxedToggleButton, Difficulty.Relaxed), (view.timedToggleButton, Difficulty.Timed),
+                (view.hardToggleButton, Difficulty.Hard)),
+            new((view.wordToggleButton, DefaultWordMode.Word), (view.fiftyFiftyToggleButton, DefaultWordMode.FiftyFifty),
+                (view.riddleToggleButton, DefaultWordMode.Riddle)));
+    }
+
     protected override void Setup()
     {
         // Opened on its own (not after page 1), the page edits a copy of the settings as they are.
         if (Edit.Draft is null) Edit.Begin();
         if (dialogView is not { } view) return;
         view.titleGroup?.SetText(localization.Translate("SETTINGS_DIFFICULTY") + " 2/2");
-        view.noMissClickPenaltyToggleButton?.Set(playerSettings.CurrentMissClickPenaltyMode == MissClickPenaltyMode.Off);
-        view.missClickPenaltyToggleButton?.Set(playerSettings.CurrentMissClickPenaltyMode == MissClickPenaltyMode.On);
-        view.easyToggleButton?.Set(playerSettings.CurrentSequenceDifficulty == Difficulty.Easy);
-        view.relaxedToggleButton?.Set(playerSettings.CurrentSequenceDifficulty == Difficulty.Relaxed);
-        view.timedToggleButton?.Set(playerSettings.CurrentSequenceDifficulty == Difficulty.Timed);
-        view.hardToggleButton?.Set(playerSettings.CurrentSequenceDifficulty == Difficulty.Hard);
-        view.wordToggleButton?.Set(playerSettings.CurrentDefaultWordMode == DefaultWordMode.Word);
-        view.fiftyFiftyToggleButton?.Set(playerSettings.CurrentDefaultWordMode == DefaultWordMode.FiftyFifty);
-        view.riddleToggleButton?.Set(playerSettings.CurrentDefaultWordMode == DefaultWordMode.Riddle);
+        var table = Table.Of(view);
+        table.MissClick.Show(playerSettings.CurrentMissClickPenaltyMode);
+        table.Sequence.Show(playerSettings.CurrentSequenceDifficulty);
+        table.WordMode.Show(playerSettings.CurrentDefaultWordMode);
         foreach (var toggle in view.Toggles) DialogSettingsDifficulty.Click(toggle, sfxPlayer);
         Wire(view.ApplyButton, OnApply);
         Wire(view.CancelButton, () => Close(false));
@@ -51,13 +57,9 @@ public sealed class DialogSettingsDifficultySet2 : DialogBase<DialogSettingsDiff
             return;
         }
         var folder = playerProfiles.GetPlayerProfileDataPath();
-        Edit.Apply(
-            DifficultyEdit.Chosen(draft.CurrentMissClickPenaltyMode, (On(view.noMissClickPenaltyToggleButton), MissClickPenaltyMode.Off),
-                (On(view.missClickPenaltyToggleButton), MissClickPenaltyMode.On)),
-            DifficultyEdit.Chosen(draft.CurrentSequenceDifficulty, (On(view.easyToggleButton), Difficulty.Easy), (On(view.relaxedToggleButton), Difficulty.Relaxed),
-                (On(view.timedToggleButton), Difficulty.Timed), (On(view.hardToggleButton), Difficulty.Hard)),
-            DifficultyEdit.Chosen(draft.CurrentDefaultWordMode, (On(view.wordToggleButton), DefaultWordMode.Word),
-                (On(view.fiftyFiftyToggleButton), DefaultWordMode.FiftyFifty), (On(view.riddleToggleButton), DefaultWordMode.Riddle)),
+        var table = Table.Of(view);
+        Edit.Apply(table.MissClick.Chosen(draft.CurrentMissClickPenaltyMode), table.Sequence.Chosen(draft.CurrentSequenceDifficulty),
+            table.WordMode.Chosen(draft.CurrentDefaultWordMode),
             () => playerProfiles.UpdateModeSelect(true),
             () => playerProgress.Save(folder),
             () => playerSettings.Save(folder));

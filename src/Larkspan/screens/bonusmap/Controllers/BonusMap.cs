@@ -1,12 +1,10 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Inject;
 using Quillfern.Engine.Localization;
-using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Game;
 using Quillfern.Larkspan.Layout;
-using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
 using Quillfern.Tracewise;
 using static Quillfern.Larkspan.UI.ButtonWiring;
@@ -24,25 +22,20 @@ namespace Quillfern.Larkspan.Controllers;
 /// closing unlocks it; it leaves into a bonus level (the greetings screen unloads it) or for the
 /// main menu (it unloads itself).
 /// </summary>
-public class BonusMap : ControllerBase
+public class BonusMap : PagedCardsController<MiniGameCard>
 {
-    public const string ClickSfx = "click";
     public const string ReplayTerm = "BONUS_MINIGAMES_REPLAY";
     public const string NoneTerm = "BONUS_MINIGAMES_NONE";
     public const string UnavailableTerm = "BONUS_MINIGAMES_UNAVAILABLE";
-    public const float CardDelayMax = 0.5f;
 
     private static readonly ILog log = LogManager.GetLogger(typeof(BonusMap));
 
     private readonly List<(GameMode GameMode, string ResourcePath, int Number)> shuffledBonusLevels = [];
-    private readonly List<MiniGameCard> miniGameCards = [];
     private SceneLevelsCache? sceneLevelsCache;
     private SceneInfos? sceneInfos;
     private BonusLevels? bonusLevels;
 
-    [Inject] private BackKeyHandler backKeyHandler = null!;
     [Inject] private LocalizationManager localization = null!;
-    [Inject(Optional = true)] private BusyIndicator? busyIndicator;
     [Inject(Optional = true)] private IScreenDialogs? screenDialogs;
 
     /// <summary>The view (layout data).</summary>
@@ -55,17 +48,19 @@ public class BonusMap : ControllerBase
     public IReadOnlyList<(GameMode GameMode, string ResourcePath, int Number)> ShuffledBonusLevels => shuffledBonusLevels;
 
     /// <summary>The cards of the page on show.</summary>
-    public IReadOnlyList<MiniGameCard> MiniGameCards => miniGameCards;
+    public IReadOnlyList<MiniGameCard> MiniGameCards => pageCards;
+
+    protected override PagedCardsView PagedView => bonusMapView;
+
+    protected override string ScreenName => SceneNames.BonusMap;
+
+    protected override int SavedPage
+    {
+        get => playerProgress.BonusMapGroup;
+        set => playerProgress.BonusMapGroup = value;
+    }
 
     private IScreenDialogs Dialogs => screenDialogs ?? UnavailableScreenDialogs.Instance;
-
-    public void Lock() => bonusMapView.IsInteractable = false;
-
-    public void Unlock()
-    {
-        bonusMapView.IsInteractable = true;
-        bonusMapView.CheckIfMouseOverButtons();
-    }
 
     protected override void OnStart() => Run().Forget(nameof(BonusMap));
 
@@ -98,7 +93,7 @@ public class BonusMap : ControllerBase
             // Whatever happened on the way in, the screen is the player's: they can always leave it.
             busyIndicator?.ShowBusy(false);
             Unlock();
-            backKeyHandler.Register(Owner, CanHandleBackKey, OnBackKeyEvent);
+            RegisterBackKey();
         }
     }
 
@@ -149,14 +144,7 @@ public class BonusMap : ControllerBase
 
     // ---- pages and cards --------------------------------------------------------------------
 
-    public void UpdateMapLayout(bool isButtonUpdate)
-    {
-        miniGameCards.Clear();
-        var page = playerProgress.BonusMapGroup;
-        if (isButtonUpdate && bonusMapView.GetHasGroup(page)) bonusMapView.ShowGroup(page, RestoreMiniGameCard);
-        else bonusMapView.CreateGroup(page, InstantiateMiniGameCard);
-        bonusMapView.UpdateGroupButtons(page);
-    }
+    public override void UpdateMapLayout(bool isButtonUpdate) => LayOutPage(isButtonUpdate, RestoreMiniGameCard, InstantiateMiniGameCard);
 
     public RectTransform? InstantiateMiniGameCard(int index, RectTransform parent)
     {
@@ -169,9 +157,9 @@ public class BonusMap : ControllerBase
         var bonusLevel = shuffledBonusLevels[index];
         card.Setup(bonusLevel.GameMode.Name, localization.Translate(bonusLevel.GameMode.TextId), bonusLevel.ResourcePath, bonusLevel.GameMode.Thumbnail);
         if (app.PreviousActiveScene == SceneNames.MainMenu) card.ShowCompleted(playerProgress.GetHasBonusMiniGameBeenPlayed(bonusLevel.ResourcePath), false);
-        card.ScaleIn().SetDelay(EngineRandom.ValueExclusive * CardDelayMax);
+        GrowIn(card);
         Wire(card.Button, () => OnMiniGameCardButtonClicked(bonusLevel));
-        miniGameCards.Add(card);
+        pageCards.Add(card);
         return card.RectTransform;
     }
 
@@ -179,54 +167,23 @@ public class BonusMap : ControllerBase
     {
         if (child.GetComponent<MiniGameCard>() is not { } card) return;
         card.ShowCompleted(playerProgress.GetHasBonusMiniGameBeenPlayed(card.ResourcePath), false);
-        card.ScaleIn().SetDelay(EngineRandom.ValueExclusive * CardDelayMax);
-        miniGameCards.Add(card);
+        GrowIn(card);
+        pageCards.Add(card);
     }
 
-    public void HideCards()
-    {
-        foreach (var card in miniGameCards) card.Hide();
-    }
+    public void HideCards() => HidePageCards();
 
     /// <summary>The played marks of the page and the played count (run up from the last shown) and the bonus score.</summary>
-    public Task UpdateMap()
+    public override Task UpdateMap()
     {
         var count = 0;
         foreach (var level in shuffledBonusLevels)
             if (playerProgress.GetHasBonusMiniGameBeenPlayed(level.ResourcePath)) count++;
-        foreach (var card in miniGameCards)
+        foreach (var card in pageCards)
             if (card.IsAlive) card.ShowCompleted(playerProgress.GetHasBonusMiniGameBeenPlayed(card.ResourcePath), true);
         bonusMapView.ShowTotalLevelsProgress(count, shuffledBonusLevels.Count, animate: true);
         bonusMapView.ShowTotalScore(playerProgress.TotalBonusScore);
         return Task.CompletedTask;
-    }
-
-    public async Task OnNextButtonClicked()
-    {
-        PlaySfx(ClickSfx);
-        Lock();
-        await bonusMapView.ShowNextGroup(playerProgress.BonusMapGroup);
-        playerProgress.BonusMapGroup++;
-        await ShowPage();
-    }
-
-    public async Task OnPrevButtonClicked()
-    {
-        PlaySfx(ClickSfx);
-        Lock();
-        await bonusMapView.ShowPrevGroup(playerProgress.BonusMapGroup);
-        playerProgress.BonusMapGroup--;
-        await ShowPage();
-    }
-
-    private async Task ShowPage()
-    {
-        playerProgress.BonusMapGroup = MapLayout.ClampGroup(playerProgress.BonusMapGroup, bonusMapView.TotalGroups);
-        HideCards();
-        UpdateMapLayout(true);
-        await UpdateMap();
-        bonusMapView.ShowGroupCount(playerProgress.BonusMapGroup);
-        Unlock();
     }
 
     // ---- starting a bonus level -------------------------------------------------------------
@@ -282,7 +239,7 @@ public class BonusMap : ControllerBase
         return await sceneLevelsCache.GetSceneLevelsAsync(available[EngineRandom.Range(0, available.Count)].Name);
     }
 
-    // ---- bars and leaving -------------------------------------------------------------------
+    // ---- the bars -----------------------------------------------------------------------------
 
     public void ShowHelp() => OpenDialog(() => Dialogs.ShowHelp(DialogBlur.Own));
 
@@ -312,18 +269,4 @@ public class BonusMap : ControllerBase
             Unlock();
         }
     }
-
-    public void OnMainMenuButtonClicked()
-    {
-        PlaySfx(ClickSfx);
-        Lock();
-        LoadMainMenu().Forget(nameof(LoadMainMenu));
-    }
-
-    public void OnBackKeyEvent() => OnMainMenuButtonClicked();
-
-    public bool CanHandleBackKey() => bonusMapView.IsInteractable;
-
-    public Task LoadMainMenu() =>
-        app.ChangeScreenAsync(new ScreenChange(SceneNames.BonusMap, bonusMapView) { BackKey = backKeyHandler, Busy = busyIndicator, OnStay = Unlock }, SceneNames.MainMenu);
 }

@@ -10,25 +10,19 @@ using static Quillfern.Larkspan.Screens.JourneyScreenParts;
 
 namespace Quillfern.Larkspan.Screens;
 
-/// <summary>What a designer tunes on the bonus map: its layout asset and the timings of its view and cards.</summary>
-public sealed record BonusMapSettings
+/// <summary>
+/// What a designer tunes on the bonus map beyond what both maps share (the travel map's slots serve
+/// until the bonus games have a layout of their own): the timings of the played count and its bar.
+/// </summary>
+public sealed record BonusMapSettings : PagedMapSettings
 {
     public static readonly BonusMapSettings Default = new();
 
-    /// <summary>Where the card slots and pages are: the travel map's slots serve until the bonus games have a layout of their own.</summary>
-    public string LayoutPath { get; init; } = "Map/map_layout";
-
-    public int SortingOrder { get; init; } = 5;
-    public float FadeDuration { get; init; } = 0.4f;
-    public float GroupDuration { get; init; } = 0.45f;
-    public float BarDuration { get; init; } = 0.5f;
+    /// <summary>Seconds of the played count fading in with the view, of its bar filling, and of its number running up.</summary>
     public float ProgressFadeInDuration { get; init; } = 0.4f;
+
     public float FillDuration { get; init; } = 0.6f;
     public float UpdateDuration { get; init; } = 0.5f;
-
-    public Vector2 CardSize { get; init; } = new(620, 540);
-    public float CardUpdateDuration { get; init; } = 0.35f;
-    public float CardScaleDuration { get; init; } = 0.35f;
 }
 
 /// <summary>
@@ -52,11 +46,7 @@ public static class BonusMapScreen
         ScreenOverlay.Busy(ui, overlay);
 
         var view = View<Views.BonusMap>(ui, "BonusMap");
-        view.duration = settings.FadeDuration;
-        view.groupDuration = settings.GroupDuration;
-        view.progressFadeInDuration = settings.ProgressFadeInDuration;
-        view.fillDuration = settings.FillDuration;
-        view.updateDuration = settings.UpdateDuration;
+        view.Settings = settings;
         view.mapLayout = Resources.Load<MapLayout>(settings.LayoutPath);
         if (view.mapLayout is null) log.Log(LogType.Error, $"no map layout at \"{settings.LayoutPath}\"; the bonus map shows no cards");
 
@@ -103,11 +93,10 @@ public static class BonusMapScreen
     /// <summary>A bonus level's card: a framed body (growing a little under the pointer) with the game's picture, its name under it and the played mark in the picture's corner.</summary>
     public static Template CardTemplate(BonusMapSettings settings) => new("MiniGameCard", parent =>
     {
-        var root = new RectTransform { SizeDelta = settings.CardSize };
+        var root = new RectTransform { SizeDelta = settings.Card.Size };
         var obj = new SceneObject("MiniGameCard", parent, root);
         var card = obj.AddComponent<MiniGameCard>();
-        card.updateDuration = settings.CardUpdateDuration;
-        card.scaleDuration = settings.CardScaleDuration;
+        card.Settings = settings.Card;
 
         var body = ScreenBuilder.Stretched(obj, "Body");
         UiSkin.Sliced(body, "UI/Panels/panel");

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quillfern.Engine;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Screens;
 using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Views;
@@ -29,11 +30,12 @@ public class BonusMap : PagedCardsView
     public SceneObject? emptyPanel;
     public Label? emptyMessage;
 
-    public float progressFadeInDuration = 0.4f;
-    public float fillDuration = 0.6f;
-    public float updateDuration = 0.5f;
+    /// <summary>The bonus map's timings, as its screen was built with.</summary>
+    public BonusMapSettings Settings { get; set; } = BonusMapSettings.Default;
 
     protected override RectTransform? Pages => cards;
+
+    protected override PagedMapSettings PagedSettings => Settings;
 
     /// <summary>With no bonus games the counter still reads "1 / 1".</summary>
     protected override int CountedGroups => Math.Max(1, TotalGroups);
@@ -52,7 +54,7 @@ public class BonusMap : PagedCardsView
     public override Sequence SetupAnimIn()
     {
         var sequence = base.SetupAnimIn();
-        if (progressCanvasGroup is not null) sequence.Insert(0f, progressCanvasGroup.FadeTo(1f, progressFadeInDuration));
+        if (progressCanvasGroup is not null) sequence.Insert(0f, progressCanvasGroup.FadeTo(1f, Settings.ProgressFadeInDuration));
         return sequence;
     }
 
@@ -82,8 +84,8 @@ public class BonusMap : PagedCardsView
         else
         {
             var from = currentTotalLevels;
-            Tweens.To(() => (float)from, v => ShowCount((int)MathF.Round(v), total), count, updateDuration).SetTarget(this);
-            progress?.FillTo(fill, fillDuration);
+            Tweens.To(() => (float)from, v => ShowCount((int)MathF.Round(v), total), count, Settings.UpdateDuration).SetTarget(this);
+            progress?.FillTo(fill, Settings.FillDuration);
         }
         currentTotalLevels = count;
     }

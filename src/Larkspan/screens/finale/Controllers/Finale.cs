@@ -4,6 +4,7 @@ using Quillfern.Engine.Inject;
 using Quillfern.Engine.Localization;
 using Quillfern.Larkspan.Core;
 using Quillfern.Larkspan.Game;
+using Quillfern.Larkspan.Screens;
 using Quillfern.Larkspan.UI;
 using Quillfern.Larkspan.Views;
 using Quillfern.Toolery;
@@ -53,15 +54,8 @@ public class Finale : ControllerBase
     /// <summary>The right/wrong pop-up.</summary>
     public Template? popupMiniGame;
 
-    /// <summary>Seconds (0..1) the pop-up stays once it has opened.</summary>
-    public float popupDelay = 0.3f;
-
-    /// <summary>The base points of a right answer, and the points of a wrong one (a penalty when negative).</summary>
-    public int scoreCorrect = 100;
-    public int scoreInCorrect = -50;
-
-    /// <summary>Seconds (0..60) the hint takes to recharge.</summary>
-    public float hintTimer = 15f;
+    /// <summary>The quiz's points and timings, as its screen was built with.</summary>
+    public FinaleSettings Settings { get; set; } = FinaleSettings.Default;
 
     /// <summary>The questions; none given, the level set's question list is read at start.</summary>
     public List<FinaleQuestionInfo>? questionInfos;
@@ -157,7 +151,7 @@ public class Finale : ControllerBase
         ShowPopup(isCorrect).Forget(nameof(ShowPopup));
     }
 
-    public int GetScore(bool isCorrect) => FinaleRules.Points(isCorrect, finaleView.GetCountRemain(), scoreCorrect, scoreInCorrect);
+    public int GetScore(bool isCorrect) => FinaleRules.Points(isCorrect, finaleView.GetCountRemain(), Settings.ScoreCorrect, Settings.ScoreInCorrect);
 
     /// <summary>"Right!" or "Not quite!" pops up and stays a moment; then a wrong answer gives the same question back and a right one brings the next.</summary>
     public async Task ShowPopup(bool isCorrect)
@@ -170,7 +164,7 @@ public class Finale : ControllerBase
             if (popup is not null) await popup.Open(localization.Translate(isCorrect ? CorrectTerm : InCorrectTerm));
         }
         await Frames.EndOfFrame();
-        await Frames.Seconds(popupDelay);
+        await Frames.Seconds(Settings.PopupDelay);
         popup?.Close();
         finaleView.SetHintInteractable(finaleView.GetCanUseHint());
         if (!isCorrect)
@@ -186,7 +180,7 @@ public class Finale : ControllerBase
     {
         PlaySfx(ClickSfx);
         finaleView.RemoveInCorrectAnswer();
-        finaleView.ShowHint(hintTimer, finaleView.GetCanUseHint);
+        finaleView.ShowHint(Settings.HintTimer, finaleView.GetCanUseHint);
     }
 
     /// <summary>The quiz score joins the total score, saved at once; the congratulations, then the main menu. Each completion adds its score again.</summary>

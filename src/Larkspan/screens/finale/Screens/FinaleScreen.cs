@@ -15,11 +15,21 @@ public sealed record FinaleSettings
     public static readonly FinaleSettings Default = new();
 
     public int SortingOrder { get; init; } = 5;
+
+    /// <summary>The base points of a right answer, and the points of a wrong one (a penalty when negative).</summary>
     public int ScoreCorrect { get; init; } = 100;
+
     public int ScoreInCorrect { get; init; } = -50;
+
+    /// <summary>Seconds (0..1) the right/wrong pop-up stays once it has opened.</summary>
     public float PopupDelay { get; init; } = 0.3f;
+
+    /// <summary>Seconds (0..60) the hint takes to recharge.</summary>
     public float HintTimer { get; init; } = 15f;
+
+    /// <summary>Seconds (0..1) of the board's fades and growths, and of the view's fade-out.</summary>
     public float Duration { get; init; } = 0.35f;
+
     public float BarDuration { get; init; } = 0.5f;
     public int AnswerButtons { get; init; } = 4;
 }
@@ -42,7 +52,7 @@ public static class FinaleScreen
         ScoreFloatBuilder.Build(ui);
 
         var view = View<Views.Finale>(ui, "Finale");
-        view.duration = settings.Duration;
+        view.Settings = settings;
 
         Board(view.Owner, view, settings);
         BuildTopBar(view.Owner, view, settings);
@@ -51,10 +61,7 @@ public static class FinaleScreen
         var controller = new SceneObject("Finale").AddComponent<Controllers.Finale>();
         controller.finaleView = view;
         controller.popupMiniGame = PopupTemplate;
-        controller.popupDelay = settings.PopupDelay;
-        controller.scoreCorrect = settings.ScoreCorrect;
-        controller.scoreInCorrect = settings.ScoreInCorrect;
-        controller.hintTimer = settings.HintTimer;
+        controller.Settings = settings;
     }
 
     private static void Board(SceneObject parent, Views.Finale view, FinaleSettings settings)

@@ -4,6 +4,7 @@ using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Controllers;
 using Quillfern.Larkspan.Game;
+using Quillfern.Larkspan.Screens;
 using Quillfern.Larkspan.UI;
 using Quillfern.Toolery;
 using Quillfern.Toolery.Collections;
@@ -35,6 +36,11 @@ public class Finale : UIControllerView
     public Image? questionImage;
     public RectTransform? questionPanel;
     public FinaleAnswer[] answers = [];
+
+    /// <summary>The quiz's timings, as its screen was built with.</summary>
+    public FinaleSettings Settings { get; set; } = FinaleSettings.Default;
+
+    protected override float FadeDuration => Settings.Duration;
 
     public UIButton? HintButton => hintButtonContainer?.Button;
     public UIButton? MenuButton => menuButtonContainer?.Button;
@@ -78,7 +84,7 @@ public class Finale : UIControllerView
     {
         if (boardGroup is not null) boardGroup.Alpha = 1f;
         var sequence = Tweens.Sequence().SetTarget(this);
-        foreach (var answer in answers) sequence.Insert(0f, answer.AnimIn(duration));
+        foreach (var answer in answers) sequence.Insert(0f, answer.AnimIn(Settings.Duration));
         if (questionPanel is not null) sequence.Insert(0f, Grow(questionPanel));
         if (questionImage is not null) sequence.Insert(0f, Grow(questionImage.RectTransform));
         return sequence;
@@ -87,13 +93,13 @@ public class Finale : UIControllerView
     private Tween Grow(RectTransform rect)
     {
         rect.LocalScale = new Vector3(0f, 0f, 1f);
-        return rect.ScaleTo(Vector3.One, duration);
+        return rect.ScaleTo(Vector3.One, Settings.Duration);
     }
 
     /// <summary>The board fades out; every answer is open again for the next question.</summary>
     public async Task HideQuestion()
     {
-        if (boardGroup is not null) await boardGroup.FadeTo(0f, duration);
+        if (boardGroup is not null) await boardGroup.FadeTo(0f, Settings.Duration);
         foreach (var answer in answers)
             if (answer.Button is { } button) button.interactable = true;
     }

@@ -21,9 +21,16 @@ public sealed record MainMenuSettings
     public float BarDuration { get; init; } = 0.5f;
     public float PlayerNameScaleDuration { get; init; } = 0.4f;
 
+    /// <summary>Seconds (0..5) of a lock button's progress line fading out as it unlocks.</summary>
     public float LockLabelFadeOut { get; init; } = 0.4f;
+
+    /// <summary>Seconds (0..5) of each lock and unlock icon's fade-out.</summary>
     public float LockIconsFadeOut { get; init; } = 0.4f;
+
+    /// <summary>Seconds (0..5) of each unlock icon's growth.</summary>
     public float UnlockIconsScale { get; init; } = 0.5f;
+
+    /// <summary>Seconds (0..5) after which the unlock icons fade out.</summary>
     public float UnlockIconsWait { get; init; } = 1.2f;
 }
 
@@ -47,7 +54,7 @@ public static class MainMenuScreen
         ScreenOverlay.Tooltips(ui, overlay);
 
         var view = View<Views.MainMenu>(ui, "MainMenu");
-        view.duration = settings.FadeDuration;
+        view.Settings = settings;
 
         var logo = ScreenBuilder.Placed(view.Owner, "Logo", new Vector2(0.5f, 0.71f), Vector2.Zero, new Vector2(1100, 550));
         UiSkin.Logo(logo);
@@ -148,10 +155,7 @@ public static class MainMenuScreen
     {
         var root = ScreenBuilder.Placed(board.Owner, name, Middle, new Vector2(x, 0), new Vector2(660, 330));
         var lockUnlock = root.Owner.AddComponent<ButtonLockUnlock>();
-        lockUnlock.fadeOutDuration = settings.LockLabelFadeOut;
-        lockUnlock.fadeOutLocksDuration = settings.LockIconsFadeOut;
-        lockUnlock.scaleDuration = settings.UnlockIconsScale;
-        lockUnlock.waitDuration = settings.UnlockIconsWait;
+        lockUnlock.Settings = settings;
         lockUnlock.buttonContainer = UiSkin.Button(ScreenBuilder.Placed(root.Owner, "Button", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(600, 160)),
             color, term, 58);
 

@@ -3,6 +3,7 @@ using Quillfern.Engine;
 using Quillfern.Engine.Localization;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Screens;
 using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Views;
@@ -34,17 +35,8 @@ public sealed class ButtonLockUnlock : Behaviour
     public List<Image> locks = [];
     public List<Image> unlocks = [];
 
-    /// <summary>Seconds (0..5) of the progress line's fade-out.</summary>
-    public float fadeOutDuration = 0.4f;
-
-    /// <summary>Seconds (0..5) of each lock and unlock icon's fade-out.</summary>
-    public float fadeOutLocksDuration = 0.4f;
-
-    /// <summary>Seconds (0..5) of each unlock icon's growth.</summary>
-    public float scaleDuration = 0.5f;
-
-    /// <summary>Seconds (0..5) after which the unlock icons fade out.</summary>
-    public float waitDuration = 1.2f;
+    /// <summary>The main menu's settings, for the timings of the unlock.</summary>
+    public MainMenuSettings Settings { get; set; } = MainMenuSettings.Default;
 
     public UIButtonContainer? ButtonContainer => buttonContainer;
 
@@ -80,19 +72,20 @@ public sealed class ButtonLockUnlock : Behaviour
             return;
         }
 
+        var settings = Settings;
         sequence = Tweens.Sequence().SetTarget(this);
         for (var i = 0; i < Math.Min(AnimatedIcons, locks.Count); i++)
-            sequence.Insert(0f, locks[i].FadeTo(0f, fadeOutLocksDuration));
+            sequence.Insert(0f, locks[i].FadeTo(0f, settings.LockIconsFadeOut));
         SetLocks(unlocks, true);
         for (var i = 0; i < Math.Min(AnimatedIcons, unlocks.Count); i++)
         {
             var icon = unlocks[i].Transform;
             icon.LocalScale = Vector3.Zero;
-            sequence.Insert(0f, icon.ScaleTo(Vector3.One, scaleDuration));
+            sequence.Insert(0f, icon.ScaleTo(Vector3.One, settings.UnlockIconsScale));
         }
-        if (label is not null) sequence.Append(label.FadeTo(0f, fadeOutDuration));
+        if (label is not null) sequence.Append(label.FadeTo(0f, settings.LockLabelFadeOut));
         for (var i = 0; i < Math.Min(AnimatedIcons, unlocks.Count); i++)
-            sequence.Insert(waitDuration, unlocks[i].FadeTo(0f, fadeOutLocksDuration));
+            sequence.Insert(settings.UnlockIconsWait, unlocks[i].FadeTo(0f, settings.LockIconsFadeOut));
         sequence.OnComplete(() =>
         {
             SetLocks(locks, false);

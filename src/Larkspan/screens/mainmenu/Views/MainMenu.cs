@@ -1,6 +1,7 @@
 using Quillfern.Engine.Localization;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Screens;
 using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Views;
@@ -52,6 +53,11 @@ public class MainMenu : UIControllerView
 
     public CanvasGroup? scenesCompletedCanvasGroup;
 
+    /// <summary>The menu's timings, as its screen was built with.</summary>
+    public MainMenuSettings Settings { get; set; } = MainMenuSettings.Default;
+
+    protected override float FadeDuration => Settings.FadeDuration;
+
     public UIButton? StartButton => startButton;
     public UIButton? MoreGamesButton => moreGamesButton;
     public Label? PlayerName => playerName;
@@ -76,10 +82,10 @@ public class MainMenu : UIControllerView
     public Sequence SetupAnimIn()
     {
         var sequence = Tweens.Sequence().SetTarget(this);
-        if (CanvasGroup is { } group) sequence.Insert(0f, group.FadeTo(1f, duration));
+        if (CanvasGroup is { } group) sequence.Insert(0f, group.FadeTo(1f, Settings.FadeDuration));
         if (panelTop is not null) sequence.Insert(0f, panelTop.DoMoveIn());
         if (panelBottom is not null) sequence.Insert(0f, panelBottom.DoMoveIn());
-        if (scenesCompletedCanvasGroup is not null) sequence.Append(scenesCompletedCanvasGroup.FadeTo(1f, duration));
+        if (scenesCompletedCanvasGroup is not null) sequence.Append(scenesCompletedCanvasGroup.FadeTo(1f, Settings.FadeDuration));
         return sequence;
     }
 

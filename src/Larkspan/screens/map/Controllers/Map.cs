@@ -27,14 +27,10 @@ namespace Quillfern.Larkspan.Controllers;
 /// it) or for the main menu (it unloads itself). When it goes, a card sequence still running is
 /// killed and the console commands are dropped.
 /// </summary>
-public class Map : ControllerBase, IMapScreen, IMapConsoleHost
+public class Map : PagedCardsController<SceneCard>, IMapConsoleHost
 {
-    public const string ClickSfx = MapDialogFlow.ClickSfx;
-    public const float CardDelayMax = 0.5f;
-
     private static readonly ILog log = LogManager.GetLogger(typeof(Map));
 
-    private readonly List<SceneCard> sceneCards = [];
     private List<SceneInfo> availableSceneInfos = [];
     private SceneLevelsCache? sceneLevelsCache;
     private SceneInfos? sceneInfos;
@@ -43,9 +39,7 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
     private MapDialogFlow? flow;
     private MapConsoleCommands? consoleCommands;
 
-    [Inject] private BackKeyHandler backKeyHandler = null!;
     [Inject(Optional = true)] private Config? config;
-    [Inject(Optional = true)] private BusyIndicator? busyIndicator;
     [Inject(Optional = true)] private TooltipManager? tooltipManager;
     [Inject(Optional = true)] private IMapDialogs? mapDialogs;
 
@@ -58,7 +52,7 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
     /// <summary>The card every location's card is made from (layout data).</summary>
     public Template sceneCardTemplate = null!;
 
-    // ---- what the map's dialogs and commands read of the screen ------------------------------
+    // ---- what the map's commands and tests read of the screen -------------------------------
 
     public bool IsUnlimitedMode => isUnlimitedMode;
 
@@ -68,34 +62,26 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
 
     public int TotalScenes => sceneInfos?.Count(app.IsCollectorsEdition) ?? 0;
 
-    public string Levels => app.Levels;
-
+    /// <summary>The spinning sign shown while the next screen loads; none when the screen has none.</summary>
     public IBusyIndicator? BusyIndicator => busyIndicator;
+
+    protected override PagedCardsView PagedView => mapView;
+
+    protected override string ScreenName => SceneNames.Map;
+
+    protected override int SavedPage
+    {
+        get => playerProgress.MapGroup;
+        set => playerProgress.MapGroup = value;
+    }
 
     private MapDialogFlow Flow => flow ?? throw new InvalidOperationException("the map has not started");
 
     public Task<SceneLevels?> GetSceneLevelsAsync(string sceneName) =>
         sceneLevelsCache?.GetSceneLevelsAsync(sceneName) ?? Task.FromResult<SceneLevels?>(null);
 
-    public void ClearSelection() => EventSystem.Current.ClearSelection();
-
-    /// <summary>Disables every card and button of the map.</summary>
-    public void Lock() => mapView.IsInteractable = false;
-
-    /// <summary>Gives the map back to the player and lets the buttons under the pointer show it.</summary>
-    public void Unlock()
-    {
-        mapView.IsInteractable = true;
-        mapView.CheckIfMouseOverButtons();
-    }
-
     /// <summary>The location's name in the player's language; its scene name when it is not on the map.</summary>
-    public string GetLocalizedSceneName(string sceneName)
-    {
-        foreach (var info in availableSceneInfos)
-            if (info.Name == sceneName) return Translate(info.TextId);
-        return sceneName;
-    }
+    public string GetLocalizedSceneName(string sceneName) => flow?.GetLocalizedSceneName(sceneName) ?? sceneName;
 
     // ---- start ------------------------------------------------------------------------------
 
@@ -118,10 +104,9 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
             await monetizationStartup.Init();
             gameManager.Map = SceneNames.Map;
             isUnlimitedMode = gameManager.IsUnlimitedMode;
-            flow = new MapDialogFlow(this, mapDialogs ?? new UnavailableMapDialogs(), playerProgress, playerProfiles, gameManager,
-                achievementsManager, transitionManager, backKeyHandler, app.IsAchievementsSupported, Translate);
             WireButtons();
             await Load();
+            flow = MakeFlow();
             if (CheatsConsole.DeclaresCommands(config))
             {
                 consoleCommands = new MapConsoleCommands(this, playerProgress, playerProfiles, gameManager);
@@ -164,7 +149,33 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
         await OnShowMapComplete();
     }
 
-    private void RegisterBackKey() => backKeyHandler.Register(Owner, CanHandleBackKey, OnBackKeyEvent);
+    /// <summary>The dialogs of this visit, given what they read of it and the map's lock, through which they answer.</summary>
+    private MapDialogFlow MakeFlow()
+    {
+        var visit = new MapVisit
+        {
+            IsUnlimitedMode = isUnlimitedMode,
+            AvailableSceneInfos = availableSceneInfos,
+            TotalScenes = TotalScenes,
+            Levels = app.Levels,
+            IsAchievementsSupported = app.IsAchievementsSupported,
+            GetSceneLevelsAsync = GetSceneLevelsAsync,
+        };
+        return new MapDialogFlow(visit, new MapLock(Lock, OnDialogsReleased, UpdateMap), mapDialogs ?? new UnavailableMapDialogs(),
+            playerProgress, playerProfiles, gameManager, achievementsManager, transitionManager, backKeyHandler, busyIndicator, Translate, PlaySfx);
+    }
+
+    /// <summary>A route of the map's dialogs has ended: the map is the player's again, or leaves, as the route says.</summary>
+    private void OnDialogsReleased(MapFollowUp then)
+    {
+        if (then == MapFollowUp.MainMenu)
+        {
+            LoadMainMenu().Forget(nameof(LoadMainMenu));
+            return;
+        }
+        Unlock();
+        if (then == MapFollowUp.Redraw) UpdateMap().Forget(nameof(UpdateMap));
+    }
 
     /// <summary>Every button gets exactly one listener: the screen may be started again over a view built before.</summary>
     private void WireButtons()
@@ -189,22 +200,13 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
 
     // ---- pages and cards --------------------------------------------------------------------
 
-    /// <summary>Shows the current page: re-shows it when it was made before in this visit (after paging), makes it otherwise.</summary>
-    public void UpdateMapLayout(bool isButtonUpdate)
+    /// <summary>Shows the current page: re-shows it when it was made before in this visit (after paging), makes it otherwise, with a new sequence that the start awaits.</summary>
+    public override void UpdateMapLayout(bool isButtonUpdate) => LayOutPage(isButtonUpdate, RestoreSceneCard, InstantiateSceneCard, NewCardSequence);
+
+    private void NewCardSequence()
     {
-        sceneCards.Clear();
-        var page = playerProgress.MapGroup;
-        if (isButtonUpdate && mapView.GetHasGroup(page))
-        {
-            mapView.ShowGroup(page, RestoreSceneCard);
-        }
-        else
-        {
-            if (cardSequence is { IsActive: true }) cardSequence.Kill();
-            cardSequence = Tweens.Sequence().SetEase(Ease.OutBack).SetTarget(this);
-            mapView.CreateGroup(page, InstantiateSceneCard);
-        }
-        mapView.UpdateGroupButtons(page);
+        if (cardSequence is { IsActive: true }) cardSequence.Kill();
+        cardSequence = Tweens.Sequence().SetEase(Ease.OutBack).SetTarget(this);
     }
 
     /// <summary>
@@ -237,11 +239,9 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
                 .ShowCompleted(playerProgress.GetIsSceneLevelsCompleted(sceneName, isUnlimitedMode), false);
         }
 
-        var delay = EngineRandom.ValueExclusive * CardDelayMax;
-        card.ScaleIn().SetDelay(delay);
-        cardSequence?.AppendInterval(delay);
+        cardSequence?.AppendInterval(GrowIn(card));
         Wire(card.Button, () => OnSceneCardButtonClicked(sceneInfo).Forget(nameof(OnSceneCardButtonClicked)));
-        sceneCards.Add(card);
+        pageCards.Add(card);
         return card.RectTransform;
     }
 
@@ -252,19 +252,16 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
         var sceneName = card.Owner.Name;
         card.ShowSpecialItemCount(playerProgress.GetSpecialItemCount(sceneName), false)
             .ShowBonusItemCount(playerProgress.GetBonusItemCount(sceneName), false);
-        card.ScaleIn().SetDelay(EngineRandom.ValueExclusive * CardDelayMax);
-        sceneCards.Add(card);
+        GrowIn(card);
+        pageCards.Add(card);
     }
 
-    public void HideSceneCards()
-    {
-        foreach (var card in sceneCards) card.Hide();
-    }
+    public void HideSceneCards() => HidePageCards();
 
     /// <summary>Every card of the page brought to the saved state, one after another, then the totals.</summary>
-    public async Task UpdateMap()
+    public override async Task UpdateMap()
     {
-        foreach (var card in sceneCards.ToArray())
+        foreach (var card in pageCards.ToArray())
             if (card.IsAlive) await UpdateSceneCard(card);
         UpdateTotalCount();
     }
@@ -305,7 +302,14 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
 
     // ---- the dialogs of a location ----------------------------------------------------------
 
-    public Task OnSceneCardButtonClicked(SceneInfo sceneInfo) => Flow.OnSceneCardButtonClicked(sceneInfo);
+    /// <summary>A tap on a card: the map locks at once, the tapped card loses its selected look, and the map's dialogs take it from there.</summary>
+    public Task OnSceneCardButtonClicked(SceneInfo sceneInfo)
+    {
+        var dialogs = Flow;
+        Lock();
+        EventSystem.Current.ClearSelection();
+        return dialogs.OnSceneCardButtonClicked(sceneInfo);
+    }
 
     public Task CheckIfSceneComplete(string sceneName) => Flow.CheckIfSceneComplete(sceneName);
 
@@ -329,49 +333,7 @@ public class Map : ControllerBase, IMapScreen, IMapConsoleHost
         rateUs?.AskForReview(isFromMainMenu);
     }
 
-    // ---- paging, bars and leaving -----------------------------------------------------------
-
-    public async Task OnNextButtonClicked()
-    {
-        PlaySfx(ClickSfx);
-        Lock();
-        await mapView.ShowNextGroup(playerProgress.MapGroup);
-        playerProgress.MapGroup++;
-        await ShowPage();
-    }
-
-    public async Task OnPrevButtonClicked()
-    {
-        PlaySfx(ClickSfx);
-        Lock();
-        await mapView.ShowPrevGroup(playerProgress.MapGroup);
-        playerProgress.MapGroup--;
-        await ShowPage();
-    }
-
-    private async Task ShowPage()
-    {
-        playerProgress.MapGroup = MapLayout.ClampGroup(playerProgress.MapGroup, mapView.TotalGroups);
-        HideSceneCards();
-        UpdateMapLayout(true);
-        await UpdateMap();
-        mapView.ShowGroupCount(playerProgress.MapGroup);
-        Unlock();
-    }
-
-    public void OnMainMenuButtonClicked()
-    {
-        PlaySfx(ClickSfx);
-        Lock();
-        LoadMainMenu().Forget(nameof(LoadMainMenu));
-    }
-
-    public void OnBackKeyEvent() => OnMainMenuButtonClicked();
-
-    public bool CanHandleBackKey() => mapView.IsInteractable;
-
-    public Task LoadMainMenu() =>
-        app.ChangeScreenAsync(new ScreenChange(SceneNames.Map, mapView) { BackKey = backKeyHandler, Busy = busyIndicator, OnStay = Unlock }, SceneNames.MainMenu);
+    // ---- the bars -----------------------------------------------------------------------------
 
     public void ShowHelp() => OpenBarDialog(Dialogs.ShowHelp);
 

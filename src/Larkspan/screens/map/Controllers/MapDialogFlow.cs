@@ -7,43 +7,60 @@ using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Controllers;
 
-/// <summary>What the map's dialogs need of the travel map on screen.</summary>
-public interface IMapScreen
+/// <summary>
+/// What the map's dialogs read of one visit of the travel map: plain values, fixed once the map
+/// has loaded its locations, and where the locations' level lists come from.
+/// </summary>
+public sealed record MapVisit
 {
-    bool IsUnlimitedMode { get; }
+    /// <summary>The map's mode for the whole visit.</summary>
+    public bool IsUnlimitedMode { get; init; }
 
     /// <summary>The locations on the map, in map order.</summary>
-    IReadOnlyList<SceneInfo> AvailableSceneInfos { get; }
+    public IReadOnlyList<SceneInfo> AvailableSceneInfos { get; init; } = [];
 
     /// <summary>The number of locations of this edition (the levels-completed tally and the finale count against it).</summary>
-    int TotalScenes { get; }
+    public int TotalScenes { get; init; }
 
     /// <summary>The level-set id, naming the folder of the level data.</summary>
-    string Levels { get; }
+    public string Levels { get; init; } = "";
 
-    /// <summary>The spinning sign shown while the next screen loads; none when the screen has none.</summary>
-    IBusyIndicator? BusyIndicator { get; }
+    /// <summary>Whether this build shows achievements.</summary>
+    public bool IsAchievementsSupported { get; init; }
 
-    Task<SceneLevels?> GetSceneLevelsAsync(string sceneName);
+    /// <summary>A location's level list; none when it has none.</summary>
+    public Func<string, Task<SceneLevels?>> GetSceneLevelsAsync { get; init; } = static _ => Task.FromResult<SceneLevels?>(null);
+}
 
-    string GetLocalizedSceneName(string sceneName);
+/// <summary>What the travel map does when a route of its dialogs hands it back.</summary>
+public enum MapFollowUp
+{
+    /// <summary>Nothing more: the map is the player's again.</summary>
+    None,
 
-    void PlaySfx(string sfxId);
+    /// <summary>The map is the player's again and redraws its cards and totals from the saved progress.</summary>
+    Redraw,
 
-    /// <summary>Drops the selected look of whatever the player tapped last.</summary>
-    void ClearSelection();
+    /// <summary>The map leaves for the main menu, locked while it goes (the screen change gives it back if it cannot go).</summary>
+    MainMenu,
+}
 
-    /// <summary>Disables every card and button of the map.</summary>
-    void Lock();
+/// <summary>
+/// The travel map's lock, lent to its dialogs: a route of the dialogs takes it while it reads the
+/// player's state or a dialog of its own is open, and ends by releasing it with what the map does
+/// then. The map makes it over its own view and actions; <see cref="MapDialogFlow"/> holds nothing
+/// else of the map, so the map calls the dialogs and the dialogs only answer through this token.
+/// </summary>
+public sealed class MapLock(Action take, Action<MapFollowUp> release, Func<Task> redraw)
+{
+    /// <summary>Disables every card and button of the map (again, when a route holds it already).</summary>
+    public void Take() => take();
 
-    /// <summary>Gives the map back to the player.</summary>
-    void Unlock();
+    /// <summary>Ends the route: the map is given back, then does <paramref name="then"/>.</summary>
+    public void Release(MapFollowUp then = MapFollowUp.None) => release(then);
 
-    /// <summary>Redraws every card of the page, then the totals.</summary>
-    Task UpdateMap();
-
-    /// <summary>Leaves for the main menu.</summary>
-    Task LoadMainMenu();
+    /// <summary>Redraws the map's cards while the route still holds it (a new pass about to open its first level).</summary>
+    public Task Redraw() => redraw();
 }
 
 /// <summary>
@@ -72,7 +89,8 @@ public sealed class MapDialogFlow
 
     private static readonly ILog log = LogManager.GetLogger(typeof(MapDialogFlow));
 
-    private readonly IMapScreen screen;
+    private readonly MapVisit visit;
+    private readonly MapLock mapLock;
     private readonly IMapDialogs dialogs;
     private readonly PlayerProgress progress;
     private readonly PlayerProfiles profiles;
@@ -80,17 +98,24 @@ public sealed class MapDialogFlow
     private readonly AchievementsManager achievementsManager;
     private readonly TransitionManager transitionManager;
     private readonly BackKeyHandler backKeyHandler;
-    private readonly bool isAchievementsSupported;
+    private readonly IBusyIndicator? busyIndicator;
     private readonly Func<string, string> translate;
+    private readonly Action<string> playSfx;
 
     /// <summary>A skipped scene entry closed under its blur, for the dialog of the next level; no dialog has taken it over yet.</summary>
     private bool isBlurLeftBySkip;
 
-    public MapDialogFlow(IMapScreen screen, IMapDialogs dialogs, PlayerProgress progress, PlayerProfiles profiles, GameManager gameManager,
-        AchievementsManager achievementsManager, TransitionManager transitionManager, BackKeyHandler backKeyHandler,
-        bool isAchievementsSupported, Func<string, string> translate)
+    /// <param name="visit">What the dialogs read of this visit of the map.</param>
+    /// <param name="mapLock">The map's lock, taken while a route runs and released with what the map does then.</param>
+    /// <param name="busyIndicator">The spinning sign shown while the level loads; none when the screen has none.</param>
+    /// <param name="translate">A text in the player's language, from its term.</param>
+    /// <param name="playSfx">Plays a sound effect by its id.</param>
+    public MapDialogFlow(MapVisit visit, MapLock mapLock, IMapDialogs dialogs, PlayerProgress progress, PlayerProfiles profiles,
+        GameManager gameManager, AchievementsManager achievementsManager, TransitionManager transitionManager, BackKeyHandler backKeyHandler,
+        IBusyIndicator? busyIndicator, Func<string, string> translate, Action<string> playSfx)
     {
-        this.screen = screen;
+        this.visit = visit;
+        this.mapLock = mapLock;
         this.dialogs = dialogs;
         this.progress = progress;
         this.profiles = profiles;
@@ -98,11 +123,12 @@ public sealed class MapDialogFlow
         this.achievementsManager = achievementsManager;
         this.transitionManager = transitionManager;
         this.backKeyHandler = backKeyHandler;
-        this.isAchievementsSupported = isAchievementsSupported;
+        this.busyIndicator = busyIndicator;
         this.translate = translate;
+        this.playSfx = playSfx;
     }
 
-    private bool IsUnlimitedMode => screen.IsUnlimitedMode;
+    private bool IsUnlimitedMode => visit.IsUnlimitedMode;
 
     // ---- a tap on a location ----------------------------------------------------------------
 
@@ -112,11 +138,10 @@ public sealed class MapDialogFlow
     /// </summary>
     public async Task OnSceneCardButtonClicked(SceneInfo sceneInfo)
     {
-        screen.Lock();
+        mapLock.Take();
         try
         {
-            screen.PlaySfx(ClickSfx);
-            screen.ClearSelection();
+            playSfx(ClickSfx);
             var sceneName = sceneInfo.Name;
             var localizedName = translate(sceneInfo.TextId);
             var snapshot = await Snapshot(sceneName);
@@ -150,7 +175,7 @@ public sealed class MapDialogFlow
     private async Task StartNewPass(SceneInfo sceneInfo, string sceneName, string localizedName)
     {
         ResetSceneLevelCount(sceneName);
-        await screen.UpdateMap();
+        await mapLock.Redraw();
         await OnSceneCardButtonClicked(sceneInfo, sceneName, localizedName);
     }
 
@@ -161,8 +186,8 @@ public sealed class MapDialogFlow
     /// </summary>
     public async Task OnSceneCardButtonClicked(SceneInfo sceneInfo, string sceneName, string localizedName)
     {
-        screen.Lock();
-        var levels = await screen.GetSceneLevelsAsync(sceneName);
+        mapLock.Take();
+        var levels = await visit.GetSceneLevelsAsync(sceneName);
         var decision = MapRules.Decide(MapMoment.SceneEntry, Read(sceneName, levels));
         if (decision.Action == MapAction.CheckIfSceneComplete)
         {
@@ -211,7 +236,7 @@ public sealed class MapDialogFlow
         };
         isBlurLeftBySkip = false;
         dialogs.ShowSceneEntry(setup,
-            onClosed: screen.Unlock,
+            onClosed: () => mapLock.Release(),
             onSkip: () => OnSkipButton(sceneInfo, sceneName, localizedName, level, progress.GetLevelIndex(sceneName, IsUnlimitedMode))
                 .Forget(nameof(OnSkipButton)),
             onPlay: chosen => OnPlay(sceneName, sceneIndex, levels, level, chosen));
@@ -243,7 +268,7 @@ public sealed class MapDialogFlow
     public async Task OnSkipButton(SceneInfo sceneInfo, string sceneName, string localizedName, SceneLevelInfo sceneLevelInfo, int levelIndex)
     {
         isBlurLeftBySkip = true;
-        screen.PlaySfx(ClickSfx);
+        playSfx(ClickSfx);
         try
         {
             progress.OnGameModeComplete(sceneName, sceneLevelInfo.GameMode?.Name ?? "", levelIndex, profiles.GetPlayerProfileDataPath(),
@@ -259,12 +284,12 @@ public sealed class MapDialogFlow
 
     private void OnPlay(string sceneName, int sceneIndex, SceneLevels levels, SceneLevelInfo level, GameMode chosen)
     {
-        screen.PlaySfx(ClickSfx);
+        playSfx(ClickSfx);
         SetupGameMode(chosen, sceneName, sceneIndex, levels.IndexOf(level));
         backKeyHandler.Enabled = false;
-        screen.BusyIndicator?.ShowBusy(true);
+        busyIndicator?.ShowBusy(true);
         transitionManager.TransitionState = TransitionManager.State.FromMap;
-        gameManager.LoadGreetings(sceneName, GetSceneLevelInfo(level, chosen), levels.StateInfo, screen.BusyIndicator);
+        gameManager.LoadGreetings(sceneName, GetSceneLevelInfo(level, chosen), levels.StateInfo, busyIndicator);
     }
 
     /// <summary>
@@ -290,7 +315,7 @@ public sealed class MapDialogFlow
 
     /// <summary>The mode's list of level files, loaded for one look (each load is a fresh copy, let go at once).</summary>
     public GameModeLevels? GetGameModeLevels(GameMode gameMode) =>
-        LevelResources.GameModeLevels(screen.Levels, gameMode.Name) is { } path ? Resources.Load<GameModeLevels>(path) : null;
+        LevelResources.GameModeLevels(visit.Levels, gameMode.Name) is { } path ? Resources.Load<GameModeLevels>(path) : null;
 
     /// <summary>
     /// The level as played in the mode chosen on the dialog: the level itself in its own mode;
@@ -322,10 +347,18 @@ public sealed class MapDialogFlow
     /// <summary>The location's position on the map; -1 when it is not on it.</summary>
     public int GetSceneIndex(string sceneName)
     {
-        var scenes = screen.AvailableSceneInfos;
+        var scenes = visit.AvailableSceneInfos;
         for (var i = 0; i < scenes.Count; i++)
             if (scenes[i].Name == sceneName) return i;
         return -1;
+    }
+
+    /// <summary>The location's name in the player's language; its scene name when it is not on the map.</summary>
+    public string GetLocalizedSceneName(string sceneName)
+    {
+        foreach (var info in visit.AvailableSceneInfos)
+            if (info.Name == sceneName) return translate(info.TextId);
+        return sceneName;
     }
 
     // ---- back from a level ------------------------------------------------------------------
@@ -353,7 +386,7 @@ public sealed class MapDialogFlow
             progress.SetSceneLevelsCompleted(sceneName, IsUnlimitedMode);
             Save();
         }
-        var localizedName = screen.GetLocalizedSceneName(sceneName);
+        var localizedName = GetLocalizedSceneName(sceneName);
         switch (decision.Action)
         {
             case MapAction.ShowRestartSceneLevels:
@@ -369,10 +402,10 @@ public sealed class MapDialogFlow
                 ShowSceneLevelsCompleted(localizedName, isReplayEnabled: false, onReplayAction: null);
                 break;
             case MapAction.ShowUnlimitedModeAndBonusMiniGamesUnlocked:
-                screen.Lock();
+                mapLock.Take();
                 achievementsManager.CheckAchievementRules();
                 achievementsManager.SetAchievements();
-                if (isAchievementsSupported && achievementsManager.GetIsAchievementUnlocked()) await ShowAchievements();
+                if (visit.IsAchievementsSupported && achievementsManager.GetIsAchievementUnlocked()) await ShowAchievements();
                 ShowUnlimitedModeAndBonusMiniGamesUnlocked();
                 break;
             case MapAction.ShowUnlimitedModeUnlocked:
@@ -401,7 +434,7 @@ public sealed class MapDialogFlow
     /// <summary>One of the location's three notices; each starts the location's next pass before it opens.</summary>
     public void ShowSceneNotice(MapSceneNotice notice, string localizedSceneName, string sceneName)
     {
-        screen.Lock();
+        mapLock.Take();
         ResetSceneLevelCount(sceneName);
         isBlurLeftBySkip = false;
         dialogs.ShowSceneNotice(notice, localizedSceneName, () =>
@@ -441,20 +474,20 @@ public sealed class MapDialogFlow
     /// <summary>A congratulation that returns to the main menu, which plays the unlock it leaves pending.</summary>
     private void ShowMainMenuNotice(string bodyTerm, float openDelay, bool canOpenBlurPanel, Action? onClosed)
     {
-        screen.Lock();
+        mapLock.Take();
         isBlurLeftBySkip = false;
         dialogs.ShowNotification(translate(CongratulationsTerm), translate(bodyTerm), openDelay, canOpenBlurPanel, () =>
         {
             onClosed?.Invoke();
-            screen.LoadMainMenu().Forget(nameof(IMapScreen.LoadMainMenu));
+            mapLock.Release(MapFollowUp.MainMenu);
         });
     }
 
     private void ShowReminder(string sceneName, string term)
     {
-        screen.Lock();
+        mapLock.Take();
         isBlurLeftBySkip = false;
-        dialogs.ShowNotification(screen.GetLocalizedSceneName(sceneName), translate(term), ReminderDelay, canOpenBlurPanel: true, Refresh);
+        dialogs.ShowNotification(GetLocalizedSceneName(sceneName), translate(term), ReminderDelay, canOpenBlurPanel: true, Refresh);
     }
 
     /// <summary>
@@ -464,10 +497,10 @@ public sealed class MapDialogFlow
     /// </summary>
     public void ShowSceneLevelsCompleted(string localizedSceneName, bool isReplayEnabled, Func<Task>? onReplayAction)
     {
-        screen.Lock();
+        mapLock.Take();
         var unlimitedModeScenesCompleted = progress.GetSceneLevelsCompleteCount(true);
         isBlurLeftBySkip = false;
-        dialogs.ShowSceneLevelsCompleted(localizedSceneName, IsUnlimitedMode, unlimitedModeScenesCompleted, screen.TotalScenes, isReplayEnabled,
+        dialogs.ShowSceneLevelsCompleted(localizedSceneName, IsUnlimitedMode, unlimitedModeScenesCompleted, visit.TotalScenes, isReplayEnabled,
             keepBlur: isReplaySelected =>
                 MapRules.Decide(MapMoment.LevelsCompletedClosing, Read("", null) with { IsReplaySelected = isReplaySelected }).Action == MapAction.KeepBlur,
             onClosed: isReplaySelected =>
@@ -482,7 +515,7 @@ public sealed class MapDialogFlow
                         ShowFinaleUnlocked();
                         break;
                     case MapAction.LoadMainMenu:
-                        screen.LoadMainMenu().Forget(nameof(IMapScreen.LoadMainMenu));
+                        mapLock.Release(MapFollowUp.MainMenu);
                         break;
                     case MapAction.ShowUnlimitedModeAndBonusMiniGamesUnlocked:
                         ShowUnlimitedModeAndBonusMiniGamesUnlocked();
@@ -541,10 +574,10 @@ public sealed class MapDialogFlow
     // ---- helpers ----------------------------------------------------------------------------
 
     private async Task<MapProgressSnapshot> Snapshot(string sceneName) =>
-        Read(sceneName, string.IsNullOrEmpty(sceneName) ? null : await screen.GetSceneLevelsAsync(sceneName));
+        Read(sceneName, string.IsNullOrEmpty(sceneName) ? null : await visit.GetSceneLevelsAsync(sceneName));
 
     private MapProgressSnapshot Read(string sceneName, SceneLevels? levels) =>
-        MapProgressSnapshot.Read(progress, gameManager, sceneName, IsUnlimitedMode, levels, screen.TotalScenes);
+        MapProgressSnapshot.Read(progress, gameManager, sceneName, IsUnlimitedMode, levels, visit.TotalScenes);
 
     /// <summary>Gives the map back to the player when a route ends without a dialog, letting fall a blur a skip left up.</summary>
     private void GiveBack()
@@ -554,14 +587,11 @@ public sealed class MapDialogFlow
             isBlurLeftBySkip = false;
             dialogs.ReleaseBlur();
         }
-        screen.Unlock();
+        mapLock.Release();
     }
 
-    private void Refresh()
-    {
-        screen.Unlock();
-        screen.UpdateMap().Forget(nameof(IMapScreen.UpdateMap));
-    }
+    /// <summary>Gives the map back after a dialog, to redraw what the dialog's route saved.</summary>
+    private void Refresh() => mapLock.Release(MapFollowUp.Redraw);
 
     private void Save() => progress.Save(profiles.GetPlayerProfileDataPath());
 }

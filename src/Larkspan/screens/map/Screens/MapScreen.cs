@@ -11,25 +11,10 @@ using static Quillfern.Larkspan.Screens.JourneyScreenParts;
 
 namespace Quillfern.Larkspan.Screens;
 
-/// <summary>What a designer tunes on the travel map: its layout asset, the timings of its view and cards, and the pictures of its items.</summary>
-public sealed record MapSettings
+/// <summary>What a designer tunes on the travel map beyond what both maps share: the pictures of its items and the colour of its cards' needle.</summary>
+public sealed record MapSettings : PagedMapSettings
 {
     public static readonly MapSettings Default = new();
-
-    /// <summary>Where the card slots and pages are.</summary>
-    public string LayoutPath { get; init; } = "Map/map_layout";
-
-    /// <summary>The canvas order: over the background map, under the overlay of dialogs' own screens.</summary>
-    public int SortingOrder { get; init; } = 5;
-
-    public float FadeDuration { get; init; } = 0.4f;
-    public float GroupDuration { get; init; } = 0.45f;
-    public float BarDuration { get; init; } = 0.5f;
-
-    public Vector2 CardSize { get; init; } = new(620, 540);
-    public float FillDuration { get; init; } = 0.6f;
-    public float UpdateDuration { get; init; } = 0.35f;
-    public float ScaleDuration { get; init; } = 0.35f;
 
     public string SpecialItemPicture { get; init; } = "Achievements/found_5_shields";
     public string BonusItemPicture { get; init; } = "Achievements/found_20_robots";
@@ -58,8 +43,7 @@ public static class MapScreen
         ScreenOverlay.Tooltips(ui, overlay);
 
         var view = View<Views.Map>(ui, "Map");
-        view.duration = settings.FadeDuration;
-        view.groupDuration = settings.GroupDuration;
+        view.Settings = settings;
         view.mapLayout = Resources.Load<MapLayout>(settings.LayoutPath);
         if (view.mapLayout is null) log.Log(LogType.Error, $"no map layout at \"{settings.LayoutPath}\"; the map shows no cards");
 
@@ -105,12 +89,10 @@ public static class MapScreen
     /// </summary>
     public static Template SceneCardTemplate(MapSettings settings) => new("SceneCard", parent =>
     {
-        var root = new RectTransform { SizeDelta = settings.CardSize };
+        var root = new RectTransform { SizeDelta = settings.Card.Size };
         var obj = new SceneObject("SceneCard", parent, root);
         var card = obj.AddComponent<SceneCard>();
-        card.fillDuration = settings.FillDuration;
-        card.updateDuration = settings.UpdateDuration;
-        card.scaleDuration = settings.ScaleDuration;
+        card.Settings = settings.Card;
 
         var body = ScreenBuilder.Stretched(obj, "Body");
         UiSkin.Sliced(body, "UI/Panels/panel");

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quillfern.Engine;
 using Quillfern.Engine.Localization;
 using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Screens;
 using Quillfern.Tracewise;
 
 namespace Quillfern.Larkspan.Views;
@@ -29,7 +30,12 @@ public class Map : PagedCardsView
     public Label? bonusItemsLabel;
     public Image? bonusItemsFilled;
 
+    /// <summary>The map's timings, as its screen was built with.</summary>
+    public MapSettings Settings { get; set; } = MapSettings.Default;
+
     protected override RectTransform? Pages => scenes;
+
+    protected override PagedMapSettings PagedSettings => Settings;
 
     /// <summary>Unlimited mode has no items to find: the item totals go. The achievements button shows only in builds with achievements.</summary>
     public void Setup(bool isUnlimitedMode, bool isAchievementsSupported)

@@ -32,8 +32,6 @@ public class SceneCard : MapCard
     public Image? robots;
     public Image? robotsAllFound;
 
-    /// <summary>Seconds (0..1) of the needle's turn.</summary>
-    public float fillDuration = 0.6f;
 
     public SceneCard Setup(string id, string textId, Sprite? thumb, bool isCollectorsEdition, bool isUnlimitedMode)
     {
@@ -99,7 +97,7 @@ public class SceneCard : MapCard
         // The needle sweeps over the top of its dial: its angle is taken between -180 and 180 and
         // turned in a straight line, where the shortest way round would pick the bottom for a half turn.
         var from = needle.LocalRotationZ > 180f ? needle.LocalRotationZ - 360f : needle.LocalRotationZ;
-        Keep(Tweens.To(() => from, a => { from = a; needle.LocalRotationZ = a; }, angle, fillDuration).SetDelay(delay).SetTarget(needle));
+        Keep(Tweens.To(() => from, a => { from = a; needle.LocalRotationZ = a; }, angle, Settings.FillDuration).SetDelay(delay).SetTarget(needle));
         return this;
     }
 

@@ -22,12 +22,16 @@ public sealed record MapBackSettings
     public IReadOnlyList<string> AvailableStates { get; init; } =
         ["Maine", "Vermont", "New York", "Minnesota", "Iowa", "Louisiana", "Kansas", "Colorado", "Arizona", "Nevada"];
 
+    /// <summary>Seconds (0..1 each): the overlay's fade, the wait before the first state grows, the stagger
+    /// between states, one state's growth, the pause between the two waves and the view's fade-in.</summary>
     public float OverlayDuration { get; init; } = 0.5f;
     public float StartDelay { get; init; } = 0.2f;
     public float ScaleInDelay { get; init; } = 0.02f;
     public float ScaleInDuration { get; init; } = 0.3f;
     public float WaitDuration { get; init; } = 0.2f;
     public float FadeInDuration { get; init; } = 0.4f;
+
+    /// <summary>The easing of the whole wave.</summary>
     public Ease Ease { get; init; } = Ease.Linear;
 
     /// <summary>How far a visited state bounces out, as a share of its size.</summary>
@@ -89,14 +93,7 @@ public static class MapBackScreen
         var viewRect = ScreenBuilder.Stretched(canvas.Owner, "MapBack");
         ScreenBuilder.Group(viewRect);
         var view = viewRect.Owner.AddComponent<Views.MapBack>();
-        view.overlayDuration = settings.OverlayDuration;
-        view.startDelay = settings.StartDelay;
-        view.scaleInDelay = settings.ScaleInDelay;
-        view.scaleInDuration = settings.ScaleInDuration;
-        view.waitDuration = settings.WaitDuration;
-        view.fadeInDuration = settings.FadeInDuration;
-        view.ease = settings.Ease;
-        view.scaleActive = settings.ScaleActive;
+        view.Settings = settings;
 
         var statesRect = ScreenBuilder.Stretched(viewRect.Owner, "USStates");
         ScreenBuilder.Group(statesRect);
@@ -151,7 +148,7 @@ public static class MapBackScreen
         normalRect.OffsetMax = new Vector2(-inset, -inset);
         usState.normal = Picture(normalRect, info, color);
         usState.shadow = shadow;
-        usState.inActiveAlpha = settings.InActiveAlpha;
+        usState.Settings = settings;
 
         var labelRect = TopLeftPlaced(labels, info.Name, centre,
             new Vector2(MathF.Max(info.Width * 0.9f, settings.LabelWidthMin), MathF.Max(info.Height * 0.4f, settings.LabelSizeMax)));

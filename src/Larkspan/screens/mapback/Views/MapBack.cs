@@ -1,6 +1,6 @@
-using System.Numerics;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Screens;
 using Quillfern.Viewcraft;
 
 namespace Quillfern.Larkspan.Views;
@@ -24,15 +24,8 @@ public class MapBack : CanvasGroupBehaviour
     /// <summary>The tint over the map (layout data).</summary>
     public Image? overlay;
 
-    /// <summary>Timings in seconds, 0 to 1 each, the easing of the whole animation and the bounce of a visited state (layout data).</summary>
-    public float overlayDuration = 0.5f;
-    public float startDelay = 0.2f;
-    public float scaleInDelay = 0.02f;
-    public float scaleInDuration = 0.3f;
-    public float waitDuration = 0.2f;
-    public float fadeInDuration = 0.3f;
-    public Ease ease = Ease.Linear;
-    public Vector3 scaleActive = new(0.25f, 0.25f, 0f);
+    /// <summary>The timings of the fade and the wave, its easing and the bounce of a visited state, as the screen was built with.</summary>
+    public MapBackSettings Settings { get; set; } = MapBackSettings.Default;
 
     /// <summary>Before the wave: the view transparent, the overlay clear (its tint kept for <see cref="FadeInOverlay"/>), every state at scale 0.</summary>
     public void HideForAnimIn()
@@ -51,32 +44,33 @@ public class MapBack : CanvasGroupBehaviour
 
     public async Task FadeInAsync()
     {
-        if (CanvasGroup is { } group) await group.FadeTo(1f, fadeInDuration);
+        if (CanvasGroup is { } group) await group.FadeTo(1f, Settings.FadeInDuration);
     }
 
     /// <summary>
-    /// The wave: after <see cref="startDelay"/> each state grows in <see cref="scaleInDelay"/> after
-    /// the one before; after <see cref="waitDuration"/> more, each in the same rhythm bounces (a
+    /// The wave: after the start delay each state grows in the scale-in delay after the one before;
+    /// after the wait more, each in the same rhythm bounces (a
     /// state in <paramref name="availableStates"/>) or dims.
     /// </summary>
     public Sequence AnimIn(IReadOnlyCollection<string> availableStates)
     {
-        var sequence = Tweens.Sequence().SetEase(ease).SetTarget(this);
+        var settings = Settings;
+        var sequence = Tweens.Sequence().SetEase(settings.Ease).SetTarget(this);
         var states = usStates?.States ?? [];
-        var t = startDelay;
+        var t = settings.StartDelay;
         foreach (var state in states)
         {
-            sequence.Insert(t, state.RectTransform.ScaleTo(1f, scaleInDuration));
-            if (state.Shadow is { } shadow) sequence.Insert(t, shadow.Transform.ScaleTo(1f, scaleInDuration));
-            if (state.Label is { } label) sequence.Insert(t, label.Transform.ScaleTo(1f, scaleInDuration));
-            t += scaleInDelay;
+            sequence.Insert(t, state.RectTransform.ScaleTo(1f, settings.ScaleInDuration));
+            if (state.Shadow is { } shadow) sequence.Insert(t, shadow.Transform.ScaleTo(1f, settings.ScaleInDuration));
+            if (state.Label is { } label) sequence.Insert(t, label.Transform.ScaleTo(1f, settings.ScaleInDuration));
+            t += settings.ScaleInDelay;
         }
-        sequence.AppendInterval(waitDuration);
-        t += waitDuration;
+        sequence.AppendInterval(settings.WaitDuration);
+        t += settings.WaitDuration;
         foreach (var state in states)
         {
-            sequence.Insert(t, state.ShowActive(availableStates.Contains(state.Name), 0.5f, scaleActive));
-            t += scaleInDelay;
+            sequence.Insert(t, state.ShowActive(availableStates.Contains(state.Name), 0.5f, settings.ScaleActive));
+            t += settings.ScaleInDelay;
         }
         return sequence;
     }
@@ -84,7 +78,7 @@ public class MapBack : CanvasGroupBehaviour
     /// <summary>Brings the overlay back to the tint it was laid out with.</summary>
     public void FadeInOverlay()
     {
-        if (overlay is not null) overlay.FadeTo(overlayAlpha, overlayDuration);
+        if (overlay is not null) overlay.FadeTo(overlayAlpha, Settings.OverlayDuration);
     }
 
     /// <summary>The final look at once: visited states at full size, the others dimmed.</summary>

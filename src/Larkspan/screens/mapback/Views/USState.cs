@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Screens;
 using Quillfern.Viewcraft;
 
 namespace Quillfern.Larkspan.Views;
@@ -24,8 +25,8 @@ public class USState : UIBehaviour
     /// <summary>The state's name, drawn over every shape (layout data).</summary>
     public Label? label;
 
-    /// <summary>Alpha of the coloured shape of a state the journey does not visit.</summary>
-    public float inActiveAlpha = 0.35f;
+    /// <summary>The background map's settings, for the alpha of a state the journey does not visit.</summary>
+    public MapBackSettings Settings { get; set; } = MapBackSettings.Default;
 
     public Label? Label => label;
 
@@ -40,7 +41,7 @@ public class USState : UIBehaviour
     {
         if (isActive) return RectTransform.PunchScale(scaleActive, duration, vibrato: 1, elasticity: 1f);
         if (normal is null) return Tweens.Sequence().AppendInterval(duration);
-        return normal.FadeTo(inActiveAlpha, duration).SetEase(Ease.Linear);
+        return normal.FadeTo(Settings.InActiveAlpha, duration).SetEase(Ease.Linear);
     }
 
     /// <summary>The final look at once, for a map shown again without its animation.</summary>
@@ -48,6 +49,6 @@ public class USState : UIBehaviour
     {
         if (label is not null) label.Transform.LocalScale = Vector3.One;
         if (isActive) RectTransform.LocalScale = Vector3.One;
-        else if (normal is not null) normal.Color = normal.Color.WithAlpha(inActiveAlpha);
+        else if (normal is not null) normal.Color = normal.Color.WithAlpha(Settings.InActiveAlpha);
     }
 }

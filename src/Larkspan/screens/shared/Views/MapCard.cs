@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.Tweening;
+using Quillfern.Larkspan.Screens;
 using Quillfern.Viewcraft;
 
 namespace Quillfern.Larkspan.Views;
@@ -18,9 +19,8 @@ public abstract class MapCard : UIBehaviour
 
     public MapButton? button;
 
-    /// <summary>Seconds (0..1) of a value popping in and of the card growing in.</summary>
-    public float updateDuration = 0.35f;
-    public float scaleDuration = 0.35f;
+    /// <summary>The card's size and timings, as its map was built with.</summary>
+    public MapCardSettings Settings { get; set; } = MapCardSettings.Default;
 
     public MapButton? Button => button;
 
@@ -28,7 +28,7 @@ public abstract class MapCard : UIBehaviour
     public Tween ScaleIn()
     {
         Hide();
-        var tween = RectTransform.ScaleTo(Vector3.One, scaleDuration).SetEase(Ease.OutBack);
+        var tween = RectTransform.ScaleTo(Vector3.One, Settings.ScaleDuration).SetEase(Ease.OutBack);
         tweens.Add(tween);
         return tween;
     }
@@ -55,6 +55,6 @@ public abstract class MapCard : UIBehaviour
     protected void Pop(Transform element)
     {
         element.LocalScale = new Vector3(0f, 0f, 1f);
-        tweens.Add(element.ScaleTo(Vector3.One, updateDuration).SetEase(Ease.OutBack));
+        tweens.Add(element.ScaleTo(Vector3.One, Settings.UpdateDuration).SetEase(Ease.OutBack));
     }
 }

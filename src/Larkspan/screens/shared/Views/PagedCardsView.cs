@@ -4,6 +4,7 @@ using Quillfern.Engine;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Layout;
+using Quillfern.Larkspan.Screens;
 using Quillfern.Larkspan.UI;
 using Quillfern.Viewcraft;
 
@@ -33,9 +34,6 @@ public abstract class PagedCardsView : UIControllerView
     public UIButtonContainer? settingsButtonContainer;
     public UIButtonContainer? achievementsButtonContainer;
 
-    /// <summary>Seconds (0..1) of a page sliding out.</summary>
-    public float groupDuration = 0.4f;
-
     /// <summary>The page counter.</summary>
     public Label? groupsCount;
 
@@ -52,6 +50,11 @@ public abstract class PagedCardsView : UIControllerView
 
     /// <summary>The container of every page.</summary>
     protected abstract RectTransform? Pages { get; }
+
+    /// <summary>What both maps tune alike, from the map's own settings.</summary>
+    protected abstract PagedMapSettings PagedSettings { get; }
+
+    protected override float FadeDuration => PagedSettings.FadeDuration;
 
     /// <summary>The total the page counter shows beside the page's number.</summary>
     protected virtual int CountedGroups => TotalGroups;
@@ -150,6 +153,6 @@ public abstract class PagedCardsView : UIControllerView
     {
         if (!groups.TryGetValue(page, out var group)) return;
         var x = side * (uiCanvas.Rect.Width / 2f + group.Rect.Width * group.Pivot.X);
-        await group.AnchorPosXTo(x, groupDuration);
+        await group.AnchorPosXTo(x, PagedSettings.GroupDuration);
     }
 }

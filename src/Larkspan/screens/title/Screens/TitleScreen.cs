@@ -11,10 +11,19 @@ public sealed record TitleSettings
 {
     public static readonly TitleSettings Default = new();
 
+    /// <summary>Seconds (0..1) of the view's fade-in.</summary>
     public float FadeDuration { get; init; } = 0.5f;
+
+    /// <summary>Seconds (0..10) before the fade-in, and after the logo animation.</summary>
     public float WaitDuration { get; init; } = 0.6f;
+
+    /// <summary>Seconds (0..1) of each fade of the fade-out.</summary>
     public float LogoFadeOut { get; init; } = 0.35f;
+
+    /// <summary>Seconds (0..1) of each wait of the fade-out.</summary>
     public float LogoWait { get; init; } = 0.15f;
+
+    /// <summary>The central piece's final scale.</summary>
     public Vector3 CentralScale { get; init; } = Vector3.One;
 
     /// <summary>The state stamps fanned out under the logo, left to right: a few stops of the journey.</summary>
@@ -43,11 +52,7 @@ public static class TitleScreen
         var viewRect = ScreenBuilder.Stretched(ui.Content.Owner, "Title");
         var view = viewRect.Owner.AddComponent<Views.Title>();
         view.CanvasGroup = ScreenBuilder.Group(viewRect, alpha: 0f);
-        view.fadeDuration = settings.FadeDuration;
-        view.waitDuration = settings.WaitDuration;
-        view.logoFadeOut = settings.LogoFadeOut;
-        view.logoWait = settings.LogoWait;
-        view.scale = settings.CentralScale;
+        view.Settings = settings;
 
         var background = ScreenBuilder.Stretched(viewRect.Owner, "Background");
         var picture = ScreenBuilder.Image(background, "Splash/splash", preserveAspect: false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
+using Quillfern.Larkspan.Screens;
 using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Views;
@@ -32,25 +33,15 @@ public class Title : UIControllerView
 
     public Label? saveNoticeText;
 
-    /// <summary>Seconds (0..1) of the view's fade-in.</summary>
-    public float fadeDuration = 0.5f;
-
-    /// <summary>Seconds (0..10) before the fade-in, and after the logo animation.</summary>
-    public float waitDuration = 0.5f;
-
-    /// <summary>Seconds (0..1) of each fade of the fade-out.</summary>
-    public float logoFadeOut = 0.4f;
-
-    /// <summary>Seconds (0..1) of each wait of the fade-out.</summary>
-    public float logoWait = 0.2f;
-
-    /// <summary>The central piece's final scale.</summary>
-    public Vector3 scale = Vector3.One;
+    /// <summary>The title's timings and the central piece's final scale, as its screen was built with.</summary>
+    public TitleSettings Settings { get; set; } = TitleSettings.Default;
 
     /// <summary>Seconds of each move and scale of the logo animation.</summary>
     public const float AnimDuration = 0.5f;
 
     private UIAnimController Anim => animController ??= new UIAnimController(uiCanvas);
+
+    protected override float FadeDuration => Settings.FadeDuration;
 
     protected override void PostAwake()
     {
@@ -69,11 +60,11 @@ public class Title : UIControllerView
     /// <summary>A wait, then the view fading in; made paused.</summary>
     public Sequence OnFadeIn()
     {
-        var sequence = Tweens.Sequence().SetTarget(this).AppendInterval(waitDuration);
+        var sequence = Tweens.Sequence().SetTarget(this).AppendInterval(Settings.WaitDuration);
         if (CanvasGroup is { } group)
         {
             group.Alpha = 0f;
-            sequence.Append(group.FadeTo(1f, fadeDuration));
+            sequence.Append(group.FadeTo(1f, Settings.FadeDuration));
         }
         return sequence.Pause();
     }
@@ -91,8 +82,8 @@ public class Title : UIControllerView
         if (collectorsEdition is { } mark && mark.Owner.ActiveSelf)
             sequence.Insert(0f, Anim.CreateScale(mark.RectTransform, Vector3.One, 0f, AnimDuration, AnimationType.In, ScaleDirection.Up, Ease.OutBack));
         if (central is not null)
-            sequence.Append(Anim.CreateScale(central, scale, 0f, AnimDuration, AnimationType.In, ScaleDirection.Up, Ease.OutBack));
-        sequence.AppendInterval(waitDuration);
+            sequence.Append(Anim.CreateScale(central, Settings.CentralScale, 0f, AnimDuration, AnimationType.In, ScaleDirection.Up, Ease.OutBack));
+        sequence.AppendInterval(Settings.WaitDuration);
         return sequence.Pause();
     }
 
@@ -102,10 +93,10 @@ public class Title : UIControllerView
     /// <summary>A wait, the background fading out, another wait, then the logo group fading out.</summary>
     public Sequence OnFadeOut()
     {
-        var sequence = Tweens.Sequence().SetTarget(this).AppendInterval(logoWait);
-        if (backgroundCanvasGroup is not null) sequence.Append(backgroundCanvasGroup.FadeTo(0f, logoFadeOut));
-        sequence.AppendInterval(logoWait);
-        if (logoCanvasGroup is not null) sequence.Append(logoCanvasGroup.FadeTo(0f, logoFadeOut));
+        var sequence = Tweens.Sequence().SetTarget(this).AppendInterval(Settings.LogoWait);
+        if (backgroundCanvasGroup is not null) sequence.Append(backgroundCanvasGroup.FadeTo(0f, Settings.LogoFadeOut));
+        sequence.AppendInterval(Settings.LogoWait);
+        if (logoCanvasGroup is not null) sequence.Append(logoCanvasGroup.FadeTo(0f, Settings.LogoFadeOut));
         return sequence;
     }
 }

@@ -53,8 +53,7 @@ public static class TravelScreens
         var viewRect = ScreenBuilder.Stretched(ui.Content.Owner, "Greetings");
         var view = viewRect.Owner.AddComponent<Views.Greetings>();
         view.CanvasGroup = ScreenBuilder.Group(viewRect, alpha: 0f);
-        view.duration = settings.FadeDuration;
-        view.waitDuration = settings.GreetingsWait;
+        view.Settings = settings;
         view.background = Landscape(viewRect);
 
         var card = ScreenBuilder.Placed(viewRect.Owner, "Card", Middle, new Vector2(0, 20), new Vector2(1500, 1080));
@@ -92,8 +91,7 @@ public static class TravelScreens
         var viewRect = ScreenBuilder.Stretched(ui.Content.Owner, "Postcard");
         var view = viewRect.Owner.AddComponent<Views.Postcard>();
         view.CanvasGroup = ScreenBuilder.Group(viewRect, alpha: 0f);
-        view.duration = settings.FadeDuration;
-        view.waitDuration = settings.PostcardWait;
+        view.Settings = settings;
         view.background = Landscape(viewRect);
 
         var card = ScreenBuilder.Placed(viewRect.Owner, "Card", Middle, Vector2.Zero, new Vector2(2100, 1260));

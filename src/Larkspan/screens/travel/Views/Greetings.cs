@@ -3,6 +3,7 @@ using Quillfern.Engine.Localization;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Game;
+using Quillfern.Larkspan.Screens;
 using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Views;
@@ -31,14 +32,16 @@ public class Greetings : UIControllerView
     /// <summary>The colour names of the variants.</summary>
     public List<string> colours = [];
 
-    /// <summary>Seconds (0..5) the card holds after fading in.</summary>
-    public float waitDuration = 1f;
+    /// <summary>The travel screens' timings, as the screen was built with: the card's fades (0..1 s) and its hold after fading in (GreetingsWait, 0..5 s).</summary>
+    public TravelSettings Settings { get; set; } = TravelSettings.Default;
 
     /// <summary>The line that tells the level could not be opened; hidden until then.</summary>
     public Label? message;
 
     /// <summary>Seconds the player is given to read that line.</summary>
     public float messageDuration = 2.5f;
+
+    protected override float FadeDuration => Settings.FadeDuration;
 
     protected override void OnStart()
     {
@@ -57,8 +60,8 @@ public class Greetings : UIControllerView
     public Sequence FadeIn()
     {
         var sequence = Tweens.Sequence().SetTarget(this);
-        if (CanvasGroup is { } group) sequence.Append(group.FadeTo(1f, duration));
-        return sequence.AppendInterval(waitDuration);
+        if (CanvasGroup is { } group) sequence.Append(group.FadeTo(1f, Settings.FadeDuration));
+        return sequence.AppendInterval(Settings.GreetingsWait);
     }
 
     /// <summary>Shows the variant of one colour: exactly the images whose object names hold it.</summary>

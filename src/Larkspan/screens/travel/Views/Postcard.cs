@@ -2,6 +2,7 @@ using Quillfern.Engine.Localization;
 using Quillfern.Engine.Tweening;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Game;
+using Quillfern.Larkspan.Screens;
 using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Views;
@@ -28,8 +29,10 @@ public class Postcard : UIControllerView
     public LocalizeTarget? largestCity;
     public LocalizeTarget? adminDate;
 
-    /// <summary>Seconds (0..5) the card holds after fading in.</summary>
-    public float waitDuration = 1f;
+    /// <summary>The travel screens' timings, as the screen was built with: the card's fades (0..1 s) and its hold after fading in (PostcardWait, 0..5 s).</summary>
+    public TravelSettings Settings { get; set; } = TravelSettings.Default;
+
+    protected override float FadeDuration => Settings.FadeDuration;
 
     protected override void OnStart()
     {
@@ -53,7 +56,7 @@ public class Postcard : UIControllerView
     public Sequence FadeIn()
     {
         var sequence = Tweens.Sequence().SetTarget(this);
-        if (CanvasGroup is { } group) sequence.Append(group.FadeTo(1f, duration));
-        return sequence.AppendInterval(waitDuration);
+        if (CanvasGroup is { } group) sequence.Append(group.FadeTo(1f, Settings.FadeDuration));
+        return sequence.AppendInterval(Settings.PostcardWait);
     }
 }

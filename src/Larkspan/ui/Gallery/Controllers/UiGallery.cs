@@ -34,13 +34,7 @@ public sealed class UiGallery : ControllerBase
 
     private async Task Run()
     {
-        await app.Init();
-        if (!config.DebugCheats)
-        {
-            log.Log(LogType.Warning, "the UI gallery is a developer screen: set \"debugCheats\": true in config.json to open it");
-            await app.LoadSceneAsync(SceneNames.First, LoadSceneMode.Single);
-            return;
-        }
+        if (!await DeveloperScreen.MayOpenAsync(app, config, log, "UI gallery")) return;
         if (view is null) return;
         Wire(view);
         ShowValues(view, animate: false);
