@@ -60,12 +60,14 @@ internal static class Program
                 PlayDialogGalleryScreen.Register(catalog);
             }
             tour?.Attach(Runtime.Current);
+            MiniGameTestScene.Register(catalog);
         });
         return tour is { Failed: true } ? 1 : code;
     }
 
     private static bool KeepsGameShapes(string? scene) =>
-        scene == PictureTestScene.SceneName || JourneyTestScenes.Scenes.Contains(scene) || LevelListsTestScene.IsOne(scene) || IsGallery(scene);
+        scene == PictureTestScene.SceneName || JourneyTestScenes.Scenes.Contains(scene) || LevelListsTestScene.IsOne(scene) || IsGallery(scene)
+        || MiniGameTestScene.IsScene(scene);
 
     private static bool IsGallery(string? scene) =>
         scene is UiGalleryScreen.SceneName or UiGalleryScreen.DialogsSceneName || SettingsGalleryScreen.Owns(scene) || PlayDialogGalleryScreen.Owns(scene);

@@ -6,6 +6,7 @@ using Quillfern.ContentBuilder.Help;
 using Quillfern.ContentBuilder.Levels;
 using Quillfern.ContentBuilder.Locations;
 using Quillfern.ContentBuilder.Map;
+using Quillfern.ContentBuilder.MiniGames;
 using Quillfern.ContentBuilder.Players;
 using Quillfern.ContentBuilder.Settings;
 using Quillfern.ContentBuilder.Sources;
@@ -103,7 +104,7 @@ internal static class Program
             FontCheck.RequireEuropeanCoverage(npm.File(package, file), resource);
 
         // Translation table.
-        output.Add("Localization/terms.csv", System.Text.Encoding.UTF8.GetBytes(Terms.ToCsv(LevelTerms.All().Concat(MapAssets.Texts).Concat(HelpContent.Terms()).Concat(SettingsContent.Terms()).Concat(JourneyTerms.All))));
+        output.Add("Localization/terms.csv", System.Text.Encoding.UTF8.GetBytes(Terms.ToCsv(LevelTerms.All().Concat(MiniGameData.Terms()).Concat(MapAssets.Texts).Concat(HelpContent.Terms()).Concat(SettingsContent.Terms()).Concat(JourneyTerms.All))));
 
         // Sounds and music.
         foreach (var id in SoundBank.Ids) output.Add($"Sounds/{id}.wav", SoundBank.RenderWav(id));

@@ -69,12 +69,16 @@ public sealed class HelpContentTests : LoadedContentTest
     {
         var scene = Topic("help_menu_modes_scene");
         var word = Topic("help_menu_modes_word");
+        var puzzles = Topic("help_menu_minigames");
         foreach (var file in Directory.EnumerateFiles(Path.Combine(Root, "GameModes"), "*.json"))
         {
             var mode = Resources.Load<GameMode>("GameModes/" + Path.GetFileNameWithoutExtension(file))!;
+            // A mini-game without help (the tile neighbour swap) shows no help button instead.
+            if (mode.GameModeType != GameModeType.Scene && mode.HelpMenu is null) continue;
             var help = mode.HelpMenu ?? throw new Xunit.Sdk.XunitException($"{mode.Name} has no help topic");
             Assert.Equal(mode.Name, help.Name);
-            var opened = GameModeEx.GetIsWord(mode) ? word : scene;
+            // A mini-game opens its own topic, which the puzzles' topic lists; a search level its presentation's.
+            var opened = mode.GameModeType != GameModeType.Scene ? puzzles : GameModeEx.GetIsWord(mode) ? word : scene;
             Assert.True(opened.IndexOfSubMenu(help) >= 0, $"{mode.Name}'s help is not a sub-topic of {opened.Name}");
         }
         Assert.Equal(1, word.IndexOfSubMenu(Topic("word")));

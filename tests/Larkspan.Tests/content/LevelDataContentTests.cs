@@ -20,6 +20,9 @@ public sealed class LevelDataContentTests : LoadedContentTest
 
     private static readonly string[] GameModeNames = ["word", "5050", "riddle", "scramble", "missingletters", "alphasort", "silhouette", "sequence", "unlimited"];
 
+    // The mini-games' modes, one per game of the content builder's registry.
+    private static readonly string[] MiniGameModeNames = [.. ContentBuilder.MiniGames.MiniGameRegistry.All.Select(g => g.Mode)];
+
     private static bool FolderExists(string folder) => Directory.Exists(Path.Combine(Root, folder));
 
     private static void AssertTerm(string key) => CommittedContent.Term(key);
@@ -93,6 +96,14 @@ public sealed class LevelDataContentTests : LoadedContentTest
             foreach (var level in enabled)
             {
                 var mode = level.GameMode ?? throw new Xunit.Sdk.XunitException($"a level of {location} names no game mode that loads");
+                if (mode.GameModeType != GameModeType.Scene)
+                {
+                    // A mini-game level stands in the normal run and has none of the hidden-object tuning.
+                    Assert.Contains(mode.Name, MiniGameModeNames);
+                    Assert.False(level.IsUnlimited || level.ModeInfo.SpecialItem || level.ModeInfo.BonusItem || level.ModeInfo.HiddenItem,
+                        $"the {mode.Name} level of {location} is unlimited or offers collectibles");
+                    continue;
+                }
                 Assert.Contains(mode.Name, GameModeNames);
                 Assert.Equal(GameModeType.Scene, mode.GameModeType);
                 var tuning = level.ModeInfo;
@@ -146,8 +157,8 @@ public sealed class LevelDataContentTests : LoadedContentTest
     public void Every_level_type_loads_with_its_picture_texts_and_help_topic()
     {
         var files = Directory.EnumerateFiles(Path.Combine(Root, "GameModes"), "*.json").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal);
-        Assert.Equal(GameModeNames.Order(StringComparer.Ordinal), files);
-        foreach (var name in GameModeNames)
+        Assert.Equal(GameModeNames.Concat(MiniGameModeNames).Order(StringComparer.Ordinal), files);
+        foreach (var name in GameModeNames.Concat(MiniGameModeNames))
         {
             var mode = Load<GameMode>("GameModes/" + name);
             Assert.Equal(name, mode.Name);

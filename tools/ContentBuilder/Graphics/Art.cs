@@ -20,7 +20,7 @@ public sealed class Art(IconSet ui, IconSet emoji, IconSet flags, SKTypeface tit
         ("player", "user-fill"), ("trophy", "trophy-fill"), ("high_scores", "ranking-fill"), ("map", "map-trifold-fill"),
         ("zoom", "magnifying-glass-plus-fill"), ("restart", "arrow-counter-clockwise-bold"), ("undo", "arrow-u-up-left-bold"),
         ("shuffle", "shuffle-bold"), ("play", "play-fill"), ("skip", "skip-forward-fill"), ("lock", "lock-fill"),
-        ("check", "check-bold"), ("star", "star-fill"), ("achievements", "medal-fill"), ("credits", "heart-fill"),
+        ("check", "check-bold"), ("star", "star-fill"), ("reveal", "eye-fill"), ("achievements", "medal-fill"), ("credits", "heart-fill"),
     ];
 
     public static readonly (string Code, string Flag)[] Flags = [("en", "gb-4x3"), ("de", "de-4x3"), ("fr", "fr-4x3"), ("es", "es-4x3")];

@@ -64,6 +64,12 @@ public static class Skin
         yield return new("UI/Marks/check", 96, 96, c => Check(c, new SKRect(4, 4, 92, 92), Palette.Green, 14));
         yield return new("UI/Marks/cross", 96, 96, Cross);
         yield return new("UI/Marks/lock", 96, 96, Lock);
+        // The picture puzzles' tiles: a soft shadow under a raised tile, the edge of a tile still in
+        // play, the highlight frame under the pointer, and the hint's ring.
+        yield return new("UI/Tiles/tile_shadow", 96, 96, TileShadow, [36, 36, 36, 36]);
+        yield return new("UI/Tiles/tile_edge", 64, 64, TileEdge, [12, 12, 12, 12]);
+        yield return new("UI/Tiles/tile_highlight", 96, 96, TileHighlight, [32, 32, 32, 32]);
+        yield return new("UI/Tiles/tile_hint", 160, 160, TileHint);
         for (var d = 0; d < 10; d++)
         {
             var digit = d;
@@ -405,5 +411,43 @@ public static class Skin
         using var hole = Fill(Palette.Outline);
         c.DrawCircle(48, 60, 7, hole);
         c.DrawRect(45, 62, 6, 14, hole);
+    }
+
+    private static void TileShadow(SKCanvas c)
+    {
+        using var shadow = Fill(new SKColor(0x1A, 0x0C, 0x04, 0x9A));
+        shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
+        c.DrawRoundRect(new SKRect(16, 16, 80, 80), 6, 6, shadow);
+    }
+
+    private static void TileEdge(SKCanvas c)
+    {
+        using (var dark = Stroke(new SKColor(0x2A, 0x18, 0x0C, 0xB0), 3)) c.DrawRect(new SKRect(1.5f, 1.5f, 62.5f, 62.5f), dark);
+        using (var light = Stroke(new SKColor(0xFF, 0xF6, 0xE4, 0xC0), 3)) c.DrawRect(new SKRect(4.5f, 4.5f, 59.5f, 59.5f), light);
+    }
+
+    private static void TileHighlight(SKCanvas c)
+    {
+        using (var glow = Stroke(Palette.Gold.WithAlpha(0xA0), 16))
+        {
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
+            c.DrawRoundRect(new SKRect(11, 11, 85, 85), 6, 6, glow);
+        }
+        using var frame = Stroke(Palette.Gold, 9);
+        c.DrawRoundRect(new SKRect(11, 11, 85, 85), 6, 6, frame);
+    }
+
+    private static void TileHint(SKCanvas c)
+    {
+        using (var glow = Stroke(Palette.Gold.WithAlpha(0xA0), 22))
+        {
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8);
+            c.DrawCircle(80, 80, 52, glow);
+        }
+        using (var ring = Stroke(Palette.Gold, 12)) c.DrawCircle(80, 80, 52, ring);
+        using (var outline = Stroke(Palette.Outline, 4)) c.DrawCircle(80, 80, 59, outline);
+        using var star = Star(new SKPoint(80, 80), 26, 11, 5);
+        using var fill = Fill(Palette.White);
+        c.DrawPath(star, fill);
     }
 }

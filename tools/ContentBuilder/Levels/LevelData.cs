@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Quillfern.ContentBuilder.Data;
 using Quillfern.ContentBuilder.Graphics;
+using Quillfern.ContentBuilder.MiniGames;
 using Quillfern.ContentBuilder.States;
 using SkiaSharp;
 
@@ -36,6 +37,7 @@ public sealed class LevelData
     private readonly StateArt stateArt;
     private readonly GameModes modes;
     private readonly MapOfStates map;
+    private readonly MiniGameData miniGames;
     private readonly SKTypeface textFont;
 
     /// <param name="atlasJson">The states in the projection of the map of states, Alaska and Hawaii set in.</param>
@@ -46,6 +48,7 @@ public sealed class LevelData
         stateArt = new StateArt(new Landscape(emoji, titleFont), emoji, titleFont, textFont);
         modes = new GameModes(emoji, ui, titleFont);
         map = new MapOfStates(TopoJson.Read(atlasJson, "states"));
+        miniGames = new MiniGameData(Root, new ThumbnailKit(emoji, ui, titleFont));
         this.textFont = textFont;
     }
 
@@ -60,8 +63,9 @@ public sealed class LevelData
             UseTerms(mode.TextId, mode.DescriptionTerm);
             AddSprite(output, modes.Thumbnail(mode));
         }
-        // The bonus map lists only mini-games, and none is built yet: its list is empty.
-        Asset(output, Root + "/Bonus/bonus_levels", JsonAsset.Write("BonusLevels", new JsonObject { ["path"] = "Assets/Resources", ["puzzleLevels"] = new JsonArray() }));
+        // The mini-games: their modes and levels; the bonus map offers their levels only.
+        miniGames.AddTo(output, check);
+        Asset(output, Root + "/Bonus/bonus_levels", JsonAsset.Write("BonusLevels", new JsonObject { ["path"] = "Assets/Resources", ["puzzleLevels"] = miniGames.BonusEntries(check) }));
         Asset(output, Root + "/sequence_timings", JsonAsset.Write("SequenceTimings", new JsonObject { ["timings"] = Numbers(SequenceTimings) }));
         AddFinale(output);
         foreach (var sprite in map.Sprites()) AddSprite(output, sprite);
@@ -108,8 +112,11 @@ public sealed class LevelData
             var stop = stops[i];
             var path = Root + "/Scenes/" + stop.SceneName + "_levels";
             var levels = new JsonArray();
-            foreach (var level in LevelPlan.For(i, stops.Length))
+            var placed = MiniGameData.PlacedIn(stop.SceneName);
+            var plan = LevelPlan.For(i, stops.Length);
+            for (var index = 0; index < plan.Count; index++)
             {
+                var level = plan[index];
                 levels.Add(new JsonObject
                 {
                     ["gameMode"] = level.Mode.AssetPath,
@@ -128,6 +135,12 @@ public sealed class LevelData
                     },
                 });
                 Refer(path, level.Mode.AssetPath, ReferenceCheck.Kind.Asset);
+                // The mini-games placed after this normal level of the location.
+                foreach (var game in level.IsUnlimited ? [] : placed[index])
+                {
+                    levels.Add(MiniGameData.LevelEntry(game));
+                    Refer(path, game.AssetPath, ReferenceCheck.Kind.Asset);
+                }
             }
             var stateInfo = new JsonObject
             {

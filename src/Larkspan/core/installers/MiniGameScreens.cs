@@ -1,5 +1,6 @@
 using Quillfern.Engine;
 using Quillfern.Larkspan.MiniGames.Match3;
+using Quillfern.Larkspan.Screens;
 using Quillfern.Larkspan.UI;
 
 namespace Quillfern.Larkspan.Installers;
@@ -18,10 +19,11 @@ public static class MiniGameScreens
     /// </summary>
     public sealed record Entry(string Game, Action<SceneCatalog>? RegisterScreen = null, IReadOnlyList<DialogRow>? Dialogs = null);
 
-    /// <summary>No game has a screen yet: each one's screen builder, once built, is named in its row.</summary>
+    /// <summary>Each game's screen builder is named in its row once it is built.</summary>
     public static readonly IReadOnlyList<Entry> Games =
     [
         new("match3", Dialogs: Match3Dialogs.Table),
+        new("tileswap", TileSwapScreen.Register),
     ];
 
     /// <summary>The mini-games' own dialog tables.</summary>

@@ -6,7 +6,7 @@ using Quillfern.Toolery;
 
 namespace Quillfern.Larkspan.Tests.Screens.Journey;
 
-/// <summary>The bonus map's card order, and the screen headless with the game's content (no bonus games yet) and scripted dialogs.</summary>
+/// <summary>The bonus map's card order, and the screen headless with the game's content and scripted dialogs.</summary>
 public sealed class BonusMapTests : IDisposable
 {
     private readonly JourneyFixture fixture = new(SceneNames.MapBack, SceneNames.MainMenu, SceneNames.Greetings);
@@ -74,16 +74,17 @@ public sealed class BonusMapTests : IDisposable
     public void No_bonus_levels_give_no_cards(int[] counts) => Assert.Empty(BonusOrder.Of(counts, 5));
 
     [Fact]
-    public void Without_bonus_games_the_map_says_so_and_is_the_player_s_to_leave_by_the_back_key()
+    public void The_shipped_mini_game_levels_stand_on_the_map_as_cards_and_the_map_is_the_player_s_to_leave_by_the_back_key()
     {
         fixture.Arrive(SceneNames.BonusMap, SceneNames.MainMenu);
         fixture.Until(() => View.IsInteractable, "the bonus map never came in");
 
-        Assert.Empty(Controller.ShuffledBonusLevels);
-        Assert.True(View.emptyPanel!.ActiveSelf);
-        Assert.Equal("No bonus games are here yet. Come back soon!", View.emptyMessage!.Text);
-        Assert.Equal("1 / 1", View.groupsCount!.Text);
-        Assert.False(View.PrevButton!.interactable || View.NextButton!.interactable);
+        var shipped = Resources.Load<BonusLevels>(LevelResources.BonusLevels("QV")!)!.Levels.Sum(l => l.Count);
+        Assert.True(shipped >= 3, "the bonus map ships no mini-game levels");
+        Assert.Equal(shipped, Controller.ShuffledBonusLevels.Count);
+        Assert.All(Controller.ShuffledBonusLevels, l => Assert.Equal(GameModeType.MiniGame, l.GameMode.GameModeType));
+        Assert.False(View.emptyPanel!.ActiveSelf);
+        Assert.NotEmpty(Controller.MiniGameCards);
         Assert.Equal(SceneNames.BonusMap, JourneyFixture.Manager.Map);
 
         Host.TapKey(Key.Escape);

@@ -1,0 +1,111 @@
+using Quillfern.Engine;
+using Quillfern.Engine.Inject;
+using Quillfern.Larkspan.Controllers;
+using Quillfern.Larkspan.Core;
+using Quillfern.Larkspan.Player;
+
+namespace Quillfern.Larkspan.Desktop.TestHost;
+
+/// <summary>
+/// A few moves of one mini-game, as the player would make them, for the look of a board in play.
+/// Each game with a desktop test adds one class of its own (the test scenes find them all).
+/// </summary>
+public interface IMiniGameTestMoves
+{
+    /// <summary>The engine scene of the game's screen.</summary>
+    string Screen { get; }
+
+    /// <summary>One move of the player's, done once the board is at rest again.</summary>
+    Task Move(MiniGameBase game);
+}
+
+/// <summary>
+/// Every mini-game's screen on its own in the real window, as the desktop tests open it: with the
+/// player's help off and the game's random draws seeded (the board is the same in every run and in
+/// the tests' headless run), "--scene minigame-&lt;screen&gt;" holds the board as it is when play has
+/// begun; "--scene minigame-&lt;screen&gt;-moves" plays <see cref="Moves"/> moves first.
+/// </summary>
+public static class MiniGameTestScene
+{
+    public const string Prefix = "minigame-";
+    public const string MovesSuffix = "-moves";
+    public const int Seed = 7;
+    public const int Moves = 3;
+
+    private static readonly Lazy<IReadOnlyList<IMiniGameTestMoves>> games = new(() =>
+        [.. typeof(MiniGameTestScene).Assembly.GetTypes()
+            .Where(t => typeof(IMiniGameTestMoves).IsAssignableFrom(t) && t is { IsInterface: false, IsAbstract: false })
+            .Select(t => (IMiniGameTestMoves)Activator.CreateInstance(t)!)]);
+
+    public static IReadOnlyList<IMiniGameTestMoves> Games => games.Value;
+
+    public static string AtStart(string screen) => Prefix + screen;
+
+    public static string AfterMoves(string screen) => Prefix + screen + MovesSuffix;
+
+    public static bool IsScene(string? name) => name is not null && name.StartsWith(Prefix, StringComparison.Ordinal);
+
+    public static void Register(SceneCatalog catalog)
+    {
+        foreach (var game in Games)
+        {
+            var moves = game;
+            catalog.Register(AtStart(game.Screen), _ => new SceneObject("MiniGameTest").AddComponent<Opener>().game = moves);
+            catalog.Register(AfterMoves(game.Screen), _ =>
+            {
+                var opener = new SceneObject("MiniGameTest").AddComponent<Opener>();
+                opener.game = moves;
+                opener.moves = Moves;
+            });
+        }
+        catalog.AddBuildStep(scene =>
+        {
+            // The game opened by its test deals from the test's seed: set before the game's own start draws anything.
+            if (Games.Any(g => g.Screen == scene.Name) && Runtime.Current.Scenes.LoadedScenes.Any(s => IsScene(s.Name)))
+                scene.FindFirst<MiniGameBase>(includeInactive: true)?.SetSeed(Seed);
+        });
+    }
+
+    private sealed class Opener : Behaviour
+    {
+        [Inject] private App app = null!;
+        [Inject] private PlayerSettings playerSettings = null!;
+
+        public IMiniGameTestMoves game = null!;
+        public int moves;
+
+        protected override void OnStart() => Open().Forget(nameof(MiniGameTestScene));
+
+        private async Task Open()
+        {
+            await app.Init();
+            playerSettings.CurrentHelpAndTooltipsMode = HelpAndTooltipsMode.None;
+            await app.LoadSceneAsync(game.Screen, LoadSceneMode.Additive);
+            var controller = Runtime.Current.Scenes.GetSceneByName(game.Screen)?.FindFirst<MiniGameBase>()
+                ?? throw new InvalidOperationException($"the screen {game.Screen} has no mini-game");
+            Log.Message(LogType.Log, "DEBUG waiting " + moves);
+            await Frames.Until(() => controller.IsPlayable || controller.Refusal is not null);
+            Log.Message(LogType.Log, "DEBUG playing");
+            for (var i = 0; i < moves; i++) { await game.Move(controller); Log.Message(LogType.Log, "DEBUG moved " + i); }
+        }
+    }
+}
+
+/// <summary>The tile swap's moves: each brings a tile home (a tile out of place, then the tile whose home it stands on).</summary>
+public sealed class TileSwapTestMoves : IMiniGameTestMoves
+{
+    public string Screen => "tileswap";
+
+    public async Task Move(MiniGameBase game)
+    {
+        var swap = (Controllers.TileSwap)game;
+        var board = swap.Board!;
+        var a = Enumerable.Range(0, board.TileCount).First(t => !board.IsLocked(t));
+        Log.Message(LogType.Log, $"DEBUG a {a} b {board.CellOf(a)} playable {swap.IsPlayable} moving {swap.Tiles[a].IsMoving} selected {board.SelectedTile}");
+        swap.Tiles[a].Press();
+        Log.Message(LogType.Log, $"DEBUG selected {board.SelectedTile} {swap.SelectedTile}");
+        swap.Tiles[board.CellOf(a)].Press();
+        Log.Message(LogType.Log, $"DEBUG swapping {swap.IsSwapping}");
+        await Frames.Until(() => !swap.IsSwapping && swap.IsPlayable || swap.IsCompleted);
+    }
+}
