@@ -135,6 +135,31 @@ public sealed class DialogStackTests : IDisposable
         Assert.Equal(DialogA.States.Closed, f.A.State);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_dialog_hidden_under_another_takes_no_input_until_it_is_back_as_it_was(bool wasInteractable)
+    {
+        f.A.LoadNoted().Open(0);
+        f.Run(1.5);
+        // A dialog may have made itself not interactable (a list waiting for the dialog it opened).
+        f.A.View!.IsInteractable = wasInteractable;
+        var button = f.A.View.button!;
+
+        f.B.LoadNoted().Open(0);
+        f.Run(1.5);
+        // Faded out under B, whose frame covers only part of it, none of its buttons may be pressed.
+        Assert.Equal(0f, f.A.View.CanvasGroup!.Alpha, 3);
+        Assert.False(button.IsInteractable());
+
+        f.B.Close(false);
+        f.Run(0.4);
+        Assert.False(button.IsInteractable());
+        f.Run(1);
+        Assert.Equal(1f, f.A.View.CanvasGroup!.Alpha, 3);
+        Assert.Equal(wasInteractable, button.IsInteractable());
+    }
+
     [Fact]
     public void A_dialog_half_way_through_its_open_animation_finishes_it_before_it_is_hidden()
     {

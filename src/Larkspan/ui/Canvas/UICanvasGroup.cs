@@ -41,6 +41,8 @@ public class UICanvasGroup : CanvasGroupBehaviour
     private Action? pendingCompletion;
     private object? pendingTransition;
     private bool opening;
+    private bool hidden;
+    private bool interactableWhenShown;
 
     public event Action<UICanvasGroup>? BeforeOpenEvent;
     public event Action<UICanvasGroup>? AfterOpenEvent;
@@ -116,15 +118,36 @@ public class UICanvasGroup : CanvasGroupBehaviour
         Play(closeTransitionState, AnimationType.Out, closeTransitionState.Delay, beforeClose, afterClose);
     }
 
-    /// <summary>Plays the hide transition, then runs <paramref name="onComplete"/>.</summary>
+    /// <summary>
+    /// Plays the hide transition, then runs <paramref name="onComplete"/>. Hidden, the group takes no
+    /// input: faded out under the dialog on top, its buttons would otherwise still take presses
+    /// beside that dialog, where the player sees none.
+    /// </summary>
     public void Hide(Action? onComplete = null)
     {
         opening = false;
+        if (!hidden) interactableWhenShown = IsInteractable;
+        hidden = true;
+        IsInteractable = false;
         PlayWithCompletion(hideTransitionState, AnimationType.Out, onComplete);
     }
 
-    /// <summary>Plays the restore transition, then runs <paramref name="onComplete"/>.</summary>
-    public void Restore(Action? onComplete = null) => PlayWithCompletion(restoreTransitionState, AnimationType.In, onComplete);
+    /// <summary>
+    /// Plays the restore transition; once it has ended the group takes input again as it did before it
+    /// was hidden, then <paramref name="onComplete"/> runs.
+    /// </summary>
+    public void Restore(Action? onComplete = null) => PlayWithCompletion(restoreTransitionState, AnimationType.In, () =>
+    {
+        ShowAgain();
+        onComplete?.Invoke();
+    });
+
+    private void ShowAgain()
+    {
+        if (!hidden) return;
+        hidden = false;
+        IsInteractable = interactableWhenShown;
+    }
 
     /// <summary>
     /// Runs at once the completion of a hide or restore still playing (the dialog stack waits on
@@ -146,12 +169,14 @@ public class UICanvasGroup : CanvasGroupBehaviour
             return;
         }
         var transition = new object();
-        Play(state, type, state.Delay, null, () =>
+        var playing = Play(state, type, state.Delay, null, () =>
         {
             if (pendingTransition == transition) RunPendingCompletion();
         });
         pendingTransition = transition;
         pendingCompletion = onComplete;
+        // A style that plays nothing is over at once.
+        if (!playing) RunPendingCompletion();
     }
 
     /// <summary>
@@ -198,6 +223,7 @@ public class UICanvasGroup : CanvasGroupBehaviour
         pendingCompletion = null;
         pendingTransition = null;
         opening = false;
+        hidden = false;
     }
 
     private void FinishedOpening()
