@@ -215,6 +215,45 @@ public sealed class DialogStackTests : IDisposable
         Assert.Equal(0f, f.A.View!.CanvasGroup!.Alpha, 3);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_dialog_opened_while_the_top_one_still_plays_its_close_lets_that_one_close_first(bool overAnother)
+    {
+        if (overAnother)
+        {
+            f.A.LoadNoted().Open(0);
+            f.Run(1.5);
+        }
+        var modal = f.B.LoadNoted().OpenModal(0);
+        f.Run(1.5);
+        f.B.Close(false);
+        f.Run(0.1);
+        Assert.Equal(DialogB.States.Closing, f.B.State);
+
+        f.C.LoadNoted().Open(0);
+        f.Host.StepUntilDone(modal);
+        f.Run(1.5);
+        Assert.Equal(DialogB.States.Closed, f.B.State);
+        Assert.False(f.B.View!.IsAlive);
+        Assert.Equal(DialogC.States.Open, f.C.State);
+        Assert.Equal(overAnother ? [f.A.View!, f.C.View!] : new Larkspan.UI.UICanvasGroup[] { f.C.View! }, f.Manager.Dialogs);
+        Assert.Equal(3f, f.Ui.BlurPanel.Size, 3);
+
+        // The stack is whole again: the back key closes C, then A.
+        f.HoldBackKey(2);
+        f.Run(1.5);
+        Assert.Equal(DialogC.States.Closed, f.C.State);
+        if (overAnother)
+        {
+            Assert.True(f.A.View!.IsInteractable);
+            f.HoldBackKey(2);
+            f.Run(1.5);
+            Assert.Equal(DialogA.States.Closed, f.A.State);
+        }
+        Assert.Empty(f.Manager.Dialogs);
+    }
+
     [Fact]
     public void OpenModal_resumes_after_the_after_close_callback_even_when_that_opens_another_dialog()
     {

@@ -41,6 +41,7 @@ public class UICanvasGroup : CanvasGroupBehaviour
     private Action? pendingCompletion;
     private object? pendingTransition;
     private bool opening;
+    private bool closing;
     private bool hidden;
     private bool interactableWhenShown;
 
@@ -57,6 +58,9 @@ public class UICanvasGroup : CanvasGroupBehaviour
 
     /// <summary>True from <see cref="Open"/> until the group has finished opening (or was closed first).</summary>
     public bool IsOpening => opening;
+
+    /// <summary>True from <see cref="Close"/> until the group has finished closing.</summary>
+    public bool IsClosing => closing;
 
     protected override void PostAwake()
     {
@@ -106,6 +110,7 @@ public class UICanvasGroup : CanvasGroupBehaviour
     public void Close(bool isImmediate)
     {
         opening = false;
+        closing = true;
         if (isImmediate)
         {
             // An opening still running would otherwise finish on a closed group.
@@ -115,7 +120,21 @@ public class UICanvasGroup : CanvasGroupBehaviour
             OnAfterClose();
             return;
         }
-        Play(closeTransitionState, AnimationType.Out, closeTransitionState.Delay, beforeClose, afterClose);
+        if (!Play(closeTransitionState, AnimationType.Out, closeTransitionState.Delay, beforeClose, afterClose))
+        {
+            // A style that plays nothing is over at once.
+            OnBeforeClose();
+            OnAfterClose();
+        }
+    }
+
+    /// <summary>
+    /// Ends a closing at once, as if its transition had run to the end: its before- and after-close
+    /// moments have come and the group goes. Nothing when it is not closing.
+    /// </summary>
+    public void FinishClosing()
+    {
+        if (closing) uiAnimController.Complete();
     }
 
     /// <summary>
@@ -223,6 +242,7 @@ public class UICanvasGroup : CanvasGroupBehaviour
         pendingCompletion = null;
         pendingTransition = null;
         opening = false;
+        closing = false;
         hidden = false;
     }
 
@@ -250,6 +270,7 @@ public class UICanvasGroup : CanvasGroupBehaviour
 
     protected virtual void OnAfterClose()
     {
+        closing = false;
         OnAfterCloseEvent();
         SceneObject.Destroy(Owner);
     }
