@@ -44,7 +44,10 @@ public sealed class ResourceLoader
     // Why the last read of a data asset failed, by checked path; a later good read clears it.
     private readonly ConcurrentDictionary<string, string> problems = new(StringComparer.Ordinal);
     private readonly JsonSerializer serializer;
+    // Loads read on a worker, waiting for the start of the next frame to be handed over.
+    private readonly ConcurrentQueue<SendOrPostCallback> read = new();
     private int inFlight;
+    private int workerReads;
 
     public ResourceLoader()
     {
@@ -63,6 +66,19 @@ public sealed class ResourceLoader
         serializer.Converters.Add(new ResourceReferenceConverter(this));
         serializer.Converters.Add(new ColorJsonConverter());
         serializer.Converters.Add(new VectorJsonConverter());
+        Runtime.Current.AddSystem(FramePhase.Input, HandOverRead);
+    }
+
+    /// <summary>
+    /// At the start of each frame, the loads read since the last one are queued for the main thread,
+    /// which completes them in that frame. A load whose read ends while a frame runs waits for the
+    /// next: so when it lands depends only on the frame its read ended before, never on how far the
+    /// frame had got.
+    /// </summary>
+    private void HandOverRead()
+    {
+        var mainThread = Runtime.Current.MainThread;
+        while (read.TryDequeue(out var handOver)) mainThread.Post(handOver, null);
     }
 
     public T? Load<T>(string path) where T : class => Load(typeof(T), path) as T;
@@ -83,17 +99,25 @@ public sealed class ResourceLoader
     public int LoadsInFlight => Volatile.Read(ref inFlight);
 
     /// <summary>
-    /// Loads on a worker thread and completes on the main thread, in a later frame. Data assets
-    /// are parsed on the worker but made on the main thread, since their constructors are game code.
+    /// Loads of <see cref="LoadsInFlight"/> whose file is still being read on a worker; the others wait
+    /// for the next frame to take them. A host that must replay a run frame for frame waits until none
+    /// is reading before it steps, so every load lands in the frame after the one that started it.
+    /// </summary>
+    public int LoadsReading => Volatile.Read(ref workerReads);
+
+    /// <summary>
+    /// Loads on a worker thread and completes on the main thread, in the first frame that starts after
+    /// the read. Data assets are parsed on the worker but made on the main thread, since their
+    /// constructors are game code.
     /// </summary>
     public Task<T?> LoadAsync<T>(string path) where T : class
     {
         var kind = KindOf(typeof(T));
         if (kind == Kind.Unsupported) return Task.FromResult(Load<T>(path));
         if (!Check(path, out var relative)) return Task.FromResult<T?>(null);
-        var mainThread = Runtime.Current.MainThread;
         var done = new TaskCompletionSource<T?>();
         Interlocked.Increment(ref inFlight);
+        Interlocked.Increment(ref workerReads);
         Task.Run(() =>
         {
             object? ready = null;
@@ -106,7 +130,8 @@ public sealed class ResourceLoader
             {
                 Log.Exception(e);
             }
-            mainThread.Post(_ =>
+            // Queued before the read counts as done, so a host that waits for no reads finds it queued.
+            read.Enqueue(_ =>
             {
                 try
                 {
@@ -121,7 +146,8 @@ public sealed class ResourceLoader
                 {
                     Interlocked.Decrement(ref inFlight);
                 }
-            }, null);
+            });
+            Interlocked.Decrement(ref workerReads);
         });
         return done.Task;
     }

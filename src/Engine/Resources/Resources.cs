@@ -41,6 +41,9 @@ public static class Resources
     /// <summary>Loads started with <see cref="LoadAsync{T}"/> that have not completed yet (a screen still filling in).</summary>
     public static int LoadsInFlight => Loader.LoadsInFlight;
 
+    /// <summary>Loads of <see cref="LoadsInFlight"/> still reading their file on a worker (a replaying host waits for none before a frame).</summary>
+    public static int LoadsReading => Loader.LoadsReading;
+
     /// <summary>Every resource of the type under a folder ("" for all), in ordinal order of their paths.</summary>
     public static T[] LoadAll<T>(string folder) where T : class => Loader.LoadAll<T>(folder);
 

@@ -305,4 +305,29 @@ public sealed class ResourcesTests : ResourcesFixture
         Assert.All(finishedOn, id => Assert.Equal(mainThread, id));
         Assert.Equal(3, finishedOn.Count);
     }
+
+    [Fact]
+    public void A_load_read_while_a_frame_runs_lands_in_the_next_frame_however_early_its_read_ends()
+    {
+        Write("Levels/first.json", Level);
+        Write("Items/apple.png", MediaFiles.Png(4, 4, (_, _) => 0xFF0000FF));
+        Task[] loads = [];
+        var started = false;
+        // Started early in a frame, the reads end long before the frame's queue is run: they still wait for the next frame.
+        Host.Runtime.AddSystem(FramePhase.Pointer, () =>
+        {
+            if (started) return;
+            started = true;
+            loads = [Engine.Resources.LoadAsync<LevelData>("Levels/first"), Engine.Resources.LoadAsync<Sprite>("Items/apple"), Engine.Resources.LoadAsync<Sprite>("Items/none")];
+            Assert.True(SpinWait.SpinUntil(() => Engine.Resources.LoadsReading == 0, TimeSpan.FromMinutes(1)));
+        });
+
+        Host.Step();
+        Assert.All(loads, load => Assert.False(load.IsCompleted));
+        Assert.Equal(3, Engine.Resources.LoadsInFlight);
+
+        Host.Step();
+        Assert.All(loads, load => Assert.True(load.IsCompletedSuccessfully));
+        Assert.Equal(0, Engine.Resources.LoadsInFlight);
+    }
 }

@@ -135,6 +135,31 @@ public sealed class DialogStackTests : IDisposable
         Assert.Equal(DialogA.States.Closed, f.A.State);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_dialog_hidden_under_another_takes_no_input_until_it_is_back_as_it_was(bool wasInteractable)
+    {
+        f.A.LoadNoted().Open(0);
+        f.Run(1.5);
+        // A dialog may have made itself not interactable (a list waiting for the dialog it opened).
+        f.A.View!.IsInteractable = wasInteractable;
+        var button = f.A.View.button!;
+
+        f.B.LoadNoted().Open(0);
+        f.Run(1.5);
+        // Faded out under B, whose frame covers only part of it, none of its buttons may be pressed.
+        Assert.Equal(0f, f.A.View.CanvasGroup!.Alpha, 3);
+        Assert.False(button.IsInteractable());
+
+        f.B.Close(false);
+        f.Run(0.4);
+        Assert.False(button.IsInteractable());
+        f.Run(1);
+        Assert.Equal(1f, f.A.View.CanvasGroup!.Alpha, 3);
+        Assert.Equal(wasInteractable, button.IsInteractable());
+    }
+
     [Fact]
     public void A_dialog_half_way_through_its_open_animation_finishes_it_before_it_is_hidden()
     {
@@ -188,6 +213,45 @@ public sealed class DialogStackTests : IDisposable
         Assert.Equal(DialogC.States.Open, f.C.State);
         Assert.Equal(new Larkspan.UI.UICanvasGroup[] { f.A.View!, f.C.View! }, f.Manager.Dialogs);
         Assert.Equal(0f, f.A.View!.CanvasGroup!.Alpha, 3);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_dialog_opened_while_the_top_one_still_plays_its_close_lets_that_one_close_first(bool overAnother)
+    {
+        if (overAnother)
+        {
+            f.A.LoadNoted().Open(0);
+            f.Run(1.5);
+        }
+        var modal = f.B.LoadNoted().OpenModal(0);
+        f.Run(1.5);
+        f.B.Close(false);
+        f.Run(0.1);
+        Assert.Equal(DialogB.States.Closing, f.B.State);
+
+        f.C.LoadNoted().Open(0);
+        f.Host.StepUntilDone(modal);
+        f.Run(1.5);
+        Assert.Equal(DialogB.States.Closed, f.B.State);
+        Assert.False(f.B.View!.IsAlive);
+        Assert.Equal(DialogC.States.Open, f.C.State);
+        Assert.Equal(overAnother ? [f.A.View!, f.C.View!] : new Larkspan.UI.UICanvasGroup[] { f.C.View! }, f.Manager.Dialogs);
+        Assert.Equal(3f, f.Ui.BlurPanel.Size, 3);
+
+        // The stack is whole again: the back key closes C, then A.
+        f.HoldBackKey(2);
+        f.Run(1.5);
+        Assert.Equal(DialogC.States.Closed, f.C.State);
+        if (overAnother)
+        {
+            Assert.True(f.A.View!.IsInteractable);
+            f.HoldBackKey(2);
+            f.Run(1.5);
+            Assert.Equal(DialogA.States.Closed, f.A.State);
+        }
+        Assert.Empty(f.Manager.Dialogs);
     }
 
     [Fact]

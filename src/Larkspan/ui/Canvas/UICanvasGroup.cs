@@ -41,6 +41,9 @@ public class UICanvasGroup : CanvasGroupBehaviour
     private Action? pendingCompletion;
     private object? pendingTransition;
     private bool opening;
+    private bool closing;
+    private bool hidden;
+    private bool interactableWhenShown;
 
     public event Action<UICanvasGroup>? BeforeOpenEvent;
     public event Action<UICanvasGroup>? AfterOpenEvent;
@@ -55,6 +58,9 @@ public class UICanvasGroup : CanvasGroupBehaviour
 
     /// <summary>True from <see cref="Open"/> until the group has finished opening (or was closed first).</summary>
     public bool IsOpening => opening;
+
+    /// <summary>True from <see cref="Close"/> until the group has finished closing.</summary>
+    public bool IsClosing => closing;
 
     protected override void PostAwake()
     {
@@ -104,6 +110,7 @@ public class UICanvasGroup : CanvasGroupBehaviour
     public void Close(bool isImmediate)
     {
         opening = false;
+        closing = true;
         if (isImmediate)
         {
             // An opening still running would otherwise finish on a closed group.
@@ -113,18 +120,53 @@ public class UICanvasGroup : CanvasGroupBehaviour
             OnAfterClose();
             return;
         }
-        Play(closeTransitionState, AnimationType.Out, closeTransitionState.Delay, beforeClose, afterClose);
+        if (!Play(closeTransitionState, AnimationType.Out, closeTransitionState.Delay, beforeClose, afterClose))
+        {
+            // A style that plays nothing is over at once.
+            OnBeforeClose();
+            OnAfterClose();
+        }
     }
 
-    /// <summary>Plays the hide transition, then runs <paramref name="onComplete"/>.</summary>
+    /// <summary>
+    /// Ends a closing at once, as if its transition had run to the end: its before- and after-close
+    /// moments have come and the group goes. Nothing when it is not closing.
+    /// </summary>
+    public void FinishClosing()
+    {
+        if (closing) uiAnimController.Complete();
+    }
+
+    /// <summary>
+    /// Plays the hide transition, then runs <paramref name="onComplete"/>. Hidden, the group takes no
+    /// input: faded out under the dialog on top, its buttons would otherwise still take presses
+    /// beside that dialog, where the player sees none.
+    /// </summary>
     public void Hide(Action? onComplete = null)
     {
         opening = false;
+        if (!hidden) interactableWhenShown = IsInteractable;
+        hidden = true;
+        IsInteractable = false;
         PlayWithCompletion(hideTransitionState, AnimationType.Out, onComplete);
     }
 
-    /// <summary>Plays the restore transition, then runs <paramref name="onComplete"/>.</summary>
-    public void Restore(Action? onComplete = null) => PlayWithCompletion(restoreTransitionState, AnimationType.In, onComplete);
+    /// <summary>
+    /// Plays the restore transition; once it has ended the group takes input again as it did before it
+    /// was hidden, then <paramref name="onComplete"/> runs.
+    /// </summary>
+    public void Restore(Action? onComplete = null) => PlayWithCompletion(restoreTransitionState, AnimationType.In, () =>
+    {
+        ShowAgain();
+        onComplete?.Invoke();
+    });
+
+    private void ShowAgain()
+    {
+        if (!hidden) return;
+        hidden = false;
+        IsInteractable = interactableWhenShown;
+    }
 
     /// <summary>
     /// Runs at once the completion of a hide or restore still playing (the dialog stack waits on
@@ -146,12 +188,14 @@ public class UICanvasGroup : CanvasGroupBehaviour
             return;
         }
         var transition = new object();
-        Play(state, type, state.Delay, null, () =>
+        var playing = Play(state, type, state.Delay, null, () =>
         {
             if (pendingTransition == transition) RunPendingCompletion();
         });
         pendingTransition = transition;
         pendingCompletion = onComplete;
+        // A style that plays nothing is over at once.
+        if (!playing) RunPendingCompletion();
     }
 
     /// <summary>
@@ -198,6 +242,8 @@ public class UICanvasGroup : CanvasGroupBehaviour
         pendingCompletion = null;
         pendingTransition = null;
         opening = false;
+        closing = false;
+        hidden = false;
     }
 
     private void FinishedOpening()
@@ -224,6 +270,7 @@ public class UICanvasGroup : CanvasGroupBehaviour
 
     protected virtual void OnAfterClose()
     {
+        closing = false;
         OnAfterCloseEvent();
         SceneObject.Destroy(Owner);
     }

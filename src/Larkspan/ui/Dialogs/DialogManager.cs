@@ -17,7 +17,8 @@ namespace Quillfern.Larkspan.UI;
 /// starts closing while it is the only one.
 ///
 /// Nothing is ever left waiting: a dialog still opening when another opens over it finishes its
-/// opening first (it is interactable and has had its after-open moment before it is hidden); a blur
+/// opening first (it is interactable and has had its after-open moment before it is hidden), one
+/// still closing finishes its closing first (it is off the stack before the new one comes); a blur
 /// that completes after a newer dialog has come never opens the older one on top of it; and a blur
 /// or transition that replaces the one a closing dialog waits on runs that dialog's completion at once.
 /// </summary>
@@ -62,6 +63,10 @@ public sealed class DialogManager : Behaviour
     public void Open(UICanvasGroup uiCanvasGroup, Action<float> onComplete, bool canOpenBlurPanel, bool canHidePreviousDialog, float openDelay)
     {
         log.LogMethod(uiCanvasGroup.Name, nameof(Open));
+        // A dialog still playing its close goes first, as if the close had ended: hidden under the new
+        // one, its close would be cut short and it would stay on the stack, unseen, for good.
+        for (var i = dialogs.Count - 1; i >= 0; i--)
+            if (i < dialogs.Count && dialogs[i].IsAlive && dialogs[i].IsClosing) dialogs[i].FinishClosing();
         // What earlier dialogs still wait for runs first, so their callbacks see the stack as it was.
         RunPendingClose();
         for (var i = 0; i < dialogs.Count; i++) dialogs[i].RunPendingCompletion();
