@@ -53,15 +53,17 @@ public sealed class ItemListWindowTests(DesktopFixture desktop) : IClassFixture<
             Assert.True(edge == 0, $"the entry {i} has {edge} light pixels between its text and its neighbours ({cell.Edge} around {cell.Text})");
             tallest.Add(letter);
         }
-        // One size for the whole list. The tallest stroke of an entry is a capital or an ascender in most
-        // texts, but a bracket, a slash or a descending capital reaches a fifth further at the same size;
-        // an entry that shrank on its own reads half as tall, so a quarter apart is the line between them.
-        Assert.True(tallest.Min() * 4 >= tallest.Max() * 3, $"the entries' letters are {string.Join(", ", tallest)} pixels tall: not one size");
+        // One size for the whole list, as the list laid itself out: an entry that shrinks on its own to
+        // fit shows in its used size. The letters lit on the screen cannot tell it, since a word of
+        // small letters only ("une rame") is half as tall as one with a capital or a bracket.
+        var sizes = cells.Select(c => c.FontSize).ToList();
+        Assert.True(sizes.Max() <= sizes.Min() * 1.02f, $"the entries are laid out at {string.Join(", ", sizes.Select(s => s.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)))}: not one size");
+        // At that size the list's capitals and ascenders, drawn in the window, are tall enough to read.
         var smallest = width == 800 ? LegibleLetter : LegibleLetter * 2;
-        Assert.True(tallest.Min() >= smallest, $"the entries' letters are {tallest.Min()} pixels tall in the {width} x {height} window, below {smallest}");
+        Assert.True(tallest.Max() >= smallest, $"the entries' tallest letters are {tallest.Max()} pixels in the {width} x {height} window, below {smallest}");
     }
 
-    private sealed record Cell(Rect Text, Rect Edge);
+    private sealed record Cell(Rect Text, Rect Edge, float FontSize);
 
     /// <summary>The entries the level shows, each as the area its text may take and its whole place, laid out headless at the window's size.</summary>
     private static List<Cell> Cells(string scene, int width, int height) => Headless.Run(() => LayOut(scene, width, height));
@@ -91,7 +93,7 @@ public sealed class ItemListWindowTests(DesktopFixture desktop) : IClassFixture<
             host.StepSeconds(3);
             return [.. list!.ItemLabels.Where(l => l.Owner.ActiveInHierarchy).Select(l => new Cell(
                 RectTransformUtility.ScreenBounds(l.Label.RectTransform, null),
-                RectTransformUtility.ScreenBounds((RectTransform)l.Transform, null)))];
+                RectTransformUtility.ScreenBounds((RectTransform)l.Transform, null), l.Label.UsedFontSize))];
         }
         finally
         {
