@@ -30,7 +30,28 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Runtime.Step(FrameDelta);
+        for (var i = 0; i < frames; i++)
+        {
+            if (WaitsForReads) AwaitReads();
+            Runtime.Step(FrameDelta);
+        }
+    }
+
+    /// <summary>
+    /// Whether a frame waits for the resource reads still running on workers before it starts (on by
+    /// default). Then a load always lands in the frame after the one that started it, however busy the
+    /// machine, so a test's frames replay alike on every run; a test of what a screen shows while it
+    /// is still reading turns it off.
+    /// </summary>
+    public bool WaitsForReads { get; set; } = true;
+
+    // Only a read that hangs outlasts this: the frame then goes on, and the test sees the load missing.
+    private static readonly TimeSpan ReadLimit = TimeSpan.FromSeconds(30);
+
+    private static void AwaitReads()
+    {
+        if (Resources.LoadsReading == 0) return;
+        SpinWait.SpinUntil(static () => Resources.LoadsReading == 0, ReadLimit);
     }
 
     /// <summary>Steps whole frames until at least this much unscaled time has passed.</summary>

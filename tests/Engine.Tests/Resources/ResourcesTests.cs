@@ -330,4 +330,16 @@ public sealed class ResourcesTests : ResourcesFixture
         Assert.All(loads, load => Assert.True(load.IsCompletedSuccessfully));
         Assert.Equal(0, Engine.Resources.LoadsInFlight);
     }
+
+    [Fact]
+    public void The_headless_host_waits_for_the_reads_so_a_load_lands_in_the_next_frame_however_slow_the_worker()
+    {
+        Write("Levels/first.json", Level);
+        Write("Items/apple.png", MediaFiles.Png(64, 64, (_, _) => 0xFF0000FF));
+        Task[] loads = [Engine.Resources.LoadAsync<LevelData>("Levels/first"), Engine.Resources.LoadAsync<Sprite>("Items/apple")];
+
+        // No spin of the test's own: the frame waits for the workers before it starts.
+        Host.Step();
+        Assert.All(loads, load => Assert.True(load.IsCompletedSuccessfully));
+    }
 }
