@@ -34,3 +34,31 @@ public sealed class TileSlideTestMoves : IMiniGameTestMoves
         await Frames.Until(() => !slide.IsMoving || slide.IsCompleted);
     }
 }
+
+/// <summary>The tile neighbour's moves: each exchanges a tile with a neighbour of it, bringing a tile home where one exchange can.</summary>
+public sealed class TileNeighbourTestMoves : IMiniGameTestMoves
+{
+    public string Screen => "tileneighbour";
+
+    public async Task Move(MiniGameBase game)
+    {
+        var neighbour = (Controllers.TileNeighbour)game;
+        var board = neighbour.Board!;
+        (int A, int B)? homing = null, allowed = null;
+        for (var cell = 0; cell < board.TileCount && homing is null; cell++)
+        {
+            foreach (var next in board.GetNeighbours(cell))
+            {
+                var (a, b) = (board.TileAt(cell), board.TileAt(next));
+                if (!board.GetCanSwap(a, b)) continue;
+                // Tile i belongs in cell i: an exchange that brings a tile home first, any allowed one otherwise.
+                if (a == next || b == cell) homing ??= (a, b);
+                allowed ??= (a, b);
+            }
+        }
+        if ((homing ?? allowed) is not var (first, second)) return;
+        neighbour.Tiles[first].Press();
+        neighbour.Tiles[second].Press();
+        await Frames.Until(() => !neighbour.IsSwapping || neighbour.IsCompleted);
+    }
+}

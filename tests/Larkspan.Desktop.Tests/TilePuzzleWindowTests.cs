@@ -5,3 +5,6 @@ public sealed class TileRotationWindowTests(DesktopFixture desktop) : MiniGameWi
 
 /// <summary>The sliding tiles in the real window (see <see cref="MiniGameWindowTests"/>).</summary>
 public sealed class TileSlideWindowTests(DesktopFixture desktop) : MiniGameWindowTests(desktop, "tileslide"), IClassFixture<DesktopFixture>;
+
+/// <summary>The tile neighbour swap in the real window (see <see cref="MiniGameWindowTests"/>).</summary>
+public sealed class TileNeighbourWindowTests(DesktopFixture desktop) : MiniGameWindowTests(desktop, "tileneighbour"), IClassFixture<DesktopFixture>;

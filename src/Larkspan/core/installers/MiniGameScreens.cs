@@ -26,6 +26,7 @@ public static class MiniGameScreens
         new("tileswap", TileSwapScreen.Register),
         new("tilerotation", TileRotationScreen.Register),
         new("tileslide", TileSlideScreen.Register),
+        new("tileneighbour", TileNeighbourScreen.Register),
     ];
 
     /// <summary>The mini-games' own dialog tables.</summary>

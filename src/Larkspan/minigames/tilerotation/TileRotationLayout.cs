@@ -25,5 +25,5 @@ public class TileLayout : TileLayoutBase
         new() { maxRows = rows, maxCols = cols, tileSize = tileSize, offset = offset, steps = steps };
 
     /// <summary>Why the level cannot be played, or null.</summary>
-    public string? GetRefusal() => TileRotationLayoutRules.Check(maxRows, maxCols, tileSize, offset, steps);
+    public virtual string? GetRefusal() => TileRotationLayoutRules.Check(maxRows, maxCols, tileSize, offset, steps);
 }
