@@ -20,6 +20,9 @@ public sealed class Tile : MiniGames.Tile.TileBase, IPointerDownHandler, IPointe
     /// <summary>The angle as a filled share of a circle (layout data).</summary>
     public Image? arc;
 
+    /// <summary>The plate the degrees are written on (layout data).</summary>
+    public Image? readOut;
+
     private Tween? rotateTween;
     private Action<Tile>? onMouseDownAction;
     private float angle;
@@ -120,6 +123,7 @@ public sealed class Tile : MiniGames.Tile.TileBase, IPointerDownHandler, IPointe
     {
         label?.Owner.SetActive(IsAngleShown);
         arc?.Owner.SetActive(IsAngleShown);
+        readOut?.Owner.SetActive(IsAngleShown);
         shownDegrees = -1;
         ShowAngle();
     }

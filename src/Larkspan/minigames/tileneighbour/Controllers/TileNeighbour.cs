@@ -124,9 +124,21 @@ public sealed class TileNeighbour : MiniGameBase
 
     private async Task Scramble()
     {
+        var ct = DestroyCancellationToken;
         Shuffle();
-        await Frames.Seconds(tuning.ShuffleDuration, scaled: true, DestroyCancellationToken);
+        await Frames.Seconds(tuning.ShuffleDuration, scaled: true, ct);
+        // Play begins with every tile arrived: a tile still sliding would let the first taps of play go unheard.
+        await Frames.Until(AllAtRest, ct);
         BeginPlay();
+    }
+
+    private bool AllAtRest()
+    {
+        foreach (var tile in tiles)
+        {
+            if (tile.IsMoving) return false;
+        }
+        return true;
     }
 
     /// <summary>Every tile exchanged with a neighbour by the game's generator (none left at home), each sliding to where the scramble put it.</summary>

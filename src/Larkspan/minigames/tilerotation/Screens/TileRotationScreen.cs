@@ -60,6 +60,8 @@ public static class TileRotationScreen
     public const string SceneName = "tilerotation";
     public const string ArcPicture = "UI/Dial/dial_fill";
 
+    private static readonly Color ReadOutPlate = new(0.1f, 0.08f, 0.06f, 0.6f);
+
     public static void Register(SceneCatalog catalog) => Register(catalog, null);
 
     public static void Register(SceneCatalog catalog, TileRotationSettings? settings) =>
@@ -96,6 +98,13 @@ public static class TileRotationScreen
         tile.background?.Owner.SetParent(turn.Owner, worldPositionStays: false);
         tile.edge?.Owner.SetParent(turn.Owner, worldPositionStays: false);
         tile.rotationRectTransform = turn;
+
+        // A dark plate under the degrees, so they read on a pale sky as on dark water.
+        var plate = ScreenBuilder.Placed(root, "Read-out", MiniGameScreenParts.Middle, Vector2.Zero, new Vector2(150, 76)).Owner.AddComponent<Image>();
+        plate.Color = ReadOutPlate;
+        plate.RaycastTarget = false;
+        plate.Owner.SetActive(false);
+        tile.readOut = plate;
 
         var arc = UiSkin.Picture(ScreenBuilder.Placed(root, "Arc", MiniGameScreenParts.Middle, Vector2.Zero, new Vector2(200, 200)), ArcPicture);
         arc.Type = ImageType.Filled;
