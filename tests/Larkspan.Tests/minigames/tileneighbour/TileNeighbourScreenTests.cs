@@ -92,6 +92,25 @@ public sealed class TileNeighbourScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_in_the_very_frame_play_begins_is_heard()
+    {
+        fixture.StartLevel(Mode);
+        var game = fixture.UntilGame<Controllers.TileNeighbour>(Mode);
+        var heard = false;
+        // As a player's tap that lands in the frame play begins: every scrambled tile must have arrived by then.
+        async Task TapAtFirstChance()
+        {
+            await Engine.Frames.Until(() => game.IsPlayable);
+            var tile = game.Tiles[game.Board!.TileAt(0)];
+            tile.Press();
+            heard = game.SelectedTile == tile;
+        }
+        var tap = TapAtFirstChance();
+        fixture.Journey.Until(() => tap.IsCompleted, "play never began");
+        Assert.True(heard, "the first tap of play went unheard");
+    }
+
+    [Fact]
     public void A_tap_chooses_a_tile_a_second_tap_lets_it_go_and_a_tile_that_is_no_neighbour_takes_the_choice_over()
     {
         var game = Start();
