@@ -139,8 +139,11 @@ public sealed class TileSlideScreenTests : IDisposable
     {
         var game = Start(new LevelStart(Location: "NewYork", File: 1));
         var dealt = Cells(game);
+        Assert.True(game.tileSlideView.RestartButton!.interactable && game.tileSlideView.HintButton!.interactable);
         UntilPlayingBack(game);
         Assert.All(game.Tiles, t => Assert.False(t.IsPlayable));
+        Assert.False(game.tileSlideView.RestartButton.interactable, "restart does not look off during the playback");
+        Assert.False(game.tileSlideView.HintButton.interactable, "the hint does not look off during the playback");
 
         var now = Cells(game);
         foreach (var tile in game.Tiles) tile.Press();
@@ -158,6 +161,7 @@ public sealed class TileSlideScreenTests : IDisposable
         Assert.Equal(dealt, Cells(game));
         Assert.True(game.IsPlayable);
         Assert.Contains(game.Tiles, t => t.IsPlayable);
+        Assert.True(game.tileSlideView.RestartButton.interactable && game.tileSlideView.HintButton.interactable);
     }
 
     [Fact]

@@ -164,11 +164,18 @@ public sealed class TileSlide : MiniGameBase
     /// <summary>Play held (false) or given back: the tiles take taps only when the controls allow.</summary>
     protected override void OnPause(bool isPlaying) => RefreshTiles();
 
-    /// <summary>Every tile takes taps exactly when a tap may slide it now.</summary>
+    /// <summary>
+    /// Every tile takes taps exactly when a tap may slide it now; the hint and restart buttons look
+    /// off while the hint searches or plays back (a tap on them then does nothing).
+    /// </summary>
     private void RefreshTiles()
     {
         var canTap = TileSlideControls.CanTapTile(Moment);
         foreach (var tile in tiles) tile.SetPlayable(canTap);
+        var controlsOn = !IsSolving && !IsPlayingBack && !IsCompleted;
+        if (tileSlideView.RestartButton is { } restart && restart.interactable != controlsOn) restart.interactable = controlsOn;
+        var hintOn = controlsOn && GetCanUseHint(true);
+        if (tileSlideView.HintButton is { } hint && hint.interactable != hintOn) hint.interactable = hintOn;
     }
 
     // ---- play -------------------------------------------------------------------------------
