@@ -88,7 +88,7 @@ public sealed class HelpContentTests : LoadedContentTest
     public void Every_mini_games_topic_opens_on_how_to_play()
     {
         var puzzles = Topic("help_menu_minigames");
-        Assert.Equal(13, puzzles.SubMenus.Count);
+        Assert.Equal(14, puzzles.SubMenus.Count);
         foreach (var game in puzzles.SubMenus)
         {
             Assert.True(game!.HasSubMenus, $"{game.Name} has no sub-topics");

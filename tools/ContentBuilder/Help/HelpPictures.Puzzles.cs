@@ -430,6 +430,25 @@ public sealed partial class HelpPictures
             }
             Tick(c, 590, 110, 20);
         });
+        Add("tileneighbour_play", c =>
+        {
+            Table(c);
+            BrickTiles(c, Theme.Farm, [0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], 5);
+            var a = new SKRect(118 + 1 * 92 + 46, 50 + 92, 118 + 2 * 92 + 46, 50 + 184);
+            var b = new SKRect(118 + 2 * 92 + 46, 50 + 92, 118 + 3 * 92 + 46, 50 + 184);
+            using (var sel = Stroke(Palette.Gold, 6)) c.DrawRect(b, sel);
+            Arrow(c, new SKPoint(a.MidX, a.MidY), new SKPoint(b.MidX, b.MidY), 30, Palette.Orange, 7, twoHeads: true);
+        });
+        Add("tileneighbour_tips", c =>
+        {
+            Table(c);
+            BrickTiles(c, Theme.Coast, [0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], -1);
+            // The neighbours of a tile in the shifted row: beside it, and touching it from above and below.
+            var middle = new SKRect(118 + 1 * 92 + 46, 50 + 92, 118 + 2 * 92 + 46, 50 + 184);
+            using (var sel = Stroke(Palette.Gold, 6)) c.DrawRect(middle, sel);
+            foreach (var to in new[] { new SKPoint(middle.MidX - 92, middle.MidY), new SKPoint(middle.MidX + 92, middle.MidY), new SKPoint(middle.MidX - 46, middle.MidY - 92), new SKPoint(middle.MidX - 46, middle.MidY + 92) })
+                Arrow(c, new SKPoint(middle.MidX, middle.MidY), to, 0, Palette.Orange, 6);
+        });
     }
 
     /// <summary>The baize-green table every mini-game's board lies on.</summary>

@@ -256,7 +256,21 @@ public static class PuzzleTopics
                 "Suivez les lignes de l'image, comme l'horizon ou un toit, pour voir où est le haut avant de cliquer.",
                 "Fíjate en las líneas de la imagen, como el horizonte o un tejado, para ver dónde está arriba antes de hacer clic."))));
 
+    public static readonly HelpTopic TileNeighbour = Menu("tileneighbour", "TILENEIGHBOUR", new("Neighbour Swap", "Nachbartausch", "Échange de voisins", "Cambio de vecinas"),
+        Play("tileneighbour",
+            Page("tileneighbour_play", new(
+                "Every tile has swapped places with a neighbour. Click a tile, then a tile beside it, to swap the two back; a tile in its right place locks and scores.",
+                "Jedes Teil hat mit einem Nachbarn den Platz getauscht. Klicke auf ein Teil und dann auf eines daneben, um die beiden zurückzutauschen; ein Teil an seinem Platz rastet ein und bringt Punkte.",
+                "Chaque carreau a échangé sa place avec un voisin. Cliquez sur un carreau puis sur un carreau à côté pour les échanger ; un carreau à sa place se verrouille et rapporte des points.",
+                "Cada pieza ha cambiado su sitio con una vecina. Haz clic en una pieza y luego en otra de al lado para intercambiarlas; una pieza en su sitio se fija y suma puntos."))),
+        Tips("tileneighbour",
+            Page("tileneighbour_tips", new(
+                "Only tiles side by side in a row, or touching from the row above or below, can swap. A swap that would trap a tile away from its place is not allowed.",
+                "Tauschen können nur Teile, die in einer Reihe nebeneinanderliegen oder sich von der Reihe darüber oder darunter berühren. Ein Tausch, der ein Teil von seinem Platz abschneiden würde, geht nicht.",
+                "Seuls les carreaux côte à côte dans une rangée, ou qui se touchent depuis la rangée du dessus ou du dessous, peuvent s'échanger. Un échange qui couperait un carreau de sa place est refusé.",
+                "Solo pueden intercambiarse las piezas que están juntas en una fila o que se tocan desde la fila de arriba o de abajo. No se permite un cambio que deje una pieza sin camino a su sitio."))));
+
     /// <summary>Every mini-game's topic, as the help index lists them.</summary>
     public static readonly HelpTopic Puzzles = Menu("help_menu_minigames", "MINIGAMES", new("Puzzles", "Rätselspiele", "Énigmes", "Puzles"),
-        Match3, MatchOne, Mahjong, Solitaire, PairSolitaire, MemoryMatch, WordSearch, Jigsaw, SpotTheDifference, TileSlide, BlockSlide, TileSwap, TileRotation);
+        Match3, MatchOne, Mahjong, Solitaire, PairSolitaire, MemoryMatch, WordSearch, Jigsaw, SpotTheDifference, TileSlide, BlockSlide, TileSwap, TileRotation, TileNeighbour);
 }

@@ -24,6 +24,9 @@ public static class MiniGameScreens
     [
         new("match3", Dialogs: Match3Dialogs.Table),
         new("tileswap", TileSwapScreen.Register),
+        new("tilerotation", TileRotationScreen.Register),
+        new("tileslide", TileSlideScreen.Register),
+        new("tileneighbour", TileNeighbourScreen.Register),
     ];
 
     /// <summary>The mini-games' own dialog tables.</summary>

@@ -139,6 +139,32 @@ public sealed class MiniGameRoadTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, new[] { "ACHIEVEMENT_UNLOCKED_SCORE_OVER_1MILLION", "ACHIEVEMENT_UNLOCKED_SCORE_OVER_5MILLION" })]
+    [InlineData(true, new string[0])]
+    public void A_level_that_takes_the_total_past_two_score_thresholds_shows_two_badges_one_after_the_other_but_not_on_the_bonus_map(
+        bool isBonusMap, string[] badges)
+    {
+        var game = fixture.Start<Controllers.TileSwap>(Game, new LevelStart(IsBonusMap: isBonusMap));
+        // Just under the first threshold: the level's points take the main total past the first two (the bonus map's go to its own total).
+        MiniGameLevelFixture.Progress.TotalScore = 999_999;
+        game.AddScore(4_000_001, null);
+        game.OnCompleted();
+        fixture.UntilResult();
+
+        var badge = MiniGameLevelFixture.Dialogs.Get<BadgeAchievementUnlocked>();
+        var shown = new List<string>();
+        for (var frame = 0; frame < 60 * 30 && !(shown.Count == badges.Length && !badge.IsOpen && frame > 60); frame++)
+        {
+            var text = badge.IsOpen ? badge.View?.description?.Text : null;
+            if (text is not null && (shown.Count == 0 || shown[^1] != text)) shown.Add(text);
+            fixture.Host.Step();
+        }
+        var localization = Screens.Journey.JourneyFixture.Service<Engine.Localization.LocalizationManager>();
+        Assert.Equal(badges.Select(localization.Translate), shown);
+        Assert.Equal(isBonusMap ? 999_999 : 5_000_000, MiniGameLevelFixture.Progress.TotalScore);
+    }
+
+    [Theory]
     [InlineData(HintMode.None, false)]
     [InlineData(HintMode.OnePerLevel, true)]
     [InlineData(HintMode.Unlimited, true)]

@@ -83,6 +83,24 @@ public sealed class TileSwapScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_in_the_very_frame_play_begins_is_heard()
+    {
+        fixture.StartLevel(Mode);
+        var game = fixture.UntilGame<Controllers.TileSwap>(Mode);
+        var heard = false;
+        // As a player's tap that lands in the frame play begins: every dealt tile must have arrived by then.
+        async Task TapAtFirstChance()
+        {
+            await Engine.Frames.Until(() => game.IsPlayable);
+            game.Tiles[0].Press();
+            heard = game.SelectedTile == game.Tiles[0];
+        }
+        var tap = TapAtFirstChance();
+        fixture.Journey.Until(() => tap.IsCompleted, "play never began");
+        Assert.True(heard, "the first tap of play went unheard");
+    }
+
+    [Fact]
     public void A_tile_tapped_twice_stays_chosen_and_a_locked_tile_ignores_taps()
     {
         var game = Start();

@@ -118,9 +118,21 @@ public sealed class TileSwap : MiniGameBase
 
     private async Task OnFadeInShuffle()
     {
+        var ct = DestroyCancellationToken;
         Shuffle();
-        await Frames.Seconds(tuning.ShuffleDuration, scaled: true, DestroyCancellationToken);
+        await Frames.Seconds(tuning.ShuffleDuration, scaled: true, ct);
+        // Play begins with every tile arrived: a tile still sliding would let the first taps of play go unheard.
+        await Frames.Until(AllAtRest, ct);
         BeginPlay();
+    }
+
+    private bool AllAtRest()
+    {
+        foreach (var tile in tiles)
+        {
+            if (tile.IsMoving) return false;
+        }
+        return true;
     }
 
     /// <summary>Deals the board with the game's generator (no tile at home) and slides every tile to its dealt cell.</summary>
