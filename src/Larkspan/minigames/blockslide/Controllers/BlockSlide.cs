@@ -186,7 +186,7 @@ public sealed class BlockSlide : MiniGameBase
             exitZone.Size = zone.SizeDelta;
             exitZone.IsTrigger = true;
         }
-        if (blockSlideView.exit is { } picture) picture.RectTransform.AnchoredPosition = new Vector2(half + (cell * 0.55f), middle);
+        blockSlideView.PlaceExit(half, middle, cell);
     }
 
     /// <summary>Where a block's centre stands at a cell, in the grid's frame (its origin at the board's centre).</summary>

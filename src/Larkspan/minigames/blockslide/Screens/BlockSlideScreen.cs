@@ -93,6 +93,9 @@ public static class BlockSlideScreen
         Lines(ScreenBuilder.Placed(board.Owner, "Lines", Middle, gridAt, new Vector2(side, side)), tuning.CellSize);
 
         // The exit: an opening in the frame beside the key's row, with an arrow out.
+        var gap = ScreenBuilder.Placed(board.Owner, "Exit Gap", Middle, gridAt, new Vector2(64, tuning.CellSize - 8));
+        view.exitGap = UiSkin.Sliced(gap, "UI/Panels/panel_inset");
+        view.exitGap.RaycastTarget = false;
         var exitPicture = ScreenBuilder.Placed(board.Owner, "Exit", Middle, gridAt, new Vector2(tuning.CellSize * 0.9f, tuning.CellSize * 0.9f));
         var exitHolder = ScreenBuilder.Placed(board.Owner, "Exit Layer", Middle, gridAt, new Vector2(side, side));
         exitPicture.Owner.SetParent(exitHolder.Owner, worldPositionStays: false);

@@ -21,6 +21,9 @@ public sealed class BlockSlide : MiniGameBase
     /// <summary>The exit's picture beside the key's row.</summary>
     public Image? exit;
 
+    /// <summary>The opening in the board's frame beside the key's row.</summary>
+    public Image? exitGap;
+
     /// <summary>The exit's opacity (0..1) while a block stands between it and the key.</summary>
     public float alpha = 0.35f;
 
@@ -35,6 +38,13 @@ public sealed class BlockSlide : MiniGameBase
 
     /// <summary>The exit opens (fully opaque) when the key's way is clear, and dims when it is not.</summary>
     public bool IsExitShownOpen => isExitShownOpen == true;
+
+    /// <summary>The opening and the exit's arrow beside the key's row, whose middle is <paramref name="y"/> board units above the grid's, <paramref name="wallX"/> right of it.</summary>
+    public void PlaceExit(float wallX, float y, float cell)
+    {
+        if (exitGap is not null) exitGap.RectTransform.AnchoredPosition = exitGap.RectTransform.AnchoredPosition with { Y = y, X = exitGap.RectTransform.AnchoredPosition.X + wallX + 24 };
+        if (exit is not null) exit.RectTransform.AnchoredPosition = new System.Numerics.Vector2(wallX + (cell * 0.7f), y);
+    }
 
     public void ShowMoves(int n) => panelMoves?.ShowCount(n, false);
 
