@@ -135,3 +135,22 @@ public sealed class BlockSlideTestMoves : IMiniGameTestMoves
         await Frames.Until(() => !blocks.IsMoving && blocks.IsPlayable || blocks.IsCompleted);
     }
 }
+
+/// <summary>Spot the difference's moves: each finds the first difference left, tapping the picture that lacks it.</summary>
+public sealed class SpotTheDifferenceTestMoves : IMiniGameTestMoves
+{
+    public string Screen => "spotthedifference";
+
+    public async Task Move(MiniGameBase game)
+    {
+        var spot = (Controllers.SpotTheDifference)game;
+        if (spot.Round is not { RemainingCount: > 0 } round) return;
+        var difference = round.Remaining[0];
+        var lacking = difference.Side == MiniGames.SpotTheDifference.DifferenceSide.Left
+            ? MiniGames.SpotTheDifference.DifferenceSide.Right
+            : MiniGames.SpotTheDifference.DifferenceSide.Left;
+        spot.stdView.cursorRegion!.Tap(spot.ScreenPointOf(spot.CentreOf(difference.Id), lacking));
+        // The found animation plays out before the next tap.
+        await Frames.Seconds(1);
+    }
+}

@@ -25,6 +25,7 @@ public static class MiniGameScreens
         new("match3", Dialogs: Match3Dialogs.Table),
         new("tileswap", TileSwapScreen.Register),
         new("blockslide", BlockSlideScreen.Register),
+        new("spotthedifference", SpotTheDifferenceScreen.Register),
     ];
 
     /// <summary>The mini-games' own dialog tables.</summary>
