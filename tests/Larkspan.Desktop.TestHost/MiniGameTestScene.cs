@@ -136,7 +136,7 @@ public sealed class BlockSlideTestMoves : IMiniGameTestMoves
     }
 }
 
-/// <summary>Spot the difference's moves: each finds the first difference left, tapping the picture that lacks it.</summary>
+/// <summary>Spot the difference's moves: each finds the first difference left, tapping the picture that lacks it; the last is left to find, so the level stays in play.</summary>
 public sealed class SpotTheDifferenceTestMoves : IMiniGameTestMoves
 {
     public string Screen => "spotthedifference";
@@ -144,7 +144,7 @@ public sealed class SpotTheDifferenceTestMoves : IMiniGameTestMoves
     public async Task Move(MiniGameBase game)
     {
         var spot = (Controllers.SpotTheDifference)game;
-        if (spot.Round is not { RemainingCount: > 0 } round) return;
+        if (spot.Round is not { RemainingCount: > 1 } round) return;
         var difference = round.Remaining[0];
         var lacking = difference.Side == MiniGames.SpotTheDifference.DifferenceSide.Left
             ? MiniGames.SpotTheDifference.DifferenceSide.Right

@@ -23,7 +23,7 @@ public sealed class SpotTheDifferenceContent : MiniGameContent
     public override Text4 Description => new(
         "Two pictures, a few differences: tap each object that is in one picture only.",
         "Zwei Bilder, ein paar Unterschiede: Tippe jeden Gegenstand an, der nur in einem Bild ist.",
-        "Deux images, quelques différences : touchez chaque objet qui n'est que dans une seule image.",
+        "Deux images, quelques différences\u00A0: touchez chaque objet qui n'est que dans une seule image.",
         "Dos imágenes, unas cuantas diferencias: toca cada objeto que solo está en una de ellas.");
 
     public override SKColor Colour => Palette.Plum;

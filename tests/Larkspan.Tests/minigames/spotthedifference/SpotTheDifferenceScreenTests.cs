@@ -107,6 +107,17 @@ public sealed class SpotTheDifferenceScreenTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_found_effect_every_difference_is_still_found_and_the_level_completes()
+    {
+        var game = StartOwn();
+        game.foundFx = null;
+        var round = game.Round!;
+        while (round.RemainingCount > 0) Tap(game, round.Remaining[0], round.Remaining[0].Side);
+        fixture.Journey.Until(() => game.IsCompleted, "the last found animation never ended");
+        Assert.Equal(600, game.Score);
+    }
+
+    [Fact]
     public void The_level_completes_only_when_the_last_found_animation_has_ended_and_the_result_follows()
     {
         var game = StartOwn();
