@@ -121,6 +121,12 @@ public sealed class SpotTheDifferenceWindowTests(DesktopFixture desktop) : IClas
                     else spots.Add(new Spot($"the picture where the {id} is missing on the {side}", area, Average(picture, box)));
                 }
             }
+            // The twin cursor stands where the last tap's twin was, over whatever lies there.
+            if (view.cursorRegion is { IsCursorShown: true } region)
+            {
+                var cursor = Bounds(region.cursor!);
+                spots.RemoveAll(s => s.Area.Overlaps(cursor));
+            }
             // Both pictures show the state's picture where no object lies.
             var clear = ClearPlace(game);
             spots.Add(new Spot("the left picture", ScreenArea(game, clear, DifferenceSide.Left), Average(picture, clear)));
