@@ -188,9 +188,12 @@ public sealed class SpotTheDifferenceScreenTests : IDisposable
     {
         var game = Start(new LevelStart(File: 1));
         fixture.Host.Backend.KeepFrames = false;
-        // The hint's dial counts down (it first draws every digit once) while the twin cursor follows the pointer.
+        // The hint's mark pulses and its dial counts down (a first hint has drawn the dial's digits
+        // once) while the twin cursor follows the pointer.
         game.OnHintButtonClicked();
-        fixture.Wait(11);
+        fixture.Wait(21);
+        game.OnHintButtonClicked();
+        fixture.Host.Step(6);
         var region = game.stdView.cursorRegion!;
         var at = game.ScreenPointOf(game.CameraView.Center, DifferenceSide.Left);
         region.UpdateCursor(at);
@@ -204,6 +207,7 @@ public sealed class SpotTheDifferenceScreenTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(region.IsCursorShown);
+        Assert.NotNull(game.HintFx);
     }
 
     public static TheoryData<string, string> RefusedLayouts => new()
