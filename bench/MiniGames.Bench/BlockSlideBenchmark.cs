@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using Newtonsoft.Json;
 using Quillfern.Larkspan.MiniGames.BlockSlide;
 using Quillfern.Larkspan.MiniGames.BlockSlide.Solver;
 
 namespace Quillfern.Larkspan.MiniGames.Bench;
 
 /// <summary>
-/// The sliding-block hint's breadth-first search on a set of hard 6 by 6 boards (found by searching
+/// The sliding-block hint's breadth-first search on every level the game ships (read from the
+/// committed content), on a set of hard 6 by 6 boards (found by searching
 /// seeded random boards for the longest shortest solutions) and on two boards that cannot be solved,
 /// which the search must exhaust. The boards are taken in turns, twenty rounds, each search timed
 /// alone; the allocation of a search is what it holds at its end, its peak memory. A frame at 60 Hz
@@ -36,14 +38,15 @@ public sealed class BlockSlideBenchmark : ISolverBenchmark
 
     public void Run(Report report)
     {
-        var runs = Boards.Select(_ => new List<(double Milliseconds, double MiB)>()).ToArray();
-        var facts = new (int? Length, int Visited)[Boards.Length];
+        var boards = ShippedLevels().Concat(Boards.Select(b => (b.Name, Blocks: BlockSlideBoardText.Parse(b.Rows)))).ToArray();
+        var runs = boards.Select(_ => new List<(double Milliseconds, double MiB)>()).ToArray();
+        var facts = new (int? Length, int Visited)[boards.Length];
         for (var round = -2; round < Rounds; round++)
         {
-            for (var i = 0; i < Boards.Length; i++)
+            for (var i = 0; i < boards.Length; i++)
             {
                 var board = new Board();
-                board.Populate(BlockSlideBoardText.Parse(Boards[i].Rows));
+                board.Populate(boards[i].Blocks);
                 var solver = new Solver();
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var watch = Stopwatch.StartNew();
@@ -56,15 +59,29 @@ public sealed class BlockSlideBenchmark : ISolverBenchmark
                 facts[i] = (solution?.MoveCount, solver.BoardsVisited);
             }
         }
-        for (var i = 0; i < Boards.Length; i++)
+        for (var i = 0; i < boards.Length; i++)
         {
             var (length, visited) = facts[i];
-            var what = $"{Boards[i].Name} ({(length is { } slides ? $"{slides} slides" : "no solution")}, {visited} boards visited)";
+            var what = $"{boards[i].Name} ({(length is { } slides ? $"{slides} slides" : "no solution")}, {visited} boards visited)";
             report.Samples($"{what}: time", [.. runs[i].Select(r => r.Milliseconds)], "ms");
             report.Samples($"{what}: memory held at the end of the search", [.. runs[i].Select(r => r.MiB)], "MiB");
         }
         var all = runs.SelectMany(r => r).Select(r => r.Milliseconds / (1000.0 / 60)).ToList();
         report.Samples("every board: the answer arrives after", all, "frames at 60 Hz");
         report.Line($"process peak working set {Report.PeakMemoryMiB():0.0} MiB");
+    }
+
+    /// <summary>The levels the game ships, as the content builder wrote them.</summary>
+    private static IEnumerable<(string Name, List<BlockPlacement> Blocks)> ShippedLevels()
+    {
+        var folder = AppContext.BaseDirectory;
+        while (folder is not null && !Directory.Exists(Path.Combine(folder, "content", "Resources"))) folder = Path.GetDirectoryName(folder);
+        if (folder is null) yield break;
+        var levels = Path.Combine(folder, "content", "Resources", "Levels.QV", "MiniGames", "blockslide");
+        foreach (var file in Directory.GetFiles(levels, "*.json").Order(StringComparer.Ordinal))
+        {
+            var layout = JsonConvert.DeserializeObject<BlockSlideLayout>(File.ReadAllText(file));
+            if (layout?.GetPlacements(out _) is { } blocks) yield return ("shipped " + Path.GetFileNameWithoutExtension(file), blocks);
+        }
     }
 }

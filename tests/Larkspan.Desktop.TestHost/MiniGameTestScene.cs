@@ -109,3 +109,48 @@ public sealed class TileSwapTestMoves : IMiniGameTestMoves
         await Frames.Until(() => !swap.IsSwapping && swap.IsPlayable || swap.IsCompleted);
     }
 }
+
+/// <summary>The sliding blocks' moves on the screen's own board: the lying block to the left wall, the standing block down, the lying block back right.</summary>
+public sealed class BlockSlideTestMoves : IMiniGameTestMoves
+{
+    private static readonly (int Block, MiniGames.BlockSlide.Solver.Block.Direction Way)[] Drags =
+    [
+        (2, MiniGames.BlockSlide.Solver.Block.Direction.Left),
+        (1, MiniGames.BlockSlide.Solver.Block.Direction.Down),
+        (2, MiniGames.BlockSlide.Solver.Block.Direction.Right),
+    ];
+
+    private int next;
+
+    public string Screen => "blockslide";
+
+    public async Task Move(MiniGameBase game)
+    {
+        var blocks = (Controllers.BlockSlide)game;
+        var (block, way) = Drags[next++ % Drags.Length];
+        // The blocks cast their rays in the physics step: a drag is made once they have.
+        await Frames.FixedStep();
+        await Frames.FixedStep();
+        blocks.Blocks[block].Drag(way);
+        await Frames.Until(() => !blocks.IsMoving && blocks.IsPlayable || blocks.IsCompleted);
+    }
+}
+
+/// <summary>Spot the difference's moves: each finds the first difference left, tapping the picture that lacks it; the last is left to find, so the level stays in play.</summary>
+public sealed class SpotTheDifferenceTestMoves : IMiniGameTestMoves
+{
+    public string Screen => "spotthedifference";
+
+    public async Task Move(MiniGameBase game)
+    {
+        var spot = (Controllers.SpotTheDifference)game;
+        if (spot.Round is not { RemainingCount: > 1 } round) return;
+        var difference = round.Remaining[0];
+        var lacking = difference.Side == MiniGames.SpotTheDifference.DifferenceSide.Left
+            ? MiniGames.SpotTheDifference.DifferenceSide.Right
+            : MiniGames.SpotTheDifference.DifferenceSide.Left;
+        spot.stdView.cursorRegion!.Tap(spot.ScreenPointOf(spot.CentreOf(difference.Id), lacking));
+        // The found animation plays out before the next tap.
+        await Frames.Seconds(1);
+    }
+}

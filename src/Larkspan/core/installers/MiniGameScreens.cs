@@ -27,6 +27,8 @@ public static class MiniGameScreens
         new("tilerotation", TileRotationScreen.Register),
         new("tileslide", TileSlideScreen.Register),
         new("tileneighbour", TileNeighbourScreen.Register),
+        new("blockslide", BlockSlideScreen.Register),
+        new("spotthedifference", SpotTheDifferenceScreen.Register),
     ];
 
     /// <summary>The mini-games' own dialog tables.</summary>
