@@ -23,6 +23,7 @@ public static class MiniGameScreens
     public static readonly IReadOnlyList<Entry> Games =
     [
         new("match3", Dialogs: Match3Dialogs.Table),
+        new("memorymatch", MemoryMatchScreen.Register),
         new("tileswap", TileSwapScreen.Register),
     ];
 
