@@ -25,6 +25,7 @@ public static class MiniGameScreens
         new("match3", Dialogs: Match3Dialogs.Table),
         new("memorymatch", MemoryMatchScreen.Register),
         new("tileswap", TileSwapScreen.Register),
+        new("wordsearch", WordSearchScreen.Register),
     ];
 
     /// <summary>The mini-games' own dialog tables.</summary>
