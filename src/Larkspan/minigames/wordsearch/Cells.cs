@@ -80,7 +80,6 @@ public sealed class CharacterTile : TileBase
     {
         Cell = cell;
         RectTransform.AnchoredPosition = position;
-        if (highlight is not null) highlight.RectTransform.AnchoredPosition = position;
         ClearHighlight();
         SetCharacter(cell.Letter ?? "");
         if (debug is not null)
@@ -127,12 +126,7 @@ public sealed class GridTile : TileBase, IPointerDownHandler, IPointerUpHandler,
         onMouseDownAction = onMouseDown;
         onMouseUpAction = onMouseUp;
         onMouseEnterAction = onMouseEnter;
-        if (highlight is not null) highlight.RectTransform.AnchoredPosition = characterTile.Position;
-        if (found is not null)
-        {
-            found.RectTransform.AnchoredPosition = characterTile.Position;
-            found.Owner.SetActive(false);
-        }
+        found?.Owner.SetActive(false);
         ClearHighlight();
     }
 

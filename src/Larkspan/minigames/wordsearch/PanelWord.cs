@@ -17,6 +17,9 @@ public sealed class PanelWord : Behaviour
     /// <summary>The word's opacity once found.</summary>
     public float foundAlpha = 0.45f;
 
+    /// <summary>About one letter's width, for the strike-through's length.</summary>
+    public float letterWidth = 34f;
+
     private Sequence? found;
 
     public string Word { get; private set; } = "";
@@ -31,6 +34,10 @@ public sealed class PanelWord : Behaviour
         if (stroke is not null)
         {
             stroke.FillAmount = 0f;
+            // Across the word, a little past its ends.
+            var letters = new System.Globalization.StringInfo(word).LengthInTextElements;
+            var size = stroke.RectTransform.SizeDelta;
+            stroke.RectTransform.SizeDelta = new System.Numerics.Vector2(Math.Min(size.X, letters * letterWidth + 28), size.Y);
             // Drawn over the letters.
             stroke.Owner.SiblingIndex = Owner.ChildCount - 1;
         }

@@ -233,6 +233,8 @@ public sealed class WordSearch : MiniGameBase
             CreateGridLineFound(text!);
         }
         ClearSelected();
+        // The pointer's own rings go with the selection: the next cell it enters shows its ring again.
+        foreach (var gridTile in gridTiles) gridTile.ClearHighlight();
         if (found is not null) OnWordFound(found, start);
     }
 
