@@ -1,5 +1,6 @@
 using Quillfern.Larkspan.MiniGames.MemoryMatch;
 using Quillfern.Larkspan.Tests.MiniGames.Common;
+using Quillfern.Larkspan.Tests.Screens.Journey;
 
 namespace Quillfern.Larkspan.Tests.MiniGames.MemoryMatch;
 
@@ -174,6 +175,21 @@ public sealed class MemoryMatchScreenTests : IDisposable
         fixture.Host.Step(120);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_game_without_a_help_topic_shows_no_help_button_and_plays()
+    {
+        fixture.Host.Catalog.Register("memorymatch-nohelp", _ => Larkspan.Screens.MemoryMatchScreen.Build(Larkspan.Screens.MemoryMatchSettings.Default).gameMode = null);
+        fixture.Host.StepUntilDone(JourneyFixture.App.LoadSceneAsync("memorymatch-nohelp"));
+        var game = fixture.Host.Scenes.GetSceneByName("memorymatch-nohelp")!.FindFirst<Controllers.MemoryMatch>()!;
+        fixture.Journey.Until(() => game.IsPlayable, "the screen without help never began to play");
+        Assert.Null(game.GetHelpMenu());
+        Assert.False(game.memoryMatchView.HelpButton!.Owner.ActiveInHierarchy);
+        var (a, b) = UnmatchedPair(game);
+        Turn(game, a, b);
+        Assert.True(a.IsLocked);
+        Assert.Empty(fixture.Errors);
     }
 
     public static TheoryData<string, string> RefusedLayouts => new()

@@ -206,6 +206,20 @@ public sealed class WordSearchScreenTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void A_game_without_a_help_topic_shows_no_help_button_and_plays()
+    {
+        fixture.Host.Catalog.Register("wordsearch-nohelp", _ => Larkspan.Screens.WordSearchScreen.Build(Larkspan.Screens.WordSearchSettings.Default).gameMode = null);
+        fixture.Host.StepUntilDone(JourneyFixture.App.LoadSceneAsync("wordsearch-nohelp"));
+        var game = fixture.Host.Scenes.GetSceneByName("wordsearch-nohelp")!.FindFirst<Controllers.WordSearch>()!;
+        fixture.Journey.Until(() => game.IsPlayable, "the screen without help never began to play");
+        Assert.Null(game.GetHelpMenu());
+        Assert.False(game.wordSearchView.HelpButton!.Owner.ActiveInHierarchy);
+        Find(game, game.WordsToFind!.Remaining[0]);
+        Assert.Equal(7, game.WordsToFind.Left);
+        Assert.Empty(fixture.Errors);
+    }
+
     public static TheoryData<string, string> RefusedLayouts => new()
     {
         { "Levels.TEST/Layouts/wordsearch_empty", "its word list is empty, and its free cells take only the words' letters" },
