@@ -18,7 +18,7 @@ public sealed class PanelWord : Behaviour
     public float foundAlpha = 0.45f;
 
     /// <summary>About one letter's width, for the strike-through's length.</summary>
-    public float letterWidth = 34f;
+    public float letterWidth = 38f;
 
     private Sequence? found;
 

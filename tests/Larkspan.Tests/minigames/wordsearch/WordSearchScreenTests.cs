@@ -220,6 +220,39 @@ public sealed class WordSearchScreenTests : IDisposable
         Assert.Empty(fixture.Errors);
     }
 
+    [Fact]
+    public void A_list_longer_than_a_page_turns_by_its_buttons_and_by_a_quick_swipe()
+    {
+        string[] words = ["OAK", "ELM", "ASH", "FIR", "YEW", "BAY", "FIG", "GUM", "BOX", "TEA", "RYE", "OAT", "PEA", "BEAN", "CORN", "KALE", "LEEK", "SAGE"];
+        var settings = Larkspan.Screens.WordSearchSettings.Default with { MaxWords = 18, WordList = WordList.Of(11, 6, 14, words) };
+        fixture.Host.Catalog.Register("wordsearch-long", _ => Larkspan.Screens.WordSearchScreen.Build(settings));
+        fixture.Host.StepUntilDone(JourneyFixture.App.LoadSceneAsync("wordsearch-long"));
+        var game = fixture.Host.Scenes.GetSceneByName("wordsearch-long")!.FindFirst<Controllers.WordSearch>()!;
+        fixture.Journey.Until(() => game.IsPlayable, "the long list's screen never began to play");
+        var scroller = game.wordSearchView.WordListPScroller!;
+        var pages = scroller.Pages;
+        Assert.Equal(game.WordsToFind!.Total, pages.Entries);
+        Assert.True(pages.TotalPages >= 2, $"{pages.PerPage} entries a page");
+        Assert.True(scroller.nextButtonContainer!.Owner.ActiveSelf);
+        Assert.False(scroller.prevButtonContainer!.Button!.interactable);
+        // The first entry of the second page stands at its top left.
+        Assert.Equal(pages.EntryPosition(pages.PerPage), ((Engine.UI.RectTransform)game.PanelWords[pages.PerPage].Transform).AnchoredPosition);
+
+        scroller.OnNextPage();
+        fixture.Journey.Until(() => !scroller.IsSnapping, "the list never arrived at the next page");
+        Assert.Equal(1, scroller.GetCurrentPage());
+        Assert.Equal(pages.PagePosition(1), scroller.Content!.AnchoredPosition.X, 2);
+        Assert.StartsWith("2 / ", scroller.pageLabel!.Text, StringComparison.Ordinal);
+        Assert.True(scroller.prevButtonContainer.Button.interactable);
+
+        // A quick swipe to the right, a little way, goes back a page.
+        scroller.OnBeginDrag(new Engine.UI.PointerEventData());
+        scroller.EndDrag(5, pages.PagePosition(1) + 150);
+        fixture.Journey.Until(() => !scroller.IsSnapping, "the list never came back");
+        Assert.Equal(0, scroller.GetCurrentPage());
+        Assert.Empty(fixture.Errors);
+    }
+
     public static TheoryData<string, string> RefusedLayouts => new()
     {
         { "Levels.TEST/Layouts/wordsearch_empty", "its word list is empty, and its free cells take only the words' letters" },

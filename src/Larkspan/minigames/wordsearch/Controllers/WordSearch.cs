@@ -225,7 +225,8 @@ public sealed class WordSearch : MiniGameBase
         }
         var text = selection.Release();
         var start = selectedTiles[0];
-        var found = !IsCompleted ? wordsToFind?.TryFind(text) : null;
+        // A drag let go after a dialog opened over it finds nothing: the dialog holds play.
+        var found = IsPlayable ? wordsToFind?.TryFind(text) : null;
         if (found is not null)
         {
             foreach (var selected in selectedTiles) selected.GridTile?.SetFound();

@@ -136,7 +136,7 @@ public static class WordSearchScreen
         var scroller = viewport.Owner.AddComponent<WordListScroller>();
         scroller.viewport = viewport;
         scroller.content = content;
-        scroller.cellSize = new Vector2(300, 100);
+        scroller.cellSize = new Vector2(300, 120);
         scroller.prevButtonContainer = UiSkin.IconButton(ScreenBuilder.Placed(listArea.Owner, "Previous", new Vector2(0, 0), new Vector2(110, 80), new Vector2(120, 120)), "previous", ButtonColor.Teal);
         scroller.nextButtonContainer = UiSkin.IconButton(ScreenBuilder.Placed(listArea.Owner, "Next", new Vector2(1, 0), new Vector2(-110, 80), new Vector2(120, 120)), "next", ButtonColor.Teal);
         scroller.pageLabel = UiSkin.Text(ScreenBuilder.Placed(listArea.Owner, "Page", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 100)), "", 52, UiSkin.Ink, UiSkin.TitleFont);
@@ -186,7 +186,7 @@ public static class WordSearchScreen
         var root = new SceneObject("Word", parent, rect);
         rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, size);
         var entry = root.AddComponent<PanelWord>();
-        entry.label = UiSkin.Text(ScreenBuilder.Stretched(root, "Text"), "", 54, UiSkin.Ink, UiSkin.TitleFont);
+        entry.label = UiSkin.Text(ScreenBuilder.Stretched(root, "Text"), "", 60, UiSkin.Ink, UiSkin.TitleFont);
         var stroke = ScreenBuilder.Placed(root, "Stroke", Middle, Vector2.Zero, new Vector2(size.X - 20, 10));
         entry.stroke = stroke.Owner.AddComponent<Image>();
         entry.stroke.Color = Color.FromBytes(0xC0, 0x39, 0x2B, 0xFF);
