@@ -45,13 +45,24 @@ public sealed class WordSearchScreenTests : IDisposable
 
     private static string Counter(Controllers.WordSearch game) => game.wordSearchView.panelWords!.countLabel!.Text;
 
-    public static TheoryData<int> ShippedLevels => new(Enumerable.Range(0, 3));
+    public static TheoryData<int, string> ShippedLevels
+    {
+        get
+        {
+            var levels = new TheoryData<int, string>();
+            for (var file = 0; file < 3; file++)
+                foreach (var language in new[] { "en", "de", "fr", "es" }) levels.Add(file, language);
+            return levels;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void Every_shipped_level_plays_from_the_greetings_card_through_its_result_back_to_the_map(int file)
+    public void Every_shipped_level_plays_in_every_language_from_the_greetings_card_through_its_result_back_to_the_map(int file, string language)
     {
+        Localization.CurrentLanguageCode = language;
         var game = Start(new LevelStart(File: file));
+        Assert.StartsWith(language, Localization.CurrentLanguageCode, StringComparison.Ordinal);
         Assert.Equal(MiniGameLevelFixture.LevelPath(Mode, file), MiniGameLevelFixture.Manager.ResourcePath);
         var words = game.WordsToFind!;
         Assert.Equal(8, words.Total);
