@@ -69,6 +69,24 @@ public sealed class MemoryMatchScreenTests : IDisposable
     }
 
     [Fact]
+    public void Real_pointer_taps_on_a_pair_turn_it_up_and_keep_it()
+    {
+        var game = Start();
+        var (a, b) = UnmatchedPair(game);
+        foreach (var tile in new[] { a, b })
+        {
+            fixture.Host.Click(Engine.UI.RectTransformUtility.ScreenBounds(tile.RectTransform, null).Center);
+            fixture.Host.Step(2);
+        }
+        Assert.True(a.IsSelected && b.IsSelected);
+        fixture.Journey.Until(() => !game.IsResolving, "the turn never resolved");
+        Assert.True(a.IsLocked && b.IsLocked && a.IsFaceUp && b.IsFaceUp);
+        Assert.Equal(200, game.Score);
+        fixture.Wait(1);
+        Assert.Equal("5", Counter(game));
+    }
+
+    [Fact]
     public void A_miss_turns_both_back_and_leaves_the_counter_and_a_third_tap_waits_for_the_turn()
     {
         var game = Start();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillfern.Engine.Localization;
 using Quillfern.Larkspan.MiniGames.WordSearch;
 using Quillfern.Larkspan.Tests.MiniGames.Common;
@@ -129,6 +130,36 @@ public sealed class WordSearchScreenTests : IDisposable
         // A word found once is not found again.
         Find(game, word, backwards: true);
         Assert.Equal(7, game.WordsToFind.Left);
+        Assert.Equal(500, game.Score);
+    }
+
+    [Fact]
+    public void A_real_pointer_dragged_across_a_word_and_let_go_off_the_grid_finds_it()
+    {
+        var game = Start();
+        var word = game.WordsToFind!.Remaining[0];
+        var host = fixture.Host;
+        Vector2 At(LetterCell cell) => Engine.UI.RectTransformUtility.ScreenBounds(game.GetTile(cell.Row, cell.Col).RectTransform, null).Center;
+
+        host.PointerMove(At(word.CharacterTiles[^1]));
+        host.Step();
+        host.PointerDown();
+        host.Step();
+        Assert.True(game.IsDragging);
+        // From the last letter back to the first, a few frames a cell.
+        for (var i = word.Length - 2; i >= 0; i--)
+        {
+            host.PointerMove(At(word.CharacterTiles[i]));
+            host.Step(3);
+        }
+        Assert.Equal(word.Length, game.SelectedTiles.Count);
+        host.PointerMove(new Vector2(5, 5));
+        host.Step(3);
+        host.PointerUp();
+        host.Step();
+
+        Assert.False(game.IsDragging);
+        Assert.DoesNotContain(word, game.WordsToFind.Remaining);
         Assert.Equal(500, game.Score);
     }
 
