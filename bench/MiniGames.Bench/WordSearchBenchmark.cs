@@ -23,11 +23,20 @@ public sealed class WordSearchBenchmark : ISolverBenchmark
         "MÜNCHEN", "ESPAÑA", "CAFÉ", "FORÊT", "ÉTÉ", "NIÑO", "STRAßE", "CHÂTEAU",
     ];
 
+    /// <summary>The largest shipped level's words (10 by 12, eight a game), in the four languages one after the other.</summary>
+    private static readonly string[][] Shipped =
+    [
+        ["WINDMILL", "WHEAT", "BISON", "PRAIRIE", "TORNADO", "SUNFLOWER", "HAY", "FENCE", "TRACTOR", "BARN", "SKY"],
+        ["WINDMÜHLE", "WEIZEN", "BISON", "PRÄRIE", "TORNADO", "SONNENBLUME", "HEU", "ZAUN", "TRAKTOR", "SCHEUNE", "HIMMEL"],
+        ["MOULIN", "BLÉ", "BISON", "PRAIRIE", "TORNADE", "TOURNESOL", "FOIN", "CLÔTURE", "TRACTEUR", "GRANGE", "CIEL"],
+        ["MOLINO", "TRIGO", "BISONTE", "PRADERA", "TORNADO", "GIRASOL", "HENO", "VALLA", "TRACTOR", "GRANERO", "CIELO"],
+    ];
+
     public string Name => "wordsearch";
 
     public void Run(Report report)
     {
-        (string Name, int Rows, int Cols, int Take)[] cases = [("20x20, 30 words", 20, 20, 30), ("30x30, 60 words", 30, 30, 60)];
+        (string Name, int Rows, int Cols, int Take)[] cases = [("largest shipped, 10x12, 8 words", 10, 12, 8), ("20x20, 30 words", 20, 20, 30), ("30x30, 60 words", 30, 30, 60)];
         foreach (var c in cases) Generate(c.Rows, c.Cols, c.Take, 1); // warm up the code paths
 
         const int seeds = 300;
@@ -63,8 +72,9 @@ public sealed class WordSearchBenchmark : ISolverBenchmark
     private static WordSearchPuzzle Generate(int rows, int cols, int take, int seed)
     {
         var longest = Math.Max(rows, cols);
-        var words = Words.Where(w => new GridWord(w).Length <= longest).ToList();
-        var layout = new WordSearchLayout(seed, rows, cols, seed % 3 != 0, words);
+        // The shipped level keeps its own seed's fill (random letters); each seed takes the next language.
+        var words = take == 8 ? [.. Shipped[seed % Shipped.Length]] : Words.Where(w => new GridWord(w).Length <= longest).ToList();
+        var layout = new WordSearchLayout(seed, rows, cols, take == 8 || seed % 3 != 0, words);
         return WordSearchPuzzle.Generate(layout, take);
     }
 }

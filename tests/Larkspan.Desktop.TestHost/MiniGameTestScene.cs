@@ -152,5 +152,34 @@ public sealed class SpotTheDifferenceTestMoves : IMiniGameTestMoves
         spot.stdView.cursorRegion!.Tap(spot.ScreenPointOf(spot.CentreOf(difference.Id), lacking));
         // The found animation plays out before the next tap.
         await Frames.Seconds(1);
+/// <summary>Memory match's moves: each turns a pair (two tiles of one pair still face down).</summary>
+public sealed class MemoryMatchTestMoves : IMiniGameTestMoves
+{
+    public string Screen => "memorymatch";
+
+    public async Task Move(MiniGameBase game)
+    {
+        var memory = (Controllers.MemoryMatch)game;
+        var first = memory.Tiles.First(t => !t.IsLocked);
+        memory.Tiles.First(t => t != first && t.MatchIndex == first.MatchIndex).Press();
+        first.Press();
+        await Frames.Until(() => !memory.IsResolving && memory.IsPlayable || memory.IsCompleted);
+    }
+}
+
+/// <summary>The word search's moves: each drags over a word still to find, from its last letter to its first.</summary>
+public sealed class WordSearchTestMoves : IMiniGameTestMoves
+{
+    public string Screen => "wordsearch";
+
+    public Task Move(MiniGameBase game)
+    {
+        var search = (Controllers.WordSearch)game;
+        var cells = search.WordsToFind!.Remaining[0].CharacterTiles;
+        var start = search.GetTile(cells[^1].Row, cells[^1].Col).GridTile!;
+        start.Press();
+        for (var i = cells.Count - 2; i >= 0; i--) search.GetTile(cells[i].Row, cells[i].Col).GridTile!.Enter();
+        start.Release();
+        return Task.CompletedTask;
     }
 }

@@ -23,12 +23,14 @@ public static class MiniGameScreens
     public static readonly IReadOnlyList<Entry> Games =
     [
         new("match3", Dialogs: Match3Dialogs.Table),
+        new("memorymatch", MemoryMatchScreen.Register),
         new("tileswap", TileSwapScreen.Register),
         new("tilerotation", TileRotationScreen.Register),
         new("tileslide", TileSlideScreen.Register),
         new("tileneighbour", TileNeighbourScreen.Register),
         new("blockslide", BlockSlideScreen.Register),
         new("spotthedifference", SpotTheDifferenceScreen.Register),
+        new("wordsearch", WordSearchScreen.Register),
     ];
 
     /// <summary>The mini-games' own dialog tables.</summary>

@@ -110,6 +110,25 @@ public class BoardGeneratorTests
     }
 
     [Fact]
+    public void Random_fill_mixes_in_the_words_marked_letters_so_they_give_no_word_away()
+    {
+        string[] plain = [.. BoardGenerator.Alphabet.Select(c => c.ToString())];
+        var marked = 0;
+        for (var seed = 1; seed <= 20; seed++)
+        {
+            var (board, _, _) = Build(8, 8, ["MÜHLE", "ÄPFEL", "KÄSE"], new SubtractiveRandom(seed));
+            var free = board.Tiles.Where(t => !t.IsWordTile).Select(t => t.Letter!).ToList();
+            Assert.All(free, l => Assert.Contains(l, plain.Append("Ä").Append("Ü")));
+            marked += free.Count(l => l is "Ä" or "Ü");
+        }
+        Assert.True(marked > 0, "no free cell ever took a marked letter");
+
+        // A list of plain letters fills from A to Z alone, as before.
+        var (english, _, _) = Build(8, 8, ["MAPLE", "PINE"], new SubtractiveRandom(3));
+        Assert.All(english.Tiles, t => Assert.Contains(t.Letter!, plain));
+    }
+
+    [Fact]
     public void A_board_that_no_fill_can_make_unique_is_reported_not_looped_on()
     {
         // With every free cell an A, an AA can be read all over the grid, whatever the placement.

@@ -33,6 +33,7 @@ public sealed class BoardGenerator
     private readonly Random random;
     private readonly bool fillEmptyWithRandom;
     private readonly SortedSet<string> usedCharacters = new(StringComparer.Ordinal);
+    private readonly List<string> fillLetters = [];
     private readonly List<LetterCell> candidates = [];
     private readonly List<LetterCell> scratch = [];
 
@@ -165,11 +166,20 @@ public sealed class BoardGenerator
         }
     }
 
+    /// <summary>
+    /// The words' letters, and the letters random filling draws from: A to Z, then the words' letters
+    /// beyond them (a Ü, an É) in order, so that a word's marked letter is not the only one on the
+    /// grid and does not give the word away. A list of plain letters fills from A to Z alone.
+    /// </summary>
     private void FindUsedCharacters(IEnumerable<GridWord> words)
     {
         usedCharacters.Clear();
         foreach (var word in words)
             foreach (var letter in word.Letters) usedCharacters.Add(letter);
+        fillLetters.Clear();
+        foreach (var letter in Alphabet) fillLetters.Add(letter.ToString());
+        foreach (var letter in usedCharacters)
+            if (letter.Length != 1 || !Alphabet.Contains(letter[0], StringComparison.Ordinal)) fillLetters.Add(letter);
     }
 
     /// <summary>Every cell that is not a word's gets a letter, row by row, one draw each.</summary>
@@ -182,7 +192,7 @@ public sealed class BoardGenerator
         }
     }
 
-    private string GetRandomLetter() => Alphabet[random.Next(Alphabet.Length)].ToString();
+    private string GetRandomLetter() => fillLetters.Count == 0 ? Alphabet[random.Next(Alphabet.Length)].ToString() : fillLetters[random.Next(fillLetters.Count)];
 
     private string GetRandomPreviouslyUsedLetter() => usedCharacters.ElementAt(random.Next(usedCharacters.Count));
 
