@@ -123,13 +123,16 @@ public sealed class DesktopHost : IDisposable
         Runtime.Scenes.LoadAsync(first);
 
         var lastFrame = commandLine.LastFrame;
+        var firstFrames = commandLine.ReportFirstFrames ? new FirstFrameReport(Runtime.Scenes) : null;
         var exitCode = 0;
         while (!Runtime.QuitRequested)
         {
             FrameCount++;
             var isLast = FrameCount == lastFrame;
             if (isLast && commandLine.ScreenshotPath is { } path) Backend.CaptureNextFrame(path);
+            firstFrames?.BeforeFrame();
             Runtime.Step(RL.GetFrameTime());
+            firstFrames?.AfterFrame();
             if (FrameCount == pictureLogFrame) LogPictureArea();
             if (!isLast) continue;
             if (commandLine.ScreenshotPath is not null && Backend.LastCaptureSaved != true) exitCode = 1;
