@@ -114,8 +114,7 @@ public sealed class DesktopHost : IDisposable
             Log.Error($"there is no scene \"{CommandLineOptions.Printable(first)}\" to start the game with");
             return 1;
         }
-        Log.Info($"{Options.ProductName}: window {Backend.ScreenWidth}x{Backend.ScreenHeight}, "
-            + $"monitor {Backend.MonitorSize.Width}x{Backend.MonitorSize.Height}, audio {(Backend.AudioAvailable ? "on" : "off")}");
+        Log.Info($"{Options.ProductName}: window {Backend.ScreenWidth}x{Backend.ScreenHeight}, monitor {Backend.MonitorSize.Width}x{Backend.MonitorSize.Height}");
         LogPictureArea();
         // A window dragged to a new size changes every frame: say where the picture went once it settles.
         long pictureLogFrame = 0;
