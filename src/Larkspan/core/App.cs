@@ -115,13 +115,14 @@ public sealed class App : Behaviour, IApp, IAppScreens
     /// <summary>The game's own translation table, which an update file may later replace.</summary>
     private void LoadTranslations()
     {
-        var table = Resources.Load<TextAsset>(TranslationsResource);
+        // Read as a table, which the start reads ahead while the window opens.
+        var table = Resources.Load<LocalizationCsv.Table>(TranslationsResource);
         if (table is null)
         {
             log.Log(LogType.Warning, "no translation table at " + TranslationsResource);
             return;
         }
-        localization.ImportCsv(table.Text);
+        localization.Import(table);
     }
 
     private void LoadLocalizationUpdates()
