@@ -134,7 +134,7 @@ public sealed class DesktopHost : IDisposable
         // A window dragged to a new size changes every frame: say where the picture went once it settles.
         long pictureLogFrame = 0;
         Screen.ResolutionChanged += (_, _, _) => pictureLogFrame = FrameCount + PictureLogDelay;
-        Runtime.Scenes.LoadAsync(first);
+        Runtime.LoadSceneNow(first);
 
         var lastFrame = commandLine.LastFrame;
         var firstFrames = commandLine.ReportFirstFrames ? new FirstFrameReport(Runtime.Scenes) : null;

@@ -201,6 +201,32 @@ public sealed class Runtime
         }
     }
 
+    /// <summary>
+    /// Loads a scene Single and at once, outside any frame, as a load otherwise does at the ends of
+    /// two frames (built, then activated): a host's first scene, so that the first frame shown is
+    /// already the game's rather than two of an empty window.
+    /// </summary>
+    public SceneOperation LoadSceneNow(string name)
+    {
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        current = this;
+        try
+        {
+            var load = Scenes.LoadAsync(name);
+            for (var end = 0; end < 2 && !load.IsDone; end++)
+            {
+                Scenes.FinishPending();
+                Lifecycle.FlushDestroys();
+            }
+            return load;
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
     private void HandleWindowEvents(WindowEvents events)
     {
         if (events.FocusChanged is { } focus && focus != HasFocus)

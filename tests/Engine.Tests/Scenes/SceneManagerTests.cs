@@ -31,6 +31,39 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void A_scene_loaded_now_is_there_before_the_first_frame_which_starts_it_and_draws_it()
+    {
+        var journal = new List<string>();
+        using var host = HostWith(journal, "first", "other");
+        host.LoadScene("other");
+        host.Catalog.AddBuildStep(scene => journal.Add("built:" + scene.Name));
+        host.Scenes.SceneLoaded += (scene, _) => journal.Add("loaded:" + scene.Name);
+        var frames = GameTime.Frame;
+        int? continuedOn = null;
+        journal.Clear();
+
+        var load = host.Runtime.LoadSceneNow("first");
+
+        Assert.True(load.IsDone);
+        Assert.Equal(frames, GameTime.Frame);
+        Assert.Equal(["built:first", $"other.disable@{frames}", $"other.destroy@{frames}", $"first.create@{frames}", $"first.enable@{frames}", "loaded:first"], journal);
+        Assert.Equal("first", host.Scenes.ActiveScene!.Name);
+        Assert.Equal(["first"], host.Scenes.LoadedScenes.Select(s => s.Name));
+        // What awaits the load goes on in the frames, on the main thread's queue.
+        _ = Continue();
+        async Task Continue()
+        {
+            await load;
+            continuedOn = (int)GameTime.Frame;
+        }
+        host.Step();
+        // The first frame (counted as it ends) starts it.
+        Assert.Equal("first.start@" + frames, journal[6]);
+        Assert.Equal(frames + 1, GameTime.Frame);
+        Assert.NotNull(continuedOn);
+    }
+
+    [Fact]
     public void Build_steps_complete_every_scene_after_its_own_build_and_before_it_wakes()
     {
         var journal = new List<string>();
