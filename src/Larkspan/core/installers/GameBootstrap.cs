@@ -81,7 +81,7 @@ public static class GameBootstrap
     /// <summary>The game's screens, the start-up chain first (its first screen is where the game starts).</summary>
     public static void RegisterScreens(SceneCatalog catalog)
     {
-        StartUpScreens.Register(catalog);
+        StartUpScreens.Register(catalog, TitleScreen.Pictures(TitleSettings.Default));
         TitleScreen.Register(catalog);
         MapBackScreen.Register(catalog);
         MapScreen.Register(catalog);

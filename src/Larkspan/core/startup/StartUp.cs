@@ -10,9 +10,11 @@ namespace Quillfern.Larkspan.Core;
 
 /// <summary>
 /// The first scene's step of the start-up chain: checks the desktop screen, writes the device
-/// report to the log, sizes the tween pool, awaits the one-time initialisation and replaces the
-/// first scene with "splash" through the app's screen service (a Single load, which unloads the first
-/// scene). A failure ends the routine before "splash" loads and shows the error screen.
+/// report to the log, sizes the tween pool, replaces the first scene with "splash" through the app's
+/// screen service (a Single load, which unloads the first scene) and, once the splash is drawn, starts
+/// the one-time initialisation: the player looks at the splash, not at an empty window, while the
+/// configuration, the translations and the player's files are read (and a new player's made), and
+/// the splash waits for them before the game goes past it. A failure of either shows the error screen.
 /// </summary>
 public sealed class StartUp : Behaviour
 {
@@ -42,8 +44,10 @@ public sealed class StartUp : Behaviour
         log.Log(LogType.Log, new BuildManifest().GetInfo());
         foreach (var line in DeviceReport()) log.Log(line);
         Tweens.SetCapacity(500, 125);
-        await app.Init();
         await app.LoadSceneAsync(SceneNames.Splash, LoadSceneMode.Single);
+        // Once the splash's first frame is on the screen: the set-up's file work would hold that frame back.
+        await Frames.EndOfFrame();
+        await app.Init();
     }
 
     /// <summary>

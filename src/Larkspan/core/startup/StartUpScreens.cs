@@ -23,10 +23,11 @@ public static class StartUpScreens
     public const string Emblem = "Logo/emblem";
     public const string SplashSound = "Sounds/splash";
 
-    public static void Register(SceneCatalog catalog)
+    /// <param name="readBehindSplash">What the screens after the splash show first, read while its logo holds.</param>
+    public static void Register(SceneCatalog catalog, IReadOnlyList<ResourceToRead>? readBehindSplash = null)
     {
         catalog.Register(SceneNames.First, BuildFirst);
-        catalog.Register(SceneNames.Splash, BuildSplash);
+        catalog.Register(SceneNames.Splash, _ => BuildSplash(readBehindSplash ?? []));
         catalog.Register(SceneNames.Main, BuildMain);
         catalog.Register(SceneNames.Error, scene => BuildError(scene, null));
         ScreenOverMapOfStates.Register(catalog);
@@ -57,7 +58,7 @@ public static class StartUpScreens
         new SceneObject("StartUp").AddComponent<StartUp>();
     }
 
-    private static void BuildSplash(EngineScene scene)
+    private static void BuildSplash(IReadOnlyList<ResourceToRead> readAhead)
     {
         ScreenBuilder.Camera("Splash Camera", ScreenBuilder.Paper, depth: 1);
         var canvas = ScreenBuilder.Canvas("Canvas");
@@ -73,6 +74,7 @@ public static class StartUpScreens
 
         var splash = new SceneObject("Splash").AddComponent<Splash>();
         splash.devGroup = devGroup;
+        splash.readAhead = readAhead;
         // The splash hears its own sound until the music's screen takes over.
         splash.Owner.AddComponent<AudioListener>();
         var sound = new SceneObject("splash", splash.Owner).AddComponent<AudioSource>();
