@@ -161,6 +161,27 @@ public sealed class App : Behaviour, IApp, IAppScreens
         await scenes.LoadAsync(sceneName, mode);
     }
 
+    /// <summary>
+    /// Loads a screen that is made at once but comes up only once <paramref name="shownAfter"/> has
+    /// ended, in the frame it ends: the screen is ready while the one before it still shows. A Single
+    /// load meanwhile replaces it too (it never comes up).
+    /// </summary>
+    public async Task LoadSceneAfterAsync(string sceneName, Task shownAfter, LoadSceneMode mode = LoadSceneMode.Additive)
+    {
+        log.LogFormat(LogType.Log, "loading... {0} mode {1}", sceneName, mode);
+        var operation = scenes.LoadAsync(sceneName, mode);
+        operation.AllowActivation = false;
+        try
+        {
+            await shownAfter;
+        }
+        finally
+        {
+            operation.AllowActivation = true;
+        }
+        await operation;
+    }
+
     public async Task LoadSceneAsync(string sceneName, Action<float>? onLoading, LoadSceneMode mode = LoadSceneMode.Additive)
     {
         log.LogFormat(LogType.Log, "loading... {0} mode {1}", sceneName, mode);

@@ -107,6 +107,42 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public async Task A_load_held_back_is_built_and_waits_until_allowed_then_activates_at_the_end_of_that_frame()
+    {
+        var journal = new List<string>();
+        using var host = HostWith(journal, "shown", "next", "other");
+        host.LoadScene("shown");
+        var next = host.Scenes.LoadAsync("next", LoadSceneMode.Additive);
+        next.AllowActivation = false;
+        host.Catalog.AddBuildStep(scene => journal.Add("built:" + scene.Name));
+        journal.Clear();
+
+        for (var i = 0; i < 5; i++) host.Step();
+        Assert.Equal(["built:next"], journal.Where(l => l.Contains("next", StringComparison.Ordinal)));
+        Assert.Equal(0.9f, next.Progress);
+        Assert.False(next.IsDone);
+        Assert.False(host.Scenes.IsLoaded("next"));
+
+        next.AllowActivation = true;
+        host.Step();
+        Assert.True(next.IsDone);
+        Assert.True(host.Scenes.IsLoaded("next"));
+        Assert.Contains(journal, l => l.StartsWith("next.create", StringComparison.Ordinal));
+
+        // A Single load replaces a held one too: its objects go and it ends with no scene, never activated.
+        var held = host.Scenes.LoadAsync("next", LoadSceneMode.Additive);
+        held.AllowActivation = false;
+        host.Step();
+        journal.Clear();
+        host.LoadScene("other");
+        Assert.True(held.IsDone);
+        Assert.Null(await held);
+        Assert.Equal(["other"], host.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.DoesNotContain(journal, l => l.StartsWith("next.create", StringComparison.Ordinal));
+        Assert.False(host.Scenes.HasPendingOperations);
+    }
+
+    [Fact]
     public void Progress_is_reported_each_frame_and_reaches_one_and_the_load_is_pending_until_then()
     {
         var journal = new List<string>();

@@ -7,10 +7,11 @@ using Quillfern.Tracewise;
 namespace Quillfern.Larkspan.Core;
 
 /// <summary>
-/// The splash step of the start-up chain: plays its sound, fades its logo group out, waits for the
-/// one-time initialisation (which the start began as the splash came up, and which has nearly always
-/// ended while the logo held), gives up its audio listener (the screen that follows has the run's
-/// own) and adds "main". A splash replaced meanwhile (by the error screen) goes no further.
+/// The splash step of the start-up chain: plays its sound and fades its logo group out; meanwhile it
+/// waits for the one-time initialisation (which the start began as the splash came up) and then
+/// makes "main" and the title, which come up the frame the logo has faded; it gives up its audio
+/// listener (the screen that follows has the run's own). A splash replaced meanwhile (by the error
+/// screen) goes no further, and the screens it made never come up.
 /// </summary>
 public sealed class Splash : Behaviour
 {
@@ -46,13 +47,28 @@ public sealed class Splash : Behaviour
         var sequence = Tweens.Sequence().AppendInterval(devGroupDelay);
         if (devGroup is { } group)
             _ = sequence.Append(group.FadeTo(0f, fadeIn));
-        await sequence;
-        if (!IsAlive) return;
         await app.Init();
+        if (!IsAlive) return;
+        // Made while the logo holds, so they come up as it ends rather than some frames after.
+        var faded = new TaskCompletionSource();
+        var main = app.LoadSceneAfterAsync(SceneNames.Main, faded.Task);
+        var title = TitleComesNext() ? app.LoadSceneAfterAsync(SceneNames.Title, faded.Task) : null;
+        await sequence;
+        // A Single load that replaced the splash replaced the screens waiting behind it too.
         if (!IsAlive) return;
         // The screen that follows brings the run's own listener.
         if (GetComponent<AudioListener>() is { } listener) SceneObject.Destroy(listener);
         log.Log("done");
-        startUpFailure.Watch(app.LoadSceneAsync(SceneNames.Main, LoadSceneMode.Additive), SceneNames.Main);
+        faded.SetResult();
+        startUpFailure.Watch(main, SceneNames.Main);
+        if (title is not null) startUpFailure.Watch(title, SceneNames.Title);
+    }
+
+    /// <summary>Whether "main" will add the title: not when a screen past it is already there.</summary>
+    private bool TitleComesNext()
+    {
+        foreach (var screen in Main.ScreensPastTitle)
+            if (app.GetIsSceneWithNameLoaded(screen)) return false;
+        return true;
     }
 }
