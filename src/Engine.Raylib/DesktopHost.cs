@@ -138,6 +138,7 @@ public sealed class DesktopHost : IDisposable
 
         var lastFrame = commandLine.LastFrame;
         var firstFrames = commandLine.ReportFirstFrames ? new FirstFrameReport(Runtime.Scenes) : null;
+        if (firstFrames is not null) Backend.Presented = firstFrames.AfterFrame;
         var exitCode = 0;
         while (!Runtime.QuitRequested)
         {
@@ -146,7 +147,6 @@ public sealed class DesktopHost : IDisposable
             if (isLast && commandLine.ScreenshotPath is { } path) Backend.CaptureNextFrame(path);
             firstFrames?.BeforeFrame();
             Runtime.Step(RL.GetFrameTime());
-            firstFrames?.AfterFrame();
             if (FrameCount == pictureLogFrame) LogPictureArea();
             if (!isLast) continue;
             if (commandLine.ScreenshotPath is not null && Backend.LastCaptureSaved != true) exitCode = 1;

@@ -8,7 +8,8 @@ namespace Quillfern.Engine.Raylib;
 /// been presented, saying how long after the process started that was, and the moment on the
 /// system's monotonic clock, which a program that started the game can set against its own.
 /// A scene loaded during a frame is drawn from the next one, so the scenes are taken as they are
-/// before each frame.
+/// before each frame; the moment is taken as the frame has been presented, before the work that
+/// waits for the frame's end (the start's set-up, a scene being built) runs.
 /// </summary>
 internal sealed class FirstFrameReport(SceneManager scenes)
 {

@@ -269,7 +269,11 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             LastCaptureSaved = Capture(path);
         }
         RL.EndDrawing();
+        Presented?.Invoke();
     }
+
+    /// <summary>Called each time a frame has been presented (before the frame's end, where awaited work may still run).</summary>
+    internal Action? Presented { get; set; }
 
     /// <summary>Reads the frame back before it is presented (after the swap its contents are undefined).</summary>
     private static bool Capture(string path)
