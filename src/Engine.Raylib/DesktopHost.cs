@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Quillfern.Engine.Raylib;
@@ -140,20 +141,32 @@ public sealed class DesktopHost : IDisposable
         var firstFrames = commandLine.ReportFirstFrames ? new FirstFrameReport(Runtime.Scenes) : null;
         if (firstFrames is not null) Backend.Presented = firstFrames.AfterFrame;
         var exitCode = 0;
+        // The game's clock starts with its first frame: raylib's first frame time would count the
+        // opening of the window and the first scene, which no screen was shown for (a splash would
+        // lose that much of its hold).
+        var clock = Stopwatch.StartNew();
+        var frameStart = TimeSpan.Zero;
+        float FrameTime()
+        {
+            var now = clock.Elapsed;
+            var delta = FrameCount == 1 ? 0f : (float)(now - frameStart).TotalSeconds;
+            frameStart = now;
+            return delta;
+        }
         while (!Runtime.QuitRequested)
         {
             FrameCount++;
             var isLast = FrameCount == lastFrame;
             if (isLast && commandLine.ScreenshotPath is { } path) Backend.CaptureNextFrame(path);
             firstFrames?.BeforeFrame();
-            Runtime.Step(RL.GetFrameTime());
+            Runtime.Step(FrameTime());
             if (FrameCount == pictureLogFrame) LogPictureArea();
             if (!isLast) continue;
             if (commandLine.ScreenshotPath is not null && Backend.LastCaptureSaved != true) exitCode = 1;
             Runtime.Quit();
         }
         FrameCount++;
-        Runtime.Step(RL.GetFrameTime());
+        Runtime.Step(FrameTime());
         Log.Info($"{Options.ProductName}: quit after {FrameCount} frames");
         return exitCode;
     }

@@ -31,10 +31,16 @@ public class SceneManagerTests
     }
 
     [Fact]
-    public void A_scene_loaded_now_is_there_before_the_first_frame_which_starts_it_and_draws_it()
+    public void A_scene_loaded_now_is_there_and_started_before_the_first_frame_and_so_is_the_screen_its_start_hands_over_to()
     {
         var journal = new List<string>();
-        using var host = HostWith(journal, "first", "other");
+        using var host = HostWith(journal, "other", "screen");
+        host.Catalog.Register("first", _ => new SceneObject("firstRoot").AddComponent(new Recorder
+        {
+            Journal = journal,
+            Tag = "first",
+            OnStartDo = _ => host.Scenes.LoadAsync("screen"),
+        }));
         host.LoadScene("other");
         host.Catalog.AddBuildStep(scene => journal.Add("built:" + scene.Name));
         host.Scenes.SceneLoaded += (scene, _) => journal.Add("loaded:" + scene.Name);
@@ -46,9 +52,10 @@ public class SceneManagerTests
 
         Assert.True(load.IsDone);
         Assert.Equal(frames, GameTime.Frame);
-        Assert.Equal(["built:first", $"other.disable@{frames}", $"other.destroy@{frames}", $"first.create@{frames}", $"first.enable@{frames}", "loaded:first"], journal);
-        Assert.Equal("first", host.Scenes.ActiveScene!.Name);
-        Assert.Equal(["first"], host.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Equal(["built:first", $"other.disable@{frames}", $"other.destroy@{frames}", $"first.create@{frames}", $"first.enable@{frames}", "loaded:first",
+            $"first.start@{frames}", "built:screen", $"first.disable@{frames}", $"first.destroy@{frames}", $"screen.create@{frames}", $"screen.enable@{frames}", "loaded:screen"], journal);
+        Assert.Equal(["screen"], host.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.False(host.Scenes.HasPendingOperations);
         // What awaits the load goes on in the frames, on the main thread's queue.
         _ = Continue();
         async Task Continue()
@@ -57,8 +64,8 @@ public class SceneManagerTests
             continuedOn = (int)GameTime.Frame;
         }
         host.Step();
-        // The first frame (counted as it ends) starts it.
-        Assert.Equal("first.start@" + frames, journal[6]);
+        // The first frame (counted as it ends) starts the screen.
+        Assert.Equal("screen.start@" + frames, journal[13]);
         Assert.Equal(frames + 1, GameTime.Frame);
         Assert.NotNull(continuedOn);
     }

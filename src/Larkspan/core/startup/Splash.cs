@@ -47,6 +47,8 @@ public sealed class Splash : Behaviour
         var sequence = Tweens.Sequence().AppendInterval(devGroupDelay);
         if (devGroup is { } group)
             _ = sequence.Append(group.FadeTo(0f, fadeIn));
+        // The set-up's file work after the splash's first frame is on the screen, never before it.
+        await Frames.EndOfFrame();
         await app.Init();
         if (!IsAlive) return;
         // Made while the logo holds, so they come up as it ends rather than some frames after.
