@@ -7,8 +7,9 @@ using Quillfern.Tracewise;
 namespace Quillfern.Larkspan.Core;
 
 /// <summary>
-/// The splash step of the start-up chain: plays its sound and fades its logo group out; meanwhile it
-/// waits for the one-time initialisation (which the start began as the splash came up) and then
+/// The splash step of the start-up chain: plays its sound and fades its logo group out; meanwhile,
+/// once its first frame is on the screen, it runs the one-time initialisation (the configuration,
+/// the translations and the player's files read, a new player made) and then
 /// makes "main" and the title, which come up the frame the logo has faded; it gives up its audio
 /// listener (the screen that follows has the run's own). A splash replaced meanwhile (by the error
 /// screen) goes no further, and the screens it made never come up.

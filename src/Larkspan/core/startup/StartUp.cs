@@ -10,11 +10,10 @@ namespace Quillfern.Larkspan.Core;
 
 /// <summary>
 /// The first scene's step of the start-up chain: checks the desktop screen, writes the device
-/// report to the log, sizes the tween pool, replaces the first scene with "splash" through the app's
-/// screen service (a Single load, which unloads the first scene) and, once the splash is drawn, starts
-/// the one-time initialisation: the player looks at the splash, not at an empty window, while the
-/// configuration, the translations and the player's files are read (and a new player's made), and
-/// the splash waits for them before the game goes past it. A failure of either shows the error screen.
+/// report to the log, sizes the tween pool and replaces the first scene with "splash" through the
+/// app's screen service (a Single load, which unloads the first scene). The desktop host starts the
+/// first scene before its first frame, so that frame already shows the splash, which runs the
+/// one-time initialisation behind its logo. A failure shows the error screen.
 /// </summary>
 public sealed class StartUp : Behaviour
 {
@@ -45,9 +44,6 @@ public sealed class StartUp : Behaviour
         foreach (var line in DeviceReport()) log.Log(line);
         Tweens.SetCapacity(500, 125);
         await app.LoadSceneAsync(SceneNames.Splash, LoadSceneMode.Single);
-        // Once the splash's first frame is on the screen: the set-up's file work would hold that frame back.
-        await Frames.EndOfFrame();
-        await app.Init();
     }
 
     /// <summary>
