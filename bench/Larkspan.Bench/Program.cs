@@ -245,6 +245,7 @@ internal static class Program
         var watch = new Stopwatch();
         long allocated = 0;
         var collections = GC.CollectionCount(0);
+        var phases = new FramePhases(runtime, blocks * blockFrames);
         // Two pairs to warm up, then the pairs that count.
         for (var b = -2; b < blocks; b++)
         {
@@ -252,8 +253,10 @@ internal static class Program
             for (var i = 0; i < blockFrames; i++)
             {
                 watch.Restart();
+                phases.Begin();
                 runtime.Step(Step);
                 times[i] = watch.Elapsed.TotalMilliseconds;
+                if (b >= 0) phases.End();
             }
             var after = GC.GetTotalAllocatedBytes(true);
             if (b >= 0)
@@ -272,6 +275,7 @@ internal static class Program
         }
         Console.WriteLine($"  level frame: {level.Describe()}; {allocated} bytes allocated in its steady frames ({GC.CollectionCount(0) - collections} gen-0 collections)");
         Console.WriteLine($"  raw twin:    {raw.Describe()}");
+        Console.WriteLine($"  the level's frame by phase (medians): {phases.Describe()}");
         var pairs = level.BlockMedians.Zip(raw.BlockMedians, (a, r) => a / r).ToArray();
         var ratio = level.Median / raw.Median;
         var line = $"{width}x{height}: {ratio:0.000}x (block pairs {Samples.Percentile(pairs, 0.25):0.000}–{Samples.Percentile(pairs, 0.75):0.000}x, "
