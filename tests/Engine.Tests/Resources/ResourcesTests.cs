@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quillfern.Engine.Localization;
 using Quillfern.Engine.Inject;
+using Quillfern.Engine.Localization;
 
 namespace Quillfern.Engine.Tests.ResourceLoading;
 
