@@ -21,8 +21,11 @@ internal readonly record struct Box(float X, float Y, float Width, float Height)
     }
 }
 
-/// <summary>A picture of a written-down frame: its pixels (RGBA, top row first), or a render target drawn anew each frame.</summary>
-internal sealed record DumpTexture(string Name, int Width, int Height, bool PointFilter, byte[]? Pixels)
+/// <summary>
+/// A picture of a written-down frame: its pixels (RGBA, top row first; gray and alpha for a coverage
+/// texture, a glyph page, as the game puts it on the GPU), or a render target drawn anew each frame.
+/// </summary>
+internal sealed record DumpTexture(string Name, int Width, int Height, bool PointFilter, byte[]? Pixels, bool GrayAlpha = false)
 {
     public bool IsTarget => Pixels is null;
 }
@@ -67,6 +70,18 @@ internal sealed class FrameDump
     public int Count(DumpKind kind) => Commands.Count(c => c.Kind == kind);
 
     /// <summary>Writes down the frame the list holds (the last one drawn) in a window of the given size.</summary>
+    /// <summary>RGBA pixels as gray and alpha (the red and the alpha of each).</summary>
+    private static byte[] GrayAlphaOf(byte[] rgba)
+    {
+        var grayAlpha = new byte[rgba.Length / 2];
+        for (int from = 0, to = 0; to < grayAlpha.Length; from += 4, to += 2)
+        {
+            grayAlpha[to] = rgba[from];
+            grayAlpha[to + 1] = rgba[from + 3];
+        }
+        return grayAlpha;
+    }
+
     public static FrameDump Of(RenderList list, int width, int height)
     {
         var area = list.PictureArea;
@@ -76,9 +91,12 @@ internal sealed class FrameDump
         {
             if (texture is null) return -1;
             if (textures.TryGetValue(texture, out var known)) return known;
-            var pixels = texture is RenderTexture ? null : texture.Pixels?.ToArray() ?? DrawnTextures.ReadBack(texture)
+            // A coverage texture keeps one byte a pixel, which is not what the GPU was given: its copy in the window is.
+            var coverage = texture.Format == TextureFormat.Coverage;
+            var pixels = texture is RenderTexture ? null : (coverage ? null : texture.Pixels?.ToArray()) ?? DrawnTextures.ReadBack(texture)
                 ?? throw new InvalidOperationException($"the picture {texture} has neither pixels nor a copy in the window to write down");
-            dump.Textures.Add(new DumpTexture(texture.Name, texture.Width, texture.Height, texture.Filter == FilterMode.Point, pixels));
+            if (coverage && pixels is not null) pixels = GrayAlphaOf(pixels);
+            dump.Textures.Add(new DumpTexture(texture.Name, texture.Width, texture.Height, texture.Filter == FilterMode.Point, pixels, coverage));
             return textures[texture] = dump.Textures.Count - 1;
         }
 

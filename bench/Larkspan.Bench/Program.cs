@@ -19,7 +19,7 @@ namespace Quillfern.Larkspan.Bench;
 /// </code>
 /// (options after "--": "--sizes 800x600,1920x1080" for other sizes, "--blocks N" and
 /// "--block-frames N" for the length of the comparison, "--shots DIR" to keep both pictures of each size;
-/// "--size WxH" runs one size in this process).
+/// "--size WxH" runs one size in this process; "--play SECONDS" plays the level instead, see <see cref="AllocationRun"/>).
 ///
 /// The level starts as from the map, through the real greetings card (every object of the location
 /// in play, relaxed clock, no help): the time from the card to the first playable frame is reported
@@ -44,6 +44,7 @@ internal static class Program
         var blocks = 20;
         var blockFrames = 30;
         string? shots = null;
+        double play = 0;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -60,11 +61,15 @@ internal static class Program
                 case "--block-frames":
                     blockFrames = Math.Max(5, int.Parse(args[i + 1], CultureInfo.InvariantCulture));
                     break;
+                case "--play":
+                    play = Math.Max(1, double.Parse(args[i + 1], CultureInfo.InvariantCulture));
+                    break;
                 case "--shots":
                     shots = Directory.CreateDirectory(args[i + 1]).FullName;
                     break;
             }
         }
+        if (play > 0) return RunPlay(one ?? (1920, 1080), play);
         if (one is { } size) return RunOne(size.Width, size.Height, blocks, blockFrames, shots);
 
         // Each size in a process of its own, so each starts the very same level afresh in a window of
@@ -100,7 +105,28 @@ internal static class Program
     }
 
     /// <summary>One size: the level started in a window of that size, its frame compared with the twin's.</summary>
-    private static int RunOne(int width, int height, int blocks, int blockFrames, string? shots)
+    private static int RunOne(int width, int height, int blocks, int blockFrames, string? shots) =>
+        InWindow(width, height, (runtime, backend) =>
+        {
+            var load = StartLevel(runtime, width, height);
+            if (load is null) return 1;
+            var line = Compare(runtime, backend, width, height, blocks, blockFrames, shots);
+            Console.WriteLine(ResultMark + line + "; " + load);
+            return 0;
+        });
+
+    /// <summary>The level started in a window of that size, then played on real time steps (see <see cref="AllocationRun"/>).</summary>
+    private static int RunPlay((int Width, int Height) size, double seconds) =>
+        InWindow(size.Width, size.Height, (runtime, backend) =>
+        {
+            // The player hears the level's music: its stream and refills are part of what the process allocates.
+            AudioSystem.Current.Backend = backend.Audio;
+            if (StartLevel(runtime, size.Width, size.Height) is null) return 1;
+            AllocationRun.Play(runtime, seconds);
+            return 0;
+        });
+
+    private static int InWindow(int width, int height, Func<Runtime, RaylibBackend, int> run)
     {
         var data = Directory.CreateTempSubdirectory("larkspan-bench");
         AppFolders.UseRoot(data.FullName);
@@ -123,11 +149,7 @@ internal static class Program
             }
             Console.WriteLine();
             Console.WriteLine($"{width}x{height}:");
-            var load = StartLevel(runtime, width, height);
-            if (load is null) return 1;
-            var line = Compare(runtime, backend, width, height, blocks, blockFrames, shots);
-            Console.WriteLine(ResultMark + line + "; " + load);
-            return 0;
+            return run(runtime, backend);
         }
         finally
         {
@@ -223,6 +245,7 @@ internal static class Program
         var watch = new Stopwatch();
         long allocated = 0;
         var collections = GC.CollectionCount(0);
+        var phases = new FramePhases(runtime, blocks * blockFrames);
         // Two pairs to warm up, then the pairs that count.
         for (var b = -2; b < blocks; b++)
         {
@@ -230,8 +253,10 @@ internal static class Program
             for (var i = 0; i < blockFrames; i++)
             {
                 watch.Restart();
+                phases.Begin();
                 runtime.Step(Step);
                 times[i] = watch.Elapsed.TotalMilliseconds;
+                if (b >= 0) phases.End();
             }
             var after = GC.GetTotalAllocatedBytes(true);
             if (b >= 0)
@@ -250,6 +275,7 @@ internal static class Program
         }
         Console.WriteLine($"  level frame: {level.Describe()}; {allocated} bytes allocated in its steady frames ({GC.CollectionCount(0) - collections} gen-0 collections)");
         Console.WriteLine($"  raw twin:    {raw.Describe()}");
+        Console.WriteLine($"  the level's frame by phase (medians): {phases.Describe()}");
         var pairs = level.BlockMedians.Zip(raw.BlockMedians, (a, r) => a / r).ToArray();
         var ratio = level.Median / raw.Median;
         var line = $"{width}x{height}: {ratio:0.000}x (block pairs {Samples.Percentile(pairs, 0.25):0.000}–{Samples.Percentile(pairs, 0.75):0.000}x, "

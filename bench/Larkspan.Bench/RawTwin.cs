@@ -69,7 +69,7 @@ internal sealed unsafe class RawTwin : IDisposable
             Texture2D texture;
             fixed (byte* p = t.Pixels)
             {
-                var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = t.GrayAlpha ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8 };
                 texture = RL.LoadTextureFromImage(image);
             }
             RL.SetTextureFilter(texture, t.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Quillfern.Engine.Raylib;
@@ -6,9 +7,10 @@ namespace Quillfern.Engine.Raylib;
 /// Runs a game in the desktop window: opens it, makes the engine runtime on the raylib
 /// backend, loads the first scene of the catalog and steps frames until the game quits.
 ///
-/// Lifecycle: construct (the data folder is named after the game, the log file opens, the window
-/// opens, the runtime becomes current with the raylib sound device as its audio backend, before
-/// any sound can play, the picture takes the game's shapes and the window its icon), register the
+/// Lifecycle: construct (the data folder is named after the game, the log file opens, the game's
+/// first resources are read on a thread of their own while the window opens, the runtime becomes
+/// current with those resources and the raylib sound device as its audio backend, before any sound
+/// can play, the picture takes the game's shapes and the window its icon), register the
 /// game's scenes in <see cref="Catalog"/>, <see cref="Run"/> (returns the process exit code), then
 /// dispose (the window closes, then the log file). A quit — the close button, SIGTERM or SIGINT,
 /// <see cref="Runtime.Quit"/> or the end of "--frames" — broadcasts OnQuit; one more frame runs
@@ -30,6 +32,8 @@ public sealed class DesktopHost : IDisposable
         // First, so whatever goes wrong opening the window is in the player's log file too.
         logFile = options.LogToFile ? FileLogSink.TryOpen(AppFolders.PersistentDataPath) : null;
         if (logFile is not null) Log.AddSink(logFile);
+        var resources = new ResourceLoader();
+        ReadAhead(resources, options.ReadAhead);
         try
         {
             Backend = new RaylibBackend(options);
@@ -47,6 +51,7 @@ public sealed class DesktopHost : IDisposable
             throw;
         }
         Runtime = new Runtime(Backend);
+        Runtime.SetService(resources);
         AudioSystem.Current.Backend = Backend.Audio;
         Screen.PictureAspects = options.PictureAspects;
         CloseOnSignal(PosixSignal.SIGTERM);
@@ -56,6 +61,17 @@ public sealed class DesktopHost : IDisposable
             if (Resources.Load<Texture>(iconPath) is { } icon) Backend.SetIcon(icon);
             else Log.Warning($"the window icon \"{iconPath}\" is not among the game's pictures; the window keeps the system's icon");
         }
+    }
+
+    /// <summary>
+    /// Reads the game's first resources on a thread of its own, while opening the window keeps the
+    /// main thread waiting; a load of one still being read waits for that read rather than doing it again.
+    /// </summary>
+    private static void ReadAhead(ResourceLoader resources, IReadOnlyList<ResourceToRead> list)
+    {
+        if (list.Count == 0) return;
+        var thread = new Thread(() => resources.ReadAhead(list)) { IsBackground = true, Name = "reading ahead" };
+        thread.Start();
     }
 
     /// <summary>
@@ -114,29 +130,43 @@ public sealed class DesktopHost : IDisposable
             Log.Error($"there is no scene \"{CommandLineOptions.Printable(first)}\" to start the game with");
             return 1;
         }
-        Log.Info($"{Options.ProductName}: window {Backend.ScreenWidth}x{Backend.ScreenHeight}, "
-            + $"monitor {Backend.MonitorSize.Width}x{Backend.MonitorSize.Height}, audio {(Backend.AudioAvailable ? "on" : "off")}");
+        Log.Info($"{Options.ProductName}: window {Backend.ScreenWidth}x{Backend.ScreenHeight}, monitor {Backend.MonitorSize.Width}x{Backend.MonitorSize.Height}");
         LogPictureArea();
         // A window dragged to a new size changes every frame: say where the picture went once it settles.
         long pictureLogFrame = 0;
         Screen.ResolutionChanged += (_, _, _) => pictureLogFrame = FrameCount + PictureLogDelay;
-        Runtime.Scenes.LoadAsync(first);
+        Runtime.LoadSceneNow(first);
 
         var lastFrame = commandLine.LastFrame;
+        var firstFrames = commandLine.ReportFirstFrames ? new FirstFrameReport(Runtime.Scenes) : null;
+        if (firstFrames is not null) Backend.Presented = firstFrames.AfterFrame;
         var exitCode = 0;
+        // The game's clock starts with its first frame: raylib's first frame time would count the
+        // opening of the window and the first scene, which no screen was shown for (a splash would
+        // lose that much of its hold).
+        var clock = Stopwatch.StartNew();
+        var frameStart = TimeSpan.Zero;
+        float FrameTime()
+        {
+            var now = clock.Elapsed;
+            var delta = FrameCount == 1 ? 0f : (float)(now - frameStart).TotalSeconds;
+            frameStart = now;
+            return delta;
+        }
         while (!Runtime.QuitRequested)
         {
             FrameCount++;
             var isLast = FrameCount == lastFrame;
             if (isLast && commandLine.ScreenshotPath is { } path) Backend.CaptureNextFrame(path);
-            Runtime.Step(RL.GetFrameTime());
+            firstFrames?.BeforeFrame();
+            Runtime.Step(FrameTime());
             if (FrameCount == pictureLogFrame) LogPictureArea();
             if (!isLast) continue;
             if (commandLine.ScreenshotPath is not null && Backend.LastCaptureSaved != true) exitCode = 1;
             Runtime.Quit();
         }
         FrameCount++;
-        Runtime.Step(RL.GetFrameTime());
+        Runtime.Step(FrameTime());
         Log.Info($"{Options.ProductName}: quit after {FrameCount} frames");
         return exitCode;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -18,14 +19,26 @@ namespace Quillfern.Engine.Raylib;
 /// voice's state and position are tracked and it ends after the clip's length, as
 /// <see cref="SilentAudioBackend"/> does.
 ///
-/// Lifecycle: made once the audio device was tried; voices come and go through <see cref="Play"/>,
-/// <see cref="Stop"/> and their natural end (found in <see cref="Update"/>); the refill thread starts
-/// with the first music and runs until <see cref="Dispose"/>, which stops it, then every voice, and
-/// unloads every sound and stream, before the device closes.
+/// Lifecycle: <see cref="OpenDevice"/> opens the device on a thread of its own, so the window opens
+/// and the first pictures are drawn meanwhile (a sound server can take a while to answer); a call that
+/// needs the device waits for it, which the first sound of a start never has to, and until it is open
+/// <see cref="Update"/> has nothing to do. (Made over a device already tried, it is ready at once.)
+/// Voices come and go through <see cref="Play"/>, <see cref="Stop"/> and their natural end (found in
+/// <see cref="Update"/>); the refill thread starts with the first music and runs until
+/// <see cref="Dispose"/>, which stops it, then every voice, and unloads every sound and stream, then
+/// closes the device it opened.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    private readonly SilentAudioBackend? silent;
+    /// <summary>How long closing the sound device may take before the game closes without it.</summary>
+    private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
+
+    // Set once the device was tried (at once when made over a device tried by the caller); until then
+    // `silent` and `ownsDevice` are not decided, and only the opening thread writes them.
+    private readonly ManualResetEventSlim opened = new(false);
+    private Thread? opening;
+    private bool ownsDevice;
+    private SilentAudioBackend? silent;
     private readonly Dictionary<int, Voice> voices = [];
     private readonly List<Voice> active = [];
     private readonly Stack<Voice> spareVoices = new();
@@ -83,21 +96,101 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         public bool Paused;
     }
 
-    /// <param name="deviceReady">Whether raylib's audio device opened; false makes every voice silent.</param>
+    /// <param name="deviceReady">Whether raylib's audio device opened (the caller opened it, and closes it); false makes every voice silent.</param>
     public RaylibAudioBackend(bool deviceReady)
+    {
+        Decide(deviceReady);
+        opened.Set();
+    }
+
+    private RaylibAudioBackend() { }
+
+    /// <summary>
+    /// Opens the system's sound device on a thread of its own and answers at once; the backend plays
+    /// silent when the device does not open, and closes it when disposed.
+    /// </summary>
+    public static RaylibAudioBackend OpenDevice()
+    {
+        // The sound library reads this from the process's environment: set before any other thread might read it.
+        AskForSoundServerBuffer();
+        var audio = new RaylibAudioBackend();
+        audio.opening = new Thread(audio.Open) { IsBackground = true, Name = "opening the sound device" };
+        audio.opening.Start();
+        return audio;
+    }
+
+    private void Open()
+    {
+        var ready = false;
+        try
+        {
+            RL.InitAudioDevice();
+            ready = RL.IsAudioDeviceReady();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Warning($"the sound library could not be loaded ({e.Message})");
+        }
+        if (ready) Log.Info("audio on: the sound device is open");
+        else Log.Warning("no audio device: the game runs silent");
+        ownsDevice = ready;
+        Decide(ready);
+        opened.Set();
+    }
+
+    private void Decide(bool deviceReady)
     {
         if (!deviceReady) silent = new SilentAudioBackend();
         else RL.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
     }
 
+    /// <summary>
+    /// What the game asks a PulseAudio (or PipeWire) server to keep queued for it, unless the player
+    /// says otherwise in PULSE_LATENCY_MSEC: the device's default of a few tens of milliseconds runs
+    /// dry whenever a busy machine keeps the sound server or the device's thread waiting, and the
+    /// player hears a gap in the music. Sounds start a little later for it, which no click notices.
+    /// </summary>
+    public const int SoundServerBufferMilliseconds = 100;
+
+    private static void AskForSoundServerBuffer()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("PULSE_LATENCY_MSEC") is not null) return;
+        // The sound library reads the process's own environment, which .NET's copy does not reach.
+        _ = setenv("PULSE_LATENCY_MSEC", SoundServerBufferMilliseconds.ToString(CultureInfo.InvariantCulture), 0);
+    }
+
+    [DllImport("libc", CharSet = CharSet.Ansi)]
+    private static extern int setenv(string name, string value, int overwrite);
+
+    /// <summary>Waits until the device was tried (at once, nearly always: it opens while the window does).</summary>
+    private void WaitForDevice()
+    {
+        if (!opened.IsSet) opened.Wait();
+    }
+
     /// <summary>True when there is no device and nothing is heard.</summary>
-    public bool IsSilent => silent is not null;
+    public bool IsSilent
+    {
+        get
+        {
+            WaitForDevice();
+            return silent is not null;
+        }
+    }
 
     /// <summary>Voices sounding or paused.</summary>
-    public int VoiceCount => silent?.VoiceCount ?? voices.Count;
+    public int VoiceCount
+    {
+        get
+        {
+            WaitForDevice();
+            return silent?.VoiceCount ?? voices.Count;
+        }
+    }
 
     public int Play(AudioClip clip, float gain, bool loop, float startTime)
     {
+        WaitForDevice();
         if (silent is not null) return silent.Play(clip, gain, loop, startTime);
         lock (gate) return PlayOnDevice(clip, gain, loop, startTime);
     }
@@ -147,6 +240,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Stop(int voice)
     {
+        WaitForDevice();
         if (silent is not null)
         {
             silent.Stop(voice);
@@ -158,6 +252,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Pause(int voice)
     {
+        WaitForDevice();
         if (silent is not null)
         {
             silent.Pause(voice);
@@ -174,6 +269,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Resume(int voice)
     {
+        WaitForDevice();
         if (silent is not null)
         {
             silent.Resume(voice);
@@ -190,6 +286,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetGain(int voice, float gain)
     {
+        WaitForDevice();
         if (silent is not null)
         {
             silent.SetGain(voice, gain);
@@ -205,6 +302,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetLoop(int voice, bool loop)
     {
+        WaitForDevice();
         if (silent is not null)
         {
             silent.SetLoop(voice, loop);
@@ -221,12 +319,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public bool IsPlaying(int voice)
     {
+        WaitForDevice();
         if (silent is not null) return silent.IsPlaying(voice);
         lock (gate) return voices.TryGetValue(voice, out var v) && !v.Paused;
     }
 
     public float GetPosition(int voice)
     {
+        WaitForDevice();
         if (silent is not null) return silent.GetPosition(voice);
         lock (gate)
         {
@@ -239,6 +339,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetPosition(int voice, float seconds)
     {
+        WaitForDevice();
         if (silent is not null)
         {
             silent.SetPosition(voice, seconds);
@@ -277,6 +378,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Update(float unscaledDelta, float scaledDelta)
     {
+        // Every voice is made once the device was tried: before, there is nothing to update.
+        if (!opened.IsSet) return;
         if (silent is not null)
         {
             silent.Update(unscaledDelta, scaledDelta);
@@ -455,12 +558,31 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
+        // A device still opening at the end of a very short run is waited for a while; one that never answers is left behind.
+        if (!opened.Wait(CloseWait))
+        {
+            Log.Warning("the sound device did not open in time; closing the game without it");
+            return;
+        }
         if (silent is not null || disposed) return;
         stopping = true;
         refillNow.Set();
         refills?.Join();
         lock (gate) DisposeOnDevice();
         refillNow.Dispose();
+        if (ownsDevice) CloseDevice();
+    }
+
+    /// <summary>
+    /// A sound server that went away during the run (PulseAudio restarted or stopped) leaves the sound
+    /// device's own thread waiting for it forever, and closing the device waits for that thread: the
+    /// close gets a few seconds, then the game closes without it.
+    /// </summary>
+    private static void CloseDevice()
+    {
+        var closing = new Thread(RL.CloseAudioDevice) { IsBackground = true, Name = "closing the sound device" };
+        closing.Start();
+        if (!closing.Join(CloseWait)) Log.Warning("the sound device did not close (its sound server is gone); closing the game without it");
     }
 
     private void DisposeOnDevice()

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 
@@ -12,8 +10,9 @@ namespace Quillfern.Engine.Raylib;
 /// drawing of the render list (the picture boxed in black bars where the window's shape is not
 /// the picture's), and the audio device when the machine has one.
 ///
-/// Lifecycle: the constructor checks there is a display to open a window on, opens the window
-/// (sized from the command line, kept inside the monitor) and the audio device; each frame the
+/// Lifecycle: the constructor checks there is a display to open a window on, starts opening the
+/// audio device on a thread of its own, and opens the window (sized from the command line, kept
+/// inside the monitor) meanwhile; each frame the
 /// runtime calls <see cref="Poll"/> then <see cref="Render"/>, which presents the frame and waits
 /// out the 60 fps cap; <see cref="Dispose"/> frees the GPU resources, unloads the sounds and
 /// closes the device and the window.
@@ -21,9 +20,6 @@ namespace Quillfern.Engine.Raylib;
 public sealed class RaylibBackend : IPlatformBackend, IDisposable
 {
     public const int TargetFramesPerSecond = 60;
-
-    /// <summary>How long closing the sound device may take before the game closes without it.</summary>
-    private static readonly TimeSpan AudioCloseWait = TimeSpan.FromSeconds(3);
 
     private static readonly (int Width, int Height)[] CommonModes =
     [
@@ -52,6 +48,8 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         // raylib cannot fail cleanly without a display: it crashes in its first GL call.
         if (DisplayProbe.WhyNoWindow() is { } reason) throw new WindowUnavailableException(reason);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The sound server may take a while to answer: the device opens beside the window.
+        Audio = RaylibAudioBackend.OpenDevice();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         var first = options.ChooseWindowSize(default);
         RL.InitWindow(first.Width, first.Height, options.WindowTitle);
@@ -78,38 +76,11 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         RL.SetTargetFPS(TargetFramesPerSecond);
         // Flipped sprites wind their corners the other way round; both faces must draw.
         Rlgl.DisableBackfaceCulling();
-
-        AskForSoundServerBuffer();
-        RL.InitAudioDevice();
-        AudioAvailable = RL.IsAudioDeviceReady();
-        if (!AudioAvailable) Log.Warning("no audio device: the game runs silent");
-        Audio = new RaylibAudioBackend(AudioAvailable);
     }
-
-    /// <summary>
-    /// What the game asks a PulseAudio (or PipeWire) server to keep queued for it, unless the player
-    /// says otherwise in PULSE_LATENCY_MSEC: the device's default of a few tens of milliseconds runs
-    /// dry whenever a busy machine keeps the sound server or the device's thread waiting, and the
-    /// player hears a gap in the music. Sounds start a little later for it, which no click notices.
-    /// </summary>
-    public const int SoundServerBufferMilliseconds = 100;
-
-    private static void AskForSoundServerBuffer()
-    {
-        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("PULSE_LATENCY_MSEC") is not null) return;
-        // The sound library reads the process's own environment, which .NET's copy does not reach.
-        _ = setenv("PULSE_LATENCY_MSEC", SoundServerBufferMilliseconds.ToString(CultureInfo.InvariantCulture), 0);
-    }
-
-    [DllImport("libc", CharSet = CharSet.Ansi)]
-    private static extern int setenv(string name, string value, int overwrite);
 
     public string Name => "raylib";
 
     public int TargetFrameRate => TargetFramesPerSecond;
-
-    /// <summary>Whether the audio device opened; false on machines without one (the game runs silent).</summary>
-    public bool AudioAvailable { get; }
 
     /// <summary>The sound device for the engine's audio system (silent without a device).</summary>
     public RaylibAudioBackend Audio { get; }
@@ -298,7 +269,11 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             LastCaptureSaved = Capture(path);
         }
         RL.EndDrawing();
+        Presented?.Invoke();
     }
+
+    /// <summary>Called each time a frame has been presented (before the frame's end, where awaited work may still run).</summary>
+    internal Action? Presented { get; set; }
 
     /// <summary>Reads the frame back before it is presented (after the swap its contents are undefined).</summary>
     private static bool Capture(string path)
@@ -328,19 +303,6 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         drawer.Dispose();
         clicks?.Dispose();
         Audio.Dispose();
-        if (AudioAvailable) CloseAudioDevice();
         RL.CloseWindow();
-    }
-
-    /// <summary>
-    /// A sound server that went away during the run (PulseAudio restarted or stopped) leaves the sound
-    /// device's own thread waiting for it forever, and closing the device waits for that thread: the
-    /// close gets a few seconds, then the window closes and the game ends without it.
-    /// </summary>
-    private static void CloseAudioDevice()
-    {
-        var closing = new Thread(RL.CloseAudioDevice) { IsBackground = true, Name = "closing the sound device" };
-        closing.Start();
-        if (!closing.Join(AudioCloseWait)) Log.Warning("the sound device did not close (its sound server is gone); closing the game without it");
     }
 }

@@ -20,6 +20,7 @@ public static class Program
     public static HostOptions Options(IReadOnlyList<string> args) => new("Quillfern", "Larkspan")
     {
         IconPath = "Logo/emblem",
+        ReadAhead = GameBootstrap.ReadAhead,
         PictureAspects = [16f / 10f, 16f / 9f],
         // The layout's texts stay legible down to this window, and no further.
         MinimumWindowSize = (800, 600),

@@ -201,6 +201,43 @@ public sealed class Runtime
         }
     }
 
+    /// <summary>
+    /// Loads a scene Single and at once, outside any frame, as a load otherwise does at the ends of
+    /// two frames (built, then activated): a host's first scene, so that the first frame shown is
+    /// already the game's rather than two of an empty window. The scene's behaviours are started
+    /// then too, and a scene one of them loads at once is made and activated as well (a start-up
+    /// scene that hands over to its first screen): the first frame shows that screen and starts it.
+    /// </summary>
+    public SceneOperation LoadSceneNow(string name)
+    {
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        current = this;
+        try
+        {
+            var load = Scenes.LoadAsync(name);
+            FinishLoadsNow();
+            if (!load.IsDone) return load;
+            Lifecycle.RunStarts();
+            FinishLoadsNow();
+            return load;
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    /// <summary>Builds and activates the loads asked for so far (two ends of a frame's worth).</summary>
+    private void FinishLoadsNow()
+    {
+        for (var end = 0; end < 2 && Scenes.HasPendingOperations; end++)
+        {
+            Scenes.FinishPending();
+            Lifecycle.FlushDestroys();
+        }
+    }
+
     private void HandleWindowEvents(WindowEvents events)
     {
         if (events.FocusChanged is { } focus && focus != HasFocus)

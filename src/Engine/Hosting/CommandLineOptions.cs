@@ -5,8 +5,9 @@ namespace Quillfern.Engine;
 /// <summary>
 /// What the command line asks of a windowed run: the player's "-screen-width", "-screen-height"
 /// and "-screen-fullscreen" options, "--help", and the test options "--frames N" (quit after N
-/// frames), "--screenshot PATH" (capture the last of those frames) and "--scene NAME" (start in
-/// that scene rather than the catalog's first). A value that is missing or not a sensible number
+/// frames), "--screenshot PATH" (capture the last of those frames), "--scene NAME" (start in
+/// that scene rather than the catalog's first) and "--report-first-frames" (say when each scene's
+/// first frame was shown, for measuring the start). A value that is missing or not a sensible number
 /// is ignored with a warning, so a typo never stops the game. Other arguments belong to the game
 /// and are left alone.
 /// </summary>
@@ -30,6 +31,9 @@ public sealed record CommandLineOptions
     /// <summary>Print <see cref="HelpText"/> and leave, without opening a window.</summary>
     public bool ShowHelp { get; init; }
 
+    /// <summary>Print a line when each scene's first frame has been shown (measuring the start).</summary>
+    public bool ReportFirstFrames { get; init; }
+
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
         var options = new CommandLineOptions();
@@ -39,6 +43,11 @@ public sealed record CommandLineOptions
             if (name is "--help" or "-help" or "-h" or "-?")
             {
                 options = options with { ShowHelp = true };
+                continue;
+            }
+            if (name == "--report-first-frames")
+            {
+                options = options with { ReportFirstFrames = true };
                 continue;
             }
             if (name is not ("-screen-width" or "-screen-height" or "-screen-fullscreen" or "--frames" or "--screenshot" or "--scene")) continue;
@@ -76,6 +85,7 @@ public sealed record CommandLineOptions
           --frames N               quit after N frames
           --screenshot PATH        save the last frame as a PNG picture (after {DefaultScreenshotFrame} frames without --frames)
           --scene NAME             start in the named scene
+          --report-first-frames    say when each scene's first frame was shown
 
           --help, -h               print this help and leave
 

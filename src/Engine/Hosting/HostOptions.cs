@@ -3,7 +3,8 @@ namespace Quillfern.Engine;
 /// <summary>
 /// What a game tells the host that runs it: its maker's and its own name (they name the data
 /// folder), the window's title and icon, the window's default size, the shapes its picture keeps,
-/// and the command line the player started it with. The engine itself names no game: every such name comes from here.
+/// the command line the player started it with, and what its first screens will load. The engine
+/// itself names no game: every such name comes from here.
 /// </summary>
 public sealed record HostOptions
 {
@@ -39,6 +40,13 @@ public sealed record HostOptions
 
     public CommandLineOptions CommandLine { get; init; } = new();
 
+    /// <summary>
+    /// Resources the game's first screens load (the first pictures, the fonts, the set-up's data
+    /// assets): the host reads and decodes them on a thread of its own while the window opens, so
+    /// the first screens find them ready.
+    /// </summary>
+    public IReadOnlyList<ResourceToRead> ReadAhead { get; init; } = [];
+
     /// <summary>Whether the run writes "Player.log" in the data folder (a second copy of a game that only says it is already running keeps the first one's log).</summary>
     public bool LogToFile { get; init; } = true;
 
@@ -48,4 +56,10 @@ public sealed record HostOptions
         var choice = WindowSize.Choose(CommandLine.Width, CommandLine.Height, CommandLine.FullScreen == true, DefaultWindowSize, monitor);
         return CommandLine.FullScreen == true ? choice : WindowSize.AtLeast(choice, MinimumWindowSize, monitor);
     }
+}
+
+/// <summary>A resource to read ahead: the type it will be loaded as and its path (see <see cref="Resources.Load{T}"/>).</summary>
+public readonly record struct ResourceToRead(Type Type, string Path)
+{
+    public static ResourceToRead Of<T>(string path) where T : class => new(typeof(T), path);
 }

@@ -53,9 +53,12 @@ public sealed class LanguageSource
 
     /// <summary>Imports a CSV table (see <see cref="LocalizationCsv"/>). Terms are prefixed with
     /// "category/" unless the category is empty; columns for unknown codes add languages.</summary>
-    public void ImportCsv(string csv, string category = "", ImportMode mode = ImportMode.Replace, char separator = ',')
+    public void ImportCsv(string csv, string category = "", ImportMode mode = ImportMode.Replace, char separator = ',') =>
+        Import(LocalizationCsv.Parse(csv, separator), category, mode);
+
+    /// <summary>Imports a table already read (see <see cref="ImportCsv"/>).</summary>
+    public void Import(LocalizationCsv.Table table, string category = "", ImportMode mode = ImportMode.Replace)
     {
-        var table = LocalizationCsv.Parse(csv, separator);
         if (mode == ImportMode.Replace)
         {
             languages.Clear();

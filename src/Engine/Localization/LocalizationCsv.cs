@@ -8,7 +8,8 @@ namespace Quillfern.Engine.Localization;
 /// breaks). A language column is headed by its code ("fr-FR") or by a name and its code in
 /// brackets ("French [fr-FR]"). The whole text is read before anything is used, so a broken table
 /// (a cell longer than <see cref="TextLimits.MaxTextLength"/> included) throws without having
-/// changed any translation.
+/// changed any translation. A table in the resources (".csv") loads as a <see cref="Table"/>, read
+/// once and shared, so it can be read ahead of the start.
 /// </summary>
 public static class LocalizationCsv
 {

@@ -263,6 +263,10 @@ public sealed class LocalizationManager
     public void ImportCsv(string csv, string category = "", ImportMode mode = ImportMode.Replace, char separator = ',') =>
         sources[0].ImportCsv(csv, category, mode, separator);
 
+    /// <summary>Imports a table already read (a translation table resource, <see cref="LocalizationCsv.Table"/>).</summary>
+    public void Import(LocalizationCsv.Table table, string category = "", ImportMode mode = ImportMode.Replace) =>
+        sources[0].Import(table, category, mode);
+
     /// <summary>Grows whenever a translation or the language changes.</summary>
     public int Revision
     {

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Quillfern.Engine.Localization;
 
 namespace Quillfern.Engine;
 
@@ -16,17 +17,20 @@ namespace Quillfern.Engine;
 /// touched. Missing resources and resources of another type answer null quietly; refused paths
 /// and broken content answer null with a warning, and <see cref="DescribeFailure"/> says afterwards
 /// why a load answered null (the file and its JSON error with line and path, the missing file, the
-/// other type). Safe to call from any thread.
+/// other type). Safe to call from any thread: a shared resource asked for while another thread is
+/// still reading it is waited for, never read twice. <see cref="ReadAhead"/> fills the caches before
+/// the first load (the host does it for the first screens while the window opens).
 /// </summary>
 public sealed class ResourceLoader
 {
-    private enum Kind { Unsupported, DataAsset, Text, Texture, Sprite, Font, Audio }
+    private enum Kind { Unsupported, DataAsset, Text, Texture, Sprite, Font, Audio, Translations }
 
     private static readonly string[] JsonExtension = [".json"];
     private static readonly string[] TextExtensions = [".txt", ".csv", ".json"];
     private static readonly string[] ImageExtensions = [".png"];
     private static readonly string[] FontExtensions = [".ttf", ".otf"];
     private static readonly string[] AudioExtensions = [".wav", ".ogg"];
+    private static readonly string[] TableExtensions = [".csv"];
 
     /// <summary>
     /// How many data assets one load may pass through, each referring to the next. Every reference is
@@ -40,7 +44,10 @@ public sealed class ResourceLoader
     [ThreadStatic] private static List<string>? reading;
 
     private readonly Lock gate = new();
+    // What was made of each file, or the read of it in flight on some thread.
     private readonly Dictionary<(Type, string), object> shared = [];
+    // Data assets made ahead of their first load, by checked path: each handed out once.
+    private readonly ConcurrentDictionary<string, DataAsset> readAhead = new(StringComparer.Ordinal);
     // Why the last read of a data asset failed, by checked path; a later good read clears it.
     private readonly ConcurrentDictionary<string, string> problems = new(StringComparer.Ordinal);
     private readonly JsonSerializer serializer;
@@ -152,6 +159,35 @@ public sealed class ResourceLoader
         return done.Task;
     }
 
+    /// <summary>
+    /// Reads a resource into the caches ahead of its first load, on the calling thread, whichever it
+    /// is: a picture, font or sound is read and decoded and kept for the load; a data asset is made
+    /// and kept, fresh, for its first load (which hands it out instead of making another), so its
+    /// class must be plain data, whose constructor and members touch nothing but the asset. A
+    /// resource that is missing or refused is passed over; its load will say why.
+    /// </summary>
+    public void ReadAhead(Type type, string path)
+    {
+        var kind = KindOf(type);
+        if (kind == Kind.Unsupported || !ResourcePath.TryNormalize(path, isFolder: false, out var relative, out _)) return;
+        if (kind != Kind.DataAsset)
+        {
+            LoadChecked(kind, type, relative);
+            return;
+        }
+        if (ReadDataAsset(relative, type) is { } asset) readAhead[relative] = asset;
+    }
+
+    /// <summary>Reads each of the resources ahead, in order, on the calling thread; a failure is logged and the rest still read.</summary>
+    public void ReadAhead(IReadOnlyList<ResourceToRead> resources)
+    {
+        foreach (var resource in resources)
+        {
+            try { ReadAhead(resource.Type, resource.Path); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
     /// <summary>Every resource of the type in a folder and its subfolders, in ordinal order of their paths.</summary>
     public T[] LoadAll<T>(string folder) where T : class
     {
@@ -243,6 +279,7 @@ public sealed class ResourceLoader
         if (type == typeof(Texture)) return Kind.Texture;
         if (type == typeof(FontAsset)) return Kind.Font;
         if (type == typeof(AudioClip)) return Kind.Audio;
+        if (type == typeof(LocalizationCsv.Table)) return Kind.Translations;
         if (typeof(DataAsset).IsAssignableFrom(type) || type.IsInterface) return Kind.DataAsset;
         return Kind.Unsupported;
     }
@@ -254,6 +291,7 @@ public sealed class ResourceLoader
         Kind.Texture or Kind.Sprite => ImageExtensions,
         Kind.Font => FontExtensions,
         Kind.Audio => AudioExtensions,
+        Kind.Translations => TableExtensions,
         _ => [],
     };
 
@@ -273,6 +311,7 @@ public sealed class ResourceLoader
         Kind.Font => SharedFromBytes(relative, FontExtensions, static (name, _, bytes) => new FontAsset(name, bytes)),
         Kind.Audio => SharedFromBytes(relative, AudioExtensions, static (name, file, bytes) =>
             AudioClip.Decode(name, bytes, file.EndsWith(".ogg", StringComparison.Ordinal) ? AudioFormat.Ogg : AudioFormat.Wav)),
+        Kind.Translations => ReadTranslations(relative),
         _ => null,
     };
 
@@ -332,38 +371,86 @@ public sealed class ResourceLoader
         return bytes is null ? null : new TextAsset(NameOf(relative), bytes);
     }
 
-    /// <summary>Makes a resource once per file and shares it; a file that does not decode is warned about each time it is asked for.</summary>
+    /// <summary>A shared resource being read on some thread: another thread that wants it waits for it.</summary>
+    private sealed class Reading
+    {
+        public readonly int Thread = Environment.CurrentManagedThreadId;
+        public readonly ManualResetEventSlim Done = new(false);
+    }
+
+    /// <summary>
+    /// Makes a resource once per file and shares it; while one thread makes it, another that asks for
+    /// it waits for that one. A file that does not decode is warned about each time it is asked for.
+    /// </summary>
     private T? Shared<T>(string relative, string[] extensions, Func<string, string, T?> make) where T : class
     {
         var file = FindFile(relative, extensions);
         if (file is null) return null;
         var key = (typeof(T), file);
-        lock (gate)
+        Reading? mine = null;
+        while (mine is null)
         {
-            if (shared.TryGetValue(key, out var cached)) return (T)cached;
+            Reading? theirs;
+            lock (gate)
+            {
+                if (!shared.TryGetValue(key, out var entry))
+                {
+                    mine = new Reading();
+                    shared[key] = mine;
+                    break;
+                }
+                if (entry is not Reading reading) return (T)entry;
+                // A resource whose making asks for itself again is made twice rather than waited for forever.
+                if (reading.Thread == Environment.CurrentManagedThreadId) return Make(relative, file, make);
+                theirs = reading;
+            }
+            // Their read ended: shared, or failed (the entry is gone and this thread tries it itself).
+            theirs.Done.Wait();
         }
-        T? made;
+        T? made = null;
         try
         {
-            made = make(NameOf(relative), file);
+            made = Make(relative, file, make);
+        }
+        finally
+        {
+            lock (gate)
+            {
+                if (made is not null) shared[key] = made;
+                else shared.Remove(key);
+            }
+            mine.Done.Set();
+        }
+        return made;
+    }
+
+    private static T? Make<T>(string relative, string file, Func<string, string, T?> make) where T : class
+    {
+        try
+        {
+            return make(NameOf(relative), file);
         }
         catch (Exception e)
         {
             Log.Warning($"Resources: \"{relative}{Path.GetExtension(file)}\" could not be read as a {typeof(T).Name} ({e.Message})");
             return null;
         }
-        if (made is null) return null;
-        lock (gate)
-        {
-            if (shared.TryGetValue(key, out var raced)) return (T)raced;
-            shared[key] = made;
-        }
-        return made;
     }
 
     /// <summary>Reads a file's bytes and decodes them into a shared resource.</summary>
     private T? SharedFromBytes<T>(string relative, string[] extensions, Func<string, string, byte[], T> decode) where T : class =>
         Shared(relative, extensions, (name, file) => ReadBytes(file, relative) is { } bytes ? decode(name, file, bytes) : null);
+
+    private LocalizationCsv.Table? ReadTranslations(string relative) =>
+        Shared(relative, TableExtensions, (_, file) =>
+        {
+            if (FileLength(file) > TextLimits.MaxTextFileBytes)
+            {
+                Log.Warning($"Resources: \"{relative}.csv\" is larger than the {TextLimits.MaxTextFileBytes} bytes a text resource may be; not read");
+                return null;
+            }
+            return ReadBytes(file, relative) is { } bytes ? LocalizationCsv.Parse(new TextAsset(NameOf(relative), bytes).Text) : null;
+        });
 
     private Texture? ReadTexture(string relative) =>
         SharedFromBytes(relative, ImageExtensions, static (name, _, bytes) => Texture.Decode(name, bytes));
@@ -436,6 +523,7 @@ public sealed class ResourceLoader
 
     private DataAsset? ReadDataAsset(string relative, Type wanted)
     {
+        if (readAhead.TryRemove(relative, out var early) && wanted.IsInstanceOfType(early)) return early;
         var document = ReadDocument(relative);
         if (document?[AssetObjectConverter.ClassMember] is not JValue { Type: JTokenType.String } named) return null;
         var className = (string)named!;

@@ -35,6 +35,17 @@ public static class Resources
     /// <summary>Loads off the main thread; the task completes on the main thread in a later frame.</summary>
     public static Task<T?> LoadAsync<T>(string path) where T : class => Loader.LoadAsync<T>(path);
 
+    /// <summary>
+    /// Reads resources into the caches on a worker thread, ahead of their first loads (see
+    /// <see cref="ResourceLoader.ReadAhead"/>): what a screen about to come shows first, read while
+    /// the one before holds. The task ends when all are read.
+    /// </summary>
+    public static Task ReadAheadAsync(IReadOnlyList<ResourceToRead> resources)
+    {
+        var loader = Loader;
+        return resources.Count == 0 ? Task.CompletedTask : Task.Run(() => loader.ReadAhead(resources));
+    }
+
     /// <summary>The priority background loads read at: they run on the thread pool, whose threads keep the normal priority.</summary>
     public static ThreadPriority BackgroundLoadingPriority => ThreadPriority.Normal;
 

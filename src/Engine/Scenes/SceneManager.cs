@@ -9,7 +9,8 @@ namespace Quillfern.Engine;
 /// the scene there), the objects are activated (OnCreate, OnEnable), the scene joins the loaded list,
 /// becomes active if it is a Single load or nothing is active, and <see cref="SceneLoaded"/> fires
 /// (a handler may make it active, so active-changed comes before any OnStart of the new scene);
-/// then the operation completes (progress 1). Unloading destroys the scene's objects at the end of
+/// then the operation completes (progress 1). A load whose <see cref="SceneOperation.AllowActivation"/>
+/// is false waits, built, until it is set true. Unloading destroys the scene's objects at the end of
 /// the frame and fires <see cref="SceneUnloaded"/>; when the active scene goes, the most recently
 /// loaded remaining scene becomes active.
 /// </summary>
@@ -21,6 +22,7 @@ public sealed class SceneManager
     private readonly List<SceneOperation> pending = [];
     private EngineScene? building;
     private EngineScene? keepScene;
+    private SceneOperation[] finishing = [];
 
     internal SceneManager(Runtime runtime) => this.runtime = runtime;
 
@@ -117,14 +119,22 @@ public sealed class SceneManager
     /// <summary>Advances pending loads and unloads; runs at the end of each frame.</summary>
     internal void FinishPending()
     {
-        if (pending.Count == 0) return;
+        if (OnlyWaiting()) return;
         var batch = pending.ToArray();
+        finishing = batch;
         pending.Clear();
         foreach (var op in batch)
         {
             try
             {
+                // Dropped by a Single load earlier in this batch.
+                if (op.IsDone) continue;
                 if (op.IsUnload) { Unload(op.Scene!); op.Complete(); continue; }
+                if (op.Stage == 1 && !op.AllowActivation)
+                {
+                    pending.Add(op);
+                    continue;
+                }
                 if (op.Stage == 0)
                 {
                     Build(op.Scene!);
@@ -144,6 +154,15 @@ public sealed class SceneManager
                 op.Fail(e);
             }
         }
+        finishing = [];
+    }
+
+    /// <summary>Whether nothing is pending but loads waiting to be activated (a frame of the screen before them need not copy the list).</summary>
+    private bool OnlyWaiting()
+    {
+        foreach (var op in pending)
+            if (!Waiting(op)) return false;
+        return true;
     }
 
     private void Build(EngineScene scene)
@@ -164,6 +183,7 @@ public sealed class SceneManager
         if (mode == LoadSceneMode.Single)
         {
             foreach (var other in loaded.ToArray()) Unload(other, pickNewActive: false);
+            DropWaitingLoads();
         }
         var previous = building;
         building = scene;
@@ -178,6 +198,25 @@ public sealed class SceneManager
             SceneLoaded?.Invoke(scene, mode);
         }
         finally { building = previous; }
+    }
+
+    /// <summary>A Single load replaces the built scenes still waiting to be activated too.</summary>
+    private void DropWaitingLoads()
+    {
+        foreach (var op in pending.ToArray())
+            if (Waiting(op)) Drop(op);
+        // Those of the batch being finished that come after this load.
+        foreach (var op in finishing)
+            if (Waiting(op)) Drop(op);
+        pending.RemoveAll(static op => op.IsDone);
+    }
+
+    private static bool Waiting(SceneOperation op) => !op.IsUnload && !op.IsDone && op.Stage == 1 && !op.AllowActivation;
+
+    private void Drop(SceneOperation op)
+    {
+        foreach (var root in op.Scene!.RootList.ToArray()) runtime.Lifecycle.DestroyNow(root);
+        op.Drop();
     }
 
     private void Unload(EngineScene scene, bool pickNewActive = true)

@@ -115,13 +115,14 @@ public sealed class App : Behaviour, IApp, IAppScreens
     /// <summary>The game's own translation table, which an update file may later replace.</summary>
     private void LoadTranslations()
     {
-        var table = Resources.Load<TextAsset>(TranslationsResource);
+        // Read as a table, which the start reads ahead while the window opens.
+        var table = Resources.Load<LocalizationCsv.Table>(TranslationsResource);
         if (table is null)
         {
             log.Log(LogType.Warning, "no translation table at " + TranslationsResource);
             return;
         }
-        localization.ImportCsv(table.Text);
+        localization.Import(table);
     }
 
     private void LoadLocalizationUpdates()
@@ -158,6 +159,27 @@ public sealed class App : Behaviour, IApp, IAppScreens
     {
         log.LogFormat(LogType.Log, "loading... {0} mode {1}", sceneName, mode);
         await scenes.LoadAsync(sceneName, mode);
+    }
+
+    /// <summary>
+    /// Loads a screen that is made at once but comes up only once <paramref name="shownAfter"/> has
+    /// ended, in the frame it ends: the screen is ready while the one before it still shows. A Single
+    /// load meanwhile replaces it too (it never comes up).
+    /// </summary>
+    public async Task LoadSceneAfterAsync(string sceneName, Task shownAfter, LoadSceneMode mode = LoadSceneMode.Additive)
+    {
+        log.LogFormat(LogType.Log, "loading... {0} mode {1}", sceneName, mode);
+        var operation = scenes.LoadAsync(sceneName, mode);
+        operation.AllowActivation = false;
+        try
+        {
+            await shownAfter;
+        }
+        finally
+        {
+            operation.AllowActivation = true;
+        }
+        await operation;
     }
 
     public async Task LoadSceneAsync(string sceneName, Action<float>? onLoading, LoadSceneMode mode = LoadSceneMode.Additive)

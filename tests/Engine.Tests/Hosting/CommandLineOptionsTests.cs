@@ -13,9 +13,9 @@ public sealed class CommandLineOptionsTests : IDisposable
     public void The_screen_options_and_the_test_options_are_read_among_the_games_own()
     {
         var o = CommandLineOptions.Parse(["-logFile", "x.log", "-screen-width", "1280", "-screen-height", "720", "-screen-fullscreen", "1",
-            "--frames", "60", "--screenshot", "out.png", "--scene", "backend-test"]);
+            "--frames", "60", "--report-first-frames", "--screenshot", "out.png", "--scene", "backend-test"]);
 
-        Assert.Equal(new CommandLineOptions { Width = 1280, Height = 720, FullScreen = true, Frames = 60, ScreenshotPath = "out.png", Scene = "backend-test" }, o);
+        Assert.Equal(new CommandLineOptions { Width = 1280, Height = 720, FullScreen = true, Frames = 60, ScreenshotPath = "out.png", Scene = "backend-test", ReportFirstFrames = true }, o);
         Assert.Equal(false, CommandLineOptions.Parse(["-screen-fullscreen", "0"]).FullScreen);
         Assert.Equal(new CommandLineOptions(), CommandLineOptions.Parse([]));
         Assert.Empty(log.Lines);
@@ -68,7 +68,7 @@ public sealed class CommandLineOptionsTests : IDisposable
 
         var help = CommandLineOptions.HelpText("Game");
         Assert.StartsWith("Usage: Game [options]", help, StringComparison.Ordinal);
-        foreach (var option in new[] { "-screen-width N", "-screen-height N", "-screen-fullscreen 0|1", "--frames N", "--screenshot PATH", "--scene NAME", "--help" })
+        foreach (var option in new[] { "-screen-width N", "-screen-height N", "-screen-fullscreen 0|1", "--frames N", "--screenshot PATH", "--scene NAME", "--report-first-frames", "--help" })
             Assert.Contains(option, help, StringComparison.Ordinal);
     }
 

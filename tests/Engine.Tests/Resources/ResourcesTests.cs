@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillfern.Engine.Inject;
+using Quillfern.Engine.Localization;
 
 namespace Quillfern.Engine.Tests.ResourceLoading;
 
@@ -77,6 +78,57 @@ public sealed class ResourcesTests : ResourcesFixture
         Assert.Equal("Orchard", second.Title);
         Assert.Equal([5, 6], second.Scores);
         Assert.Equal("apple", ((FindGoal)second.Main!).Item);
+    }
+
+    [Fact]
+    public async Task What_is_read_ahead_on_other_threads_is_what_the_loads_hand_out()
+    {
+        Write("Levels/first.json", Level);
+        Write("Levels/second.json", """{ "$asset": "LevelData", "title": "Second" }""");
+        Write("Items/apple.png", MediaFiles.Png(4, 4, (_, _) => 0xFF0000FF));
+        var loader = Runtime.Current.Service<ResourceLoader>();
+
+        // Several threads at once, as the host's reading and the main thread's first loads may meet.
+        var readers = Enumerable.Range(0, 4).Select(_ => Task.Run(() =>
+        {
+            loader.ReadAhead(typeof(Texture), "Items/apple");
+            return loader.Load<Texture>("Items/apple");
+        })).ToArray();
+        var level = Task.Run(() => loader.ReadAhead(typeof(LevelData), "Levels/first"));
+        Host.StepUntilDone(Task.WhenAll([level, .. readers]));
+        var read = await Task.WhenAll(readers);
+
+        var texture = Engine.Resources.Load<Texture>("Items/apple");
+        Assert.NotNull(texture);
+        Assert.All(read, r => Assert.Same(texture, r));
+        var first = Engine.Resources.Load<LevelData>("Levels/first")!;
+        first.Title = "changed";
+        var second = Engine.Resources.Load<LevelData>("Levels/first")!;
+        Assert.NotSame(first, second);
+        Assert.Equal("Orchard", second.Title);
+        Assert.Equal("apple", ((FindGoal)second.Main!).Item);
+
+        // What cannot be read is passed over: its load says why.
+        loader.ReadAhead(typeof(Texture), "Items/none");
+        loader.ReadAhead(typeof(LevelData), "../outside");
+        loader.ReadAhead(typeof(string), "notes");
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
+    public void A_translation_table_is_read_once_and_shared_and_a_broken_one_is_refused_with_a_warning()
+    {
+        Write("Texts/terms.csv", "Key,English [en],French [fr]\nHELLO,Hello,Bonjour\n");
+        Write("Texts/broken.csv", "Name,English [en]\nHELLO,Hello\n");
+
+        var table = Engine.Resources.Load<LocalizationCsv.Table>("Texts/terms")!;
+        Assert.Same(table, Engine.Resources.Load<LocalizationCsv.Table>("Texts/terms"));
+        Assert.Equal(["en", "fr"], table.Languages.Select(l => l.Code));
+        Assert.Equal(["HELLO", "Hello", "Bonjour"], table.Rows.Single());
+        Assert.Empty(Warnings);
+
+        Assert.Null(Engine.Resources.Load<LocalizationCsv.Table>("Texts/broken"));
+        Assert.Contains(Warnings, w => w.Contains("broken.csv", StringComparison.Ordinal) && w.Contains("\"Key\"", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -31,6 +31,46 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void A_scene_loaded_now_is_there_and_started_before_the_first_frame_and_so_is_the_screen_its_start_hands_over_to()
+    {
+        var journal = new List<string>();
+        using var host = HostWith(journal, "other", "screen");
+        host.Catalog.Register("first", _ => new SceneObject("firstRoot").AddComponent(new Recorder
+        {
+            Journal = journal,
+            Tag = "first",
+            OnStartDo = _ => host.Scenes.LoadAsync("screen"),
+        }));
+        host.LoadScene("other");
+        host.Catalog.AddBuildStep(scene => journal.Add("built:" + scene.Name));
+        host.Scenes.SceneLoaded += (scene, _) => journal.Add("loaded:" + scene.Name);
+        var frames = GameTime.Frame;
+        int? continuedOn = null;
+        journal.Clear();
+
+        var load = host.Runtime.LoadSceneNow("first");
+
+        Assert.True(load.IsDone);
+        Assert.Equal(frames, GameTime.Frame);
+        Assert.Equal(["built:first", $"other.disable@{frames}", $"other.destroy@{frames}", $"first.create@{frames}", $"first.enable@{frames}", "loaded:first",
+            $"first.start@{frames}", "built:screen", $"first.disable@{frames}", $"first.destroy@{frames}", $"screen.create@{frames}", $"screen.enable@{frames}", "loaded:screen"], journal);
+        Assert.Equal(["screen"], host.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.False(host.Scenes.HasPendingOperations);
+        // What awaits the load goes on in the frames, on the main thread's queue.
+        _ = Continue();
+        async Task Continue()
+        {
+            await load;
+            continuedOn = (int)GameTime.Frame;
+        }
+        host.Step();
+        // The first frame (counted as it ends) starts the screen.
+        Assert.Equal("screen.start@" + frames, journal[13]);
+        Assert.Equal(frames + 1, GameTime.Frame);
+        Assert.NotNull(continuedOn);
+    }
+
+    [Fact]
     public void Build_steps_complete_every_scene_after_its_own_build_and_before_it_wakes()
     {
         var journal = new List<string>();
@@ -71,6 +111,42 @@ public class SceneManagerTests
         Assert.Contains("a", unloaded);
         Assert.Equal("b", host.Scenes.ActiveScene!.Name);
         Assert.False(host.Scenes.IsLoaded("a"));
+    }
+
+    [Fact]
+    public async Task A_load_held_back_is_built_and_waits_until_allowed_then_activates_at_the_end_of_that_frame()
+    {
+        var journal = new List<string>();
+        using var host = HostWith(journal, "shown", "next", "other");
+        host.LoadScene("shown");
+        var next = host.Scenes.LoadAsync("next", LoadSceneMode.Additive);
+        next.AllowActivation = false;
+        host.Catalog.AddBuildStep(scene => journal.Add("built:" + scene.Name));
+        journal.Clear();
+
+        for (var i = 0; i < 5; i++) host.Step();
+        Assert.Equal(["built:next"], journal.Where(l => l.Contains("next", StringComparison.Ordinal)));
+        Assert.Equal(0.9f, next.Progress);
+        Assert.False(next.IsDone);
+        Assert.False(host.Scenes.IsLoaded("next"));
+
+        next.AllowActivation = true;
+        host.Step();
+        Assert.True(next.IsDone);
+        Assert.True(host.Scenes.IsLoaded("next"));
+        Assert.Contains(journal, l => l.StartsWith("next.create", StringComparison.Ordinal));
+
+        // A Single load replaces a held one too: its objects go and it ends with no scene, never activated.
+        var held = host.Scenes.LoadAsync("next", LoadSceneMode.Additive);
+        held.AllowActivation = false;
+        host.Step();
+        journal.Clear();
+        host.LoadScene("other");
+        Assert.True(held.IsDone);
+        Assert.Null(await held);
+        Assert.Equal(["other"], host.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.DoesNotContain(journal, l => l.StartsWith("next.create", StringComparison.Ordinal));
+        Assert.False(host.Scenes.HasPendingOperations);
     }
 
     [Fact]

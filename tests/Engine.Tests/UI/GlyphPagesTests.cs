@@ -85,14 +85,15 @@ public class GlyphPagesTests
     }
 
     [Fact]
-    public void A_known_size_meeting_a_new_glyph_writes_onto_its_page_without_a_page_sized_allocation()
+    public void A_known_size_meeting_new_glyphs_writes_them_onto_its_page_and_allocates_nothing()
     {
         var face = Face(new GlyphPages());
         var atlas = face.AtlasFor(24);
         foreach (var c in "abcdefgh") atlas.Get(c);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        atlas.Get('x');
+        // A label's worth more: a clock meeting its digits one second after another.
+        foreach (var c in "xyz0123456789:") atlas.Get(c);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated < 4096, $"a new glyph allocated {allocated} bytes");
+        Assert.Equal(0, allocated);
     }
 }

@@ -70,6 +70,24 @@ public sealed class StartUpChainTests : IDisposable
     }
 
     [Fact]
+    public void The_set_up_runs_once_the_splash_is_up_and_the_game_goes_past_the_splash_once_the_set_up_is_done()
+    {
+        host.Scenes.LoadAsync(SceneNames.First);
+        RunUntil(() => host.Scenes.IsLoaded(SceneNames.Title));
+
+        var lines = log.Lines.Select(l => l.Message).ToList();
+        int At(string text)
+        {
+            var i = lines.FindIndex(m => m.Contains(text, StringComparison.Ordinal));
+            Assert.True(i >= 0, $"no \"{text}\" in the log");
+            return i;
+        }
+        // The splash starts (and is drawn in that frame) before the set-up does.
+        Assert.True(At("Splash \u25BA </b></color> OnStart") < At("App \u25BA </b></color> Init"));
+        Assert.True(At("Levels QV") < At("creating new profile") && At("creating new profile") < At("loading... main mode Additive"));
+    }
+
+    [Fact]
     public void Every_step_of_the_chain_loads_its_next_screen_through_the_app()
     {
         host.Scenes.LoadAsync(SceneNames.First);

@@ -12,9 +12,15 @@ public readonly record struct Glyph(Texture? Page, Rect Source, int OffsetX, int
 public sealed class GlyphAtlas
 {
     public const int MaxPixelSize = 400;
+
+    /// <summary>
+    /// The glyphs a size has room for from its first frame: a label's worth, so a size that meets a
+    /// new glyph later (a clock's next digit, a dial's next second) keeps allocating nothing.
+    /// </summary>
+    public const int GlyphsAtFirst = 32;
     private readonly FontFace face;
     private readonly GlyphPages pages;
-    private readonly Dictionary<int, Glyph> glyphs = [];
+    private readonly Dictionary<int, Glyph> glyphs = new(GlyphsAtFirst);
 
     internal GlyphAtlas(FontFace face, GlyphPages pages, int pixelSize)
     {

@@ -20,7 +20,8 @@ public sealed class GlyphPages
     private sealed class Page(GlyphPage texture)
     {
         public readonly GlyphPage Texture = texture;
-        public readonly List<Shelf> Shelves = [];
+        // Room from the start, so a glyph placed later allocates nothing until a page holds this many shelves.
+        public readonly List<Shelf> Shelves = new(64);
         public int NextShelfY = Gap;
     }
 
@@ -113,8 +114,8 @@ public sealed class GlyphPages
 /// </summary>
 internal sealed class GlyphPage(string name, int size) : Texture(name, size, size, new byte[size * size], TextureFormat.Coverage)
 {
-    /// <summary>The glyphs' boxes, pixels from the top-left.</summary>
-    public readonly List<(int X, int Y, int Width, int Height)> Boxes = [];
+    /// <summary>The glyphs' boxes, pixels from the top-left (room for a page's worth from the start: a new glyph allocates nothing).</summary>
+    public readonly List<(int X, int Y, int Width, int Height)> Boxes = new(512);
 
     /// <summary>
     /// A rect of the page as gray and alpha, two bytes a pixel, rows of <paramref name="width"/>: the

@@ -1,7 +1,9 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Inject;
+using Quillfern.Engine.Localization;
 using Quillfern.Engine.UI;
 using Quillfern.Larkspan.Installers;
+using Quillfern.Larkspan.Player;
 using Quillfern.Larkspan.Screens;
 using Quillfern.Larkspan.UI;
 using Quillfern.Tracewise;
@@ -26,6 +28,24 @@ public static class GameBootstrap
     public static readonly string[] FallbackFontPaths = ["Fonts/DejaVuSans", "Fonts/NotoEmoji-Regular"];
 
     private static readonly ILog log = LogManager.GetLogger(nameof(GameBootstrap));
+
+    /// <summary>
+    /// What the start loads before the splash is up, for the host to read while the window opens, in
+    /// the order it is needed: the emblem (the window's icon), what the services are made from (the
+    /// configuration and player settings, plain data assets, the translations, the fonts), then the
+    /// splash's picture and sound.
+    /// </summary>
+    public static readonly IReadOnlyList<ResourceToRead> ReadAhead =
+    [
+        ResourceToRead.Of<Texture>(StartUpScreens.Emblem),
+        ResourceToRead.Of<Config>(MainInstaller.ConfigResource),
+        ResourceToRead.Of<PlayerSettings>(MainInstaller.PlayerSettingsResource),
+        ResourceToRead.Of<LocalizationCsv.Table>(App.TranslationsResource),
+        ResourceToRead.Of<FontAsset>(DefaultFontPath),
+        .. FallbackFontPaths.Select(ResourceToRead.Of<FontAsset>),
+        ResourceToRead.Of<Texture>(StartUpScreens.SplashPicture),
+        ResourceToRead.Of<AudioClip>(StartUpScreens.SplashSound),
+    ];
 
     /// <summary>
     /// The run's project context, with the game's screens registered; none when the services
@@ -61,7 +81,7 @@ public static class GameBootstrap
     /// <summary>The game's screens, the start-up chain first (its first screen is where the game starts).</summary>
     public static void RegisterScreens(SceneCatalog catalog)
     {
-        StartUpScreens.Register(catalog);
+        StartUpScreens.Register(catalog, TitleScreen.Pictures(TitleSettings.Default));
         TitleScreen.Register(catalog);
         MapBackScreen.Register(catalog);
         MapScreen.Register(catalog);

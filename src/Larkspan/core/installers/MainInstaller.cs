@@ -14,13 +14,17 @@ public sealed class MainInstaller : ServiceInstaller
 {
     private static readonly ILog log = LogManager.GetLogger(typeof(MainInstaller));
 
+    /// <summary>The data assets the configuration and the default player settings are made from.</summary>
+    public const string ConfigResource = "config";
+    public const string PlayerSettingsResource = "player_settings";
+
     public override void InstallBindings()
     {
         Container.Bind<SaveStatus>().AsSingle();
         Container.Bind<StartUpFailure>().AsSingle();
         Container.Bind<PlayerProgress>().AsSingle();
-        Container.Bind<PlayerSettings>().FromResource("player_settings");
-        Container.Bind<Config>().FromResource("config");
+        Container.Bind<PlayerSettings>().FromResource(PlayerSettingsResource);
+        Container.Bind<Config>().FromResource(ConfigResource);
         Container.Bind<IConfig>().FromResolve<Config>();
         Container.Bind<ProfileSettingsApplier>().AsSingle();
         log.LogFormat(LogType.Log, "total allocated memory {0}", GC.GetTotalMemory(false));

@@ -10,9 +10,10 @@ namespace Quillfern.Larkspan.Core;
 
 /// <summary>
 /// The first scene's step of the start-up chain: checks the desktop screen, writes the device
-/// report to the log, sizes the tween pool, awaits the one-time initialisation and replaces the
-/// first scene with "splash" through the app's screen service (a Single load, which unloads the first
-/// scene). A failure ends the routine before "splash" loads and shows the error screen.
+/// report to the log, sizes the tween pool and replaces the first scene with "splash" through the
+/// app's screen service (a Single load, which unloads the first scene). The desktop host starts the
+/// first scene before its first frame, so that frame already shows the splash, which runs the
+/// one-time initialisation behind its logo. A failure shows the error screen.
 /// </summary>
 public sealed class StartUp : Behaviour
 {
@@ -42,7 +43,6 @@ public sealed class StartUp : Behaviour
         log.Log(LogType.Log, new BuildManifest().GetInfo());
         foreach (var line in DeviceReport()) log.Log(line);
         Tweens.SetCapacity(500, 125);
-        await app.Init();
         await app.LoadSceneAsync(SceneNames.Splash, LoadSceneMode.Single);
     }
 

@@ -18,10 +18,16 @@ public static class StartUpScreens
     private const string TextFont = "Fonts/Nunito-Regular";
     private const string BoldFont = "Fonts/Nunito-Bold";
 
-    public static void Register(SceneCatalog catalog)
+    /// <summary>The splash's picture, emblem (the window's icon too) and sound.</summary>
+    public const string SplashPicture = "Splash/splash";
+    public const string Emblem = "Logo/emblem";
+    public const string SplashSound = "Sounds/splash";
+
+    /// <param name="readBehindSplash">What the screens after the splash show first, read while its logo holds.</param>
+    public static void Register(SceneCatalog catalog, IReadOnlyList<ResourceToRead>? readBehindSplash = null)
     {
         catalog.Register(SceneNames.First, BuildFirst);
-        catalog.Register(SceneNames.Splash, BuildSplash);
+        catalog.Register(SceneNames.Splash, _ => BuildSplash(readBehindSplash ?? []));
         catalog.Register(SceneNames.Main, BuildMain);
         catalog.Register(SceneNames.Error, scene => BuildError(scene, null));
         ScreenOverMapOfStates.Register(catalog);
@@ -52,26 +58,27 @@ public static class StartUpScreens
         new SceneObject("StartUp").AddComponent<StartUp>();
     }
 
-    private static void BuildSplash(EngineScene scene)
+    private static void BuildSplash(IReadOnlyList<ResourceToRead> readAhead)
     {
         ScreenBuilder.Camera("Splash Camera", ScreenBuilder.Paper, depth: 1);
         var canvas = ScreenBuilder.Canvas("Canvas");
         var background = ScreenBuilder.Stretched(canvas.Owner, "Background");
-        var picture = ScreenBuilder.Image(background, "Splash/splash", preserveAspect: false);
+        var picture = ScreenBuilder.Image(background, SplashPicture, preserveAspect: false);
         // The picture is 16:9 and the canvas may be 16:10: it covers the canvas, its sides cut, never stretched.
         var cover = background.Owner.AddComponent<AspectRatioFitter>();
         cover.AspectMode = AspectRatioFitter.Mode.EnvelopeParent;
         cover.AspectRatio = picture.NativeSize.X / picture.NativeSize.Y;
         var devGroupRect = ScreenBuilder.Stretched(canvas.Owner, "DevGroup");
         var devGroup = ScreenBuilder.Group(devGroupRect);
-        ScreenBuilder.Image(ScreenBuilder.Placed(devGroupRect.Owner, "Emblem", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(640, 640)), "Logo/emblem");
+        ScreenBuilder.Image(ScreenBuilder.Placed(devGroupRect.Owner, "Emblem", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(640, 640)), Emblem);
 
         var splash = new SceneObject("Splash").AddComponent<Splash>();
         splash.devGroup = devGroup;
+        splash.readAhead = readAhead;
         // The splash hears its own sound until the music's screen takes over.
         splash.Owner.AddComponent<AudioListener>();
         var sound = new SceneObject("splash", splash.Owner).AddComponent<AudioSource>();
-        sound.Clip = Resources.Load<AudioClip>("Sounds/splash");
+        sound.Clip = Resources.Load<AudioClip>(SplashSound);
         splash.audioSource = sound.Clip is null ? null : sound;
     }
 

@@ -41,6 +41,14 @@ public static class TitleScreen
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
+    private const string Background = "Splash/splash";
+    private const string Ribbon = "UI/Ribbons/ribbon";
+    private const string Panel = "UI/Panels/panel";
+
+    /// <summary>The pictures the title shows, for the splash to read while its logo holds.</summary>
+    public static IReadOnlyList<ResourceToRead> Pictures(TitleSettings settings) =>
+        [.. new[] { Background, UiSkin.LogoPicture, Ribbon, Panel }.Concat(settings.Stamps).Select(ResourceToRead.Of<Sprite>)];
+
     public static void Register(SceneCatalog catalog, TitleSettings? settings = null) =>
         catalog.Register(SceneNames.Title, _ => Build(settings ?? TitleSettings.Default));
 
@@ -55,7 +63,7 @@ public static class TitleScreen
         view.Settings = settings;
 
         var background = ScreenBuilder.Stretched(viewRect.Owner, "Background");
-        var picture = ScreenBuilder.Image(background, "Splash/splash", preserveAspect: false);
+        var picture = ScreenBuilder.Image(background, Background, preserveAspect: false);
         // The picture is 16:9 and the canvas may be 16:10: it covers the canvas, its sides cut, never stretched.
         var cover = background.Owner.AddComponent<AspectRatioFitter>();
         cover.AspectMode = AspectRatioFitter.Mode.EnvelopeParent;
@@ -68,7 +76,7 @@ public static class TitleScreen
         UiSkin.Logo(view.logo);
 
         var edition = ScreenBuilder.Placed(logoGroup.Owner, "CollectorsEdition", new Vector2(0.5f, 0.62f), new Vector2(520, -250), new Vector2(520, 120));
-        view.collectorsEdition = UiSkin.Sliced(edition, "UI/Ribbons/ribbon");
+        view.collectorsEdition = UiSkin.Sliced(edition, Ribbon);
         UiSkin.Text(UiSkin.Inset(edition.Owner, "Label", new Vector4(60, 18, 60, 26)), "COLLECTORS_EDITION", 44, UiSkin.Cream, UiSkin.TitleFont);
         edition.Owner.SetActive(false);
 
@@ -83,7 +91,7 @@ public static class TitleScreen
         }
 
         var notice = ScreenBuilder.Placed(viewRect.Owner, "SaveNotice", new Vector2(0.5f, 0.09f), Vector2.Zero, new Vector2(1900, 220));
-        UiSkin.Sliced(notice, "UI/Panels/panel");
+        UiSkin.Sliced(notice, Panel);
         view.saveNoticeText = UiSkin.Text(UiSkin.Inset(notice.Owner, "Text", new Vector4(40, 20, 40, 20)), "", 44, UiSkin.Ink, UiSkin.BoldFont);
         view.saveNoticeText.RichTextEnabled = false;
         view.saveNoticeText.WordWrap = true;
