@@ -83,10 +83,8 @@ public static class MiniGameTestScene
             await app.LoadSceneAsync(game.Screen, LoadSceneMode.Additive);
             var controller = Runtime.Current.Scenes.GetSceneByName(game.Screen)?.FindFirst<MiniGameBase>()
                 ?? throw new InvalidOperationException($"the screen {game.Screen} has no mini-game");
-            Log.Message(LogType.Log, "DEBUG waiting " + moves);
             await Frames.Until(() => controller.IsPlayable || controller.Refusal is not null);
-            Log.Message(LogType.Log, "DEBUG playing");
-            for (var i = 0; i < moves; i++) { await game.Move(controller); Log.Message(LogType.Log, "DEBUG moved " + i); }
+            for (var i = 0; i < moves; i++) await game.Move(controller);
         }
     }
 }
@@ -101,11 +99,8 @@ public sealed class TileSwapTestMoves : IMiniGameTestMoves
         var swap = (Controllers.TileSwap)game;
         var board = swap.Board!;
         var a = Enumerable.Range(0, board.TileCount).First(t => !board.IsLocked(t));
-        Log.Message(LogType.Log, $"DEBUG a {a} b {board.CellOf(a)} playable {swap.IsPlayable} moving {swap.Tiles[a].IsMoving} selected {board.SelectedTile}");
         swap.Tiles[a].Press();
-        Log.Message(LogType.Log, $"DEBUG selected {board.SelectedTile} {swap.SelectedTile}");
         swap.Tiles[board.CellOf(a)].Press();
-        Log.Message(LogType.Log, $"DEBUG swapping {swap.IsSwapping}");
         await Frames.Until(() => !swap.IsSwapping && swap.IsPlayable || swap.IsCompleted);
     }
 }
@@ -152,6 +147,9 @@ public sealed class SpotTheDifferenceTestMoves : IMiniGameTestMoves
         spot.stdView.cursorRegion!.Tap(spot.ScreenPointOf(spot.CentreOf(difference.Id), lacking));
         // The found animation plays out before the next tap.
         await Frames.Seconds(1);
+    }
+}
+
 /// <summary>Memory match's moves: each turns a pair (two tiles of one pair still face down).</summary>
 public sealed class MemoryMatchTestMoves : IMiniGameTestMoves
 {
