@@ -32,6 +32,20 @@ public static class SolitaireContentKit
         return cards;
     }
 
+    /// <summary>
+    /// Columns of <paramref name="depth"/> cards at each x of <paramref name="xs"/>, one band of columns
+    /// for each top of <paramref name="tops"/>: each card lies <paramref name="offset"/> below the one
+    /// before and over it, so only a column's last card is free at the start.
+    /// </summary>
+    public static List<CardInfo> Columns(float[] xs, float[] tops, int depth, float offset)
+    {
+        var cards = new List<CardInfo>();
+        for (var d = 0; d < depth; d++)
+            foreach (var top in tops)
+                foreach (var x in xs) cards.Add(new CardInfo(CardSuits.Any, CardRank.Any, x, top - d * offset, 0, d));
+        return cards;
+    }
+
     /// <summary><paramref name="count"/> x positions <paramref name="spacing"/> apart, centred on <paramref name="centre"/>.</summary>
     public static float[] Row(int count, float spacing, float centre = 0) =>
         [.. Enumerable.Range(0, count).Select(i => centre + (i - (count - 1) / 2f) * spacing)];

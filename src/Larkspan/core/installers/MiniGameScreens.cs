@@ -25,6 +25,7 @@ public static class MiniGameScreens
         new("match3", Dialogs: Match3Dialogs.Table),
         new("tileswap", TileSwapScreen.Register),
         new("solitaire", SolitaireScreen.Register),
+        new("solitaire", SolitaireMatchScreen.Register),
     ];
 
     /// <summary>The mini-games' own dialog tables.</summary>

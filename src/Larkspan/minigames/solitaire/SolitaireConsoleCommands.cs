@@ -12,3 +12,4 @@ public sealed class SolitaireConsoleCommands(Controllers.Solitaire game)
     [ConsoleCommand("complete", "wins the level at once")]
     public void Complete() => game.OnComplete();
 }
+

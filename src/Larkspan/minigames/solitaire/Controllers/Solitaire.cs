@@ -211,10 +211,13 @@ public sealed class Solitaire : SolitaireBase
         ShowGoals();
     }
 
-    /// <summary>The level's goal in a notice (none when the screen skips dialogs); play starts when it closes.</summary>
+    /// <summary>
+    /// The level's goal in a notice, play starting when it closes; none when the screen skips dialogs
+    /// or was opened on its own, outside a level (a developer's screen, which plays at once).
+    /// </summary>
     private void ShowGoals()
     {
-        if (Tuning.SkipDialogs || rules is null)
+        if (Tuning.SkipDialogs || rules is null || string.IsNullOrEmpty(gameManager.ResourcePath))
         {
             StartPlay();
             return;

@@ -62,6 +62,19 @@ public class SolitaireBase : MiniGameBase
         if (UndoButton is { } button) button.interactable = isAvailable;
     }
 
+    /// <summary>The empty places of a level's own piles (the pair solitaire's undo box), under every card.</summary>
+    public void ShowSlots(params System.Numerics.Vector2[] places)
+    {
+        if (board is null) return;
+        foreach (var at in places)
+        {
+            var slot = ScreenBuilder.Image(ScreenBuilder.Placed(board.Owner, "Slot", new System.Numerics.Vector2(0.5f, 0.5f), at, MiniGames.SolitaireScreenParts.CardSize),
+                MiniGames.SolitaireScreenParts.CardsPath + "Overlays/slot", preserveAspect: false);
+            slot.RaycastTarget = false;
+            slot.Owner.SiblingIndex = 0;
+        }
+    }
+
     /// <summary>Sizes the board to the level's cards; the play area fits it.</summary>
     public void SetBoardSize(System.Numerics.Vector2 size)
     {
