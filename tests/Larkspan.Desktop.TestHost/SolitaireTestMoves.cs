@@ -6,16 +6,16 @@ namespace Quillfern.Larkspan.Desktop.TestHost;
 /// <summary>The consecutive-rank solitaire's moves: each plays the next step of the level's stored line (a card onto the waste pile, or a draw).</summary>
 public sealed class SolitaireTestMoves : IMiniGameTestMoves
 {
-    private int step;
-
     public string Screen => "solitaire";
 
     public async Task Move(MiniGameBase game)
     {
         var solitaire = (Controllers.Solitaire)game;
         var steps = solitaire.layout!.Steps;
+        // The moves made so far say which step is next: the same instance serves every run in one process.
+        var step = solitaire.Piles!.MovesMade;
         if (step >= steps.Count) return;
-        var next = steps[step++];
+        var next = steps[step];
         var card = next.IsTableau ? solitaire.TableauCards[next.Index] : solitaire.ReserveCards[next.Index];
         await Frames.Until(() => card.IsInteractable && !card.IsAnimPlaying || solitaire.IsCompleted);
         card.Press();

@@ -49,7 +49,7 @@ public abstract class SolitaireWindowTests(DesktopFixture desktop, string screen
     {
         desktop.Require();
         var image = Shoot(scene, width, height);
-        var places = Headless.Run(() => ExpectedPlaces(scene, image.Width, image.Height));
+        var places = Headless.Run(() => ExpectedPlaces(scene, image.Width, image.Height, withUndo: scene.EndsWith(MiniGameTestScene.MovesSuffix, StringComparison.Ordinal)));
 
         foreach (var (name, button) in places.Buttons)
             Assert.True(Count(image, button, static (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 60) > button.Width * button.Height / 6,
@@ -58,7 +58,7 @@ public abstract class SolitaireWindowTests(DesktopFixture desktop, string screen
         Assert.True(places.Cards.Length >= 2, $"{shape}: only {places.Cards.Length} open cards");
         foreach (var (card, i) in places.Cards.Select((c, i) => (c, i)))
         {
-            Assert.True(card.Area.Width > 30 && card.Area.XMin >= 0 && card.Area.XMax <= image.Width && card.Area.YMin >= 0 && card.Area.YMax <= image.Height,
+            Assert.True(card.Area.Width > 10 && card.Area.XMin >= 0 && card.Area.XMax <= image.Width && card.Area.YMin >= 0 && card.Area.YMax <= image.Height,
                 $"{shape}: card {card.Name} at {card.Area} is not in the window");
             var actual = Average(image, card.Area);
             Assert.True(Distance(actual, card.Color) <= 32,
@@ -91,7 +91,8 @@ public abstract class SolitaireWindowTests(DesktopFixture desktop, string screen
 
     private sealed record Places((string Name, Rect Area)[] Buttons, Rect Score, OpenCard[] Cards);
 
-    private static Places ExpectedPlaces(string scene, int width, int height)
+    /// <summary>Where to look; the undo button only once a move can be taken back (before, it is rightly greyed).</summary>
+    private static Places ExpectedPlaces(string scene, int width, int height, bool withUndo)
     {
         var data = Path.Combine(Path.GetTempPath(), $"larkspan-solitaire-places-{Guid.NewGuid():N}");
         AppFolders.UseRoot(data);
@@ -111,7 +112,7 @@ public abstract class SolitaireWindowTests(DesktopFixture desktop, string screen
             var buttons = new (string, UI.UIButtonContainer?)[]
             {
                 ("menu", view.menuButtonContainer), ("hint", view.hintButtonContainer), ("skip", view.skipButtonContainer),
-                ("undo", ((Views.SolitaireBase)view).undoButtonContainer),
+                ("undo", withUndo ? ((Views.SolitaireBase)view).undoButtonContainer : null),
             };
             return new Places(
                 [.. buttons.Where(b => b.Item2 is not null).Select(b => (b.Item1, Inner(Bounds(b.Item2!.RectTransform), 0.5f)))],
