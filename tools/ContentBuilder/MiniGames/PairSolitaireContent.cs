@@ -14,7 +14,7 @@ namespace Quillfern.ContentBuilder.MiniGames;
 /// with a stack of cards beside them), each dealt from a pair deck of its size.
 /// A deck of pairs can still be laid so that a rank's two cards cover each other: the builder tries
 /// the level's seed and the seeds after it until <see cref="PairSolitaireSolver"/> clears the deal,
-/// and stores that seed. The game has no help of its own.
+/// and stores that seed. The mode names its help topic like every mode; the screen offers no help button.
 /// </summary>
 public sealed class PairSolitaireContent : MiniGameContent
 {
@@ -31,8 +31,6 @@ public sealed class PairSolitaireContent : MiniGameContent
         "Nimm immer zwei freie Karten gleichen Werts weg, bis der Tisch leer ist.",
         "Retirez deux cartes libres de même rang à la fois jusqu'à vider la table.",
         "Retira dos cartas libres del mismo valor cada vez hasta vaciar la mesa.");
-
-    public override bool HasHelp => false;
 
     public override SKColor Colour => Palette.Plum;
 

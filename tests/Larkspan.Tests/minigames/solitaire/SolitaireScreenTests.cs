@@ -81,6 +81,18 @@ public sealed class SolitaireScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_level_from_the_bonus_map_is_played_to_its_result_and_marked_played()
+    {
+        var game = Start(new LevelStart(IsBonusMap: true, File: 2));
+        foreach (var step in game.layout!.Steps)
+            Tap(game, step.IsTableau ? game.TableauCards[step.Index] : game.ReserveCards[step.Index]);
+        fixture.UntilResult();
+        fixture.CloseResult();
+        Assert.True(MiniGameLevelFixture.Saved().GetHasBonusMiniGameBeenPlayed(MiniGameLevelFixture.LevelPath(Mode, 2)));
+        Assert.Empty(fixture.Errors);
+    }
+
+    [Fact]
     public void A_run_earns_more_with_each_card_and_the_reserve_left_at_the_end_earns_its_bonus()
     {
         var game = StartTwoCards();
