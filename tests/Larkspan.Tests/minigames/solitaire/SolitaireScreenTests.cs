@@ -213,6 +213,12 @@ public sealed class SolitaireScreenTests : IDisposable
         fixture.Journey.Until(() => question.State == Controllers.DialogRestartOrMap.States.Open, "the out-of-time question never opened");
         Assert.Equal(0f, clock.Time);
         Assert.Equal(Views.PanelMiniGameTime.FormatTime(0, 0), game.solitaireView.panelSolitaireTime!.countLabel!.Text);
+
+        // Closed without an answer (the back key), the question comes back: the clock never starts again.
+        question.Close(false);
+        fixture.Journey.Until(() => question.State == Controllers.DialogRestartOrMap.States.Closed, "the question never closed");
+        fixture.Journey.Until(() => question.State == Controllers.DialogRestartOrMap.States.Open, "the out-of-time question never came back");
+        Assert.Equal(0f, clock.Time);
         question.View!.AbortButton!.onClick.Invoke();
         fixture.Journey.Until(() => game.HasReturned, "the way back never began");
     }

@@ -59,6 +59,7 @@ public sealed class Solitaire : SolitaireBase
     private readonly Action onReserveFlippedDown;
     private readonly Func<bool> hasCandidates;
     private readonly Action restart;
+    private readonly Action askTimeUpAgain;
 
     [Inject] private DialogNotification notice = null!;
 
@@ -73,6 +74,7 @@ public sealed class Solitaire : SolitaireBase
     private bool hasSteps;
     private bool isFollowingSteps;
     private bool isCheckDue;
+    private bool isTimeUpDue;
     private Sprite? back;
     private SolitaireCountdown? countdown;
     private SolitaireSettings tuning = SolitaireSettings.Default;
@@ -96,6 +98,7 @@ public sealed class Solitaire : SolitaireBase
         onReserveFlippedDown = OnReserveRestoreLeg;
         hasCandidates = () => candidates.Count > 0;
         restart = Restart;
+        askTimeUpAgain = () => isTimeUpDue = true;
     }
 
     protected override Views.MiniGameBase View => solitaireView;
@@ -295,6 +298,13 @@ public sealed class Solitaire : SolitaireBase
             if (!IsPlayable) return;
         }
         if (countdown is null) return;
+        if (isTimeUpDue)
+        {
+            // Out of time, and the question closed without an answer: the clock does not start again, the question comes back.
+            isTimeUpDue = false;
+            ShowRestartOrMap(OutOfTimeTerm, OutOfTimeDescriptionTerm, restart, askTimeUpAgain);
+            return;
+        }
         switch (countdown.Step(GameTime.Delta))
         {
             case CountdownTick.Ticked:
@@ -302,7 +312,7 @@ public sealed class Solitaire : SolitaireBase
                 break;
             case CountdownTick.OutOfTime:
                 solitaireView.ShowTime(0, 0);
-                ShowRestartOrMap(OutOfTimeTerm, OutOfTimeDescriptionTerm, restart);
+                ShowRestartOrMap(OutOfTimeTerm, OutOfTimeDescriptionTerm, restart, askTimeUpAgain);
                 break;
         }
     }
@@ -618,6 +628,7 @@ public sealed class Solitaire : SolitaireBase
         movingCards.Clear();
         pendingEndCheck.Clear();
         isCheckDue = false;
+        isTimeUpDue = false;
         piles.Restart();
         LayOut();
         SetupHints();

@@ -98,9 +98,10 @@ public abstract class SolitaireBase : MiniGameBase
     /// <summary>
     /// The end-of-game question: play is held while it is open; skip and map leave the level,
     /// restart deals the same cards again (<paramref name="onRestart"/>) and gives play back; a close
-    /// without an answer (the back key) gives play back as it stood, where undo and the menu still work.
+    /// without an answer (the back key) gives play back as it stood, where undo and the menu still work,
+    /// and runs <paramref name="onNoAnswer"/> when given.
     /// </summary>
-    protected void ShowRestartOrMap(string titleTerm, string bodyTerm, Action onRestart)
+    protected void ShowRestartOrMap(string titleTerm, string bodyTerm, Action onRestart, Action? onNoAnswer = null)
     {
         if (IsAskingRestart || HasReturned || IsCompleted) return;
         IsAskingRestart = true;
@@ -115,7 +116,7 @@ public abstract class SolitaireBase : MiniGameBase
                 case DialogRestartOrMap.DialogResult.Skip: ReturnToMap(true, false); break;
                 case DialogRestartOrMap.DialogResult.Map: ReturnToMap(false, false); break;
                 case DialogRestartOrMap.DialogResult.Restart: onRestart(); break;
-                default: break; // closed without an answer: play goes on as it stood
+                default: onNoAnswer?.Invoke(); break;
             }
             Resume();
         });
