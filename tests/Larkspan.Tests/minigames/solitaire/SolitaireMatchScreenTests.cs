@@ -115,6 +115,16 @@ public sealed class SolitaireMatchScreenTests : IDisposable
         Assert.Equal(0, game.Score);
         Assert.Null(game.SelectedCard);
         Assert.False(other.IsSelected);
+
+        // While a pair flies, undo is refused.
+        Tap(game, first);
+        Assert.True(partner.Press());
+        game.OnUndoButtonClicked();
+        Assert.Equal(500, game.Score);
+        fixture.Journey.Until(() => !game.IsAnyCardMoving, "the pair never landed");
+        Assert.Equal(2, game.Piles!.Tableau.Count);
+        game.OnUndoButtonClicked();
+        fixture.Journey.Until(() => !game.IsAnyCardMoving, "the pair never came back");
         Assert.Equal(at, first.RectTransform.AnchoredPosition);
         Assert.True(first.IsInteractable && partner.IsInteractable);
         Assert.Equal(4, game.Piles!.Tableau.Count);
