@@ -50,6 +50,8 @@ public sealed class SolitaireBenchmark : ISolverBenchmark
         everyOrder.Print(report, "without the repeated-state check");
         report.Line($"deals where both searches finished and found the same best score: {sameBest} of {everyOrder.Exhaustive}");
 
+        Shipped(report, solver);
+
         var authoring = new List<double>();
         SolverReport? last = null;
         for (var run = 0; run < 5; run++)
@@ -58,6 +60,54 @@ public sealed class SolitaireBenchmark : ISolverBenchmark
         report.Line($"last authoring run: {last!.AttemptsRun} attempts, {last.Searches.Count} deals, {last.CompletedSolutions} with a winning line, " +
             $"best {(last.Best is null ? "none" : $"seed {last.Best.Seed} in {last.Best.Steps.Count} steps, score {last.Best.Score}")}");
         report.Line($"process peak working set {Report.PeakMemoryMiB():0.#} MiB");
+    }
+
+    /// <summary>Every shipped consecutive-rank level, its stored deal searched with and without the repeated-state check, interleaved.</summary>
+    private static void Shipped(Report report, Solver solver)
+    {
+        var root = FindContent();
+        if (root is null)
+        {
+            report.Line("shipped layouts: content/Resources not found beside the benchmark; skipped");
+            return;
+        }
+        // The layouts load as the game loads them, through the engine's resources.
+        using var host = new Quillfern.Engine.HeadlessHost();
+        Quillfern.Engine.Resources.Root = root;
+        var folder = Path.Combine(root, "Levels.QV", "MiniGames", "solitaire");
+        foreach (var file in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            var asset = Quillfern.Engine.Resources.Load<SolitaireLayout>("Levels.QV/MiniGames/solitaire/" + name);
+            if (asset is null)
+            {
+                report.Line($"{name}: does not load");
+                continue;
+            }
+            var layout = asset.ToRules();
+            Assert(ConsecutiveLayoutCheck.Check(layout, Deck.StandardOrder));
+            var merged = new Figures();
+            var everyOrder = new Figures();
+            for (var run = 0; run < 6; run++)
+            {
+                var merge = run % 2 == 0;
+                var options = SolverOptions.Default with { MergeRepeatedStates = merge, MaxStates = Bound };
+                var (search, ms, peak) = Measure(() => solver.SearchSeed(layout, Deck.StandardOrder, layout.Seed, 0, options));
+                (merge ? merged : everyOrder).Add(search, ms, peak);
+            }
+            merged.Print(report, $"shipped {name} ({layout.Tableau.Count} cards, {layout.Reserve.Count} in reserve) with the repeated-state check");
+            everyOrder.Print(report, $"shipped {name} without the repeated-state check");
+        }
+    }
+
+    private static string? FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", "Resources");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        return null;
     }
 
     private static (DealSearch Search, double Ms, double PeakMiB) Measure(Func<DealSearch> search)

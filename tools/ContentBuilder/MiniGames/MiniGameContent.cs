@@ -51,6 +51,9 @@ public abstract class MiniGameContent
     /// <summary>The levels the bonus map offers (indices into <see cref="Levels"/>): all of them unless a game says otherwise.</summary>
     public virtual IReadOnlyList<int> BonusLevels => [.. Enumerable.Range(0, Levels.Count)];
 
+    /// <summary>Further data assets the game's levels refer to (a rule asset, ...): each one's path under Resources and its asset.</summary>
+    public virtual IReadOnlyList<MiniGameLevel> Assets => [];
+
     /// <summary>The texts only this game's screen shows.</summary>
     public virtual IEnumerable<Terms.Term> Terms => [];
 

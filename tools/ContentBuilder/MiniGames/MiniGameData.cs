@@ -45,6 +45,7 @@ public sealed class MiniGameData(string levelSetRoot, ThumbnailKit kit)
             var thumbnail = new Graphics.Sprite(game.ThumbnailPath, ThumbnailKit.Width, ThumbnailKit.Height, c => PaintThumbnail(c, game));
             output.Add(thumbnail.Path + ".png", thumbnail.Render());
 
+            foreach (var asset in game.Assets) output.Add(asset.File + ".json", JsonAsset.Write(asset.AssetType, asset.Values));
             var folder = LevelsFolder(game);
             foreach (var level in game.Levels) output.Add(folder + "/" + level.File + ".json", JsonAsset.Write(level.AssetType, level.Values));
             var list = levelSetRoot + "/Main/" + game.Mode + "_levels";

@@ -31,6 +31,8 @@ public static class MiniGameScreens
         new("blockslide", BlockSlideScreen.Register),
         new("spotthedifference", SpotTheDifferenceScreen.Register),
         new("wordsearch", WordSearchScreen.Register),
+        new("solitaire", SolitaireScreen.Register),
+        new("solitaire", SolitaireMatchScreen.Register),
     ];
 
     /// <summary>The mini-games' own dialog tables.</summary>

@@ -102,7 +102,9 @@ public sealed class SolitaireLayoutAssetTests : IDisposable
     {
         Resources.Root = CommittedContent.Root;
         var files = Directory.EnumerateFiles(CommittedContent.Root, "*.json", SearchOption.AllDirectories)
-            .Where(f => File.ReadAllText(f).Contains("\"SolitaireLayout\"", StringComparison.Ordinal));
+            .Where(f => File.ReadAllText(f).Contains("\"$asset\": \"SolitaireLayout\"", StringComparison.Ordinal));
+        // A game mode names the layout class as its resource type: only the layouts themselves are levels.
+        Assert.Equal(3, files.Count());
         foreach (var file in files)
         {
             var path = Path.ChangeExtension(Path.GetRelativePath(CommittedContent.Root, file), null).Replace('\\', '/');

@@ -441,6 +441,13 @@ public abstract class MiniGameBase : ControllerBase, IScoreAchievementRules
         if (points != 0 && scoreFloatManager is { IsAlive: true } floats) floats.ShowScore(points, WorldPositionOf(at));
     }
 
+    /// <summary>The score back to 0, shown at once (a game that deals the same level again).</summary>
+    protected void ResetScore()
+    {
+        score = 0;
+        viewBase?.ShowScore(0, false);
+    }
+
     /// <summary>
     /// A qualifying move (a tile brought home, a pair found): while no hint was used, a move within the
     /// speed-bonus time of the previous one earns the bonus (floated over <paramref name="at"/>; the
