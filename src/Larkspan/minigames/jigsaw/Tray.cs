@@ -135,10 +135,17 @@ public sealed class Tray : UIBehaviour
     }
 
     /// <summary>Scrolls back to the first piece.</summary>
-    public void GotoStart()
+    public void GotoStart() => Goto(0);
+
+    /// <summary>Scrolls at once so that the piece at <paramref name="index"/> stands at the top (as far as the content reaches).</summary>
+    public void Goto(int index)
     {
+        if (content is null) return;
         scroll?.StopMovement();
-        if (content is not null) content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, 0);
+        var y = 0f;
+        if (index > 0 && index < pieces.Count) y = -pieces[index].RectTransform.AnchoredPosition.Y - (pieces[index].Model.Size.Y * scale / 2) - padding;
+        var reach = Math.Max(0, content.SizeDelta.Y - (viewport ?? RectTransform).Rect.Height);
+        content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, Math.Clamp(y, 0, reach));
     }
 
     private IReadOnlyList<Box2> MeasurePieces()

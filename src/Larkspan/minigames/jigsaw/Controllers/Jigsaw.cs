@@ -193,6 +193,9 @@ public sealed class Jigsaw : MiniGameBase
     public Vector2 ScreenPointOf(Piece piece) =>
         Engine.UI.RectTransformUtility.WorldToScreenPoint(eventCamera, piece.Transform.Position);
 
+    /// <summary>Where a piece's middle stands in the board's frame, in a tray or on the board.</summary>
+    public Vector2 Frame(Piece piece) => jigsawView.Frame.InverseTransformPoint(new Vector2(piece.Transform.Position.X, piece.Transform.Position.Y));
+
     /// <summary>A press on a piece: it is picked up (out of its tray), or its group is; the hint on it goes.</summary>
     public void OnPress(Piece piece, Vector2 screen)
     {

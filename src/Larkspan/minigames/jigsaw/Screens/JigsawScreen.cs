@@ -21,8 +21,8 @@ public sealed record JigsawSettings
     /// <summary>Board units (0..400) a dropped piece may lie from its right place relative to a neighbour and still snap.</summary>
     public float AttachDistance { get; init; } = 70f;
 
-    /// <summary>Share (0..1) of a held piece's box that must lie over a tray for it to drop in.</summary>
-    public float OverTrayTolerance { get; init; } = 0.5f;
+    /// <summary>Share (0..1) of a held piece's box that must lie over a tray for it to drop in (a tray is narrower than a piece at full size).</summary>
+    public float OverTrayTolerance { get; init; } = 0.3f;
 
     /// <summary>Share (0..1) of a held group's box that must stay on the board.</summary>
     public float BoundsTolerance { get; init; } = 1f;
