@@ -72,7 +72,7 @@ public sealed class Tray : UIBehaviour
         var gap = Rules.Follow(piece.Index, isOver, index);
         if (gap != JigsawTrayGap.None)
         {
-            gapHeight = gap == JigsawTrayGap.Closed ? 0 : piece.Model.Size.Y * scale;
+            gapHeight = gap == JigsawTrayGap.Closed ? 0 : piece.Model.Bounds.Size.Y * scale;
             Arrange();
         }
         return gap;
@@ -107,7 +107,8 @@ public sealed class Tray : UIBehaviour
         {
             if (i == gapAt) y += gapHeight + spacing;
             var piece = pieces[i];
-            var height = piece.Model.Size.Y * scale;
+            // A turned piece stands as tall as its turned box.
+            var height = piece.Model.Bounds.Size.Y * scale;
             piece.RectTransform.AnchoredPosition = new Vector2(0, -(y + (height / 2)));
             y += height + spacing;
         }
@@ -143,7 +144,7 @@ public sealed class Tray : UIBehaviour
         if (content is null) return;
         scroll?.StopMovement();
         var y = 0f;
-        if (index > 0 && index < pieces.Count) y = -pieces[index].RectTransform.AnchoredPosition.Y - (pieces[index].Model.Size.Y * scale / 2) - padding;
+        if (index > 0 && index < pieces.Count) y = -pieces[index].RectTransform.AnchoredPosition.Y - (pieces[index].Model.Bounds.Size.Y * scale / 2) - padding;
         var reach = Math.Max(0, content.SizeDelta.Y - (viewport ?? RectTransform).Rect.Height);
         content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, Math.Clamp(y, 0, reach));
     }

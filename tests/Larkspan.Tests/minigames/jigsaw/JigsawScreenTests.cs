@@ -213,8 +213,10 @@ public sealed class JigsawScreenTests : IDisposable
         Assert.All(turned, p => Assert.Contains(p.Model.Angle, new[] { 90f, 180f, 270f }));
         var piece = turned[0];
         var neighbour = game.Pieces[piece.Model.Adjacent[0].Index];
-        Bring(game, neighbour, neighbour.Home);
-        Bring(game, piece, piece.Home);
+        // Towards the middle of the board, where the knob is in reach whichever way the piece is turned.
+        var shift = -piece.Home * 0.6f;
+        Bring(game, neighbour, neighbour.Home + shift);
+        Bring(game, piece, piece.Home + shift);
         Assert.Null(piece.Model.Group);
 
         // The handle stands over the piece just dropped; dragging its knob round turns the piece by whole steps.
@@ -222,7 +224,7 @@ public sealed class JigsawScreenTests : IDisposable
         Assert.Same(piece, handle.Piece);
         TurnUpright(game, piece);
         Assert.True(JigsawBoard.IsUpright(piece.Model.Angle), $"the handle left the piece at {piece.Model.Angle}");
-        Drag(game, piece, piece.Home);
+        Drag(game, piece, piece.Home + shift);
         Assert.NotNull(piece.Model.Group);
         Assert.Same(neighbour.Model.Group, piece.Model.Group);
     }

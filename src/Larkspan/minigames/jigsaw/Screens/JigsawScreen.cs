@@ -115,8 +115,9 @@ public static class JigsawScreen
         view.hintGhost.RaycastTarget = false;
         view.hintGhost.Color = new Color(1f, 0.96f, 0.7f, 0.6f);
         ghost.Owner.SetActive(false);
-        view.handle = Handle(view.hints);
         view.free = Layer(table, "Held");
+        // Over the trays, so a knob that reaches over one can still be taken; beneath a held piece.
+        view.handle = Handle(view.free);
         view.trayTemplate = TrayTemplate();
     }
 
