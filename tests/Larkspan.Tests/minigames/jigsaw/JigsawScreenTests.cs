@@ -73,6 +73,9 @@ public sealed class JigsawScreenTests : IDisposable
         Assert.Equal(100 * (count - 1), game.Score);
         Assert.Equal("0", game.jigsawView.panelPieces!.countLabel!.Text);
         fixture.UntilResult();
+        // By the result the pieces have glided home and the whole picture has come up under them.
+        Assert.All(game.Pieces, p => Assert.Equal(p.Home, p.RectTransform.AnchoredPosition));
+        Assert.Equal(Engine.Color.White, game.jigsawView.background!.Color);
         var level = MiniGameLevelFixture.Manager.CurrentLevelIndex;
         fixture.CloseResult();
 
