@@ -197,6 +197,26 @@ public sealed class JigsawScreenTests : IDisposable
     }
 
     [Fact]
+    public void With_every_piece_on_the_board_in_two_groups_the_hint_has_nothing_to_point_at_and_counts_none()
+    {
+        var game = Start();
+        // The top row lies apart from the two rows below it: two groups, the trays empty.
+        foreach (var piece in game.Pieces.OrderBy(p => p.Index))
+        {
+            ShowInTray(game, piece);
+            Drag(game, piece, piece.Home + (piece.Index < 4 ? new Vector2(0, 120) : new Vector2(0, -60)));
+        }
+        Assert.All(game.Trays, t => Assert.Empty(t.Pieces));
+        Assert.Equal(2, game.Board!.Groups.Count);
+        Assert.Equal(game.Pieces.Count, game.Board.Groups.Sum(g => g.Count));
+
+        game.OnHintButtonClicked();
+        Assert.Null(game.Hinted);
+        Assert.Equal(0, game.HintCount);
+        Assert.True(game.jigsawView.HintButton!.interactable);
+    }
+
+    [Fact]
     public void Three_trays_share_the_deal_in_order_and_the_level_still_plays_to_its_end()
     {
         var game = Start(new LevelStart(ResourcePath: "Levels.TEST/Layouts/jigsaw_three_trays"));
