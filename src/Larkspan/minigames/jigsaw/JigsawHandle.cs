@@ -6,7 +6,7 @@ using Quillfern.Viewcraft;
 namespace Quillfern.Larkspan.MiniGames.Jigsaw;
 
 /// <summary>
-/// The turning handle: a knob on an arm over the loose piece last dropped on the board, in a level
+/// The turning handle: a knob beside the loose piece last dropped on the board, in a level
 /// whose pieces may lie turned. Dragging the knob round the piece turns it by whole steps
 /// (<see cref="rotationStep"/>, halves to even), so a piece can be set upright to fit. It tells the
 /// game the new turn; the game turns the piece.
@@ -43,6 +43,10 @@ public sealed class JigsawHandle : UIBehaviour, IBeginDragHandler, IDragHandler,
             target.AnchoredPosition = piece.Model.Position;
             target.LocalRotationZ = piece.Model.Angle;
             var reach = (Math.Max(piece.Model.Size.X, piece.Model.Size.Y) / 2) + 70;
+            // The knob stands on the side of the piece that faces the board's middle, so it is never off the board or under a bar.
+            var radians = piece.Model.Angle * (MathF.PI / 180f);
+            var up = new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
+            if (Vector2.Dot(up, -piece.Model.Position) < 0) reach = -reach;
             if (knob is not null) knob.AnchoredPosition = new Vector2(0, reach);
         }
         Owner.SetActive(true);

@@ -245,6 +245,9 @@ public sealed class JigsawScreenTests : IDisposable
         // The handle stands over the piece just dropped; dragging its knob round turns the piece by whole steps.
         var handle = game.jigsawView.handle!;
         Assert.Same(piece, handle.Piece);
+        // Its knob stands on the side facing the board's middle, away from the bars.
+        var knob = game.jigsawView.Frame.InverseTransformPoint(new Vector2(handle.knob!.Position.X, handle.knob.Position.Y));
+        Assert.True(Vector2.Dot(knob - piece.Model.Position, -piece.Model.Position) > 0, $"the knob at {knob} faces away from the middle of the board from {piece.Model.Position}");
         TurnUpright(game, piece);
         Assert.True(JigsawBoard.IsUpright(piece.Model.Angle), $"the handle left the piece at {piece.Model.Angle}");
         Drag(game, piece, piece.Home + shift);
