@@ -58,10 +58,14 @@ public sealed class JigsawPieces : MiniGameLayoutBase
 
     public bool ShufflePieces => shufflePieces;
 
+    /// <summary>The largest board side in board units: twice the picture's width (the masks are drawn to the board's size).</summary>
+    public const float MaxBoardSide = 5120f;
+
     /// <summary>Why the level cannot be played, or null.</summary>
     public string? GetRefusal()
     {
         if (trays > MaxTrays) return $"the level has {trays} trays; at most {MaxTrays}";
+        if (boardSize.X > MaxBoardSide || boardSize.Y > MaxBoardSide) return $"the board size {boardSize} is larger than {MaxBoardSide} a side";
         var pieces = rows < 0 || cols < 0 ? 0 : (int)Math.Min(int.MaxValue, (long)rows * cols);
         return JigsawLayoutRules.Check(pieces, trays, boardSize, rotationWeight, rotationStep)
             ?? JigsawLayoutRules.CheckCut(rows, cols, boardSize, knobDepth);

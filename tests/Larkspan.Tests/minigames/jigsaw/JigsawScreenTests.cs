@@ -364,6 +364,7 @@ public sealed class JigsawScreenTests : IDisposable
         { "Levels.TEST/Layouts/jigsaw_one_piece", "the level has 1 piece(s); a jigsaw needs at least 2" },
         { "Levels.TEST/Layouts/jigsaw_no_tray", "the level has no tray" },
         { "Levels.TEST/Layouts/jigsaw_bad_board", "the level has 9 trays; at most 4" },
+        { "Levels.TEST/Layouts/jigsaw_huge_board", "is larger than 5120 a side" },
     };
 
     [Theory]
