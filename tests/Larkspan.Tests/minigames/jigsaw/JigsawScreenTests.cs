@@ -359,6 +359,44 @@ public sealed class JigsawScreenTests : IDisposable
         host.Step();
     }
 
+    [Fact]
+    public void Steady_frames_of_a_group_being_dragged_allocate_nothing()
+    {
+        var game = Start();
+        fixture.Host.Backend.KeepFrames = false;
+        var host = fixture.Host;
+        var (left, right) = (game.Pieces[0], game.Pieces[1]);
+        var away = new Vector2(300, -200);
+        ShowInTray(game, left);
+        Drag(game, left, left.Home + away);
+        ShowInTray(game, right);
+        Drag(game, right, right.Home + away);
+        Assert.NotNull(left.Model.Group);
+        host.PointerMove(game.ScreenPointOf(left));
+        host.Step();
+        host.PointerDown();
+        host.Step();
+        var from = left.Model.Position;
+        void Round()
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                host.PointerMove(game.ToScreen(from + new Vector2(150 * MathF.Sin(i * MathF.PI / 20), 100 * MathF.Cos(i * MathF.PI / 20))));
+                host.Step();
+            }
+        }
+        for (var i = 0; i < 4; i++) Round();
+        Assert.Same(left, game.Held);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(left.Model.Position, left.RectTransform.AnchoredPosition);
+        host.PointerUp();
+        host.Step();
+    }
+
     public static TheoryData<string, string> RefusedLayouts => new()
     {
         { "Levels.TEST/Layouts/jigsaw_one_piece", "the level has 1 piece(s); a jigsaw needs at least 2" },

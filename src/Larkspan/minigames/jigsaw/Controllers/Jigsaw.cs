@@ -255,7 +255,9 @@ public sealed class Jigsaw : MiniGameBase
         {
             groupShareBefore = group.Bounds.GetCoveredShare(boardBox);
             if (!board.TryMoveGroup(model, target, mayGroupMoveTo)) return;
-            foreach (var member in group.Pieces) pieces[member.Index].RectTransform.AnchoredPosition = member.Position;
+            // Indexed: a foreach over the group's read-only list would allocate its enumerator every frame.
+            var members = group.Pieces;
+            for (var i = 0; i < members.Count; i++) pieces[members[i].Index].RectTransform.AnchoredPosition = members[i].Position;
             return;
         }
         target = Vector2.Clamp(target, tableBox.Min, tableBox.Max);
