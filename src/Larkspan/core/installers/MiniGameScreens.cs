@@ -33,6 +33,7 @@ public static class MiniGameScreens
         new("wordsearch", WordSearchScreen.Register),
         new("solitaire", SolitaireScreen.Register),
         new("solitaire", SolitaireMatchScreen.Register),
+        new("jigsaw", JigsawScreen.Register),
     ];
 
     /// <summary>The mini-games' own dialog tables.</summary>
