@@ -126,8 +126,10 @@ public sealed class TileSwapScreenTests : IDisposable
         var game = Start(new LevelStart(File: 2));
         BringOneHome(game);
         var first = game.Score;
+        // The deal is the level's own, so an exchange may bring both of its tiles home.
+        var homeBefore = game.Board!.LockedCount;
         BringOneHome(game);
-        Assert.Equal(first + 100 + 50, game.Score);
+        Assert.Equal(first + 100 * (game.Board.LockedCount - homeBefore) + 50, game.Score);
 
         game.OnHintButtonClicked();
         var (a, b) = game.HintPair!.Value;
