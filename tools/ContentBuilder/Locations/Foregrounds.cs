@@ -17,6 +17,9 @@ public static class Foregrounds
     public const float Bottom = PlayArea.DesignHeight + 20;
     private static readonly SKColor Line = Backdrop.Line;
 
+    /// <summary>Where the shading of the bottom edge starts: above the highest top of its pieces.</summary>
+    private const float ShadeTop = 1120;
+
     /// <summary>The style of the foreground along the bottom.</summary>
     public enum Edge { Grass, Sand, Snow, Reeds, Wheat, Brush, Railing, Planks }
 
@@ -113,7 +116,9 @@ public static class Foregrounds
         body.LineTo(top.Points[0].X, Bottom + 10);
         body.Close();
         using var path = body.Detach();
-        using (var f = Vertical(new SKRect(r.Left, r.Top - 60, r.Right, Bottom), Palette.Lighten(colour, 0.12f), Palette.Darken(colour, 0.28f))) c.DrawPath(path, f);
+        // One shading for the whole edge, whatever the height of this piece, so where two pieces meet
+        // their colours match.
+        using (var f = Vertical(new SKRect(r.Left, ShadeTop, r.Right, Bottom), Palette.Lighten(colour, 0.12f), Palette.Darken(colour, 0.28f))) c.DrawPath(path, f);
         using var o = Stroke(Line, outline);
         c.DrawPath(top, o);
     }
