@@ -127,7 +127,9 @@ public static class Foregrounds
     private static void Mound(SKCanvas c, SKRect r, SKColor colour, Rng rng)
     {
         using var edge = new SKPathBuilder();
-        var prev = new SKPoint(r.Left - 60, r.Top + 50 + rng.Range(0, 30));
+        // It rises from inside the piece on its left (drawn behind it), so one heap laps over the
+        // next instead of ending in a straight cut.
+        var prev = new SKPoint(r.Left - 60, r.Top + 150 + rng.Range(0, 30));
         edge.MoveTo(prev);
         var n = 4;
         var step = (r.Width + 120) / n;
