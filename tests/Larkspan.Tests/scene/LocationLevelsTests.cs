@@ -6,10 +6,9 @@ using Quillfern.Larkspan.Player;
 namespace Quillfern.Larkspan.Tests.Scene;
 
 /// <summary>
-/// A hidden-object level of each of the game's locations, from the game's own level set, played to
-/// its end with the pointer: every set's items and every extra in play can be clicked, and the level
-/// completes with its record. Each location plays a different level of its list, so the ten together
-/// meet the modes of the journey.
+/// Every hidden-object level of each of the game's locations, from the game's own level set, played
+/// to its end with the pointer: in each level's mode every set's items and every extra in play can be
+/// clicked where they show past the scenery in front of them, and the level completes with its record.
 /// </summary>
 public sealed class LocationLevelsTests : IDisposable
 {
@@ -21,26 +20,24 @@ public sealed class LocationLevelsTests : IDisposable
     {
         using var probe = new HeadlessHost();
         var data = new TheoryData<string, int>();
-        var order = 0;
         foreach (var path in Resources.PathsIn<LocationTemplate>(LocationTemplate.ResourceFolder))
         {
             var name = path[(LocationTemplate.ResourceFolder.Length + 1)..];
             if (name == LevelFixture.Sandbox || name.Contains('/')) continue;
-            data.Add(name, order++);
+            var list = Resources.Load<SceneLevels>($"Levels.{App.DefaultLevels}/Scenes/{name}_levels")?.GetEnabled() ?? [];
+            for (var i = 0; i < list.Count; i++)
+                if (list[i].GameMode is { GameModeType: GameModeType.Scene }) data.Add(name, i);
         }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Locations))]
-    public void A_level_of_the_location_plays_to_its_end_by_clicking_its_items(string location, int order)
+    public void A_level_of_the_location_plays_to_its_end_by_clicking_its_items(string location, int index)
     {
         var levels = Resources.Load<SceneLevels>($"Levels.{App.DefaultLevels}/Scenes/{location}_levels");
         Assert.NotNull(levels);
-        var list = levels.GetEnabled();
-        var index = Enumerable.Range(0, list.Count).Select(i => (order + i) % list.Count)
-            .First(i => list[i].GameMode is { GameModeType: GameModeType.Scene });
-        var info = list[index];
+        var info = levels.GetEnabled()[index];
         f.PlainSettings(TimeMode.Relaxed);
         f.Settings.CurrentSuperHintMode = SuperHintMode.On;
 

@@ -246,4 +246,59 @@ public sealed class SceneItemsTests : IDisposable
         Assert.Contains(fixture.Warnings, w => w.Contains("location 'Broken': item \"ghost\": no sprite"));
         Assert.Contains(fixture.Warnings, w => w.Contains("location 'Broken': set \"again\": the item \"ball\" is already in the set \"ball\""));
     }
+
+    /// <summary>
+    /// A location of one square item and a square cover over its left half, drawn in front of it; the
+    /// cover's outline and tint are given (null: none), and the item is made pressable with its box.
+    /// </summary>
+    private (Larkspan.Game.Scene Scene, Item Item, SceneObject Cover) Covered(List<List<Vector2>>? outline, Color? tint = null)
+    {
+        var square = Sprite.Create(Texture.Solid("square", 200, 200, Color.White));
+        var template = new LocationTemplate
+        {
+            Name = "Covered",
+            Layers =
+            [
+                new LocationPicture { Name = "backdrop", Sprite = square, X = 1280, Y = 800, Scale = 4, SortingOrder = -100 },
+                new LocationPicture { Name = "crate front", Sprite = square, X = 1180, Y = 800, SortingOrder = 950, Polygon = outline, Color = tint ?? Color.White },
+            ],
+            Items = [new LocationItem { Name = "teapot", Sprite = square, X = 1280, Y = 800, SortingOrder = 10, Color = new Color(1f, 0.9f, 0.8f) }],
+            Sets = [new LocationSet { Id = "teapot", ItemsById = ["teapot"] }],
+        };
+        var scene = LocationBuilder.Build(template);
+        scene.InitSets();
+        fixture.Host.Step();
+        var item = scene.GetItemById("teapot")!;
+        item.SetSelectable(null, null, null);
+        item.SetCollider(false);
+        return (scene, item, scene.Owner.FindChild("crate front")!);
+    }
+
+    private Vector2 Design(float x, float y) => fixture.ScreenOf(new Vector3(LocationSpace.ToWorld(x, y), 0f));
+
+    [Fact]
+    public void A_cover_with_an_outline_takes_the_press_where_it_hides_the_item_and_the_item_keeps_the_part_that_shows()
+    {
+        var (_, item, cover) = Covered([[new(0, 0), new(200, 0), new(200, 200), new(0, 200)]]);
+
+        Assert.NotNull(cover.GetComponent<PolygonCollider2D>());
+        fixture.Host.Click(Design(1230, 800));
+        Assert.False(item.IsClicked);
+        fixture.Host.Click(Design(1330, 800));
+        Assert.True(item.IsClicked);
+        Assert.Equal(new Color(1f, 0.9f, 0.8f), item.SpriteRenderer!.Color);
+    }
+
+    [Fact]
+    public void A_cover_without_a_sound_outline_takes_no_press_and_a_tint_that_is_no_colour_is_drawn_white()
+    {
+        var (_, item, cover) = Covered([[new(0, 0), new(200, 0)]], new Color(2f, 0.5f, 0.5f));
+
+        Assert.Null(cover.GetComponent<PolygonCollider2D>());
+        Assert.Equal(Color.White, cover.GetComponent<SpriteRenderer>()!.Color);
+        Assert.Contains(fixture.Warnings, w => w.Contains("location 'Covered': layer \"crate front\": a path of its polygon has fewer than 3 points"));
+        Assert.Contains(fixture.Warnings, w => w.Contains("layer \"crate front\": its color (2, 0.5, 0.5, 1) is not made of numbers from 0 to 1"));
+        fixture.Host.Click(Design(1230, 800));
+        Assert.True(item.IsClicked);
+    }
 }

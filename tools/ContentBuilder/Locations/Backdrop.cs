@@ -13,11 +13,11 @@ public sealed record ThemePalette(SKColor SkyTop, SKColor SkyBottom, SKColor Far
 /// are scenery here, never something to find) and the sockets of the drag-and-drop tasks, then
 /// a warm light and a soft vignette. Every shape is rounded with a clear dark outline.
 /// </summary>
-public sealed class Backdrop(IconSet emoji)
+public static class Backdrop
 {
     private const int W = PlayArea.DesignWidth;
     private const int H = PlayArea.DesignHeight;
-    private static readonly SKColor Line = Palette.Outline.WithAlpha(210);
+    internal static readonly SKColor Line = Palette.Outline.WithAlpha(210);
 
     public static ThemePalette PaletteOf(Theme theme) => theme switch
     {
@@ -33,49 +33,9 @@ public sealed class Backdrop(IconSet emoji)
         _ => new(new(0x5A, 0x4A, 0x8E), new(0xF8, 0xA8, 0x7A), new(0x9C, 0x7A, 0x9A), new(0xB0, 0x7A, 0x5A), new(0xE8, 0xC0, 0x88), new(0xC8, 0x96, 0x60), new(0xF2, 0x4A, 0x9C), new(0x8A, 0x5A, 0x38)),
     };
 
-    /// <summary>Emoji painted as scenery in each theme; none of them is ever something to find there.</summary>
-    private static string[] Clutter(Theme theme) => theme switch
-    {
-        Theme.Coast => ["palm-tree", "herb", "rock", "wood", "cloud"],
-        Theme.Forest => ["deciduous-tree", "evergreen-tree", "herb", "rock", "blossom", "seedling", "cloud"],
-        Theme.City => ["deciduous-tree", "potted-plant", "construction", "herb", "cloud"],
-        Theme.Lakes => ["deciduous-tree", "herb", "rock", "seedling", "blossom", "cloud"],
-        Theme.Farm => ["deciduous-tree", "herb", "rock", "blossom", "seedling", "cloud"],
-        Theme.Bayou => ["palm-tree", "herb", "leafy-green", "rock", "brown-mushroom", "cloud"],
-        Theme.Plains => ["herb", "rock", "blossom", "deciduous-tree", "seedling", "cloud"],
-        Theme.Mountains => ["rock", "herb", "snow-capped-mountain", "cloud"],
-        Theme.Canyon => ["herb", "seedling", "cloud", "sun", "mountain"],
-        _ => ["rock", "herb", "cactus", "cloud", "crescent-moon", "sparkles"],
-    };
-
-    public byte[] Render(LocationPlan plan) => Png.Draw(W, H, c => Paint(c, plan));
-
-    public void Paint(SKCanvas c, LocationPlan plan)
-    {
-        var p = PaletteOf(plan.Theme);
-        var rng = new Rng((ulong)plan.Seed * 7919UL);
-        Sky(c, p, plan.Theme, rng);
-        switch (plan.Theme)
-        {
-            case Theme.Coast: Coast(c, p, rng); break;
-            case Theme.Forest: Forest(c, p, rng); break;
-            case Theme.City: City(c, p, rng); break;
-            case Theme.Lakes: Lakes(c, p, rng); break;
-            case Theme.Farm: Farm(c, p, rng); break;
-            case Theme.Bayou: Bayou(c, p, rng); break;
-            case Theme.Plains: Plains(c, p, rng); break;
-            case Theme.Mountains: Mountains(c, p, rng); break;
-            case Theme.Canyon: Canyon(c, p, rng); break;
-            default: Desert(c, p, rng); break;
-        }
-        Scatter(c, plan.Theme, Placement.UsedIcons(plan), rng);
-        foreach (var task in plan.Tasks) SocketArt(c, task, p);
-        Light(c, p);
-    }
-
     // ---- Shared layers -------------------------------------------------------------------
 
-    private static void Sky(SKCanvas c, ThemePalette p, Theme theme, Rng rng)
+    internal static void Sky(SKCanvas c, ThemePalette p, Theme theme, Rng rng)
     {
         using (var sky = Vertical(new SKRect(0, 0, W, H), p.SkyTop, p.SkyBottom)) c.DrawRect(0, 0, W, H, sky);
         var sun = new SKPoint(rng.Range(400, 2100), rng.Range(160, 300));
@@ -86,7 +46,7 @@ public sealed class Backdrop(IconSet emoji)
         for (var i = 0; i < 6; i++) Cloud(c, rng.Range(60, W - 60), rng.Range(80, 420), rng.Range(0.7f, 1.4f), night ? 0.35f : 0.9f);
     }
 
-    private static void Cloud(SKCanvas c, float x, float y, float s, float alpha)
+    internal static void Cloud(SKCanvas c, float x, float y, float s, float alpha)
     {
         using var b = new SKPathBuilder();
         b.AddOval(new SKRect(x - 130 * s, y - 20 * s, x + 130 * s, y + 50 * s));
@@ -102,7 +62,7 @@ public sealed class Backdrop(IconSet emoji)
     }
 
     /// <summary>A smooth ridge from left to right filled down to <paramref name="bottom"/>.</summary>
-    private static void Ridge(SKCanvas c, Rng rng, float baseY, float amplitude, int bumps, SKColor top, SKColor bottom, float bottomY = H, float outline = 5)
+    internal static void Ridge(SKCanvas c, Rng rng, float baseY, float amplitude, int bumps, SKColor top, SKColor bottom, float bottomY = H, float outline = 5)
     {
         using var b = new SKPathBuilder();
         b.MoveTo(-20, bottomY);
@@ -123,7 +83,7 @@ public sealed class Backdrop(IconSet emoji)
         if (outline > 0) { using var o = Stroke(Line, outline); c.DrawPath(path, o); }
     }
 
-    private static void Peaks(SKCanvas c, Rng rng, float baseY, float height, int count, SKColor colour, bool snow)
+    internal static void Peaks(SKCanvas c, Rng rng, float baseY, float height, int count, SKColor colour, bool snow)
     {
         var step = W / (float)count;
         for (var i = -1; i <= count; i++)
@@ -143,7 +103,7 @@ public sealed class Backdrop(IconSet emoji)
         }
     }
 
-    private static void Birds(SKCanvas c, Rng rng, int count)
+    internal static void Birds(SKCanvas c, Rng rng, int count)
     {
         using var wing = Stroke(Palette.Outline.WithAlpha(150), 5);
         for (var i = 0; i < count; i++)
@@ -156,7 +116,7 @@ public sealed class Backdrop(IconSet emoji)
         }
     }
 
-    private static void Rowboat(SKCanvas c, float x, float y, float size, SKColor hull)
+    internal static void Rowboat(SKCanvas c, float x, float y, float size, SKColor hull)
     {
         using var path = new SKPathBuilder();
         path.MoveTo(x - size, y - size * 0.18f);
@@ -174,7 +134,7 @@ public sealed class Backdrop(IconSet emoji)
         c.DrawLine(x - size * 0.2f, y - size * 0.3f, x - size * 0.9f, y + size * 0.5f, oar);
     }
 
-    private static void Box3(SKCanvas c, SKRect r, SKColor colour, float radius = 10)
+    internal static void Box3(SKCanvas c, SKRect r, SKColor colour, float radius = 10)
     {
         Draw.Shadow(c, r, radius, 8, 10);
         using (var f = Vertical(r, Palette.Lighten(colour, 0.12f), Palette.Darken(colour, 0.1f))) c.DrawRoundRect(r, radius, radius, f);
@@ -182,7 +142,7 @@ public sealed class Backdrop(IconSet emoji)
         c.DrawRoundRect(r, radius, radius, o);
     }
 
-    private static void Windows(SKCanvas c, SKRect r, int cols, int rows, SKColor glass, Rng rng, float lit = 0.3f)
+    internal static void Windows(SKCanvas c, SKRect r, int cols, int rows, SKColor glass, Rng rng, float lit = 0.3f)
     {
         var cw = r.Width / cols;
         var rh = r.Height / rows;
@@ -196,7 +156,7 @@ public sealed class Backdrop(IconSet emoji)
             }
     }
 
-    private static void Roof(SKCanvas c, SKRect wall, SKColor colour, float overhang = 30, float height = 0)
+    internal static void Roof(SKCanvas c, SKRect wall, SKColor colour, float overhang = 30, float height = 0)
     {
         var h = height > 0 ? height : wall.Width * 0.42f;
         using var path = Draw.Poly(wall.Left - overhang, wall.Top + 6, wall.MidX, wall.Top - h, wall.Right + overhang, wall.Top + 6);
@@ -204,7 +164,7 @@ public sealed class Backdrop(IconSet emoji)
         using var o = Stroke(Line, 6); c.DrawPath(path, o);
     }
 
-    private static void House(SKCanvas c, SKRect wall, SKColor walls, SKColor roof, Rng rng, int cols = 2, int rows = 1)
+    internal static void House(SKCanvas c, SKRect wall, SKColor walls, SKColor roof, Rng rng, int cols = 2, int rows = 1)
     {
         Box3(c, wall, walls, 6);
         Roof(c, wall, roof);
@@ -214,7 +174,7 @@ public sealed class Backdrop(IconSet emoji)
         Windows(c, new SKRect(wall.Left + 10, wall.Top + 14, wall.Right - 10, wall.Bottom - wall.Height * 0.5f), cols, rows, new SKColor(0x9F, 0xD8, 0xF0), rng);
     }
 
-    private static void Tree(SKCanvas c, float x, float ground, float size, SKColor leaves)
+    internal static void Tree(SKCanvas c, float x, float ground, float size, SKColor leaves)
     {
         using (var trunk = Fill(new SKColor(0x8A, 0x5A, 0x36))) c.DrawRoundRect(new SKRect(x - size * 0.09f, ground - size * 0.7f, x + size * 0.09f, ground), 8, 8, trunk);
         using (var o = Stroke(Line, 4)) c.DrawRoundRect(new SKRect(x - size * 0.09f, ground - size * 0.7f, x + size * 0.09f, ground), 8, 8, o);
@@ -228,7 +188,7 @@ public sealed class Backdrop(IconSet emoji)
         using var co = Stroke(Line, 5); c.DrawPath(crown, co);
     }
 
-    private static void Pine(SKCanvas c, float x, float ground, float size, SKColor colour, bool snow = false)
+    internal static void Pine(SKCanvas c, float x, float ground, float size, SKColor colour, bool snow = false)
     {
         using (var trunk = Fill(new SKColor(0x7A, 0x4E, 0x30))) c.DrawRect(new SKRect(x - size * 0.06f, ground - size * 0.25f, x + size * 0.06f, ground), trunk);
         for (var k = 0; k < 3; k++)
@@ -243,7 +203,7 @@ public sealed class Backdrop(IconSet emoji)
         }
     }
 
-    private static void Water(SKCanvas c, SKRect r, SKColor colour, Rng rng)
+    internal static void Water(SKCanvas c, SKRect r, SKColor colour, Rng rng)
     {
         using (var f = Vertical(r, Palette.Lighten(colour, 0.2f), Palette.Darken(colour, 0.15f))) c.DrawRect(r, f);
         using var wave = Stroke(Palette.White.WithAlpha(120), 5);
@@ -258,7 +218,7 @@ public sealed class Backdrop(IconSet emoji)
         c.DrawLine(r.Left, r.Top, r.Right, r.Top, o);
     }
 
-    private static void Planks(SKCanvas c, SKRect r, SKColor wood, bool vertical = false)
+    internal static void Planks(SKCanvas c, SKRect r, SKColor wood, bool vertical = false)
     {
         Box3(c, r, wood, 12);
         using var seam = Stroke(Palette.Darken(wood, 0.3f).WithAlpha(180), 4);
@@ -268,7 +228,7 @@ public sealed class Backdrop(IconSet emoji)
             for (var y = r.Top + 46; y < r.Bottom - 10; y += 46) c.DrawLine(r.Left + 6, y, r.Right - 6, y, seam);
     }
 
-    private static void Fence(SKCanvas c, float x0, float x1, float ground, SKColor wood)
+    internal static void Fence(SKCanvas c, float x0, float x1, float ground, SKColor wood)
     {
         using var rail = Fill(wood);
         using var o = Stroke(Line, 4);
@@ -284,7 +244,7 @@ public sealed class Backdrop(IconSet emoji)
         }
     }
 
-    private static void Grass(SKCanvas c, Rng rng, float top, float bottom, SKColor colour, int count)
+    internal static void Grass(SKCanvas c, Rng rng, float top, float bottom, SKColor colour, int count)
     {
         using var blade = Stroke(Palette.Darken(colour, 0.25f).WithAlpha(160), 4);
         for (var i = 0; i < count; i++)
@@ -297,33 +257,7 @@ public sealed class Backdrop(IconSet emoji)
         }
     }
 
-    /// <summary>Scenery emoji, drawn a little faded so they sit in the picture and do not read as things to find.</summary>
-    private void Scatter(SKCanvas c, Theme theme, IReadOnlySet<string> used, Rng rng)
-    {
-        var names = Clutter(theme).Where(n => emoji.Has(n) && !used.Contains(n)).ToArray();
-        if (names.Length == 0) return;
-        var tint = PaletteOf(theme).GroundBottom.WithAlpha(95);
-        var items = new List<(float X, float Y, float Size, string Name)>();
-        for (var i = 0; i < 44; i++)
-        {
-            var name = names[rng.Int(names.Length)];
-            var sky = name is "cloud" or "crescent-moon" or "sun" or "sparkles";
-            var y = sky ? rng.Range(100, 380) : rng.Range(760, H - 40);
-            // Nearer (lower) scenery is drawn larger, so the ground reads as depth.
-            var size = sky ? rng.Range(90, 150) : (80 + (y - 760) / (H - 800f) * 150) * rng.Range(0.8f, 1.2f);
-            items.Add((rng.Range(30, W - 30), y, size, name));
-        }
-        using var tinted = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.SrcATop) };
-        using var hazy = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(Palette.White.WithAlpha(90), SKBlendMode.SrcATop) };
-        foreach (var (x, y, size, name) in items.OrderBy(i => i.Y))
-        {
-            c.SaveLayer(y < 400 ? hazy : tinted);
-            emoji.DrawInto(c, name, new SKRect(x - size / 2, y - size / 2, x + size / 2, y + size / 2));
-            c.Restore();
-        }
-    }
-
-    private static void Light(SKCanvas c, ThemePalette p)
+    internal static void Light(SKCanvas c, ThemePalette p)
     {
         using (var warm = Vertical(new SKRect(0, 0, W, H), new SKColor(0xFF, 0xE8, 0xB0, 40), new SKColor(0xFF, 0xC8, 0x80, 10))) c.DrawRect(0, 0, W, H, warm);
         using var vignette = new SKPaint
@@ -362,7 +296,7 @@ public sealed class Backdrop(IconSet emoji)
         Barrel(c, 2470, 1450, p.Wood);
     }
 
-    private static void Lighthouse(SKCanvas c, float x, float ground)
+    internal static void Lighthouse(SKCanvas c, float x, float ground)
     {
         using (var tower = Draw.Poly(x - 90, ground, x - 55, ground - 330, x + 55, ground - 330, x + 90, ground))
         {
@@ -406,7 +340,7 @@ public sealed class Backdrop(IconSet emoji)
         for (var i = 0; i < 6; i++) Log(c, 1400 + i * 150, 1400 + (i % 2) * 50, p.Wood);
     }
 
-    private static void Crate(SKCanvas c, SKRect r, SKColor wood)
+    internal static void Crate(SKCanvas c, SKRect r, SKColor wood)
     {
         Box3(c, r, wood, 8);
         var inner = new SKRect(r.Left + 14, r.Top + 14, r.Right - 14, r.Bottom - 14);
@@ -417,7 +351,7 @@ public sealed class Backdrop(IconSet emoji)
         c.DrawRect(inner, o);
     }
 
-    private static void Barrel(SKCanvas c, float x, float y, SKColor wood)
+    internal static void Barrel(SKCanvas c, float x, float y, SKColor wood)
     {
         var r = new SKRect(x - 62, y - 80, x + 62, y + 80);
         Draw.Shadow(c, r, 40, 8, 10);
@@ -442,7 +376,7 @@ public sealed class Backdrop(IconSet emoji)
         c.DrawOval(new SKRect(r.Left + 12, r.Top - 12, r.Right - 12, r.Top + 12), to);
     }
 
-    private static void Log(SKCanvas c, float x, float y, SKColor wood)
+    internal static void Log(SKCanvas c, float x, float y, SKColor wood)
     {
         var r = new SKRect(x - 90, y - 40, x + 90, y + 40);
         Box3(c, r, wood, 40);
@@ -529,7 +463,7 @@ public sealed class Backdrop(IconSet emoji)
         Crate(c, new SKRect(360, 1390, 510, 1530), p.Wood);
     }
 
-    private static void Bale(SKCanvas c, float x, float y)
+    internal static void Bale(SKCanvas c, float x, float y)
     {
         var r = new SKRect(x - 100, y - 70, x + 100, y + 70);
         Box3(c, r, new SKColor(0xE8, 0xC0, 0x5A), 30);
@@ -583,7 +517,7 @@ public sealed class Backdrop(IconSet emoji)
         for (var i = 0; i < 3; i++) Bale(c, 300 + i * 260, 1430 + (i % 2) * 40);
     }
 
-    private static void Windmill(SKCanvas c, float x, float ground)
+    internal static void Windmill(SKCanvas c, float x, float ground)
     {
         using (var legs = Stroke(new SKColor(0x8C, 0x8C, 0x94), 12))
         {
@@ -705,7 +639,7 @@ public sealed class Backdrop(IconSet emoji)
 
     // ---- Sockets --------------------------------------------------------------------------
 
-    private static void SocketArt(SKCanvas c, TaskPlan task, ThemePalette p)
+    internal static void SocketArt(SKCanvas c, TaskPlan task, ThemePalette p)
     {
         var (x, y) = (task.X, task.Y);
         var stone = new SKColor(0x9C, 0x9A, 0x94);

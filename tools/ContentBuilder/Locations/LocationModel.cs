@@ -1,12 +1,17 @@
 namespace Quillfern.ContentBuilder.Locations;
 
-/// <summary>What a placed object is to the game.</summary>
-public enum PieceKind { Item, Special, Bonus, Hidden, TaskStart, TaskEnd }
+/// <summary>
+/// What a placed picture is: one of the game's item kinds, or a layer of the scenery: a prop the
+/// objects stand on, in or behind (a shelf, a crate, a rock), clutter (a thing nobody asks for) or
+/// the foreground drawn over everything (grass, leaves, rails).
+/// </summary>
+public enum PieceKind { Item, Special, Bonus, Hidden, TaskStart, TaskEnd, Prop, Clutter, Foreground }
 
 /// <summary>
-/// One object placed in a location: its object name (what sets, tasks and saved counts refer
-/// to), its picture, centre, rotation (degrees, clockwise on screen), scale and drawing order.
-/// Positions are design pixels of the 2560×1600 location, origin top-left, y down.
+/// One picture placed in a location: its name (for an item, what sets, tasks and saved counts refer
+/// to), its picture, centre, rotation (degrees, clockwise on screen), scale, mirroring, tint and
+/// drawing order, and what it rests on. Positions are design pixels of the 2560×1600 location,
+/// origin top-left, y down.
 /// </summary>
 public sealed class Piece(string name, PieceKind kind, ObjectPicture picture, bool notSilhouette)
 {
@@ -18,7 +23,22 @@ public sealed class Piece(string name, PieceKind kind, ObjectPicture picture, bo
     public float Y { get; set; }
     public float Rotation { get; set; }
     public float Scale { get; set; } = 1;
+    public bool FlipX { get; set; }
     public int Order { get; set; }
+
+    /// <summary>Where it is in depth before the orders are numbered: further back is smaller.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>The tint it is drawn with (white: as painted).</summary>
+    public SkiaSharp.SKColor Tint { get; set; } = SkiaSharp.SKColors.White;
+
+    /// <summary>The surface it rests on (null for what flies, and for scenery).</summary>
+    public Surface? Support { get; set; }
+
+    /// <summary>For a layer: it stands in front of an item, so it takes the presses on it.</summary>
+    public bool BlocksPress { get; set; }
+
+    public bool IsItem => Kind is PieceKind.Item or PieceKind.Special or PieceKind.Bonus or PieceKind.Hidden or PieceKind.TaskStart or PieceKind.TaskEnd;
 
     /// <summary>For a task's start item: the end item it is carried to.</summary>
     public string? EndItem { get; init; }
@@ -34,7 +54,7 @@ public sealed class Piece(string name, PieceKind kind, ObjectPicture picture, bo
     {
         var a = Rotation * MathF.PI / 180f;
         float cos = MathF.Cos(a), sin = MathF.Sin(a);
-        var dx = (p.X - Picture.Width / 2f) * Scale;
+        var dx = (p.X - Picture.Width / 2f) * Scale * (FlipX ? -1 : 1);
         var dy = (p.Y - Picture.Height / 2f) * Scale;
         return new Pt(X + dx * cos - dy * sin, Y + dx * sin + dy * cos);
     }
@@ -52,7 +72,7 @@ public sealed class Piece(string name, PieceKind kind, ObjectPicture picture, bo
     }
 
     /// <summary>The collider outlines in design pixels.</summary>
-    public IEnumerable<Pt[]> DesignOutlines() => Picture.Outlines.Select(o => o.Select(ToDesign).ToArray());
+    public IEnumerable<Pt[]> DesignOutlines() => (IsItem ? Picture.Outlines : Picture.CoverOutlines).Select(o => o.Select(ToDesign).ToArray());
 
     public override string ToString() => Name;
 }
@@ -76,14 +96,17 @@ public readonly record struct Box(float Left, float Top, float Right, float Bott
 public sealed record SetEntry(string Id, string[] Items, bool Interactive);
 
 /// <summary>
-/// A location as the builder made it: the plan, every placed object in drawing order, the sets,
-/// and the object kind behind each findable object (for its texts).
+/// A location as the builder made it: the plan, every placed item in drawing order, the layers
+/// of scenery in drawing order (props, clutter, foreground; the background picture lies below
+/// them all), the sets, and the object kind behind each findable object (for its texts).
 /// </summary>
-public sealed class LocationLayout(LocationPlan plan, IReadOnlyList<Piece> pieces, IReadOnlyList<SetEntry> sets, IReadOnlyDictionary<string, ObjectKind> kindOf)
+public sealed class LocationLayout(LocationPlan plan, IReadOnlyList<Piece> pieces, IReadOnlyList<SetEntry> sets, IReadOnlyDictionary<string, ObjectKind> kindOf,
+    IReadOnlyList<Piece>? layers = null)
 {
     public LocationPlan Plan { get; } = plan;
     public string Name => Plan.Name;
     public IReadOnlyList<Piece> Pieces { get; } = pieces;
+    public IReadOnlyList<Piece> Layers { get; } = layers ?? [];
     public IReadOnlyList<SetEntry> Sets { get; } = sets;
 
     /// <summary>Object name → kind, for every ordinary item.</summary>

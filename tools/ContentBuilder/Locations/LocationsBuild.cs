@@ -46,30 +46,33 @@ public sealed class LocationsBuild
     {
         // Pictures first (each is shared by every location that shows it), then the locations
         // side by side: each one depends only on its own plan and seed.
-        var wanted = plans.SelectMany(PictureNames).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
+        var pools = plans.Select(p => Clutter.PoolFor(p, emoji.Has)).ToList();
+        var wanted = plans.SelectMany(PictureNames).Concat(pools.SelectMany(p => p)).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
         var rendered = new ObjectPicture[wanted.Count];
         Parallel.For(0, wanted.Count, i => rendered[i] = Render(wanted[i]));
         for (var i = 0; i < wanted.Count; i++) pictures[wanted[i]] = rendered[i];
 
-        var backdrop = new Backdrop(emoji);
-        var built = new (LocationLayout Layout, byte[] Background, byte[] Thumb, Dictionary<string, List<(string Id, string Text)>> Rows)[plans.Count];
+        var built = new (LocationLayout Layout, byte[] Background, byte[] Thumb, Dictionary<string, List<(string Id, string Text)>> Rows, List<string> Problems)[plans.Count];
         Parallel.For(0, plans.Count, i =>
         {
-            var layout = Placement.Lay(plans[i], Picture);
-            var background = backdrop.Render(plans[i]);
+            var (layout, stage, background) = Lay(plans[i], Picture, pools[i]);
             var rows = Words.Languages.ToDictionary(l => l, l => LocationTexts.Table(layout, l, names), StringComparer.Ordinal);
-            built[i] = (layout, background, Thumbnail(layout, background), rows);
+            built[i] = (layout, background, Thumbnail(layout, background), rows, LocationChecks.SupportProblems(layout, stage));
         });
 
         var problems = new List<string>();
-        foreach (var (layout, background, thumb, rows) in built)
+        foreach (var (layout, background, thumb, rows, support) in built)
         {
+            problems.AddRange(support);
             var name = layout.Name;
             var backgroundPath = $"{BackgroundFolder}/{name}";
             var file = LocationFile.Write(layout, backgroundPath);
             output.Add(LocationFile.ResourcePath(name) + ".json", file);
             output.Add(backgroundPath + ".png", background);
             output.Add($"{ThumbFolder}/{name}.png", thumb);
+            var scenery = layout.Layers.Select(l => l.Picture).Where(p => p.Path.StartsWith(backgroundPath + "/", StringComparison.Ordinal))
+                .DistinctBy(p => p.Path).OrderBy(p => p.Path, StringComparer.Ordinal).ToList();
+            foreach (var picture in scenery) output.Add(picture.Path + ".png", picture.Png);
             var byLanguage = new Dictionary<string, IReadOnlyDictionary<string, string>>(StringComparer.Ordinal);
             foreach (var language in Words.Languages)
             {
@@ -79,13 +82,26 @@ public sealed class LocationsBuild
             Texts[name] = byLanguage;
             problems.AddRange(LocationChecks.PlanProblems(layout));
             // The checks read the written file back, so they judge what the game will load.
-            var (pieces, sets, _) = LocationFile.Read(System.Text.Encoding.UTF8.GetString(file), path => Picture(path[(ObjectPicture.Folder.Length + 1)..]).Png);
-            problems.AddRange(LocationChecks.Problems(name, pieces, sets, byLanguage, path => pictures.ContainsKey(path[(ObjectPicture.Folder.Length + 1)..])));
+            var sceneryByPath = scenery.ToDictionary(p => p.Path, p => p.Png, StringComparer.Ordinal);
+            byte[] Png(string path) => sceneryByPath.TryGetValue(path, out var png) ? png : Picture(path[(ObjectPicture.Folder.Length + 1)..]).Png;
+            var (pieces, sets, _, layers) = LocationFile.Read(System.Text.Encoding.UTF8.GetString(file), Png);
+            problems.AddRange(LocationChecks.Problems(name, pieces, sets, byLanguage, path => pictures.ContainsKey(path[(ObjectPicture.Folder.Length + 1)..]) || sceneryByPath.ContainsKey(path), layers));
+            problems.AddRange(LocationChecks.SceneProblems(name, pieces, layers, sets));
         }
         if (problems.Count > 0) throw new InvalidOperationException("the locations are not playable:\n  " + string.Join("\n  ", problems));
-        foreach (var picture in pictures.Values.OrderBy(p => p.Name, StringComparer.Ordinal))
+        var shown = new HashSet<string>(built.SelectMany(b => b.Layout.Pieces.Concat(b.Layout.Layers)).Select(p => p.Picture.Path), StringComparer.Ordinal);
+        foreach (var picture in pictures.Values.Where(p => shown.Contains(p.Path)).OrderBy(p => p.Name, StringComparer.Ordinal))
             output.Add(picture.Path + ".png", picture.Png);
         Layouts = [.. built.Select(b => b.Layout)];
+    }
+
+    /// <summary>A location's layout (tinted), its stage and its background picture.</summary>
+    public static (LocationLayout Layout, Stage Stage, byte[] Background) Lay(LocationPlan plan, Func<string, ObjectPicture> picture, IReadOnlyList<string> pool)
+    {
+        var (stage, background) = Stages.Build(plan);
+        var layout = Placement.Lay(plan, picture, stage, pool);
+        Placement.Tint(layout, stage, background);
+        return (layout, stage, background);
     }
 
     private static IEnumerable<string> PictureNames(LocationPlan plan)
@@ -103,37 +119,27 @@ public sealed class LocationsBuild
     }
 
     private ObjectPicture Render(string name) => name == "tobble"
-        ? ObjectPicture.Render(name, (c, box) => Art.Tobble(c, new SKRect(box.Left + 12, box.Top, box.Right - 12, box.Bottom)))
+        ? ObjectPicture.Render(name, (c, box) => Art.Tobble(c, new SKRect(box.Left + 12, box.Top, box.Right - 12, box.Bottom)), Pose.Stand)
         : ObjectPicture.Render(name, (c, box) => emoji.DrawInto(c, name, box));
 
-    /// <summary>The background with every ordinary object on it, as it looks before anything is found.</summary>
+    /// <summary>The whole scene as it looks before anything is found: the background, every layer and every ordinary object (and one of each extra).</summary>
     public static SKBitmap Composite(LocationLayout layout, byte[] background, bool withExtras)
     {
         var bitmap = SKBitmap.Decode(background);
         using var canvas = new SKCanvas(bitmap);
-        using var paint = new SKPaint { IsAntialias = true };
-        var shown = layout.Ordinary.ToList();
+        var shown = layout.Ordinary.Concat(layout.Layers).ToList();
         if (withExtras)
             foreach (var kind in new[] { PieceKind.Special, PieceKind.Bonus, PieceKind.Hidden })
                 if (layout.OfKind(kind).FirstOrDefault() is { } first) shown.Add(first);
-        var decoded = new Dictionary<string, SKBitmap>(StringComparer.Ordinal);
-        try
+        foreach (var piece in shown.OrderBy(p => p.Order).ThenBy(p => p.Name, StringComparer.Ordinal))
         {
-            foreach (var piece in shown.OrderBy(p => p.Order).ThenBy(p => p.Name, StringComparer.Ordinal))
-            {
-                if (!decoded.TryGetValue(piece.Picture.Name, out var image)) decoded[piece.Picture.Name] = image = piece.Picture.Decode();
-                canvas.Save();
-                canvas.Translate(piece.X, piece.Y);
-                canvas.RotateDegrees(piece.Rotation);
-                canvas.Scale(piece.Scale);
-                using var sk = SKImage.FromBitmap(image);
-                canvas.DrawImage(sk, new SKRect(-image.Width / 2f, -image.Height / 2f, image.Width / 2f, image.Height / 2f), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
-                canvas.Restore();
-            }
-        }
-        finally
-        {
-            foreach (var b in decoded.Values) b.Dispose();
+            canvas.Save();
+            Coverage.Transform(canvas, piece);
+            using var paint = new SKPaint { IsAntialias = true };
+            if (piece.Tint != SKColors.White) paint.ColorFilter = SKColorFilter.CreateBlendMode(piece.Tint, SKBlendMode.Modulate);
+            var image = piece.Picture.Image;
+            canvas.DrawImage(image, new SKRect(-image.Width / 2f, -image.Height / 2f, image.Width / 2f, image.Height / 2f), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+            canvas.Restore();
         }
         return bitmap;
     }

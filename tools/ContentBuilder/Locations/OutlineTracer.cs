@@ -1,27 +1,68 @@
 namespace Quillfern.ContentBuilder.Locations;
 
 /// <summary>
-/// Traces the outer outlines of a solid-pixel mask: each separate part of a picture gets one
-/// closed outline along its pixel corners (holes are left out: a click inside a handle's loop
-/// still means the object), simplified so a collider stays small. Parts smaller than a few
-/// percent of the picture are dropped; they are too small to click on their own.
+/// Traces the outlines of a solid-pixel mask: each separate part of a picture gets one closed
+/// outline along its pixel corners, simplified so a collider stays small. An object's holes are
+/// left out (a click inside a handle's loop still means the object) and parts smaller than a few
+/// percent of it are dropped, too small to click on their own. Scenery keeps its holes as outlines
+/// of their own (a point inside an odd number of outlines is inside, so what shows through a
+/// fence's gaps stays pressable) and follows its shape more closely.
 /// </summary>
 public static class OutlineTracer
 {
+    /// <summary>How closely to follow a mask.</summary>
+    public enum Detail { Object, Scenery }
+
     private const float Tolerance = 1.6f;
     private const int MaxPoints = 40;
     private const float SmallestPart = 0.03f;
+    private const float SceneryTolerance = 1.5f;
+    private const int SceneryMaxPoints = 400;
+    private const int SmallestSceneryArea = 120;
 
-    public static IReadOnlyList<Pt[]> Trace(bool[] solid, int width, int height)
+    public static IReadOnlyList<Pt[]> Trace(bool[] solid, int width, int height, Detail detail = Detail.Object)
+    {
+        var (label, parts) = Label(solid, width, height, true);
+        var total = parts.Sum(p => p.Area);
+        var scenery = detail == Detail.Scenery;
+        var outlines = new List<Pt[]>();
+        for (var k = 0; k < parts.Count; k++)
+        {
+            if (scenery ? parts[k].Area < SmallestSceneryArea : parts[k].Area < total * SmallestPart) continue;
+            Add(outlines, WalkOuter(label, k + 1, width, height, parts[k].Start), scenery);
+        }
+        if (!scenery) return outlines;
+        // Holes: the empty regions that do not reach the picture's edge.
+        var (gaps, regions) = Label(solid, width, height, false);
+        for (var k = 0; k < regions.Count; k++)
+        {
+            if (regions[k].Area < SmallestSceneryArea || regions[k].TouchesEdge) continue;
+            Add(outlines, WalkOuter(gaps, k + 1, width, height, regions[k].Start), scenery);
+        }
+        return outlines;
+    }
+
+    private static void Add(List<Pt[]> outlines, List<Pt> loop, bool scenery)
+    {
+        var tolerance = scenery ? SceneryTolerance : Tolerance;
+        var max = scenery ? SceneryMaxPoints : MaxPoints;
+        var simple = Simplify(loop, tolerance);
+        for (var t = tolerance * 1.5f; simple.Count > max; t *= 1.5f) simple = Simplify(loop, t);
+        if (simple.Count >= 3) outlines.Add([.. simple]);
+    }
+
+    /// <summary>The 4-connected regions of the pixels whose solidity is <paramref name="of"/>, numbered from 1.</summary>
+    private static (int[] Label, List<(int Start, int Area, bool TouchesEdge)> Regions) Label(bool[] solid, int width, int height, bool of)
     {
         var label = new int[width * height];
-        var parts = new List<(int Start, int Area)>();
+        var regions = new List<(int Start, int Area, bool TouchesEdge)>();
         var stack = new Stack<int>();
         for (var i = 0; i < solid.Length; i++)
         {
-            if (!solid[i] || label[i] != 0) continue;
-            var id = parts.Count + 1;
+            if (solid[i] != of || label[i] != 0) continue;
+            var id = regions.Count + 1;
             var area = 0;
+            var edge = false;
             label[i] = id;
             stack.Push(i);
             while (stack.Count > 0)
@@ -29,29 +70,20 @@ public static class OutlineTracer
                 var p = stack.Pop();
                 area++;
                 int x = p % width, y = p / width;
+                if (x == 0 || y == 0 || x == width - 1 || y == height - 1) edge = true;
                 for (var d = 0; d < 4; d++)
                 {
                     int nx = x + (d == 0 ? 1 : d == 1 ? -1 : 0), ny = y + (d == 2 ? 1 : d == 3 ? -1 : 0);
                     if (nx < 0 || ny < 0 || nx >= width || ny >= height) continue;
                     var n = ny * width + nx;
-                    if (!solid[n] || label[n] != 0) continue;
+                    if (solid[n] != of || label[n] != 0) continue;
                     label[n] = id;
                     stack.Push(n);
                 }
             }
-            parts.Add((i, area));
+            regions.Add((i, area, edge));
         }
-        var total = parts.Sum(p => p.Area);
-        var outlines = new List<Pt[]>();
-        for (var k = 0; k < parts.Count; k++)
-        {
-            if (parts[k].Area < total * SmallestPart) continue;
-            var loop = WalkOuter(label, k + 1, width, height, parts[k].Start);
-            var simple = Simplify(loop, Tolerance);
-            for (var t = Tolerance * 1.5f; simple.Count > MaxPoints; t *= 1.5f) simple = Simplify(loop, t);
-            if (simple.Count >= 3) outlines.Add([.. simple]);
-        }
-        return outlines;
+        return (label, regions);
     }
 
     // Walks the corner grid around the part, keeping the part's pixels on the right hand

@@ -6,11 +6,13 @@ namespace Quillfern.Larkspan.Game;
 
 /// <summary>
 /// Turns a location template into the objects of a level: a root named after the location with its
-/// <see cref="Scene"/>, one object per layer, and one per item copied from its kind's template in
-/// <see cref="Scenes"/>, placed, given its picture, its box collider and (when authored) its polygon
-/// collider, then the sets. Everything goes on the location's layer. What the template gets wrong is
-/// logged and skipped (a picture that cannot be placed, a second item of a name, a set member that is
-/// not there or of the wrong kind), so a faulty location still plays with what is sound.
+/// <see cref="Scene"/>, one object per layer (with a collider when the layer has an outline, so what
+/// stands in front of an item takes the presses on it), and one per item copied from its kind's template
+/// in <see cref="Scenes"/>, placed, given its picture and tint, its box collider and (when authored) its
+/// polygon collider, then the sets. Everything goes on the location's layer. What the template gets wrong
+/// is logged and skipped (a picture that cannot be placed, a second item of a name, a set member that is
+/// not there or of the wrong kind; a tint that is no colour is drawn white, an outline that is no shape
+/// takes no presses), so a faulty location still plays with what is sound.
 /// </summary>
 public static class LocationBuilder
 {
@@ -49,6 +51,10 @@ public static class LocationBuilder
             var o = new SceneObject(layer.Name.Length > 0 ? layer.Name : "layer", root);
             Place(o.Transform, layer);
             Draw(o.AddComponent<SpriteRenderer>(), layer);
+            // A layer with an outline stands in front of items: it takes the presses on it, so a covered
+            // item is found only where it shows.
+            if (LocationChecks.GetShapeProblem(layer, "layer") is null && layer.Polygon is { } paths)
+                o.AddComponent(Outline(layer, layer.Sprite!, paths));
         }
 
         var built = new Dictionary<string, LocationItem>(StringComparer.Ordinal);
@@ -86,7 +92,7 @@ public static class LocationBuilder
         var item = o.GetComponent<Item>()!;
         item.IsBoxOnly = authored.IsBoxOnly;
         item.IsNotSilhouette = authored.IsNotSilhouette;
-        var shapeIsSound = LocationChecks.GetShapeProblem(authored) is null;
+        var shapeIsSound = LocationChecks.GetShapeProblem(authored, "item") is null;
         var (center, size) = shapeIsSound && authored.Box is { } box
             ? LocationSpace.SpriteBoxToLocal(sprite, box)
             : (sprite.LocalBounds.Center, sprite.LocalBounds.Size);
@@ -95,18 +101,7 @@ public static class LocationBuilder
         item.SetBoxShape(center, size);
         var boxCollider = new BoxCollider2D { Size = size, Offset = center };
         o.AddComponent(boxCollider);
-        if (shapeIsSound && authored.Polygon is { } paths)
-        {
-            var polygon = new PolygonCollider2D();
-            for (var i = 0; i < paths.Count; i++)
-            {
-                var points = new Vector2[paths[i].Count];
-                for (var p = 0; p < points.Length; p++)
-                    points[p] = Mirror(LocationSpace.SpritePixelToLocal(sprite, paths[i][p]), authored.FlipX, axis);
-                polygon.SetPath(i, points);
-            }
-            o.AddComponent(polygon);
-        }
+        if (shapeIsSound && authored.Polygon is { } paths) o.AddComponent(Outline(authored, sprite, paths));
 
         switch (item)
         {
@@ -124,6 +119,21 @@ public static class LocationBuilder
         o.SetActive(true);
     }
 
+    /// <summary>The picture's outline as a collider in its object's local units.</summary>
+    private static PolygonCollider2D Outline(LocationPicture picture, Sprite sprite, List<List<Vector2>> paths)
+    {
+        var axis = sprite.LocalBounds.Center.X;
+        var polygon = new PolygonCollider2D();
+        for (var i = 0; i < paths.Count; i++)
+        {
+            var points = new Vector2[paths[i].Count];
+            for (var p = 0; p < points.Length; p++)
+                points[p] = Mirror(LocationSpace.SpritePixelToLocal(sprite, paths[i][p]), picture.FlipX, axis);
+            polygon.SetPath(i, points);
+        }
+        return polygon;
+    }
+
     /// <summary>A flipped picture is mirrored inside its own box, so its shapes mirror about that box's middle.</summary>
     private static Vector2 Mirror(Vector2 local, bool flipX, float axis) => flipX ? new Vector2(2 * axis - local.X, local.Y) : local;
 
@@ -139,5 +149,6 @@ public static class LocationBuilder
         renderer.Sprite = picture.Sprite;
         renderer.SortingOrder = picture.SortingOrder;
         renderer.FlipX = picture.FlipX;
+        if (LocationChecks.GetColorProblem(picture, "") is null) renderer.Color = picture.Color;
     }
 }

@@ -21,13 +21,18 @@ public static class LocationChecks
     {
         var problems = new List<string>();
         foreach (var layer in template.Layers)
+        {
             if (GetPictureProblem(layer, "layer") is { } p) problems.Add(p);
+            if (GetShapeProblem(layer, "layer") is { } s) problems.Add(s);
+            if (GetColorProblem(layer, "layer") is { } c) problems.Add(c);
+        }
 
         var items = new Dictionary<string, LocationItem>(StringComparer.Ordinal);
         foreach (var item in template.Items)
         {
             if (GetPictureProblem(item, "item") is { } p) problems.Add(p);
-            if (GetShapeProblem(item) is { } s) problems.Add(s);
+            if (GetShapeProblem(item, "item") is { } s) problems.Add(s);
+            if (GetColorProblem(item, "item") is { } c) problems.Add(c);
             if (!Enum.IsDefined(item.Kind)) problems.Add($"item \"{item.Name}\": the kind {(int)item.Kind} is not an item kind");
             if (item.Name.Length > 0 && !items.TryAdd(item.Name, item)) problems.Add($"item \"{item.Name}\": the name is used by another item");
             if (GetNameProblem(item, sceneName) is { } n) problems.Add(n);
@@ -49,21 +54,36 @@ public static class LocationChecks
         return null;
     }
 
-    /// <summary>Why an item's box or outline cannot be used, or null (the builder then falls back to the sprite's box).</summary>
-    public static string? GetShapeProblem(LocationItem item)
+    /// <summary>
+    /// Why a picture's box (items) or outline cannot be used, or null. The builder then falls back: an
+    /// item to its sprite's box, a layer to taking no presses.
+    /// </summary>
+    public static string? GetShapeProblem(LocationPicture picture, string what)
     {
-        if (item.Box is { } box && !(float.IsFinite(box.X) && float.IsFinite(box.Y) && box.Width > 0 && box.Height > 0 && float.IsFinite(box.Width) && float.IsFinite(box.Height)))
-            return $"item \"{item.Name}\": its box {box} has no area";
-        if (item.Polygon is not { } paths) return null;
-        if (paths.Count == 0) return $"item \"{item.Name}\": its polygon has no path";
+        var label = $"{what} \"{picture.Name}\"";
+        if (picture is LocationItem { Box: { } box } && !(float.IsFinite(box.X) && float.IsFinite(box.Y) && box.Width > 0 && box.Height > 0 && float.IsFinite(box.Width) && float.IsFinite(box.Height)))
+            return $"{label}: its box {box} has no area";
+        if (picture.Polygon is not { } paths) return null;
+        if (paths.Count == 0) return $"{label}: its polygon has no path";
         foreach (var path in paths)
         {
-            if (path is null || path.Count < 3) return $"item \"{item.Name}\": a path of its polygon has fewer than 3 points";
+            if (path is null || path.Count < 3) return $"{label}: a path of its polygon has fewer than 3 points";
             foreach (var point in path)
-                if (!float.IsFinite(point.X) || !float.IsFinite(point.Y)) return $"item \"{item.Name}\": its polygon has a point that is not a number";
+                if (!float.IsFinite(point.X) || !float.IsFinite(point.Y)) return $"{label}: its polygon has a point that is not a number";
         }
         return null;
     }
+
+    /// <summary>Why a picture's tint cannot be used, or null (the builder then draws it white).</summary>
+    public static string? GetColorProblem(LocationPicture picture, string what)
+    {
+        var c = picture.Color;
+        return InUnitRange(c.R) && InUnitRange(c.G) && InUnitRange(c.B) && InUnitRange(c.A)
+            ? null
+            : $"{what} \"{picture.Name}\": its color ({Number(c.R)}, {Number(c.G)}, {Number(c.B)}, {Number(c.A)}) is not made of numbers from 0 to 1";
+    }
+
+    private static bool InUnitRange(float v) => v is >= 0f and <= 1f;
 
     /// <summary>Why an extra's name does not follow its kind's pattern, or null.</summary>
     public static string? GetNameProblem(LocationItem item, string sceneName)

@@ -20,8 +20,10 @@ namespace Quillfern.Larkspan.Game;
 /// is 1 (sprites are 100 pixels per world unit unless their sidecar says otherwise; a picture with
 /// another pixels-per-unit is scaled by the same factor on top). Rotation is in degrees, positive
 /// turning the picture clockwise as seen on the screen. The sorting order decides what is drawn in
-/// front (higher in front); equal orders draw in file order. Keep background layers below 0 and items
-/// from 0 to 899: a found item is lifted to 1000 while its found animation plays.</para>
+/// front (higher in front); equal orders draw in file order. Items keep to 0 to 899, because a found
+/// item is lifted to 1000 while its found animation plays; layers go below them (the background),
+/// between them (a crate in front of what stands behind it) or over them up to 999 (the foreground). A
+/// layer with an outline takes the presses on it, so a covered item is pressed only where it shows.</para>
 ///
 /// <para><b>File.</b> <c>{ "$asset": "LocationTemplate", "layers": [ ... ], "items": [ ... ], "sets": [ ... ] }</c>;
 /// <see cref="LocationPicture"/>, <see cref="LocationItem"/> and <see cref="LocationSet"/> describe the
@@ -126,9 +128,31 @@ public class LocationPicture
     [JsonProperty("flipX")]
     public bool FlipX { get; init; }
 
-    /// <summary>Draw order: higher in front. Layers below 0, items 0 to 899.</summary>
+    /// <summary>
+    /// Draw order: higher in front. Items take 0 to 899 (a found item is lifted to 1000); layers may
+    /// stand between them (a crate in front of the things behind it), go below 0 (the background) or take
+    /// 900 to 999 (the foreground drawn over every item: grass, leaves, rails).
+    /// </summary>
     [JsonProperty("sortingOrder")]
     public int SortingOrder { get; init; }
+
+    /// <summary>
+    /// The tint the picture is drawn with (its colours multiplied by it): white, the picture as painted,
+    /// by default; a location tints its objects towards the light of their spot. Components 0 to 1; a tint
+    /// outside that is logged and drawn white.
+    /// </summary>
+    [JsonProperty("color")]
+    public Color Color { get; init; } = Color.White;
+
+    /// <summary>
+    /// The picture's outline: one or more paths of [x, y] sprite pixels (a point inside an odd number of
+    /// them is inside, so a fence's gaps are holes). An item uses it instead of its box where it overlaps
+    /// another item in play, so a press on the overlap goes to the item actually drawn there; an item without
+    /// one always uses its box. A layer with one takes the presses on it, so what stands in front of an item
+    /// keeps the press from the covered part; a layer without one (the background) takes none.
+    /// </summary>
+    [JsonProperty("polygon")]
+    public List<List<System.Numerics.Vector2>>? Polygon { get; init; }
 }
 
 /// <summary>What an item is in the level; the names are the item classes of <see cref="Item"/>.</summary>
@@ -169,14 +193,6 @@ public sealed class LocationItem : LocationPicture
     /// <summary>The press box [x, y, width, height] in sprite pixels; the sprite's whole picture when left out.</summary>
     [JsonProperty("box")]
     public Rect? Box { get; init; }
-
-    /// <summary>
-    /// The item's outline: one or more paths of [x, y] sprite pixels (a point inside an odd number of
-    /// them is inside). Used instead of the box where the item overlaps another item in play, so a press
-    /// on the overlap goes to the item actually drawn there; an item without one always uses its box.
-    /// </summary>
-    [JsonProperty("polygon")]
-    public List<List<System.Numerics.Vector2>>? Polygon { get; init; }
 
     /// <summary>The item never uses its polygon, even where it overlaps.</summary>
     [JsonProperty("isBoxOnly")]
