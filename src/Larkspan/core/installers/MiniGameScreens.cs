@@ -22,7 +22,7 @@ public static class MiniGameScreens
     /// <summary>Each game's screen builder is named in its row once it is built.</summary>
     public static readonly IReadOnlyList<Entry> Games =
     [
-        new("match3", Dialogs: Match3Dialogs.Table),
+        new("match3", Match3Screen.Register, Match3Dialogs.Table),
         new("tileswap", TileSwapScreen.Register),
     ];
 
