@@ -212,12 +212,12 @@ public sealed class Match3 : MiniGameBase
         help.Open(0);
     }
 
-    /// <summary>The goal card (unless dialogs are skipped), then the board starts.</summary>
+    /// <summary>The goal card (unless dialogs are skipped, or the screen was opened on its own, outside a level), then the board starts.</summary>
     public void ShowGoals()
     {
         if (isGoalsShown || IsCompleted || HasReturned) return;
         isGoalsShown = true;
-        if (Tuning.SkipDialogs || dialogMatchThreeGoal is null || goalBase is null)
+        if (Tuning.SkipDialogs || dialogMatchThreeGoal is null || goalBase is null || string.IsNullOrEmpty(gameManager.ResourcePath))
         {
             StartGrid();
             return;
