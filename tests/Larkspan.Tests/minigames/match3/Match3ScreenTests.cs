@@ -76,4 +76,150 @@ public sealed class Match3ScreenTests : IDisposable
         Assert.Equal((game.Score, Mode, false), (record.Score, record.GameMode, record.IsSkipped));
         Assert.Empty(fixture.Errors);
     }
+
+    [Fact]
+    public void The_hint_walks_the_possible_swaps_best_first_and_a_press_takes_it_away()
+    {
+        var game = Start();
+        UntilReady(game);
+        var matches = game.Simulation!.AvailableMatches;
+        Assert.True(matches.Count >= 2, "the opening board offers fewer than two swaps");
+        var (first, second) = (matches[0], matches[1]);
+
+        game.OnHintButtonClicked();
+        Assert.Equal(first, game.HintPair);
+        Assert.True(game.HintMarker!.IsShown);
+        Assert.Equal(1, game.HintCount);
+        Assert.False(game.IsHintUsed);
+        fixture.Wait(Larkspan.MiniGames.MiniGameSettings.Default.HintTimer + 1);
+        Assert.False(game.HintPair.GetIsValid());
+
+        game.OnHintButtonClicked();
+        Assert.Equal(second, game.HintPair);
+        // A press on a tile takes the hint away with its "hint_clear".
+        game.ViewOf(second.First)!.Press();
+        Assert.False(game.HintPair.GetIsValid());
+        Assert.True(game.HintMarker.IsClearing);
+        game.ViewOf(second.First)!.Release(false);
+        fixture.Wait(1);
+        Assert.False(game.HintMarker.IsShown);
+    }
+
+    [Fact]
+    public void A_drag_onto_a_tile_that_is_no_neighbour_swaps_nothing_and_a_swap_that_makes_no_run_goes_back()
+    {
+        var game = Start();
+        UntilReady(game);
+        var board = game.Simulation!.Board;
+        var a = board.GetTileAt(0, 0)!;
+        var far = board.GetTileAt(3, 3)!;
+        Assert.False(game.Swap(game.ViewOf(a)!, game.ViewOf(far)!));
+        Assert.Null(game.SelectedTile1);
+
+        // A swap the move search does not list makes no run: it goes back and costs nothing.
+        var pairs = game.Simulation.AvailableMatches;
+        var (x, y) = Enumerable.Range(0, 6).SelectMany(c => new[] { (board.GetTileAt(0, c)!, board.GetTileAt(0, c + 1)!) })
+            .First(p => !p.Item1.GetIsMatch(p.Item2) && !pairs.Any(m => (m.First == p.Item1 && m.Second == p.Item2) || (m.First == p.Item2 && m.Second == p.Item1)));
+        var (xRow, xCol) = (x.Row, x.Col);
+        var score = game.Score;
+        Assert.True(game.Swap(game.ViewOf(x)!, game.ViewOf(y)!));
+        UntilReady(game);
+        Assert.Equal((xRow, xCol), (x.Row, x.Col));
+        Assert.Equal(score, game.Score);
+        Assert.Equal(game.CellPosition(xRow, xCol), game.ViewOf(x)!.RectTransform.AnchoredPosition);
+    }
+
+    [Fact]
+    public void While_a_dialog_holds_play_the_board_stands_still_and_takes_no_swap()
+    {
+        var game = Start(new LevelStart(File: 2));
+        UntilReady(game);
+        var pair = game.Simulation!.AvailableMatches[0];
+        game.OnMenuButtonClicked();
+        fixture.Wait(1);
+        Assert.False(game.IsInteractable);
+        Assert.False(game.Swap(game.ViewOf(pair.First)!, game.ViewOf(pair.Second)!));
+        Assert.True(game.Simulation.IsAtRest);
+
+        Assert.True(fixture.CloseTopDialog(Mode));
+        fixture.Journey.Until(() => game.IsInteractable, "play never came back after the menu");
+        Assert.True(game.Swap(game.ViewOf(pair.First)!, game.ViewOf(pair.Second)!));
+        // The swap's tiles slide while the menu holds play, and not a step further.
+        fixture.Host.Step(3);
+        game.OnMenuButtonClicked();
+        fixture.Host.Step(2);
+        var at = game.ViewOf(pair.First)!.RectTransform.AnchoredPosition;
+        var left = game.Simulation.MovesLeft;
+        fixture.Wait(2);
+        Assert.Equal(at, game.ViewOf(pair.First)!.RectTransform.AnchoredPosition);
+        Assert.False(game.Simulation.IsAtRest);
+        Assert.True(fixture.CloseTopDialog(Mode));
+        UntilReady(game);
+        // The swap counts once, when its move has ended.
+        Assert.Equal(left - 1, game.Simulation.MovesLeft);
+    }
+
+    [Fact]
+    public void A_level_out_of_moves_says_so_and_goes_back_to_the_map_as_skipped()
+    {
+        var game = Start(new LevelStart(ResourcePath: "Levels.TEST/Layouts/match3_one_move"));
+        Assert.Null(game.Refusal);
+        UntilReady(game);
+        Assert.Equal(1, game.Simulation!.MovesLeft);
+        SwapBest(game);
+        var notice = MiniGameLevelFixture.Dialogs.Get<Controllers.DialogNotification>();
+        fixture.Journey.Until(() => notice.State == Controllers.DialogNotification.States.Open, "the out-of-moves notice never opened");
+        Assert.True(game.IsOutOfMoves);
+        Assert.False(game.IsCompleted);
+        Assert.Equal(0, game.Simulation.MovesLeft);
+
+        notice.Close(false);
+        fixture.UntilBack();
+        var record = MiniGameLevelFixture.Saved().GetPlayerLevelProgress("Maine", MiniGameLevelFixture.Manager.CurrentLevelIndex);
+        Assert.True(record is { IsSkipped: true });
+        Assert.NotEqual(Controllers.DialogMiniGameComplete.States.Open, MiniGameLevelFixture.Result.State);
+    }
+
+    [Fact]
+    public void Steady_frames_of_play_allocate_nothing()
+    {
+        var game = Start(new LevelStart(File: 2));
+        UntilReady(game);
+        fixture.Host.Backend.KeepFrames = false;
+        // The hint's marker beats and its dial counts down, a tile glows under the pointer: all of it steady.
+        // The dial first counts long enough to have drawn every digit once (a glyph's first drawing fills the font's pages).
+        game.OnHintButtonClicked();
+        game.ViewOf(game.Simulation!.Board.GetTileAt(0, 1))!.ShowHighlight();
+        fixture.Wait(11);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fixture.Host.Step(120);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    public static TheoryData<string, string> RefusedLayouts => new()
+    {
+        { "Levels.TEST/Layouts/match3_duplicate_type", "the tile type \"Heart\" is listed twice" },
+        { "Levels.TEST/Layouts/match3_unknown_type", "pumpkin INVALID OR MISSING!" },
+        { "Levels.TEST/Layouts/match3_too_big", "its board is 40 by 7" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedLayouts))]
+    public void A_layout_that_cannot_be_played_is_refused_with_one_log_line_and_the_level_can_be_skipped(string path, string reason)
+    {
+        var game = Start(new LevelStart(ResourcePath: path));
+        Assert.Contains(reason, game.Refusal);
+        Assert.Single(fixture.Errors, e => e.Contains(path, StringComparison.Ordinal) && e.Contains("can be skipped or left", StringComparison.Ordinal));
+        Assert.Null(game.Simulation);
+        Assert.Empty(game.Cells);
+        var skip = MiniGameLevelFixture.Dialogs.Get<Controllers.DialogSkip>();
+        fixture.Journey.Until(() => skip.State == Controllers.DialogSkip.States.Open, "the skip question never opened");
+
+        skip.View!.SkipButton!.onClick.Invoke();
+        fixture.UntilBack();
+        var record = MiniGameLevelFixture.Saved().GetPlayerLevelProgress("Maine", MiniGameLevelFixture.Manager.CurrentLevelIndex);
+        Assert.True(record is { IsSkipped: true });
+    }
 }

@@ -29,7 +29,6 @@ public sealed class Match3 : MiniGameBase
     public const string OutOfMovesTitleTerm = "OUT_OF_MOVES";
     public const string OutOfMovesTerm = "NO_MORE_MOVES";
     public const string NoMoreMatchesTerm = "MATCH3_NO_MORE_MATCHES";
-    public const string HelpId = "match3";
 
     private static readonly ILog log = LogManager.GetLogger("Match3");
 
@@ -187,9 +186,7 @@ public sealed class Match3 : MiniGameBase
         return new Vector2((col - ((cols - 1) * 0.5f)) * cell, (row - ((rows - 1) * 0.5f)) * cell);
     }
 
-    /// <summary>The goal's targets reach the view's panels; the help's sub-page of a tutorial level.</summary>
-    public override HelpMenu? GetHelpMenu() => gameManager.GetHelpMenu(HelpId) ?? gameMode?.HelpMenu;
-
+    /// <summary>A tutorial level's own help page, shown with the game's help.</summary>
     public HelpMenu? GetHelpSubMenu() => level is { HasTutorialHint: true } ? level.HelpMenu : null;
 
     /// <summary>A tutorial level shows its help every time (unless help is off); any other the first time.</summary>
