@@ -222,4 +222,30 @@ public sealed class Match3ScreenTests : IDisposable
         var record = MiniGameLevelFixture.Saved().GetPlayerLevelProgress("Maine", MiniGameLevelFixture.Manager.CurrentLevelIndex);
         Assert.True(record is { IsSkipped: true });
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_target_panels_count_down_what_the_goal_still_asks_for(int file)
+    {
+        var game = Start(new LevelStart(File: file));
+        var goal = game.Goal!.Level;
+        var panels = game.match3View.TargetPanels;
+        for (var i = 0; i < goal.TileTargets.Count; i++) Assert.Equal(goal.TileTargets[i].count, panels[i].CurrentCount);
+        for (var move = 0; move < 4; move++)
+        {
+            UntilReady(game);
+            SwapBest(game);
+        }
+        UntilReady(game);
+        fixture.Wait(1);
+        for (var i = 0; i < goal.TileTargets.Count; i++)
+        {
+            Assert.True(panels[i].Owner.ActiveSelf);
+            Assert.Equal(goal.TileTargetRemaining(i), panels[i].CurrentCount);
+            Assert.InRange(goal.TileTargets[i].ClearedCount, 0, goal.TileTargets[i].count - 1);
+        }
+        if (goal.GreyPanelCount is { } grey) Assert.Equal((grey, game.Simulation!.GreyLeft), (panels[^1].CurrentCount, game.Cells.Count(c => c.IsFilled)));
+    }
 }
