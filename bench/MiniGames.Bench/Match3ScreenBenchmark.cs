@@ -78,10 +78,12 @@ public sealed class Match3ScreenBenchmark : ISolverBenchmark
         {
             if (!host.StepUntil(() => game!.IsCompleted || (game!.IsInteractable && game.Simulation!.IsAtRest), maxFrames: 6000) || game!.IsCompleted) return;
             for (var i = 0; i < RestFrames; i++) (restMs, restBytes).Measure(host);
-            var pair = game.Simulation!.AvailableMatches[0];
+            var sim = game.Simulation!;
+            var pair = sim.TutorialPair.GetIsValid() ? sim.TutorialPair : sim.AvailableMatches.Count > 0 ? sim.AvailableMatches[0] : default;
+            if (!pair.GetIsValid()) return;
             if (game.ViewOf(pair.First) is not { } from || game.ViewOf(pair.Second) is not { } to) return;
             game.Swap(from, to);
-            for (var frames = 0; !game.Simulation.IsAtRest && frames < 6000; frames++) (resolveMs, resolveBytes).Measure(host);
+            for (var frames = 0; !sim.IsAtRest && frames < 6000; frames++) (resolveMs, resolveBytes).Measure(host);
         }
     }
 }

@@ -8,11 +8,12 @@ using SkiaSharp;
 namespace Quillfern.ContentBuilder.MiniGames;
 
 /// <summary>
-/// The match-3 game's content: six levels that bring in its goals one by one (tiles of two types;
-/// grey cells in a move limit, holes and blocks; a score in a move limit with frozen and bubble
-/// locks and a bomb to start with; three tile targets in a move limit on a diamond board that drops
-/// in; grey cells, hearts and a score together; a plain score on a wide board), placed in Kansas,
-/// Iowa and New York, and all six on the bonus map. Each level holds its own goal and tile types, so
+/// The match-3 game's content: six levels that bring in its goals one by one (tiles of two types,
+/// with the first swap shown; grey cells in a move limit, holes and blocks; a score in a move limit
+/// with frozen and bubble locks and a bomb to start with; three tile targets in a move limit on a
+/// board that narrows at the bottom and drops in; grey cells, hearts and a score together; a plain
+/// score on a wide board), placed in Kansas, Iowa and New York (each location's first match-3 level
+/// plays the first), and all six on the bonus map. Each level holds its own goal and tile types, so
 /// no two levels ever share a goal's counts.
 /// </summary>
 public sealed class Match3Content : MiniGameContent
@@ -40,8 +41,9 @@ public sealed class Match3Content : MiniGameContent
 
     public override IReadOnlyList<MiniGameLevel> Levels { get; } =
     [
-        // Hearts and leaves, on an open board: the game's first goal.
-        Level("match3_1", 7, 7, Five, Goal("ClearTilesGoal", "CLEARTILES"), Targets(), [(0, 15), (3, 15)], (_, _) => Normal),
+        // Hearts and leaves, on an open board: the game's first goal, and its first swap shown (the heart above the sun steps down into its row).
+        Level("match3_1", 7, 7, Five, Goal("ClearTilesGoal", "CLEARTILES"), Targets(), [(0, 12), (3, 12)], (_, _) => Normal,
+            board: [Placed(3, 1, "heart"), Placed(3, 2, "heart"), Placed(3, 3, "sun"), Placed(4, 3, "heart")], tutorial: ((4, 3), (3, 3))),
         // Every grey cell in 40 moves, with holes in the bottom corners and two blocks in the way.
         Level("match3_2", 8, 8, Five, Goal("ClearGreyTilesInNMovesGoal", "GREY", "INMOVES"), Targets(moves: 40), [],
             (r, c) => Corner(r, c, 8, 8) ? Empty : (r, c) is (4, 0) or (4, 7) ? Block : r is >= 2 and <= 5 && c is >= 2 and <= 5 ? Filled : Normal),
@@ -73,6 +75,9 @@ public sealed class Match3Content : MiniGameContent
     private static JsonObject Targets(int score = 0, int moves = 0, int count = -1) =>
         new() { ["score"] = score, ["moves"] = moves, ["count"] = count };
 
+    private static JsonObject Placed(int row, int col, string tileType) =>
+        new() { ["row"] = row, ["col"] = col, ["tileType"] = tileType };
+
     private static JsonObject Locked(int row, int col, string lockType) =>
         new() { ["row"] = row, ["col"] = col, ["tileType"] = "", ["lockType"] = lockType };
 
@@ -83,7 +88,8 @@ public sealed class Match3Content : MiniGameContent
     /// in play, count)), and the tiles placed at the start; every other cell starts with a random tile.
     /// </summary>
     private static MiniGameLevel Level(string file, int rows, int cols, string[] types, JsonObject goal, JsonObject targets,
-        (int Type, int Count)[] tileTargets, Func<int, int, int> kind, JsonObject[]? board = null, bool dropIn = false)
+        (int Type, int Count)[] tileTargets, Func<int, int, int> kind, JsonObject[]? board = null, bool dropIn = false,
+        ((int Row, int Col) A, (int Row, int Col) B)? tutorial = null)
     {
         var grid = new JsonArray();
         for (var r = 0; r < rows; r++)
@@ -108,7 +114,10 @@ public sealed class Match3Content : MiniGameContent
             ["selectedTileTypes"] = new JsonArray([.. types.Select(t => (JsonNode)t)]),
             ["animateDropIn"] = dropIn,
             ["fillEmptyPrePopulate"] = !dropIn,
-            ["tutorialHint"] = false,
+            ["tutorialHint"] = tutorial is not null,
+            ["hintA"] = tutorial is { } t ? new JsonObject { ["row"] = t.A.Row, ["col"] = t.A.Col } : new JsonObject { ["row"] = 0, ["col"] = 0 },
+            ["hintB"] = tutorial is { } u ? new JsonObject { ["row"] = u.B.Row, ["col"] = u.B.Col } : new JsonObject { ["row"] = 0, ["col"] = 0 },
+            ["helpMenu"] = tutorial is null ? null : "Help/Menus/match3_play",
             ["maxRows"] = rows,
             ["maxCols"] = cols,
             ["dropsLayout"] = drops,

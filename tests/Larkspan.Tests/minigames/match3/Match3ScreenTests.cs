@@ -37,10 +37,11 @@ public sealed class Match3ScreenTests : IDisposable
     /// <summary>The move search's best swap, made by dragging its first tile onto its second.</summary>
     private static void SwapBest(Controllers.Match3 game)
     {
-        var pair = game.Simulation!.AvailableMatches[0];
+        // A first level shows its first swap and searches nothing before it is made.
+        var pair = game.Simulation!.TutorialPair.GetIsValid() ? game.Simulation.TutorialPair : game.Simulation.AvailableMatches[0];
         var from = game.ViewOf(pair.First)!;
         var to = game.ViewOf(pair.Second)!;
-        Assert.True(game.Swap(from, to), $"the swap {pair} was not taken");
+        Assert.True(game.Swap(from, to), $"the swap {pair} was refused: {game.LastSwap}");
     }
 
     private void Play(Controllers.Match3 game, int maxMoves = 400)
@@ -80,7 +81,7 @@ public sealed class Match3ScreenTests : IDisposable
     [Fact]
     public void The_hint_walks_the_possible_swaps_best_first_and_a_press_takes_it_away()
     {
-        var game = Start();
+        var game = Start(new LevelStart(File: 4));
         UntilReady(game);
         var matches = game.Simulation!.AvailableMatches;
         Assert.True(matches.Count >= 2, "the opening board offers fewer than two swaps");
@@ -108,11 +109,11 @@ public sealed class Match3ScreenTests : IDisposable
     [Fact]
     public void A_drag_onto_a_tile_that_is_no_neighbour_swaps_nothing_and_a_swap_that_makes_no_run_goes_back()
     {
-        var game = Start();
+        var game = Start(new LevelStart(File: 4));
         UntilReady(game);
         var board = game.Simulation!.Board;
         var a = board.GetTileAt(0, 0)!;
-        var far = board.GetTileAt(3, 3)!;
+        var far = board.GetTileAt(2, 5)!;
         Assert.False(game.Swap(game.ViewOf(a)!, game.ViewOf(far)!));
         Assert.Null(game.SelectedTile1);
 
@@ -122,7 +123,7 @@ public sealed class Match3ScreenTests : IDisposable
             .First(p => !p.Item1.GetIsMatch(p.Item2) && !pairs.Any(m => (m.First == p.Item1 && m.Second == p.Item2) || (m.First == p.Item2 && m.Second == p.Item1)));
         var (xRow, xCol) = (x.Row, x.Col);
         var score = game.Score;
-        Assert.True(game.Swap(game.ViewOf(x)!, game.ViewOf(y)!));
+        Assert.True(game.Swap(game.ViewOf(x)!, game.ViewOf(y)!), $"the swap was refused: {game.LastSwap}");
         UntilReady(game);
         Assert.Equal((xRow, xCol), (x.Row, x.Col));
         Assert.Equal(score, game.Score);
@@ -247,5 +248,29 @@ public sealed class Match3ScreenTests : IDisposable
             Assert.InRange(goal.TileTargets[i].ClearedCount, 0, goal.TileTargets[i].count - 1);
         }
         if (goal.GreyPanelCount is { } grey) Assert.Equal((grey, game.Simulation!.GreyLeft), (panels[^1].CurrentCount, game.Cells.Count(c => c.IsFilled)));
+    }
+
+    [Fact]
+    public void The_first_level_shows_its_first_swap_with_the_hint_off_until_that_swap_is_made()
+    {
+        var game = Start();
+        Assert.True(game.Layout!.HasTutorialHint);
+        var pair = game.HintPair;
+        Assert.True(pair.GetIsValid());
+        Assert.Equal(((4, 3), (3, 3)), ((pair.First!.Row, pair.First.Col), (pair.Second!.Row, pair.Second.Col)));
+        Assert.True(game.HintMarker!.IsShown);
+        Assert.False(game.match3View.HintButton!.interactable);
+        Assert.Empty(game.Simulation!.AvailableMatches);
+        // The shown swap waits: the hint's timer does not take it away.
+        fixture.Wait(Larkspan.MiniGames.MiniGameSettings.Default.HintTimer + 1);
+        Assert.True(game.HintMarker.IsShown);
+
+        var score = game.Score;
+        Assert.True(game.Swap(game.ViewOf(pair.First)!, game.ViewOf(pair.Second)!), $"the shown swap was refused: {game.LastSwap}");
+        UntilReady(game);
+        Assert.True(game.Score > score, "the shown swap made no run");
+        Assert.False(game.HintPair.GetIsValid());
+        Assert.True(game.match3View.HintButton.interactable);
+        Assert.NotEmpty(game.Simulation.AvailableMatches);
     }
 }

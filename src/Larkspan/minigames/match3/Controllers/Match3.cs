@@ -378,6 +378,7 @@ public sealed class Match3 : MiniGameBase
         SelectedTile1 = null;
         if (!a.GetIsAdjacent(b)) return;
         var verdict = sim.TrySwap(a, b);
+        LastSwap = verdict;
         if (verdict != SwapVerdict.Swapped) return;
         if (isTutorialHint)
         {
@@ -389,13 +390,17 @@ public sealed class Match3 : MiniGameBase
         ShowEvents();
     }
 
-    /// <summary>A drag from one tile onto a neighbour, as the pointer makes it (the tests' and the console's way to swap).</summary>
+    /// <summary>What the rules said of the last swap the player's drag asked for.</summary>
+    public SwapVerdict? LastSwap { get; private set; }
+
+    /// <summary>A drag from one tile onto a neighbour, as the pointer makes it (the tests' way to swap); whether the rules took the swap.</summary>
     public bool Swap(BoardTile from, BoardTile to)
     {
+        LastSwap = null;
         from.Press();
         to.DragOver();
         from.Release(false);
-        return sim is not null && !sim.IsAtRest;
+        return LastSwap == SwapVerdict.Swapped;
     }
 
     // ---- hint -------------------------------------------------------------------------------
