@@ -106,7 +106,9 @@ public sealed class Match3WindowTests(DesktopFixture desktop) : IClassFixture<De
 
             var view = game!.match3View;
             var top = Bounds(view.panelTop!.RectTransform);
-            var buttons = new (string, UI.UIButtonContainer?)[] { ("menu", view.menuButtonContainer), ("hint", view.hintButtonContainer), ("skip", view.skipButtonContainer) };
+            // The first level's hint button waits, greyed, until its shown swap is made.
+            var hint = view.HintButton is { interactable: true } ? view.hintButtonContainer : null;
+            var buttons = new (string, UI.UIButtonContainer?)[] { ("menu", view.menuButtonContainer), ("hint", hint), ("skip", view.skipButtonContainer) };
             var types = game.Layout!.GetSelectedTileTypeInfos().Where(t => t?.baseSprite is not null).Select(t => Middle(t!.baseSprite!)).ToArray();
             var targets = view.TargetPanels.Where(p => p.Owner.ActiveInHierarchy && p.target?.Sprite is not null)
                 .Select(p => (Inner(Bounds(p.target!.RectTransform), 0.12f), Middle(p.target!.Sprite!))).ToArray();
