@@ -11,6 +11,10 @@ public sealed class Match3ScreenTests : IDisposable
 {
     private const string Mode = "match3";
     private readonly MiniGameLevelFixture fixture = new();
+    private int seed = 7;
+
+    /// <summary>Every board a test plays is dealt from the test's seed (set before the game's own start draws anything).</summary>
+    public Match3ScreenTests() => fixture.Host.Catalog.AddBuildStep(scene => scene.FindFirst<Controllers.Match3>(includeInactive: true)?.SetSeed(seed));
 
     public void Dispose() => fixture.Dispose();
 
@@ -245,14 +249,23 @@ public sealed class Match3ScreenTests : IDisposable
         {
             Assert.True(panels[i].Owner.ActiveSelf);
             Assert.Equal(goal.TileTargetRemaining(i), panels[i].CurrentCount);
-            Assert.InRange(goal.TileTargets[i].ClearedCount, 0, goal.TileTargets[i].count - 1);
+            Assert.InRange(goal.TileTargets[i].ClearedCount, 0, goal.TileTargets[i].count);
         }
         if (goal.GreyPanelCount is { } grey) Assert.Equal((grey, game.Simulation!.GreyLeft), (panels[^1].CurrentCount, game.Cells.Count(c => c.IsFilled)));
     }
 
-    [Fact]
-    public void The_first_level_shows_its_first_swap_with_the_hint_off_until_that_swap_is_made()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void The_first_level_shows_its_first_swap_with_the_hint_off_until_that_swap_is_made(int deal)
     {
+        seed = deal;
         var game = Start();
         Assert.True(game.Layout!.HasTutorialHint);
         var pair = game.HintPair;

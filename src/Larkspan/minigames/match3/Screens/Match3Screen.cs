@@ -50,7 +50,7 @@ public sealed record Match3ScreenSettings
         (MatchType.MatchShock, 300),
     ];
 
-    /// <summary>The level of a screen opened on its own ("MiniGames/Match3/Levels/match3_screen"); none plays the first shipped level's look.</summary>
+    /// <summary>The level of a screen opened on its own (a developer's "--scene match3", the window tests): the first shipped level; empty for none.</summary>
     public string ScreenLayout { get; init; } = "Levels.QV/MiniGames/match3/match3_1";
 
     /// <summary>The cell size within 32 to 512 units, the durations within 0 to 5 seconds.</summary>
