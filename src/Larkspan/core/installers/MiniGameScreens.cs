@@ -24,6 +24,7 @@ public static class MiniGameScreens
     [
         new("match3", Dialogs: Match3Dialogs.Table),
         new("memorymatch", MemoryMatchScreen.Register),
+        new("match3", Match3Screen.Register, Match3Dialogs.Table),
         new("tileswap", TileSwapScreen.Register),
         new("tilerotation", TileRotationScreen.Register),
         new("tileslide", TileSlideScreen.Register),

@@ -20,7 +20,7 @@ public static class Match3DialogTemplates
         for (var i = 0; i < TargetPanels; i++)
         {
             var last = i == TargetPanels - 1;
-            view.targetPanels.Add(TargetPanel(lines, "Target" + i, -345 + 230 * i, last ? "UI/Buttons/button_round_teal_disabled" : null));
+            view.targetPanels.Add(TargetPanel(lines, "Target" + i, -345 + 230 * i, last ? "MiniGames/Match3/Cells/filled_0" : null));
         }
         CloseButton(frame, view, ButtonColor.Green, "PLAY", 0, -340, 520);
         return view.Owner;
