@@ -131,7 +131,6 @@ public sealed class Match3Content : MiniGameContent
         new("MATCH3_MOVES", "Moves", "Züge", "Coups", "Movimientos"),
         new("MATCH3_TARGET", "Target", "Ziel", "Objectif", "Objetivo"),
         new("MATCH3_NO_MORE_MATCHES", "No more matches!", "Keine Züge mehr!", $"Plus de combinaisons{Nb}!", "¡No quedan combinaciones!"),
-        new("OUT_OF_MOVES", "Out of moves", "Keine Züge mehr", "Plus de coups", "Sin movimientos"),
         new("NO_MORE_MOVES", "You have no moves left. Try this level again another time!", "Du hast keine Züge mehr. Versuch es ein andermal wieder!",
             $"Il ne vous reste plus de coups. Réessayez ce niveau une autre fois{Nb}!", "No te quedan movimientos. ¡Vuelve a intentarlo en otra ocasión!"),
         new("MATCH3_DLG_CLEARTILES", "Clear these tiles!", "Räume diese Steine ab!", $"Éliminez ces pièces{Nb}!", "¡Elimina estas piezas!"),

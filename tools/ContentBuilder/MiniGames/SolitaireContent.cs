@@ -64,7 +64,6 @@ public sealed class SolitaireContent : MiniGameContent
             "Nur eine Karte, die einen Wert über oder unter der offenen Karte liegt, passt darauf. König und Ass folgen aufeinander.",
             "Seule une carte d'un rang au-dessus ou au-dessous de la carte ouverte peut y aller. Le roi et l'as se suivent.",
             "Solo una carta de un valor por encima o por debajo de la carta abierta puede ir encima. El rey y el as van seguidos."),
-        new("OUT_OF_MOVES", "No more moves", "Keine Züge mehr", "Plus de coups", "No quedan jugadas"),
         new("OUT_OF_MOVES_DESCRIPTION", "The stock is empty and no card fits. Deal again, or go back to the map.",
             "Der Stapel ist leer und keine Karte passt. Teile neu aus oder kehre zur Karte zurück.",
             "La pioche est vide et aucune carte ne va. Redistribuez, ou revenez à la carte.",

@@ -22,19 +22,18 @@ public static class MiniGameScreens
     /// <summary>Each game's screen builder is named in its row once it is built.</summary>
     public static readonly IReadOnlyList<Entry> Games =
     [
-        new("match3", Dialogs: Match3Dialogs.Table),
-        new("memorymatch", MemoryMatchScreen.Register),
-        new("match3", Match3Screen.Register, Match3Dialogs.Table),
         new("tileswap", TileSwapScreen.Register),
         new("tilerotation", TileRotationScreen.Register),
         new("tileslide", TileSlideScreen.Register),
         new("tileneighbour", TileNeighbourScreen.Register),
         new("blockslide", BlockSlideScreen.Register),
+        new("jigsaw", JigsawScreen.Register),
         new("spotthedifference", SpotTheDifferenceScreen.Register),
         new("wordsearch", WordSearchScreen.Register),
+        new("memorymatch", MemoryMatchScreen.Register),
         new("solitaire", SolitaireScreen.Register),
         new("solitaire", SolitaireMatchScreen.Register),
-        new("jigsaw", JigsawScreen.Register),
+        new("match3", Match3Screen.Register, Match3Dialogs.Table),
     ];
 
     /// <summary>The mini-games' own dialog tables.</summary>
