@@ -52,6 +52,7 @@ public sealed class DesktopHost : IDisposable
         }
         Runtime = new Runtime(Backend);
         Runtime.SetService(resources);
+        resources.AttachTo(Runtime);
         AudioSystem.Current.Backend = Backend.Audio;
         Screen.PictureAspects = options.PictureAspects;
         CloseOnSignal(PosixSignal.SIGTERM);

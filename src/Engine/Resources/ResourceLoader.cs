@@ -73,7 +73,19 @@ public sealed class ResourceLoader
         serializer.Converters.Add(new ResourceReferenceConverter(this));
         serializer.Converters.Add(new ColorJsonConverter());
         serializer.Converters.Add(new VectorJsonConverter());
-        Runtime.Current.AddSystem(FramePhase.Input, HandOverRead);
+        // A loader made before its engine (the desktop host reads ahead while the window opens) is
+        // attached when the engine takes it.
+        if (Runtime.IsRunning) AttachTo(Runtime.Current);
+    }
+
+    private Runtime? attached;
+
+    /// <summary>Hands the loads read on workers over to this engine's frames; once per loader.</summary>
+    public void AttachTo(Runtime runtime)
+    {
+        if (attached is not null) return;
+        attached = runtime;
+        runtime.AddSystem(FramePhase.Input, HandOverRead);
     }
 
     /// <summary>
@@ -122,6 +134,7 @@ public sealed class ResourceLoader
         var kind = KindOf(typeof(T));
         if (kind == Kind.Unsupported) return Task.FromResult(Load<T>(path));
         if (!Check(path, out var relative)) return Task.FromResult<T?>(null);
+        if (attached is null) AttachTo(Runtime.Current);
         var done = new TaskCompletionSource<T?>();
         Interlocked.Increment(ref inFlight);
         Interlocked.Increment(ref workerReads);
