@@ -24,6 +24,7 @@ public static class MiniGameScreens
     [
         new("match3", Dialogs: Match3Dialogs.Table),
         new("tileswap", TileSwapScreen.Register),
+        new("mahjong", MahjongScreen.Register),
     ];
 
     /// <summary>The mini-games' own dialog tables.</summary>
