@@ -109,3 +109,20 @@ public sealed class TileSwapTestMoves : IMiniGameTestMoves
         await Frames.Until(() => !swap.IsSwapping && swap.IsPlayable || swap.IsCompleted);
     }
 }
+
+/// <summary>Mahjong's moves: each removes the best open pair, tapping its two tiles.</summary>
+public sealed class MahjongTestMoves : IMiniGameTestMoves
+{
+    public string Screen => "mahjong";
+
+    public async Task Move(MiniGameBase game)
+    {
+        var mahjong = (Controllers.Mahjong)game;
+        if (mahjong.MatchingPairs.Count == 0) return;
+        var pair = mahjong.MatchingPairs[0];
+        mahjong.TileOf(pair.First).Press();
+        mahjong.TileOf(pair.Second).Press();
+        await Frames.Seconds(0.5);
+        await Frames.Until(() => mahjong.IsPlayable || mahjong.IsCompleted);
+    }
+}

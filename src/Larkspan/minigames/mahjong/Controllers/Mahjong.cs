@@ -32,6 +32,10 @@ public sealed class Mahjong : MiniGameBase
     public const string ReshuffleTerm = "MAHJONG_RESHUFFLE";
     public const string NoMoreMovesTerm = "MAHJONG_NO_MORE_MOVES";
 
+    /// <summary>The board's largest size in design units (the play area between the bars), and how far a small layout is enlarged.</summary>
+    private static readonly Vector2 MaxBoard = new(2400, 1220);
+    private const float MaxZoom = 1.6f;
+
     private static readonly ILog log = LogManager.GetLogger(nameof(Mahjong));
 
     [Inject] private DialogNotification dialogNotification = null!;
@@ -98,14 +102,18 @@ public sealed class Mahjong : MiniGameBase
         if (refusal is not null) return refusal;
         tileLayout = level!;
         tileLayout.CalcMinMax();
-        if (tileTemplate is null || mahjongView.board is not { } parent) return "its screen has no board or tile template";
+        if (tileTemplate is null || mahjongView.board is not { } boardRect || mahjongView.tilesRoot is not { } parent) return "its screen has no board or tile template";
         log.Log($"layout {tileLayout.Name} tiles {tileLayout.Layout.Count} layers {tileLayout.MaxLayer + 1}");
 
         var models = TilesBase.ForPositions(tileLayout.Layout);
         board = models;
         var geometry = Geometry(tileLayout);
         var (positions, size) = Place(geometry, tileLayout.Layout);
+        // A small layout is drawn larger (up to the play area's room), so its faces read as well as a big one's.
+        var zoom = Math.Clamp(Math.Min(MaxBoard.X / size.X, MaxBoard.Y / size.Y), 1f, MaxZoom);
         parent.SizeDelta = size;
+        parent.LocalScale = new Vector3(zoom, zoom, 1f);
+        boardRect.SizeDelta = size * zoom;
         mahjongView.boardFit?.Fit();
 
         var order = new int[positions.Length];

@@ -73,6 +73,9 @@ public static class MahjongScreen
     public const string SceneName = "mahjong";
     public const string TilePictures = "MiniGames/Mahjong/Tile/";
 
+    /// <summary>The level a screen opened on its own plays: the shipped butterfly.</summary>
+    public const string OwnLayout = "Levels.QV/MiniGames/mahjong/mahjong_2";
+
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public static void Register(SceneCatalog catalog) => Register(catalog, null);
@@ -88,13 +91,14 @@ public static class MahjongScreen
         var fit = screen.PlayArea.Owner.AddComponent<BoardFit>();
         fit.board = board;
         view.boardFit = fit;
+        view.tilesRoot = ScreenBuilder.Placed(board.Owner, "Tiles", Middle, Vector2.Zero, new Vector2(1600, 1000));
         view.panelTiles = MiniGameScreenParts.TopCounter<PanelMiniGame>(screen, "Tiles Left", "MINIGAME_TILES_LEFT");
-        view.panelMatches = MiniGameScreenParts.Counter<PanelMiniGame>(screen.TopBar, "Matches", Middle, new Vector2(-720, 0), "MAHJONG_MATCHES");
+        view.panelMatches = MiniGameScreenParts.Counter<PanelMiniGame>(screen.BottomBar, "Matches", Middle, Vector2.Zero, "MAHJONG_MATCHES");
         view.reshuffleButtonContainer = MiniGameScreenParts.BottomButton(screen, "Reshuffle", "shuffle", ButtonColor.Teal);
 
         var controller = new SceneObject("Mahjong").AddComponent<Controllers.Mahjong>();
         controller.mahjongView = view;
-        controller.tileLayout = settings.Layout;
+        controller.tileLayout = settings.Layout ?? Resources.Load<TileLayout>(OwnLayout);
         controller.tileTemplate = TileTemplate();
         controller.settings = settings;
         controller.gameSettings = settings.Game;

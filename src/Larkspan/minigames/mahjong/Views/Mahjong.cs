@@ -14,6 +14,9 @@ public sealed class Mahjong : MiniGameBase
     public RectTransform? board;
     public BoardFit? boardFit;
 
+    /// <summary>The tiles' own parent under the board, scaled up on a small layout so its tiles read well.</summary>
+    public RectTransform? tilesRoot;
+
     public UIButton? ReshuffleButton => reshuffleButtonContainer?.Button;
 
     public void ShowMatches(int numMatches, bool animate) => panelMatches?.ShowCount(numMatches, animate);
