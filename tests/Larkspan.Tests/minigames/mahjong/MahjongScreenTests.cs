@@ -155,6 +155,67 @@ public sealed class MahjongScreenTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void With_no_pair_left_the_board_is_re_dealt_after_the_message_and_play_goes_on()
+    {
+        var game = Start(new LevelStart(Location: "Colorado", File: 1));
+        // Every tile a face of its own: nothing matches.
+        var i = 0;
+        foreach (var model in game.Board!.GetAll()) model.SetFace(new TileSetInfo(new FaceSet(TileSetType.Circle, 4, 100, ["x" + i]), "x" + i++));
+        game.UpdateTiles();
+        Assert.Empty(game.MatchingPairs);
+        fixture.Journey.Until(() => game.IsOutOfMoves && !game.IsPlayable, "the out-of-moves message never came");
+        fixture.Wait(1);
+        Assert.True(fixture.CloseTopDialog(Mode));
+        fixture.Journey.Until(() => !game.IsOutOfMoves && game.IsPlayable, "play never came back after the re-deal");
+        Assert.NotEmpty(game.MatchingPairs);
+        Assert.All(game.Board.GetAll(), t => Assert.True(t.TileSet!.Values.Count > 1, $"{t} kept a face of no real set"));
+    }
+
+    [Fact]
+    public void A_board_no_re_deal_can_clear_ends_the_level_as_skipped_after_the_message()
+    {
+        var game = Start(new LevelStart(Location: "Colorado", ResourcePath: "Levels.TEST/Layouts/mahjong_dead_end"));
+        Assert.Null(game.Refusal);
+        // Any two flowers match: taking the two lone tiles leaves two stacked, which no deal can part.
+        var models = game.Board!.GetAll().ToArray();
+        Tap(game, models[1], models[2]);
+        fixture.Journey.Until(() => game.IsOutOfMoves, "the out-of-moves message never came");
+        fixture.Wait(1);
+        Assert.True(fixture.CloseTopDialog(Mode));
+        fixture.UntilBack();
+        var record = MiniGameLevelFixture.Saved().GetPlayerLevelProgress("Colorado", MiniGameLevelFixture.Manager.CurrentLevelIndex);
+        Assert.True(record is { IsSkipped: true });
+    }
+
+    [Fact]
+    public void The_fly_in_intro_ends_with_every_face_showing_and_the_tiles_playable()
+    {
+        Larkspan.Screens.MahjongScreen.Register(fixture.Host.Catalog, Larkspan.Screens.MahjongSettings.Default with { AnimateIn = true });
+        var game = Start();
+        Assert.All(game.Tiles, t => Assert.True(t.IsActive && t.IsFaceShown && t.RectTransform.AnchoredPosition == t.GridPosition, $"{t.Model} after the fly-in"));
+        var pair = game.MatchingPairs[0];
+        Tap(game, pair.First, pair.Second);
+        Assert.Equal(game.Tiles.Count - 2, game.Board!.Count);
+    }
+
+    [Fact]
+    public void Two_quick_pairs_earn_the_speed_bonus_and_the_last_pair_completes_the_level_once()
+    {
+        var game = Start(new LevelStart(Location: "Colorado", File: 0));
+        var models = game.Board!.GetAll().ToArray();
+        var pairs = game.Layout!.PairIndices;
+        Tap(game, models[pairs[1]], models[pairs[2]]);
+        var first = game.Score;
+        Tap(game, models[pairs[4]], models[pairs[5]]);
+        var points = Math.Max(models[pairs[4]].TileSet!.Scoring, models[pairs[5]].TileSet!.Scoring);
+        Assert.Equal(first + points + 50, game.Score);
+        game.DoComplete();
+        game.DoComplete();
+        fixture.UntilResult();
+        Assert.True(game.IsCompleted);
+    }
+
     public static TheoryData<string, string> RefusedLayouts => new()
     {
         { "Levels.TEST/Layouts/mahjong_odd", "an odd number" },
