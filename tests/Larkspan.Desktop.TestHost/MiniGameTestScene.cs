@@ -126,3 +126,19 @@ public sealed class MahjongTestMoves : IMiniGameTestMoves
         await Frames.Until(() => mahjong.IsPlayable || mahjong.IsCompleted);
     }
 }
+
+/// <summary>Match-one's moves: each taps a picture a target takes, preferring one that clears its cell.</summary>
+public sealed class MatchOneTestMoves : IMiniGameTestMoves
+{
+    public string Screen => "matchone";
+
+    public async Task Move(MiniGameBase game)
+    {
+        var matchOne = (Controllers.MatchOne)game;
+        var rules = matchOne.Game!;
+        var item = rules.GetHintItems(true, false).FirstOrDefault() ?? rules.GetHintItems(false, false).FirstOrDefault() ?? rules.GetHintItems(false, true).FirstOrDefault();
+        if (item is null || matchOne.ViewOf(item) is not { } view) return;
+        view.Press();
+        await Frames.Until(() => !rules.IsBusy);
+    }
+}

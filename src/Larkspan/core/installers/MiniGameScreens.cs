@@ -25,6 +25,7 @@ public static class MiniGameScreens
         new("match3", Dialogs: Match3Dialogs.Table),
         new("tileswap", TileSwapScreen.Register),
         new("mahjong", MahjongScreen.Register),
+        new("matchone", MatchOneScreen.Register),
     ];
 
     /// <summary>The mini-games' own dialog tables.</summary>
