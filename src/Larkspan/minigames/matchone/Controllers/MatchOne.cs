@@ -74,9 +74,13 @@ public sealed class MatchOne : MiniGameBase
         game = new MatchOneGame(layout.ToRules(panels), tuning.Rules, random);
         log.Log($"layout {layout.Name} {game.MaxRows} by {game.MaxCols}, {game.TilesRemain} cells");
         var size = new Vector2(game.MaxCols, game.MaxRows) * MatchOneScreen.CellSize;
-        board.SizeDelta = size + new Vector2(40, 40);
+        // A small grid is drawn larger (up to the play area's room), so its pictures read well.
+        var zoom = Math.Clamp(Math.Min(2300 / size.X, 1180 / size.Y), 1f, 1.6f);
+        board.SizeDelta = (size * zoom) + new Vector2(40, 40);
         cellsRoot.SizeDelta = size;
         itemsRoot.SizeDelta = size;
+        cellsRoot.LocalScale = new Vector3(zoom, zoom, 1f);
+        itemsRoot.LocalScale = new Vector3(zoom, zoom, 1f);
         matchOneView.boardFit?.Fit();
         cellViews = new (Image, Image)[game.MaxRows, game.MaxCols];
         for (var r = 0; r < game.MaxRows; r++)
