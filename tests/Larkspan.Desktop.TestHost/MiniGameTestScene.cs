@@ -179,5 +179,35 @@ public sealed class WordSearchTestMoves : IMiniGameTestMoves
         for (var i = cells.Count - 2; i >= 0; i--) search.GetTile(cells[i].Row, cells[i].Col).GridTile!.Enter();
         start.Release();
         return Task.CompletedTask;
+/// <summary>Mahjong's moves: each removes the best open pair, tapping its two tiles.</summary>
+public sealed class MahjongTestMoves : IMiniGameTestMoves
+{
+    public string Screen => "mahjong";
+
+    public async Task Move(MiniGameBase game)
+    {
+        var mahjong = (Controllers.Mahjong)game;
+        if (mahjong.MatchingPairs.Count == 0) return;
+        var pair = mahjong.MatchingPairs[0];
+        mahjong.TileOf(pair.First).Press();
+        mahjong.TileOf(pair.Second).Press();
+        await Frames.Seconds(0.5);
+        await Frames.Until(() => mahjong.IsPlayable || mahjong.IsCompleted);
+    }
+}
+
+/// <summary>Match-one's moves: each taps a picture a target takes, preferring one that clears its cell.</summary>
+public sealed class MatchOneTestMoves : IMiniGameTestMoves
+{
+    public string Screen => "matchone";
+
+    public async Task Move(MiniGameBase game)
+    {
+        var matchOne = (Controllers.MatchOne)game;
+        var rules = matchOne.Game!;
+        var item = rules.GetHintItems(true, false).FirstOrDefault() ?? rules.GetHintItems(false, false).FirstOrDefault() ?? rules.GetHintItems(false, true).FirstOrDefault();
+        if (item is null || matchOne.ViewOf(item) is not { } view) return;
+        view.Press();
+        await Frames.Until(() => !rules.IsBusy);
     }
 }

@@ -34,6 +34,8 @@ public static class MiniGameScreens
         new("solitaire", SolitaireScreen.Register),
         new("solitaire", SolitaireMatchScreen.Register),
         new("match3", Match3Screen.Register, Match3Dialogs.Table),
+        new("mahjong", MahjongScreen.Register),
+        new("matchone", MatchOneScreen.Register),
     ];
 
     /// <summary>The mini-games' own dialog tables.</summary>

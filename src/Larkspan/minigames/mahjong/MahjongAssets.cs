@@ -125,6 +125,14 @@ public sealed class TileSet : DataAsset
         return set;
     }
 
+    /// <summary>A new set of a type with its default faces, a pair scoring <paramref name="scoring"/>.</summary>
+    public static TileSet CreateTileSet(TileSetType type, int scoring)
+    {
+        var set = CreateTileSet(type);
+        set.scoring = scoring;
+        return set;
+    }
+
     /// <summary>The set's type's default faces and count.</summary>
     public void SetupTileSet()
     {

@@ -54,6 +54,9 @@ public sealed class ItemSet : DataAsset
 
     public List<ItemInfo> ItemInfos => itemInfos;
 
+    /// <summary>A set made in code from its entries (the screen's catalogue).</summary>
+    public static ItemSet Of(Sprite? wildCard, IEnumerable<ItemInfo> items) => new() { wildCard = wildCard, itemInfos = [.. items] };
+
     /// <summary>The one entry of an id, or null.</summary>
     public ItemInfo? Find(string id) => itemInfos.SingleOrDefault(i => i is not null && i.id == id);
 }
@@ -90,6 +93,9 @@ public sealed class MatchOneLayout : MiniGameLayoutBase
     /// <summary>The cell's entry, or null outside the grid.</summary>
     public LayoutInfo? GetLayoutInfo(int row, int col) =>
         row < 0 || row >= maxRows || col < 0 || col >= maxCols || col + row * maxCols >= gridLayout.Count ? null : gridLayout[col + row * maxCols];
+
+    /// <summary>The level's item set, or <paramref name="screenSet"/> when the level names none (the shipped levels deal the screen's catalogue).</summary>
+    public void UseItemSet(ItemSet screenSet) => itemSet ??= screenSet;
 
     /// <summary>Authoring: every cell, row by row, none a hole.</summary>
     public void CreateGrid()
