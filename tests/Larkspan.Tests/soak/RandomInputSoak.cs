@@ -87,6 +87,7 @@ public sealed class RandomInputSoak : IDisposable
     private readonly Queue<string> lastEvents = new();
     private readonly Dictionary<string, int> screensSeen = [];
     private readonly List<string> unobserved = [];
+    private readonly ConnectivityProbe probe = ConnectionManager.Probe;
     private HeadlessHost? host;
     private int errorsSeen;
     private int index;
@@ -140,6 +141,7 @@ public sealed class RandomInputSoak : IDisposable
     {
         host?.Dispose();
         host = null;
+        ConnectionManager.Probe = probe;
         Log.SetSinks(new ConsoleLogSink());
         AppFolders.UseDefaults();
         folder.Dispose();
@@ -267,6 +269,8 @@ public sealed class RandomInputSoak : IDisposable
         if (quietSeconds == 0) quietWhere = Screens();
         quietSeconds += WatchEvery * FrameDelta;
         if (!busy) idleSeconds += WatchEvery * FrameDelta;
+        if (options.Trace && frames % 60 == 0)
+            Trace($"    quiet {quietSeconds:0.0} s on {Screens()}: {(busy ? "busy" : "not busy")} (scene operations {Host.Scenes.HasPendingOperations}, loads {Engine.Resources.LoadsInFlight}, busy sign {controls.BusySign}, starting {IsStarting()})");
         if (idleSeconds > options.IdleLimit)
             Fail($"nothing on the screen has taken input for {quietSeconds:0.0} s of game time, {idleSeconds:0.0} s of it not busy");
         if (quietSeconds > options.BusyLimit)
@@ -278,6 +282,9 @@ public sealed class RandomInputSoak : IDisposable
         Host.Scenes.IsLoaded(SceneNames.First) || Host.Scenes.IsLoaded(SceneNames.Splash) || Host.Scenes.IsLoaded(SceneNames.Title);
 
     private string quietWhere = "";
+
+    /// <summary>Each warning the game wrote in the run, and how often.</summary>
+    public IReadOnlyDictionary<string, int> Warnings => log.Warnings;
 
     /// <summary>The longest stretches with nothing taking input, by where they began.</summary>
     public Dictionary<string, double> LongestQuiet { get; } = [];

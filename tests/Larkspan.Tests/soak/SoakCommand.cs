@@ -66,6 +66,7 @@ public static class SoakCommand
                 var result = soak.Run();
                 Console.WriteLine($"passed in {(DateTime.UtcNow - started).TotalSeconds:0} s: {result}");
                 foreach (var (where, seconds) in soak.LongestQuiet.OrderByDescending(q => q.Value)) Console.WriteLine($"  quiet {seconds:0.0} s from {where}");
+                foreach (var (warning, count) in soak.Warnings.OrderByDescending(w => w.Value)) Console.WriteLine($"  {count} x {warning}");
             }
             catch (SoakFailure e)
             {

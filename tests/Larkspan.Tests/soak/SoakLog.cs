@@ -18,6 +18,17 @@ public sealed class SoakLog(int keep = 60, bool echo = false) : ILogSink
 
     public long Lines { get; private set; }
 
+    private readonly Dictionary<string, int> warnings = [];
+
+    /// <summary>Each warning the game wrote (its first line), and how often: a long soak's report lists them.</summary>
+    public IReadOnlyDictionary<string, int> Warnings
+    {
+        get
+        {
+            lock (this) return new Dictionary<string, int>(warnings);
+        }
+    }
+
     public void Write(LogType type, string message, Exception? exception, object? context)
     {
         console?.Write(type, message, exception, context);
@@ -29,6 +40,13 @@ public sealed class SoakLog(int keep = 60, bool echo = false) : ILogSink
             {
                 Errors++;
                 FirstError ??= Plain(type, message) + (exception is null ? "" : "\n" + exception);
+            }
+            if (type == LogType.Warning)
+            {
+                var line = Plain(type, message);
+                var end = line.IndexOf('\n', StringComparison.Ordinal);
+                if (end >= 0) line = line[..end];
+                if (warnings.Count < 200 || warnings.ContainsKey(line)) warnings[line] = warnings.GetValueOrDefault(line) + 1;
             }
             last.Enqueue((type, message));
             while (last.Count > keep) last.Dequeue();
