@@ -49,12 +49,13 @@ public sealed class SoakFailure(string message) : Exception(message);
 /// The random-input soak: the real game, headless, from its first screen on a data folder of its
 /// own, played by a seeded generator with the pointer (presses on live controls and anywhere, taps,
 /// drags, the wheel), keys (the back key, Enter, typing, the magnifier's plus, minus and 0, any other
-/// key), focus loss and return, pause and resume, window resizes and waits, on fixed steps of game
+/// key), focus loss and return, pause and resume, window resizes, closing the window and waits, on fixed steps of game
 /// time. It fails on the first error or exception the game logs, a frame that throws, a task whose
 /// failure nobody observed, or a screen where nothing takes input for longer than the limits (see
 /// <see cref="LiveControls"/>). A quit starts the game again on the same data folder, as a player would.
 ///
-/// Everything that could make two runs differ is held still, so a seed replays exactly: the game's
+/// Everything known to make two runs differ is held still, so that a seed replays (not yet always on a
+/// busy machine: some wait still follows the wall clock, see the skipped replay test): the game's
 /// random source and every generator are seeded from the run's seed, frames are stepped with a
 /// fixed delta and resource reads finish between frames (the host waits for them, it never steps
 /// while one is reading), the connection check answers at once and no browser is ever started.
@@ -333,6 +334,7 @@ public sealed class RandomInputSoak : IDisposable
             case < 81: FocusLossAndReturn(); break;
             case < 83: PauseAndResume(); break;
             case < 86: Resize(); break;
+            case < 87: Close(); break;
             default: Wait(); break;
         }
         // A little game time between events, now and then none at all.
@@ -476,6 +478,14 @@ public sealed class RandomInputSoak : IDisposable
         // The player drags the window's edge: the size changes under the game, which hears it next frame.
         Backend.SetResolution(width, height, false);
         Frames(1 + random.Next(10));
+    }
+
+    /// <summary>The player closes the window, whatever the game is doing; the soak starts it again on the same data folder.</summary>
+    private void Close()
+    {
+        Begin("window closed");
+        Backend.RequestClose();
+        Frame();
     }
 
     private void Wait()
