@@ -303,6 +303,23 @@ public sealed class LevelScenarioTests : IDisposable
     }
 
     [Fact]
+    public void The_mode_help_follows_the_pinch_help_after_a_second_of_game_time()
+    {
+        // A timer's pause ended in whatever frame it fired, so a replayed run took another road.
+        f.PlainSettings();
+        f.Settings.CurrentHelpAndTooltipsMode = HelpAndTooltipsMode.ShowHelp | HelpAndTooltipsMode.ShowTooltips;
+        f.Settings.IsPinchZoomEnabled = true;
+        var level = f.Start(LevelFixture.LevelInfo("word"), untilPlaying: false);
+        var help = Dialogs.Get<DialogHelp>();
+
+        f.Close(help);
+        Assert.True(f.Host.StepUntil(() => IsOpen(help), 180, graceSeconds: 0), "the mode's help did not follow in three seconds of game time");
+        Assert.Equal(1, f.Progress.GetHelpOpenedCount("word"));
+        f.Close(help);
+        Assert.True(f.Host.StepUntil(() => !level.IsPaused), "play did not start after the helps");
+    }
+
+    [Fact]
     public void A_mode_without_a_help_topic_starts_play_without_help()
     {
         f.PlainSettings();

@@ -69,8 +69,8 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
     public const string CannotStartTitle = "SCENE_CANNOT_START_TITLE";
     public const string CannotStartText = "SCENE_CANNOT_START";
 
-    /// <summary>The pause between the pinch-zoom help and the mode's help.</summary>
-    private const int PinchHelpPause = 1000;
+    /// <summary>The pause (seconds of the game's unscaled clock) between the pinch-zoom help and the mode's help; a timer's pause would end in whatever frame it fired.</summary>
+    private const double PinchHelpPause = 1.0;
 
     private static readonly ILog log = LogManager.GetLogger("Scene");
 
@@ -488,7 +488,7 @@ public sealed partial class Scene : ControllerBase, ISceneAchievementRules
         {
             UpdateOpenedCount(HelpMenuPinchZoom);
             await OpenHelp(help, HelpMenuPinchZoom, null);
-            await Task.Delay(PinchHelpPause, DestroyCancellationToken);
+            await Frames.Seconds(PinchHelpPause, scaled: false, ct: DestroyCancellationToken);
         }
         if (GetCanShowHelpDialog(help, menuId, topicId))
         {
