@@ -179,6 +179,9 @@ public sealed class WordSearchTestMoves : IMiniGameTestMoves
         for (var i = cells.Count - 2; i >= 0; i--) search.GetTile(cells[i].Row, cells[i].Col).GridTile!.Enter();
         start.Release();
         return Task.CompletedTask;
+    }
+}
+
 /// <summary>Mahjong's moves: each removes the best open pair, tapping its two tiles.</summary>
 public sealed class MahjongTestMoves : IMiniGameTestMoves
 {
