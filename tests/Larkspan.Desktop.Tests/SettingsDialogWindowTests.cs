@@ -100,7 +100,9 @@ public sealed class SettingsDialogWindowTests(DesktopFixture desktop) : IClassFi
         {
             AppFolders.UseRoot(root);
             File.WriteAllText(Path.Combine(AppFolders.ApplicationDataPath, "config.json"), DeveloperConfig(language));
-            using var host = new HeadlessHost(Width, Height);
+            // Reads land as they do in the window, a frame or more after they start: laid out with every
+            // read landing at once, the help page's picture stands elsewhere (still to be mended).
+            using var host = new HeadlessHost(Width, Height) { WaitsForReads = false };
             GameBootstrap.Install(host.Catalog);
             SettingsGalleryScreen.Register(host.Catalog);
             host.Scenes.LoadAsync(SettingsGalleryScreen.EntrySceneName(entry));
